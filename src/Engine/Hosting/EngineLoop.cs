@@ -1,0 +1,98 @@
+namespace Dinorama.Engine;
+
+/// <summary>
+/// One frame of the engine, in this order (the only place it is written down):
+/// <list type="number">
+/// <item>Clocks advance (game time scaled, real time not).</item>
+/// <item>A pending restart runs; scene and asset loads whose time has come complete (their loaded events fire here).</item>
+/// <item>Work posted from other threads runs.</item>
+/// <item>Input: queued events are applied, then the UI dispatches pointer events.</item>
+/// <item>Start for components enabled since the last frame, then Update.</item>
+/// <item>Routines whose waits are over resume, in the order they were started.</item>
+/// <item>LateUpdate.</item>
+/// <item>Late systems: timelines, animators, particles, then the audio mix.</item>
+/// <item>(The window host draws here.)</item>
+/// <item>End of frame: objects and components destroyed during the frame go.</item>
+/// </list>
+/// </summary>
+public static class EngineLoop
+{
+    public const int OrderUiInput = 0;
+    public const int OrderTimelines = 100;
+    public const int OrderAnimators = 200;
+    public const int OrderParticles = 300;
+    public const int OrderAudio = 400;
+
+    sealed record System(int Order, string Name, Action Tick, bool Early);
+    static readonly List<System> systems = new();
+
+    /// <summary>Registers a per-frame system; early systems run after input, late ones after LateUpdate.</summary>
+    public static void AddSystem(string name, int order, Action tick, bool early = false)
+    {
+        systems.RemoveAll(s => s.Name == name);
+        systems.Add(new System(order, name, tick, early));
+        systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    public static void RemoveSystem(string name) => systems.RemoveAll(s => s.Name == name);
+
+    /// <summary>Runs everything of one frame except drawing; <see cref="EndFrame"/> finishes it.</summary>
+    public static void BeginFrame(float realDelta)
+    {
+        Time.Advance(realDelta);
+        Scenes.Process();
+        Assets.Process();
+        MainThread.Drain();
+        Input.BeginFrame();
+        RunSystems(early: true);
+        Lifecycle.RunUpdates();
+        Routines.ResumeAll();
+        Lifecycle.RunLateUpdates();
+        RunSystems(early: false);
+    }
+
+    public static void EndFrame()
+    {
+        Lifecycle.RunPendingDestroys();
+    }
+
+    public static void Frame(float realDelta)
+    {
+        BeginFrame(realDelta);
+        EndFrame();
+    }
+
+    static void RunSystems(bool early)
+    {
+        for (int i = 0; i < systems.Count; i++)
+        {
+            var s = systems[i];
+            if (s.Early != early) continue;
+            try { s.Tick(); }
+            catch (Exception ex) { Log.Exception(ex, "System " + s.Name); }
+        }
+    }
+
+    /// <summary>Forgets every piece of run-wide engine state (tests call it between runs).</summary>
+    public static void Reset()
+    {
+        Scenes.Reset();
+        Lifecycle.Reset();
+        Routines.Reset();
+        Assets.Reset();
+        Time.Reset();
+        Input.Reset();
+        Prefs.Reset();
+        Device.Reset();
+        Localization.Reset();
+        App.Reset();
+        MainThread.Reset();
+        Log.ResetSubscribers();
+        ResetHooks?.Invoke();
+        Clock.Source = new SystemClock();
+        Rng.Source = new SeededRandom();
+    }
+
+    /// <summary>Engine facilities built later (UI, audio, timelines) clear their state through this.</summary>
+    public static event Action? ResetHooks;
+}

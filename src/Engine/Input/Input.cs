@@ -1,0 +1,155 @@
+using System.Numerics;
+
+namespace Dinorama.Engine;
+
+public enum Key
+{
+    None, Escape, Enter, Backspace, Tab, Space, Delete, Left, Right, Up, Down, Home, End, PageUp, PageDown,
+    LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    D0, D1, D2, D3, D4, D5, D6, D7, D8, D9,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+}
+
+public enum PointerPhase { Began, Moved, Stationary, Ended }
+
+/// <summary>One pointer: the mouse is pointer 0, touches have their own ids.</summary>
+public struct Pointer
+{
+    public int Id;
+    public Vector2 Position;
+    public Vector2 Delta;
+    public PointerPhase Phase;
+}
+
+/// <summary>
+/// Input of the current frame. Screen positions are in pixels with the origin at the bottom left and
+/// y up. Hosts queue raw events; they are applied at the start of the frame, so a whole frame sees the
+/// same state.
+/// </summary>
+public static class Input
+{
+    enum EventKind { Down, Move, Up, Wheel, KeyDown, KeyUp, Char }
+    readonly record struct Event(EventKind Kind, int Id, Vector2 Position, Key Key, char Char);
+
+    static readonly List<Event> queue = new();
+    static readonly object gate = new();
+    static readonly Dictionary<int, Pointer> pointers = new();
+    static readonly HashSet<int> downThisFrame = new(), upThisFrame = new();
+    static readonly HashSet<Key> keys = new(), keysDown = new(), keysUp = new();
+    static readonly System.Text.StringBuilder typed = new();
+    static readonly List<Pointer> touchList = new();
+
+    /// <summary>The mouse position (or the last touch), in screen pixels.</summary>
+    public static Vector2 PointerPosition { get; private set; }
+    public static Vector2 Wheel { get; private set; }
+    public static string TypedText { get; private set; } = "";
+
+    public static bool GetPointer(int id = 0) => pointers.TryGetValue(id, out var p) && p.Phase != PointerPhase.Ended;
+    public static bool GetPointerDown(int id = 0) => downThisFrame.Contains(id);
+    public static bool GetPointerUp(int id = 0) => upThisFrame.Contains(id);
+    public static bool TryGetPointer(int id, out Pointer pointer) => pointers.TryGetValue(id, out pointer);
+
+    /// <summary>Pointers that are down or ended this frame, in id order.</summary>
+    public static IReadOnlyList<Pointer> Pointers => touchList;
+
+    /// <summary>Pointers currently pressed (touch count; the mouse counts while a button is held).</summary>
+    public static int PressedCount => touchList.Count(p => p.Phase != PointerPhase.Ended);
+
+    public static bool GetKey(Key k) => keys.Contains(k);
+    public static bool GetKeyDown(Key k) => keysDown.Contains(k);
+    public static bool GetKeyUp(Key k) => keysUp.Contains(k);
+
+    /// <summary>The pointer has moved with nothing pressed (mouse hover).</summary>
+    public static Vector2 HoverPosition { get; private set; }
+
+    // ---------- host side: thread-safe queueing ----------
+    public static void QueuePointerDown(int id, Vector2 pos) => Enqueue(new Event(EventKind.Down, id, pos, Key.None, '\0'));
+    public static void QueuePointerMove(int id, Vector2 pos) => Enqueue(new Event(EventKind.Move, id, pos, Key.None, '\0'));
+    public static void QueuePointerUp(int id, Vector2 pos) => Enqueue(new Event(EventKind.Up, id, pos, Key.None, '\0'));
+    public static void QueueWheel(Vector2 delta) => Enqueue(new Event(EventKind.Wheel, 0, delta, Key.None, '\0'));
+    public static void QueueKeyDown(Key k) => Enqueue(new Event(EventKind.KeyDown, 0, default, k, '\0'));
+    public static void QueueKeyUp(Key k) => Enqueue(new Event(EventKind.KeyUp, 0, default, k, '\0'));
+    public static void QueueChar(char c) => Enqueue(new Event(EventKind.Char, 0, default, Key.None, c));
+
+    static void Enqueue(Event e) { lock (gate) queue.Add(e); }
+
+    /// <summary>Frame phase: forgets last frame's edges and applies the queued events.</summary>
+    internal static void BeginFrame()
+    {
+        downThisFrame.Clear();
+        upThisFrame.Clear();
+        keysDown.Clear();
+        keysUp.Clear();
+        typed.Clear();
+        Wheel = Vector2.Zero;
+        foreach (var id in pointers.Where(p => p.Value.Phase == PointerPhase.Ended).Select(p => p.Key).ToArray()) pointers.Remove(id);
+        foreach (var id in pointers.Keys.ToArray())
+        {
+            var p = pointers[id];
+            p.Phase = PointerPhase.Stationary;
+            p.Delta = Vector2.Zero;
+            pointers[id] = p;
+        }
+
+        Event[] events;
+        lock (gate) { events = queue.ToArray(); queue.Clear(); }
+        foreach (var e in events)
+        {
+            switch (e.Kind)
+            {
+                case EventKind.Down:
+                    pointers[e.Id] = new Pointer { Id = e.Id, Position = e.Position, Phase = PointerPhase.Began };
+                    downThisFrame.Add(e.Id);
+                    PointerPosition = e.Position;
+                    break;
+                case EventKind.Move:
+                    if (pointers.TryGetValue(e.Id, out var m) && m.Phase != PointerPhase.Ended)
+                    {
+                        m.Delta += e.Position - m.Position;
+                        m.Position = e.Position;
+                        if (m.Phase != PointerPhase.Began) m.Phase = PointerPhase.Moved;
+                        pointers[e.Id] = m;
+                        PointerPosition = e.Position;
+                    }
+                    else if (e.Id == 0) { PointerPosition = e.Position; }
+                    HoverPosition = e.Position;
+                    break;
+                case EventKind.Up:
+                    if (pointers.TryGetValue(e.Id, out var u))
+                    {
+                        u.Delta += e.Position - u.Position;
+                        u.Position = e.Position;
+                        u.Phase = PointerPhase.Ended;
+                        pointers[e.Id] = u;
+                        upThisFrame.Add(e.Id);
+                        PointerPosition = e.Position;
+                    }
+                    break;
+                case EventKind.Wheel: Wheel += e.Position; break;
+                case EventKind.KeyDown: if (keys.Add(e.Key)) keysDown.Add(e.Key); break;
+                case EventKind.KeyUp: if (keys.Remove(e.Key)) keysUp.Add(e.Key); break;
+                case EventKind.Char: typed.Append(e.Char); break;
+            }
+        }
+        TypedText = typed.ToString();
+        touchList.Clear();
+        touchList.AddRange(pointers.Values.OrderBy(p => p.Id));
+    }
+
+    internal static void Reset()
+    {
+        lock (gate) queue.Clear();
+        pointers.Clear();
+        downThisFrame.Clear();
+        upThisFrame.Clear();
+        keys.Clear();
+        keysDown.Clear();
+        keysUp.Clear();
+        typed.Clear();
+        touchList.Clear();
+        TypedText = "";
+        Wheel = Vector2.Zero;
+        PointerPosition = Vector2.Zero;
+    }
+}

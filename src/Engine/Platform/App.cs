@@ -1,0 +1,71 @@
+using System.Collections.Concurrent;
+
+namespace Dinorama.Engine;
+
+/// <summary>The app's life: pause, focus and quit, sent to every active component.</summary>
+public static class App
+{
+    public static bool IsPaused { get; private set; }
+    public static bool IsFocused { get; private set; } = true;
+
+    /// <summary>Set once a quit was asked for; the host ends the loop after the frame.</summary>
+    public static bool QuitRequested { get; private set; }
+
+    /// <summary>Hosts tell the game it was paused (minimised, closing) or resumed.</summary>
+    public static void SetPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        Log.Info("OnApplicationPause " + (paused ? "True" : "False"));
+        Lifecycle.Broadcast(c => c.OnApplicationPause(paused), "OnApplicationPause");
+        if (paused) { Prefs.Save(); Log.Flush(); }
+    }
+
+    public static void SetFocused(bool focused)
+    {
+        if (IsFocused == focused) return;
+        IsFocused = focused;
+        Lifecycle.Broadcast(c => c.OnApplicationFocus(focused), "OnApplicationFocus");
+    }
+
+    /// <summary>
+    /// Ends the app. With the pause first (the usual way), every component saves as on a pause; a developer
+    /// tool that has just replaced the save quits without it.
+    /// </summary>
+    public static void Quit(bool pauseFirst = true)
+    {
+        if (QuitRequested) return;
+        if (pauseFirst) SetPaused(true);
+        QuitRequested = true;
+        Lifecycle.Broadcast(c => c.OnApplicationQuit(), "OnApplicationQuit");
+        Prefs.Save();
+        Log.Flush();
+    }
+
+    /// <summary>Hosts end their loop when asked; this tells whether the game asked.</summary>
+    internal static void Reset()
+    {
+        IsPaused = false;
+        IsFocused = true;
+        QuitRequested = false;
+    }
+}
+
+/// <summary>Work posted from other threads, run on the main thread at the start of the next frame.</summary>
+public static class MainThread
+{
+    static readonly ConcurrentQueue<Action> queue = new();
+
+    public static void Post(Action action) => queue.Enqueue(action);
+
+    internal static void Drain()
+    {
+        while (queue.TryDequeue(out var a))
+        {
+            try { a(); }
+            catch (Exception ex) { Log.Exception(ex, "Posted work"); }
+        }
+    }
+
+    internal static void Reset() { while (queue.TryDequeue(out _)) { } }
+}

@@ -1,0 +1,91 @@
+using System.Text.Json;
+
+namespace Dinorama.Engine;
+
+/// <summary>
+/// The key-value preference store: a JSON file in the data folder, written to a temporary file and
+/// renamed, so a crash leaves either the old or the new file. The empty key "" is an ordinary key.
+/// </summary>
+public static class Prefs
+{
+    sealed class Store
+    {
+        public Dictionary<string, string> Strings { get; set; } = new();
+        public Dictionary<string, int> Ints { get; set; } = new();
+        public Dictionary<string, float> Floats { get; set; } = new();
+    }
+
+    static Store? store;
+    static bool dirty;
+    const string FileName = "prefs.json";
+
+    static string FilePath => Path.Combine(AppPaths.DataPath, FileName);
+
+    static Store Data
+    {
+        get
+        {
+            if (store != null) return store;
+            store = new Store();
+            try
+            {
+                if (File.Exists(FilePath))
+                    store = JsonSerializer.Deserialize<Store>(File.ReadAllText(FilePath)) ?? new Store();
+            }
+            catch (Exception ex)
+            {
+                Log.Warning($"Preferences at {FilePath} could not be read and start empty: {ex.Message}");
+                store = new Store();
+            }
+            return store;
+        }
+    }
+
+    public static bool HasKey(string key) => Data.Strings.ContainsKey(key) || Data.Ints.ContainsKey(key) || Data.Floats.ContainsKey(key);
+
+    public static string GetString(string key, string defaultValue = "") => Data.Strings.TryGetValue(key, out var v) ? v : defaultValue;
+    public static int GetInt(string key, int defaultValue = 0) => Data.Ints.TryGetValue(key, out var v) ? v : defaultValue;
+    public static float GetFloat(string key, float defaultValue = 0) => Data.Floats.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public static void SetString(string key, string value) { Remove(key); Data.Strings[key] = value; dirty = true; }
+    public static void SetInt(string key, int value) { Remove(key); Data.Ints[key] = value; dirty = true; }
+    public static void SetFloat(string key, float value) { Remove(key); Data.Floats[key] = value; dirty = true; }
+
+    public static void DeleteKey(string key) { if (Remove(key)) dirty = true; }
+
+    public static void DeleteAll()
+    {
+        store = new Store();
+        dirty = true;
+    }
+
+    static bool Remove(string key) => Data.Strings.Remove(key) | Data.Ints.Remove(key) | Data.Floats.Remove(key);
+
+    /// <summary>Writes the store to disk now, when anything changed.</summary>
+    public static void Save()
+    {
+        if (!dirty || store == null) return;
+        var path = FilePath;
+        var tmp = path + ".tmp";
+        try
+        {
+            using (var f = new FileStream(tmp, FileMode.Create, FileAccess.Write))
+            {
+                JsonSerializer.Serialize(f, store, new JsonSerializerOptions { WriteIndented = true });
+                f.Flush(true);
+            }
+            File.Move(tmp, path, overwrite: true);
+            dirty = false;
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Preferences could not be written to {path}: {ex.Message}");
+        }
+    }
+
+    internal static void Reset()
+    {
+        store = null;
+        dirty = false;
+    }
+}
