@@ -88,6 +88,13 @@ public static class EngineLoop
         App.Reset();
         MainThread.Reset();
         Log.ResetSubscribers();
+        Camera.ResetAll();
+        Light.Active.Clear();
+        RenderSettings.Reset();
+        UI.Canvas.ResetAll();
+        UI.TextMetrics.Reset();
+        UI.FontAsset.Reset();
+        AudioEngine.Reset();
         ResetHooks?.Invoke();
         Clock.Source = new SystemClock();
         Rng.Source = new SeededRandom();
