@@ -1,11 +1,253 @@
+using System.Diagnostics;
+using Dinorama.Engine.Raylib.Rendering;
+using Dinorama.Engine.Raylib.Text;
+using Dinorama.Engine.UI;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
 namespace Dinorama.Engine.Raylib;
 
 /// <summary>The desktop window: runs the engine's frame loop, draws its scene and UI, feeds it input and sound.</summary>
 public static class WindowHost
 {
+    /// <summary>Frames at the start that the frame-time figures leave out (start-up work, first uploads).</summary>
+    const int WarmUpFrames = 10;
+
     /// <summary>Opens the window, calls boot once the screen is known, runs until quit; gives the exit code.</summary>
     public static int Run(WindowOptions options, Action boot)
     {
-        throw new NotImplementedException("The window host is being written");
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(Math.Max(200, options.Width), Math.Max(200, options.Height), options.Title);
+        if (!RL.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (is there a display?)");
+            return 1;
+        }
+        // Escape is the game's back key, never a way out.
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(200, 200);
+        RL.SetTargetFPS(options.TargetFps);
+        try
+        {
+            return Loop(options, boot);
+        }
+        finally
+        {
+            RL.CloseWindow();
+        }
+    }
+
+    static int Loop(WindowOptions options, Action boot)
+    {
+        UpdateScreen();
+        Device.Dpi = MonitorDpi();
+        Device.GraphicsDeviceName = GlInfo.Renderer() ?? "OpenGL";
+        Device.SystemMemoryMB = Device.ReadSystemMemoryMB();
+
+        using var fonts = new FontLibrary(fallback: TextMetrics.Measurer);
+        TextMetrics.Measurer = fonts;
+        using var gpu = new GpuCache();
+        using var batch = new UiBatch();
+        using var scene = new SceneRenderer(gpu, batch);
+        var ui = new UiRenderer(batch, gpu, fonts);
+        using var audio = AudioOutput.Open();
+        var input = new InputPump();
+
+        try { boot(); }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "Start-up");
+            return 1;
+        }
+        fonts.Prepare();
+
+        string? shotPath = string.IsNullOrEmpty(options.ScreenshotFile) ? null : Path.GetFullPath(options.ScreenshotFile);
+        var stats = shotPath != null ? new FrameStats() : null;
+        bool focused = RL.IsWindowFocused(), minimised = RL.IsWindowMinimized();
+        bool first = true;
+        int frames = 0, exitCode = 0;
+        var faults = new FaultLog();
+
+        while (true)
+        {
+            if (RL.WindowShouldClose())
+            {
+                Log.Info("The window was closed");
+                App.SetPaused(true);
+                App.Quit(pauseFirst: false);
+                break;
+            }
+            stats?.FrameStart();
+            bool nowFocused = RL.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                if (!focused) input.ReleaseAll();
+                App.SetFocused(focused);
+            }
+            bool nowMinimised = RL.IsWindowMinimized();
+            if (nowMinimised != minimised)
+            {
+                minimised = nowMinimised;
+                App.SetPaused(minimised);
+            }
+
+            var (width, height) = UpdateScreen();
+            input.Poll(height);
+            float delta = first ? 1f / Math.Max(1, options.TargetFps) : RL.GetFrameTime();
+            first = false;
+            EngineLoop.BeginFrame(delta);
+            audio.Pump();
+
+            RL.BeginDrawing();
+            RL.ClearBackground(Raylib_cs.Color.Black);
+            if (!minimised)
+            {
+                try { scene.Draw(width, height); }
+                catch (Exception ex) { faults.Report(ex, "3D pass"); }
+                try { ui.Draw(width, height); }
+                catch (Exception ex) { faults.Report(ex, "Interface pass"); }
+            }
+            Rlgl.DrawRenderBatchActive();
+            frames++;
+            bool shotNow = shotPath != null && frames >= options.ScreenshotFrames;
+            if (stats != null)
+            {
+                GlInfo.Finish();
+                stats.WorkDone(frames > WarmUpFrames, batch.DrawCalls + scene.DrawnLastFrame);
+            }
+            if (shotNow && !WriteScreenshot(shotPath!)) exitCode = 1;
+            RL.EndDrawing();
+            EngineLoop.EndFrame();
+            gpu.NextFrame();
+
+            if (shotNow)
+            {
+                stats?.Report(frames - WarmUpFrames);
+                App.SetPaused(true);
+                App.Quit(pauseFirst: false);
+                break;
+            }
+            if (App.QuitRequested) break;
+        }
+        return exitCode;
+    }
+
+    static (int width, int height) UpdateScreen()
+    {
+        int w = Math.Max(1, RL.GetRenderWidth()), h = Math.Max(1, RL.GetRenderHeight());
+        Device.ScreenWidth = w;
+        Device.ScreenHeight = h;
+        return (w, h);
+    }
+
+    /// <summary>Dots per inch from the monitor's physical width when it reports one, else 96.</summary>
+    static float MonitorDpi()
+    {
+        try
+        {
+            int monitor = RL.GetCurrentMonitor();
+            int mm = RL.GetMonitorPhysicalWidth(monitor), px = RL.GetMonitorWidth(monitor);
+            if (mm > 0 && px > 0)
+            {
+                float dpi = px / (mm / 25.4f);
+                if (dpi >= 50 && dpi <= 800) return dpi;
+            }
+        }
+        catch (Exception ex) when (ex is EntryPointNotFoundException) { }
+        return 96;
+    }
+
+    /// <summary>Reads the finished frame back (before the swap) and writes it as PNG.</summary>
+    static unsafe bool WriteScreenshot(string path)
+    {
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            if (image.Data == null) { Log.Error("The screenshot could not be read back"); return false; }
+            int size = 0;
+            byte* png;
+            fixed (byte* type = ".png\0"u8) png = RL.ExportImageToMemory(image, (sbyte*)type, &size);
+            if (png == null || size <= 0) { Log.Error("The screenshot could not be encoded"); return false; }
+            try
+            {
+                var dir = Path.GetDirectoryName(path);
+                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                File.WriteAllBytes(path, new ReadOnlySpan<byte>(png, size).ToArray());
+            }
+            finally { RL.MemFree(png); }
+            Log.Info($"Screenshot written to {path} ({image.Width}x{image.Height})");
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The screenshot could not be written to {path}: {ex.Message}");
+            return false;
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Logs a drawing fault once, not every frame it repeats.</summary>
+    sealed class FaultLog
+    {
+        string? last;
+        public void Report(Exception ex, string where)
+        {
+            var key = where + ex.GetType().Name + ex.Message;
+            if (key == last) return;
+            last = key;
+            Log.Exception(ex, where);
+        }
+    }
+
+    /// <summary>Frame intervals and per-frame work (CPU and GL, up to the swap) for the log at the end of a screenshot run.</summary>
+    sealed class FrameStats
+    {
+        readonly Stopwatch clock = Stopwatch.StartNew();
+        double frameStart = double.NaN, lastStart = double.NaN;
+        double intervalSum, intervalMax, workSum, workMax;
+        int intervals, works, drawCallsMax;
+        bool counting;
+
+        double Now => clock.Elapsed.TotalMilliseconds;
+
+        public void FrameStart()
+        {
+            double now = Now;
+            if (counting && !double.IsNaN(lastStart))
+            {
+                double interval = now - lastStart;
+                intervalSum += interval;
+                intervalMax = Math.Max(intervalMax, interval);
+                intervals++;
+            }
+            lastStart = now;
+            frameStart = now;
+        }
+
+        public void WorkDone(bool count, int drawCalls)
+        {
+            counting = count;
+            if (!count) return;
+            double work = Now - frameStart;
+            workSum += work;
+            workMax = Math.Max(workMax, work);
+            works++;
+            drawCallsMax = Math.Max(drawCallsMax, drawCalls);
+        }
+
+        public void Report(int frames)
+        {
+            if (works == 0) return;
+            string interval = intervals == 0 ? "n/a" : $"average {intervalSum / intervals:0.00} ms, worst {intervalMax:0.00} ms";
+            Log.Info($"Frame times over {frames} frames: interval {interval}; work {workSum / works:0.00} ms average, {workMax:0.00} ms worst; up to {drawCallsMax} draws a frame");
+        }
     }
 }

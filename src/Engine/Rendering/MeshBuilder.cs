@@ -95,9 +95,9 @@ public sealed class MeshBuilder
                     b.AddQuad(i0, i1, i1 + 1, i0 + 1);
                 }
         }
-        var m = b.Build("CubeSphere");
-        m.RecalculateNormals();
-        return m;
+        // The vertex normals are the exact ones of the rounded surface; averaging faces instead would split
+        // them along the cube's edges and show a crease in the light.
+        return b.Build("CubeSphere");
     }
 
     /// <summary>The outward normal and two in-plane axes of a cube face, chosen so quads wind clockwise from outside.</summary>
@@ -145,8 +145,8 @@ public sealed class MeshBuilder
                     b.AddQuad(i0, i1, i1 + 1, i0 + 1);
                 }
         }
+        // Exact normals of the rounded surface (face normals for a plain box), continuous across face edges.
         var m = b.Build("RoundedBox");
-        if (radius > 0) m.RecalculateNormals();
         return m;
     }
 

@@ -9,6 +9,15 @@ public sealed class MeshRenderer : Component
 
     public MeshRenderer() { }
 
+    static readonly List<MeshRenderer> active = new();
+    static MeshRenderer() => EngineLoop.ResetHooks += () => active.Clear();
+
+    /// <summary>Renderers enabled on active objects, in the order they were enabled (the backend draws these).</summary>
+    public static IReadOnlyList<MeshRenderer> AllEnabled => active;
+
+    protected internal override void OnEnable() => active.Add(this);
+    protected internal override void OnDisable() => active.Remove(this);
+
     /// <summary>The material as shared with other renderers; swapping it swaps what this renderer draws.</summary>
     public Material? SharedMaterial
     {

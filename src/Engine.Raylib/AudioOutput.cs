@@ -1,0 +1,68 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Dinorama.Engine.Raylib;
+
+/// <summary>
+/// Streams the engine's mix to the sound device: 44.1 kHz stereo float, topped up from the main thread
+/// each frame. Without a device the game runs on silently.
+/// </summary>
+sealed class AudioOutput : IDisposable
+{
+    const int FramesPerBuffer = 2048;
+
+    readonly float[] buffer = new float[FramesPerBuffer * AudioEngine.Channels];
+    AudioStream stream;
+    bool open;
+
+    public bool IsOpen => open;
+
+    public static AudioOutput Open()
+    {
+        var output = new AudioOutput();
+        try
+        {
+            RL.InitAudioDevice();
+            if (!RL.IsAudioDeviceReady())
+            {
+                Log.Info("No audio device; the game plays silently");
+                return output;
+            }
+            RL.SetAudioStreamBufferSizeDefault(FramesPerBuffer);
+            output.stream = RL.LoadAudioStream(AudioEngine.SampleRate, 32, AudioEngine.Channels);
+            if (!RL.IsAudioStreamValid(output.stream))
+            {
+                Log.Info("The audio stream could not be opened; the game plays silently");
+                RL.CloseAudioDevice();
+                return output;
+            }
+            RL.PlayAudioStream(output.stream);
+            output.open = true;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            Log.Info("No audio device (" + ex.Message + "); the game plays silently");
+        }
+        return output;
+    }
+
+    /// <summary>Fills every buffer the device has finished with.</summary>
+    public unsafe void Pump()
+    {
+        if (!open) return;
+        for (int i = 0; i < 2 && RL.IsAudioStreamProcessed(stream); i++)
+        {
+            AudioEngine.Render(buffer);
+            fixed (float* p = buffer) RL.UpdateAudioStream(stream, p, FramesPerBuffer);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!open) return;
+        open = false;
+        RL.StopAudioStream(stream);
+        RL.UnloadAudioStream(stream);
+        RL.CloseAudioDevice();
+    }
+}

@@ -1,0 +1,167 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Dinorama.Engine.Raylib.Rendering;
+
+/// <summary>
+/// GPU copies of the engine's meshes and textures, keyed by the engine object: made on first use, made
+/// again when its version changes, and freed once nothing drew it for a while.
+/// </summary>
+sealed class GpuCache : IDisposable
+{
+    const int EvictAfterFrames = 600;
+    const int SweepEvery = 300;
+
+    sealed class MeshEntry
+    {
+        public Raylib_cs.Mesh Gpu;
+        public int Version;
+        public int LastUsed;
+        public bool Drawable;
+    }
+
+    sealed class TextureEntry
+    {
+        public Texture2D Gpu;
+        public int Version;
+        public int LastUsed;
+    }
+
+    readonly Dictionary<Mesh, MeshEntry> meshes = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Texture, TextureEntry> textures = new(ReferenceEqualityComparer.Instance);
+    readonly List<object> evict = new();
+    int frame;
+
+    public int MeshCount => meshes.Count;
+    public int TextureCount => textures.Count;
+    public int Uploads { get; private set; }
+
+    public void NextFrame()
+    {
+        frame++;
+        if (frame % SweepEvery != 0) return;
+        evict.Clear();
+        foreach (var (m, e) in meshes) if (frame - e.LastUsed > EvictAfterFrames) evict.Add(m);
+        foreach (var (t, e) in textures) if (frame - e.LastUsed > EvictAfterFrames) evict.Add(t);
+        foreach (var o in evict)
+        {
+            if (o is Mesh m) { Free(meshes[m]); meshes.Remove(m); }
+            else if (o is Texture t) { RL.UnloadTexture(textures[t].Gpu); textures.Remove(t); }
+        }
+    }
+
+    /// <summary>The uploaded mesh, or false when it has nothing to draw.</summary>
+    public bool TryGetMesh(Mesh mesh, out Raylib_cs.Mesh gpu)
+    {
+        if (!meshes.TryGetValue(mesh, out var e))
+        {
+            e = new MeshEntry { Version = int.MinValue };
+            meshes[mesh] = e;
+        }
+        if (e.Version != mesh.Version)
+        {
+            Free(e);
+            e.Drawable = Upload(mesh, out e.Gpu);
+            e.Version = mesh.Version;
+            Uploads++;
+        }
+        e.LastUsed = frame;
+        gpu = e.Gpu;
+        return e.Drawable;
+    }
+
+    public Texture2D GetTexture(Texture texture)
+    {
+        if (!textures.TryGetValue(texture, out var e))
+        {
+            e = new TextureEntry { Version = int.MinValue };
+            textures[texture] = e;
+        }
+        if (e.Version != texture.Version)
+        {
+            if (e.Gpu.Id != 0) RL.UnloadTexture(e.Gpu);
+            e.Gpu = UploadTexture(texture);
+            e.Version = texture.Version;
+            Uploads++;
+        }
+        e.LastUsed = frame;
+        return e.Gpu;
+    }
+
+    static unsafe Texture2D UploadTexture(Texture texture)
+    {
+        Texture2D gpu;
+        fixed (byte* p = texture.Pixels)
+        {
+            var image = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            gpu = RL.LoadTextureFromImage(image);
+        }
+        if (texture.Filter == FilterMode.Point)
+            RL.SetTextureFilter(gpu, TextureFilter.Point);
+        else
+        {
+            // Icons are often drawn smaller than made; mipmaps keep them smooth.
+            RL.GenTextureMipmaps(ref gpu);
+            RL.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        }
+        RL.SetTextureWrap(gpu, TextureWrap.Clamp);
+        return gpu;
+    }
+
+    static void Free(MeshEntry e)
+    {
+        if (e.Drawable) RL.UnloadMesh(e.Gpu);
+        e.Drawable = false;
+        e.Gpu = default;
+    }
+
+    /// <summary>
+    /// Copies a mesh into GPU buffers. Meshes with more vertices than 16-bit indices reach are drawn
+    /// without an index buffer instead.
+    /// </summary>
+    static unsafe bool Upload(Mesh mesh, out Raylib_cs.Mesh gpu)
+    {
+        gpu = default;
+        var v = mesh.Vertices;
+        int indexCount = mesh.Indices.Length / 3 * 3;
+        if (v.Length == 0 || indexCount == 0) return false;
+        foreach (var i in mesh.Indices) if ((uint)i >= (uint)v.Length) { Log.Warning($"Mesh {mesh.Name} has an index out of range; it is not drawn"); return false; }
+
+        bool indexed = v.Length <= ushort.MaxValue;
+        int count = indexed ? v.Length : indexCount;
+        gpu = new Raylib_cs.Mesh(count, indexCount / 3);
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        gpu.AllocTexCoords();
+        gpu.AllocColors();
+        if (indexed) gpu.AllocIndices();
+
+        var n = mesh.Normals;
+        var uv = mesh.UV;
+        var col = mesh.Colors;
+        for (int k = 0; k < count; k++)
+        {
+            int s = indexed ? k : mesh.Indices[k];
+            var p = v[s];
+            gpu.Vertices[k * 3] = p.X; gpu.Vertices[k * 3 + 1] = p.Y; gpu.Vertices[k * 3 + 2] = p.Z;
+            var nn = s < n.Length ? n[s] : System.Numerics.Vector3.UnitY;
+            gpu.Normals[k * 3] = nn.X; gpu.Normals[k * 3 + 1] = nn.Y; gpu.Normals[k * 3 + 2] = nn.Z;
+            var t = uv != null && s < uv.Length ? uv[s] : default;
+            gpu.TexCoords[k * 2] = t.X; gpu.TexCoords[k * 2 + 1] = t.Y;
+            var c = col != null && s < col.Length ? col[s] : Color.White;
+            gpu.Colors[k * 4] = c.R8; gpu.Colors[k * 4 + 1] = c.G8; gpu.Colors[k * 4 + 2] = c.B8; gpu.Colors[k * 4 + 3] = c.A8;
+        }
+        if (indexed)
+            for (int k = 0; k < indexCount; k++) gpu.Indices[k] = (ushort)mesh.Indices[k];
+        RL.UploadMesh(ref gpu, false);
+        return true;
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in meshes.Values) Free(e);
+        foreach (var e in textures.Values) if (e.Gpu.Id != 0) RL.UnloadTexture(e.Gpu);
+        meshes.Clear();
+        textures.Clear();
+    }
+}

@@ -1,0 +1,255 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Dinorama.Engine.Raylib.Rendering;
+
+/// <summary>
+/// The 3D pass: every enabled camera in depth order clears as it asks and draws the mesh renderers its
+/// culling mask takes, opaque ones first, then transparent ones back to front.
+/// The world is left-handed (x right, y up, z forward, a camera looks along +z); GL is right-handed, so the
+/// view matrix mirrors z. What a camera shows then matches <see cref="Camera.WorldToViewportPoint"/>, and
+/// the world's clockwise front faces are the ones GL sees as back faces, hence the front-face culling.
+/// </summary>
+sealed class SceneRenderer : IDisposable
+{
+    const int CullFront = 0, CullBack = 1;
+
+    readonly GpuCache cache;
+    readonly UiBatch batch;
+    readonly Shader lit;
+    readonly bool litReady;
+    readonly Raylib_cs.Material material;
+    readonly Texture2D white;
+    readonly Engine.Material fallbackMaterial = new(Color.White, "Default");
+    readonly int locLightDir, locLightColor, locAmbient, locViewPos, locEmission, locRim, locUnlit, locVertexColors, locFogColor, locFogDensity;
+    readonly List<Camera> cameras = new();
+    readonly List<(float distance, MeshRenderer renderer)> transparent = new();
+    readonly Dictionary<Engine.RenderTexture, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
+    static readonly Comparison<(float distance, MeshRenderer renderer)> farFirst = (a, b) => b.distance.CompareTo(a.distance);
+
+    // Last values sent, so unchanged material settings are not sent again for every renderer.
+    float sentUnlit = -1, sentVertexColors = -1, sentRim = -1;
+    Vector3 sentEmission = new(-1);
+
+    public int DrawnLastFrame { get; private set; }
+
+    public SceneRenderer(GpuCache cache, UiBatch batch)
+    {
+        this.cache = cache;
+        this.batch = batch;
+        material = RL.LoadMaterialDefault();
+        white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        lit = RL.LoadShaderFromMemory(Shaders.WorldVertex, Shaders.WorldFragment);
+        litReady = lit.Id != 0 && lit.Id != Rlgl.GetShaderIdDefault();
+        if (!litReady)
+        {
+            Log.Warning("The world shader did not compile; meshes are drawn in flat colours");
+            return;
+        }
+        locLightDir = RL.GetShaderLocation(lit, "lightDir");
+        locLightColor = RL.GetShaderLocation(lit, "lightColor");
+        locAmbient = RL.GetShaderLocation(lit, "ambient");
+        locViewPos = RL.GetShaderLocation(lit, "viewPos");
+        locEmission = RL.GetShaderLocation(lit, "emission");
+        locRim = RL.GetShaderLocation(lit, "rim");
+        locUnlit = RL.GetShaderLocation(lit, "unlit");
+        locVertexColors = RL.GetShaderLocation(lit, "vertexColors");
+        locFogColor = RL.GetShaderLocation(lit, "fogColor");
+        locFogDensity = RL.GetShaderLocation(lit, "fogDensity");
+    }
+
+    /// <summary>One-off renders into target textures first, then every screen camera.</summary>
+    public void Draw(int width, int height)
+    {
+        DrawnLastFrame = 0;
+        cameras.Clear();
+        cameras.AddRange(Camera.AllEnabled);
+        foreach (var cam in cameras)
+            if (cam.IsAlive && cam.TargetTexture != null && cam.HasRenderRequests) RenderToTexture(cam);
+        foreach (var cam in cameras)
+            if (cam.IsAlive && cam.TargetTexture == null) DrawCamera(cam, width, height);
+    }
+
+    void RenderToTexture(Camera cam)
+    {
+        var target = cam.TargetTexture!;
+        if (!targets.TryGetValue(target, out var rt) || rt.Texture.Width != target.Width || rt.Texture.Height != target.Height)
+        {
+            if (rt.Id != 0) RL.UnloadRenderTexture(rt);
+            rt = RL.LoadRenderTexture(target.Width, target.Height);
+            targets[target] = rt;
+        }
+        RL.BeginTextureMode(rt);
+        DrawCamera(cam, target.Width, target.Height);
+        RL.EndTextureMode();
+
+        var image = RL.LoadImageFromTexture(rt.Texture);
+        unsafe
+        {
+            if (image.Data != null && image.Format == PixelFormat.UncompressedR8G8B8A8)
+            {
+                // GL keeps the bottom row first; engine textures keep the top row first.
+                int stride = target.Width * 4;
+                var src = new ReadOnlySpan<byte>(image.Data, stride * target.Height);
+                var dst = target.Pixels.AsSpan();
+                for (int y = 0; y < target.Height; y++)
+                    src.Slice((target.Height - 1 - y) * stride, stride).CopyTo(dst.Slice(y * stride, stride));
+            }
+        }
+        RL.UnloadImage(image);
+        target.Apply();
+        cam.CompleteRenders();
+    }
+
+    void DrawCamera(Camera cam, int width, int height)
+    {
+        Clear(cam, width, height);
+
+        float aspect = height == 0 ? 1 : width / (float)height;
+        float near = MathF.Max(1e-4f, cam.Near), far = MathF.Max(near * 1.001f, cam.Far);
+        float tanHalf = MathF.Tan(cam.FieldOfView * 0.5f * MathX.Deg2Rad);
+        float f = 1f / tanHalf;
+        // In raylib's layout (column vectors): M_rc is the element at row r, column c.
+        var projection = new Matrix4x4(
+            f / aspect, 0, 0, 0,
+            0, f, 0, 0,
+            0, 0, (far + near) / (near - far), 2 * far * near / (near - far),
+            0, 0, -1, 0);
+        var worldToCamera = cam.WorldToCamera;
+        var view = Matrix4x4.Transpose(worldToCamera * Matrix4x4.CreateScale(1, 1, -1));
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(projection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(view);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+
+        SetCameraUniforms(cam);
+        transparent.Clear();
+        var renderers = MeshRenderer.AllEnabled;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.IsActiveAndEnabled || r.Mesh == null || !cam.DrawsLayer(r.Owner.Layer)) continue;
+            var toWorld = r.Owner.LocalToWorld;
+            if (!InView(r.Mesh.Bounds, toWorld, worldToCamera, near, far, tanHalf, aspect, out float distance)) continue;
+            var m = r.SharedMaterial ?? fallbackMaterial;
+            if (m.Transparent) { transparent.Add((distance, r)); continue; }
+            DrawRenderer(r.Mesh, m, toWorld);
+        }
+        if (transparent.Count > 0)
+        {
+            transparent.Sort(farFirst);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            foreach (var (_, r) in transparent) DrawRenderer(r.Mesh!, r.SharedMaterial ?? fallbackMaterial, r.Owner.LocalToWorld);
+            Rlgl.EnableDepthMask();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetCullFace(CullBack);
+    }
+
+    void Clear(Camera cam, int width, int height)
+    {
+        switch (cam.Clear)
+        {
+            case CameraClear.SolidColor:
+                RL.ClearBackground(ToRaylib(cam.Background));
+                break;
+            case CameraClear.Sky:
+                RL.ClearBackground(ToRaylib(cam.SkyBottom));
+                batch.Begin(width, height);
+                batch.Gradient(0, 0, width, height, cam.SkyBottom, cam.SkyTop);
+                batch.Flush();
+                break;
+            case CameraClear.DepthOnly:
+                // A clear only touches the channels the colour mask lets through.
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    /// <summary>Whether the mesh's bounding sphere reaches into the view; gives its distance along the view.</summary>
+    static bool InView(Bounds bounds, Matrix4x4 toWorld, Matrix4x4 worldToCamera, float near, float far, float tanHalf, float aspect, out float distance)
+    {
+        var centre = Vector3.Transform(Vector3.Transform(bounds.Center, toWorld), worldToCamera);
+        distance = centre.Z;
+        float scale = MathF.Max(new Vector3(toWorld.M11, toWorld.M12, toWorld.M13).Length(),
+            MathF.Max(new Vector3(toWorld.M21, toWorld.M22, toWorld.M23).Length(), new Vector3(toWorld.M31, toWorld.M32, toWorld.M33).Length()));
+        float r = bounds.Extents.Length() * scale;
+        if (centre.Z + r < near || centre.Z - r > far) return false;
+        float tx = tanHalf * aspect, ty = tanHalf;
+        // Distance past each side plane (through the eye, tilted by the half angles).
+        if ((MathF.Abs(centre.X) - centre.Z * tx) / MathF.Sqrt(1 + tx * tx) > r) return false;
+        if ((MathF.Abs(centre.Y) - centre.Z * ty) / MathF.Sqrt(1 + ty * ty) > r) return false;
+        return true;
+    }
+
+    unsafe void SetCameraUniforms(Camera cam)
+    {
+        if (!litReady) return;
+        var light = Light.Main;
+        Vector3 dir = light != null ? MathX.SafeNormalize(light.Owner.Forward) : new Vector3(0.3f, -0.8f, 0.5f);
+        if (dir == Vector3.Zero) dir = -Vector3.UnitY;
+        var lc = light != null ? light.Color * light.Intensity : Color.Black;
+        var amb = RenderSettings.AmbientColor;
+        var fog = RenderSettings.FogColor;
+        Set3(locLightDir, dir);
+        Set3(locLightColor, new Vector3(lc.R, lc.G, lc.B));
+        Set3(locAmbient, new Vector3(amb.R, amb.G, amb.B));
+        Set3(locViewPos, cam.Owner.Position);
+        Set3(locFogColor, new Vector3(fog.R, fog.G, fog.B));
+        Set1(locFogDensity, MathF.Max(0, RenderSettings.FogDensity));
+    }
+
+    void DrawRenderer(Mesh mesh, Engine.Material m, Matrix4x4 toWorld)
+    {
+        if (!cache.TryGetMesh(mesh, out var gpu)) return;
+        var mat = material;
+        if (litReady)
+        {
+            mat.Shader = lit;
+            float unlit = m.Unlit ? 1 : 0, vc = m.UseVertexColors ? 1 : 0;
+            if (unlit != sentUnlit) { Set1(locUnlit, unlit); sentUnlit = unlit; }
+            if (vc != sentVertexColors) { Set1(locVertexColors, vc); sentVertexColors = vc; }
+            if (m.Rim != sentRim) { Set1(locRim, m.Rim); sentRim = m.Rim; }
+            var e = new Vector3(m.Emission.R, m.Emission.G, m.Emission.B);
+            if (e != sentEmission) { Set3(locEmission, e); sentEmission = e; }
+        }
+        unsafe
+        {
+            mat.Maps[(int)MaterialMapIndex.Albedo].Texture = m.Texture != null ? cache.GetTexture(m.Texture) : white;
+            mat.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(m.Color);
+        }
+        RL.DrawMesh(gpu, mat, Matrix4x4.Transpose(toWorld));
+        DrawnLastFrame++;
+    }
+
+    void Set1(int loc, float v) { if (loc >= 0) RL.SetShaderValue(lit, loc, v, ShaderUniformDataType.Float); }
+    void Set3(int loc, Vector3 v) { if (loc >= 0) RL.SetShaderValue(lit, loc, v, ShaderUniformDataType.Vec3); }
+
+    public static Raylib_cs.Color ToRaylib(Color c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    public void Dispose()
+    {
+        foreach (var rt in targets.Values) RL.UnloadRenderTexture(rt);
+        targets.Clear();
+        if (litReady) RL.UnloadShader(lit);
+    }
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Dinorama.Engine.Raylib.Rendering;
+
+[StructLayout(LayoutKind.Sequential, Pack = 1)]
+struct UiVertex
+{
+    public Vector2 Position;
+    public Vector2 TexCoord;
+    public uint Color;
+    public Vector4 Params;
+}
+
+/// <summary>
+/// Collects interface triangles in screen pixels (origin bottom-left, y up) in a managed array and draws
+/// them in as few calls as possible: a batch only breaks when the texture changes. Panels are drawn by
+/// the shader from their parameters and take whatever texture is bound, so they never break a batch.
+/// </summary>
+sealed class UiBatch : IDisposable
+{
+    const int Capacity = 6 * 8192;
+    const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
+
+    readonly UiVertex[] vertices = new UiVertex[Capacity];
+    int count;
+    uint vao, vbo;
+    uint texture;
+    readonly uint whiteTexture;
+    Shader shader;
+    int screenSizeLoc, textureLoc;
+    Vector2 screenSize;
+    public bool Ready { get; }
+    public int DrawCalls { get; private set; }
+
+    public UiBatch()
+    {
+        whiteTexture = Rlgl.GetTextureIdDefault();
+        texture = whiteTexture;
+        shader = RL.LoadShaderFromMemory(Shaders.UiVertex, Shaders.UiFragment);
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            Log.Warning("The interface shader did not compile; the interface is not drawn");
+            return;
+        }
+        screenSizeLoc = RL.GetShaderLocation(shader, "screenSize");
+        textureLoc = RL.GetShaderLocation(shader, "texture0");
+        unsafe
+        {
+            vao = Rlgl.LoadVertexArray();
+            Rlgl.EnableVertexArray(vao);
+            vbo = Rlgl.LoadVertexBuffer(null, Capacity * sizeof(UiVertex), true);
+            int stride = sizeof(UiVertex);
+            Rlgl.SetVertexAttribute(0, 2, GlFloat, false, stride, 0);
+            Rlgl.EnableVertexAttribute(0);
+            Rlgl.SetVertexAttribute(1, 2, GlFloat, false, stride, 8);
+            Rlgl.EnableVertexAttribute(1);
+            Rlgl.SetVertexAttribute(3, 4, GlUnsignedByte, true, stride, 16);
+            Rlgl.EnableVertexAttribute(3);
+            Rlgl.SetVertexAttribute(4, 4, GlFloat, false, stride, 20);
+            Rlgl.EnableVertexAttribute(4);
+            Rlgl.DisableVertexArray();
+            Rlgl.DisableVertexBuffer();
+        }
+        Ready = true;
+    }
+
+    public uint WhiteTexture => whiteTexture;
+
+    /// <summary>Starts a pass over a target of this many pixels.</summary>
+    public void Begin(int width, int height)
+    {
+        screenSize = new Vector2(Math.Max(1, width), Math.Max(1, height));
+        count = 0;
+        DrawCalls = 0;
+        texture = whiteTexture;
+    }
+
+    public void SetTexture(uint id)
+    {
+        if (id == 0) id = whiteTexture;
+        if (id == texture) return;
+        Flush();
+        texture = id;
+    }
+
+    void Reserve(int n)
+    {
+        if (count + n > Capacity) Flush();
+    }
+
+    public static uint Pack(Color c)
+        => (uint)c.R8 | ((uint)c.G8 << 8) | ((uint)c.B8 << 16) | ((uint)c.A8 << 24);
+
+    public void Vertex(Vector2 p, Vector2 uv, uint color, Vector4 prm)
+    {
+        ref var v = ref vertices[count++];
+        v.Position = p; v.TexCoord = uv; v.Color = color; v.Params = prm;
+    }
+
+    /// <summary>A quad by its corners bottom-left, top-left, top-right, bottom-right and their texture coordinates.</summary>
+    public void Quad(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3, uint color, Vector4 prm)
+    {
+        Reserve(6);
+        Vertex(p0, t0, color, prm); Vertex(p1, t1, color, prm); Vertex(p2, t2, color, prm);
+        Vertex(p0, t0, color, prm); Vertex(p2, t2, color, prm); Vertex(p3, t3, color, prm);
+    }
+
+    public void Triangle(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 t0, Vector2 t1, Vector2 t2, uint color, Vector4 prm)
+    {
+        Reserve(3);
+        Vertex(p0, t0, color, prm); Vertex(p1, t1, color, prm); Vertex(p2, t2, color, prm);
+    }
+
+    /// <summary>A flat rectangle with a colour at its bottom and another at its top (the sky).</summary>
+    public void Gradient(float x, float y, float w, float h, Color bottom, Color top)
+    {
+        SetTexture(whiteTexture);
+        Reserve(6);
+        uint b = Pack(bottom), t = Pack(top);
+        var uv = new Vector2(0.5f, 0.5f);
+        Vector2 p0 = new(x, y), p1 = new(x, y + h), p2 = new(x + w, y + h), p3 = new(x + w, y);
+        Vertex(p0, uv, b, default); Vertex(p1, uv, t, default); Vertex(p2, uv, t, default);
+        Vertex(p0, uv, b, default); Vertex(p2, uv, t, default); Vertex(p3, uv, b, default);
+    }
+
+    public unsafe void Flush()
+    {
+        if (count == 0 || !Ready) { count = 0; return; }
+        Rlgl.DrawRenderBatchActive();
+        // Interface triangles come in either winding.
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableShader(shader.Id);
+        var size = screenSize;
+        Rlgl.SetUniform(screenSizeLoc, &size, (int)ShaderUniformDataType.Vec2, 1);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture);
+        int unit = 0;
+        Rlgl.SetUniform(textureLoc, &unit, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.EnableVertexArray(vao);
+        fixed (UiVertex* p = vertices) Rlgl.UpdateVertexBuffer(vbo, p, count * sizeof(UiVertex), 0);
+        Rlgl.DrawVertexArray(0, count);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        Rlgl.EnableBackfaceCulling();
+        DrawCalls++;
+        count = 0;
+    }
+
+    public void Dispose()
+    {
+        if (!Ready) return;
+        Rlgl.UnloadVertexArray(vao);
+        Rlgl.UnloadVertexBuffer(vbo);
+        RL.UnloadShader(shader);
+    }
+}

@@ -1,0 +1,350 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Dinorama.Engine.Raylib.Text;
+using Dinorama.Engine.UI;
+using Rlgl = Raylib_cs.Rlgl;
+using Image = Dinorama.Engine.UI.Image;
+
+namespace Dinorama.Engine.Raylib.Rendering;
+
+/// <summary>
+/// The interface pass: canvases by sort order, each drawn depth-first in sibling order over its active
+/// objects, canvas-group alpha multiplied down the tree. Rectangles come from the rect transforms (canvas
+/// units times the canvas's scale factor, origin bottom-left), so rotation and scale carry over.
+/// </summary>
+sealed class UiRenderer
+{
+    /// <summary>Mip bias of a label's shadow: sampling a coarser level of the atlas blurs it.</summary>
+    const float ShadowBlur = 2.6f;
+
+    readonly UiBatch batch;
+    readonly GpuCache cache;
+    readonly FontLibrary fonts;
+    readonly ConditionalWeakTable<Label, TextLayout> layouts = new();
+    readonly List<Canvas> canvases = new();
+    static readonly ConditionalWeakTable<Label, TextLayout>.CreateValueCallback newLayout = _ => new TextLayout();
+
+    public int GraphicsDrawn { get; private set; }
+
+    public UiRenderer(UiBatch batch, GpuCache cache, FontLibrary fonts)
+    {
+        this.batch = batch;
+        this.cache = cache;
+        this.fonts = fonts;
+    }
+
+    public void Draw(int width, int height)
+    {
+        GraphicsDrawn = 0;
+        fonts.Flush();
+        batch.Begin(width, height);
+        Rlgl.DisableDepthTest();
+        canvases.Clear();
+        canvases.AddRange(Canvas.AllEnabled);
+        foreach (var canvas in canvases)
+        {
+            if (!canvas.IsAlive || !canvas.IsActiveAndEnabled) continue;
+            float alpha = 1;
+            for (var o = canvas.Owner.Parent; o != null; o = o.Parent)
+            {
+                var g = o.GetComponent<CanvasGroup>();
+                if (g == null || !g.Enabled) continue;
+                alpha *= g.Alpha;
+                if (g.IgnoreParentGroups) break;
+            }
+            DrawTree(canvas.Owner, alpha, canvas.ScaleFactor, true);
+        }
+        batch.Flush();
+    }
+
+    void DrawTree(SceneObject o, float alpha, float k, bool root)
+    {
+        if (!o.ActiveInHierarchy) return;
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is CanvasGroup g && g.Enabled) alpha = (g.IgnoreParentGroups ? 1 : alpha) * g.Alpha;
+            else if (!root && c is Canvas nested && nested.IsActiveAndEnabled) return; // drawn in its own pass
+        }
+        if (alpha <= 0) return;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is Graphic graphic && graphic.IsActiveAndEnabled)
+            {
+                try
+                {
+                    if (graphic is Image image) DrawImage(image, alpha, k);
+                    else if (graphic is Label label) DrawLabel(label, alpha, k);
+                }
+                catch (Exception ex) { Log.Exception(ex, "Drawing " + graphic); }
+            }
+        }
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) DrawTree(children[i], alpha, k, false);
+    }
+
+    readonly struct Frame
+    {
+        public readonly Matrix3x2 M;
+        public readonly Vector2 Min, Size;
+        /// <summary>Pixels per canvas unit along the rectangle's own x and y.</summary>
+        public readonly float Sx, Sy;
+        public Frame(RectTransform rect, float k)
+        {
+            M = rect.LocalToCanvas * Matrix3x2.CreateScale(k);
+            (Min, Size) = rect.LocalRect;
+            Sx = new Vector2(M.M11, M.M12).Length();
+            Sy = new Vector2(M.M21, M.M22).Length();
+        }
+        public Vector2 this[float x, float y] => Vector2.Transform(new Vector2(x, y), M);
+        public float Unit => (Sx + Sy) * 0.5f;
+    }
+
+    // ---------- images ----------
+
+    void DrawImage(Image image, float alpha, float k)
+    {
+        var rect = image.Owner.GetComponent<RectTransform>();
+        if (rect == null) return;
+        var color = image.Color;
+        color.A *= alpha;
+        if (color.A <= 0) return;
+        var f = new Frame(rect, k);
+        if (f.Size.X <= 0 || f.Size.Y <= 0) return;
+        GraphicsDrawn++;
+        if (image.Sprite == null || image.Sprite.Texture == null) DrawPanel(image, f, color, alpha);
+        else DrawSprite(image, image.Sprite, f, color);
+    }
+
+    void DrawPanel(Image image, in Frame f, Color color, float alpha)
+    {
+        var min = f.Min;
+        var size = f.Size;
+        if (image.Type == ImageType.Filled && image.FillMethod != FillMethod.Radial360)
+        {
+            float fill = MathX.Clamp01(image.FillAmount);
+            if (fill <= 0) return;
+            if (image.FillMethod == FillMethod.Horizontal) size.X *= fill; else size.Y *= fill;
+        }
+        else if (image.Type == ImageType.Filled)
+        {
+            batch.SetTexture(batch.WhiteTexture);
+            DrawRadial(f, min, size, image.FillAmount, Vector2.Zero, Vector2.One, UiBatch.Pack(color));
+            return;
+        }
+
+        float unit = f.Unit;
+        float hw = size.X * f.Sx * 0.5f, hh = size.Y * f.Sy * 0.5f;
+        if (hw <= 0 || hh <= 0) return;
+        float radius = Math.Clamp(image.CornerRadius * unit, 0, MathF.Min(hw, hh));
+        var ax = f.Sx > 0 ? new Vector2(f.M.M11, f.M.M12) / f.Sx : Vector2.UnitX;
+        var ay = f.Sy > 0 ? new Vector2(f.M.M21, f.M.M22) / f.Sy : Vector2.UnitY;
+        var centre = f[min.X + size.X * 0.5f, min.Y + size.Y * 0.5f];
+
+        var shadow = image.ShadowColor;
+        shadow.A *= alpha;
+        if (shadow.A > 0)
+        {
+            float soft = MathF.Max(0.5f, image.ShadowSoftness * unit);
+            var at = centre + ax * (image.ShadowOffset.X * unit) + ay * (image.ShadowOffset.Y * unit);
+            PanelQuad(at, ax, ay, hw, hh, soft * 0.5f + 1, new Vector4(hw, hh, radius, soft), UiBatch.Pack(shadow));
+        }
+        PanelQuad(centre, ax, ay, hw, hh, 1, new Vector4(hw, hh, radius, 0), UiBatch.Pack(color));
+        var outline = image.OutlineColor;
+        outline.A *= alpha;
+        if (image.OutlineWidth > 0 && outline.A > 0)
+            PanelQuad(centre, ax, ay, hw, hh, 1, new Vector4(hw, hh, radius, -image.OutlineWidth * unit), UiBatch.Pack(outline));
+    }
+
+    /// <summary>A quad around a panel, its texture coordinates the pixel offsets from the centre along the panel's axes.</summary>
+    void PanelQuad(Vector2 centre, Vector2 ax, Vector2 ay, float hw, float hh, float margin, Vector4 prm, uint color)
+    {
+        float ex = hw + margin, ey = hh + margin;
+        batch.Quad(centre - ax * ex - ay * ey, centre - ax * ex + ay * ey, centre + ax * ex + ay * ey, centre + ax * ex - ay * ey,
+            new Vector2(-ex, -ey), new Vector2(-ex, ey), new Vector2(ex, ey), new Vector2(ex, -ey), color, prm);
+    }
+
+    void DrawSprite(Image image, Sprite sprite, in Frame f, Color color)
+    {
+        var tex = cache.GetTexture(sprite.Texture);
+        if (tex.Id == 0) return;
+        batch.SetTexture(tex.Id);
+        float iw = 1f / sprite.Texture.Width, ih = 1f / sprite.Texture.Height;
+        // Sprite rectangles count rows from the top, like the texture's pixels; v grows downward.
+        float u0 = sprite.X * iw, u1 = (sprite.X + sprite.Width) * iw;
+        float vTop = sprite.Y * ih, vBottom = (sprite.Y + sprite.Height) * ih;
+        uint col = UiBatch.Pack(color);
+        var min = f.Min;
+        var size = f.Size;
+
+        if (image.PreserveAspect && image.Type != ImageType.Sliced && sprite.Height > 0 && size.Y > 0)
+        {
+            float want = sprite.Aspect, have = size.X / size.Y;
+            if (have > want) { float w = size.Y * want; min.X += (size.X - w) * 0.5f; size.X = w; }
+            else { float h = size.X / want; min.Y += (size.Y - h) * 0.5f; size.Y = h; }
+        }
+
+        switch (image.Type)
+        {
+            case ImageType.Sliced:
+                DrawSliced(sprite, f, min, size, u0, u1, vTop, vBottom, iw, ih, col);
+                break;
+            case ImageType.Filled:
+            {
+                float fill = MathX.Clamp01(image.FillAmount);
+                if (fill <= 0) return;
+                if (image.FillMethod == FillMethod.Horizontal)
+                    Rect(f, min.X, min.Y, min.X + size.X * fill, min.Y + size.Y, u0, vBottom, u0 + (u1 - u0) * fill, vTop, col);
+                else if (image.FillMethod == FillMethod.Vertical)
+                    Rect(f, min.X, min.Y, min.X + size.X, min.Y + size.Y * fill, u0, vBottom, u1, vBottom + (vTop - vBottom) * fill, col);
+                else
+                    DrawRadial(f, min, size, fill, new Vector2(u0, vBottom), new Vector2(u1 - u0, vTop - vBottom), col);
+                break;
+            }
+            default:
+                Rect(f, min.X, min.Y, min.X + size.X, min.Y + size.Y, u0, vBottom, u1, vTop, col);
+                break;
+        }
+    }
+
+    /// <summary>A local rectangle (x0, y0 bottom-left to x1, y1 top-right) with texture coordinates at those corners.</summary>
+    void Rect(in Frame f, float x0, float y0, float x1, float y1, float ua, float va, float ub, float vb, uint col)
+    {
+        if (x1 <= x0 || y1 <= y0) return;
+        batch.Quad(f[x0, y0], f[x0, y1], f[x1, y1], f[x1, y0],
+            new Vector2(ua, va), new Vector2(ua, vb), new Vector2(ub, vb), new Vector2(ub, va), col, default);
+    }
+
+    void DrawSliced(Sprite sprite, in Frame f, Vector2 min, Vector2 size, float u0, float u1, float vTop, float vBottom, float iw, float ih, uint col)
+    {
+        float l = sprite.BorderLeft, r = sprite.BorderRight, b = sprite.BorderBottom, t = sprite.BorderTop;
+        // Borders wider than the rectangle shrink together.
+        if (l + r > size.X && l + r > 0) { float s = size.X / (l + r); l *= s; r *= s; }
+        if (b + t > size.Y && b + t > 0) { float s = size.Y / (b + t); b *= s; t *= s; }
+        Span<float> xs = stackalloc float[] { min.X, min.X + l, min.X + size.X - r, min.X + size.X };
+        Span<float> us = stackalloc float[] { u0, u0 + sprite.BorderLeft * iw, u1 - sprite.BorderRight * iw, u1 };
+        Span<float> ys = stackalloc float[] { min.Y, min.Y + b, min.Y + size.Y - t, min.Y + size.Y };
+        Span<float> vs = stackalloc float[] { vBottom, vBottom - sprite.BorderBottom * ih, vTop + sprite.BorderTop * ih, vTop };
+        for (int yi = 0; yi < 3; yi++)
+            for (int xi = 0; xi < 3; xi++)
+                Rect(f, xs[xi], ys[yi], xs[xi + 1], ys[yi + 1], us[xi], vs[yi], us[xi + 1], vs[yi + 1], col);
+    }
+
+    /// <summary>A pie clockwise from the top, cut from the rectangle; uv maps the rectangle linearly (origin, extent).</summary>
+    void DrawRadial(in Frame f, Vector2 min, Vector2 size, float fill, Vector2 uvOrigin, Vector2 uvSize, uint col)
+    {
+        fill = MathX.Clamp01(fill);
+        if (fill <= 0) return;
+        var half = size * 0.5f;
+        var c = min + half;
+        float end = fill * MathF.Tau;
+        float corner = MathF.Atan2(half.X, half.Y);
+        Span<float> angles = stackalloc float[6];
+        int n = 0;
+        angles[n++] = 0;
+        foreach (var a in stackalloc float[] { corner, MathF.PI - corner, MathF.PI + corner, MathF.Tau - corner })
+            if (a < end) angles[n++] = a;
+        angles[n++] = end;
+
+        Vector2 Edge(float a)
+        {
+            var d = new Vector2(MathF.Sin(a), MathF.Cos(a));
+            float tx = MathF.Abs(d.X) < 1e-6f ? float.MaxValue : half.X / MathF.Abs(d.X);
+            float ty = MathF.Abs(d.Y) < 1e-6f ? float.MaxValue : half.Y / MathF.Abs(d.Y);
+            return c + d * MathF.Min(tx, ty);
+        }
+        Vector2 Uv(Vector2 p, Vector2 mn, Vector2 sz, Vector2 o, Vector2 s) => o + (p - mn) / sz * s;
+
+        var centreScreen = f[c.X, c.Y];
+        var centreUv = Uv(c, min, size, uvOrigin, uvSize);
+        var prev = Edge(angles[0]);
+        for (int i = 1; i < n; i++)
+        {
+            var next = Edge(angles[i]);
+            batch.Triangle(centreScreen, f[prev.X, prev.Y], f[next.X, next.Y],
+                centreUv, Uv(prev, min, size, uvOrigin, uvSize), Uv(next, min, size, uvOrigin, uvSize), col, default);
+            prev = next;
+        }
+    }
+
+    // ---------- labels ----------
+
+    void DrawLabel(Label label, float alpha, float k)
+    {
+        if (string.IsNullOrEmpty(label.Text)) return;
+        var rect = label.Owner.GetComponent<RectTransform>();
+        if (rect == null) return;
+        var f = new Frame(rect, k);
+        var layout = layouts.GetValue(label, newLayout);
+        layout.Update(fonts, label, f.Size);
+        if (layout.Glyphs.Count == 0) return;
+        var atlas = fonts.Atlas;
+        if (atlas.TextureId == 0) return;
+        batch.SetTexture(atlas.TextureId);
+        GraphicsDrawn++;
+
+        var shadow = label.ShadowColor;
+        shadow.A *= alpha;
+        if (shadow.A > 0) Glyphs(layout, f, label.ShadowOffset, UiBatch.Pack(shadow), true, ShadowBlur);
+        var outline = label.OutlineColor;
+        outline.A *= alpha;
+        if (label.OutlineWidth > 0 && outline.A > 0)
+        {
+            uint oc = UiBatch.Pack(outline);
+            float w = label.OutlineWidth;
+            for (int i = 0; i < 8; i++)
+            {
+                float a = i * MathF.PI / 4;
+                Glyphs(layout, f, new Vector2(MathF.Cos(a), MathF.Sin(a)) * w, oc, true, 0);
+            }
+        }
+        var color = label.Color;
+        color.A *= alpha;
+        Glyphs(layout, f, Vector2.Zero, UiBatch.Pack(color), false, 0, color.A);
+    }
+
+    /// <summary>One pass over the laid-out glyphs: offset in canvas units, one colour (or the markup's colours).</summary>
+    void Glyphs(TextLayout layout, in Frame f, Vector2 offset, uint color, bool flat, float blur, float alpha = 1)
+    {
+        var atlas = fonts.Atlas;
+        float iw = atlas.InvWidth, ih = atlas.InvHeight;
+        float unit = f.Unit;
+        var prm = new Vector4(0, blur, 0, 0);
+        var glyphs = layout.Glyphs;
+        var origin = f.Min + offset;
+        for (int i = 0; i < glyphs.Count; i++)
+        {
+            var g = glyphs[i];
+            int slot = SlotFor(atlas, g.Entry, g.Size * unit);
+            if (slot < 0) continue;
+            ref readonly var s = ref atlas.SlotAt(slot);
+            float x0 = origin.X + g.X + s.X0 * g.Size, x1 = origin.X + g.X + s.X1 * g.Size;
+            float y0 = origin.Y + g.Baseline + s.Y0 * g.Size, y1 = origin.Y + g.Baseline + s.Y1 * g.Size;
+            float u0 = s.X * iw, u1 = (s.X + s.W) * iw, vTop = s.Y * ih, vBottom = (s.Y + s.H) * ih;
+            uint c = color;
+            if (!flat && g.Color >= 0)
+            {
+                var mc = layout.Colors[g.Color];
+                mc.A *= alpha;
+                c = UiBatch.Pack(mc);
+            }
+            batch.Quad(f[x0, y0], f[x0, y1], f[x1, y1], f[x1, y0],
+                new Vector2(u0, vBottom), new Vector2(u0, vTop), new Vector2(u1, vTop), new Vector2(u1, vBottom), c, prm);
+        }
+    }
+
+    /// <summary>The atlas slot to draw a glyph from at this many pixels per em; glyphs not made yet are asked for and skipped until they are.</summary>
+    static int SlotFor(GlyphAtlas atlas, GlyphEntry entry, float emPixels)
+    {
+        if (emPixels > GlyphAtlas.LargeThreshold)
+        {
+            int large = atlas.Request(entry, GlyphAtlas.LargeClass);
+            if (atlas.SlotAt(large).Ready) return atlas.SlotAt(large).Blank ? -1 : large;
+        }
+        int small = atlas.Request(entry, GlyphAtlas.SmallClass);
+        ref readonly var s = ref atlas.SlotAt(small);
+        return s.Ready && !s.Blank ? small : -1;
+    }
+}

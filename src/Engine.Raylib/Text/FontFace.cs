@@ -1,0 +1,80 @@
+namespace Dinorama.Engine.Raylib.Text;
+
+/// <summary>A character of a face: the file that supplies it, its advance and its atlas slots (one per size class).</summary>
+public sealed class GlyphEntry
+{
+    public int Codepoint { get; }
+    public TrueTypeFile File { get; }
+    /// <summary>Advance width in ems.</summary>
+    public float Advance { get; }
+    internal readonly int[] Slots = { -1, -1 };
+
+    internal GlyphEntry(int codepoint, TrueTypeFile file, float advance)
+    {
+        Codepoint = codepoint;
+        File = file;
+        Advance = advance;
+    }
+}
+
+/// <summary>
+/// One variant (regular or bold) of a font resource: its files in order of preference, merged so that each
+/// character comes from the first file that has it. Vertical metrics are the first file's.
+/// </summary>
+public sealed class FontFace
+{
+    public string Name { get; }
+    public IReadOnlyList<TrueTypeFile> Files { get; }
+    /// <summary>Ascent and descent (both positive) and the distance between baselines, in ems.</summary>
+    public float Ascent { get; }
+    public float Descent { get; }
+    public float LineHeight { get; }
+
+    readonly Dictionary<int, GlyphEntry?> glyphs = new();
+
+    public FontFace(string name, IReadOnlyList<TrueTypeFile> files)
+    {
+        if (files.Count == 0) throw new ArgumentException("A face needs at least one file", nameof(files));
+        Name = name;
+        Files = files;
+        var primary = files[0];
+        float em = primary.UnitsPerEm;
+        Ascent = primary.Ascender / em;
+        Descent = -primary.Descender / em;
+        LineHeight = (primary.Ascender - primary.Descender + primary.LineGap) / em;
+    }
+
+    /// <summary>The glyph for a character, or null when none of the files has it.</summary>
+    public GlyphEntry? Glyph(int codepoint)
+    {
+        if (glyphs.TryGetValue(codepoint, out var g)) return g;
+        g = null;
+        foreach (var file in Files)
+        {
+            int index = file.GlyphIndex(codepoint);
+            if (index == 0) continue;
+            g = new GlyphEntry(codepoint, file, file.AdvanceOf(index) / (float)file.UnitsPerEm);
+            break;
+        }
+        glyphs[codepoint] = g;
+        return g;
+    }
+
+    /// <summary>Width in ems of a plain run of text (characters no file has count as nothing).</summary>
+    public float MeasureEm(ReadOnlySpan<char> text)
+    {
+        float w = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                cp = char.ConvertToUtf32(text[i], text[i + 1]);
+                i++;
+            }
+            if (cp == '\t') { w += 4 * (Glyph(' ')?.Advance ?? 0.3f); continue; }
+            w += Glyph(cp)?.Advance ?? 0;
+        }
+        return w;
+    }
+}

@@ -1,0 +1,286 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Dinorama.Engine.Raylib.Text;
+
+/// <summary>
+/// Every rasterised glyph of every font in one texture. Glyphs come in two size classes: the small one is
+/// rasterised for the whole character set at start-up and mipmapped for smaller text; the large one is
+/// made on demand for big text (titles), so those stay crisp. The atlas sizes itself from the glyphs it
+/// has to hold and grows when later characters arrive; nothing is ever rebuilt per frame.
+/// </summary>
+public sealed class GlyphAtlas : IDisposable
+{
+    public const int SmallClass = 0, LargeClass = 1;
+    public static readonly int[] EmPixels = { 64, 128 };
+    /// <summary>Empty border around each glyph, so blurred shadows (sampled from a coarser mip level) never reach a neighbour.</summary>
+    public static readonly int[] Padding = { 6, 12 };
+    /// <summary>Text drawn larger than this many pixels per em uses the large class.</summary>
+    public const float LargeThreshold = 80f;
+    const int MaxSize = 8192;
+
+    public struct Slot
+    {
+        /// <summary>Pixel rectangle in the atlas, padding included.</summary>
+        public int X, Y, W, H;
+        /// <summary>The quad in ems relative to the pen on the baseline (y up), padding included.</summary>
+        public float X0, Y0, X1, Y1;
+        public bool Blank;
+        public bool Ready;
+    }
+
+    readonly List<Slot> slots = new();
+    readonly List<(GlyphEntry entry, int sizeClass)> pending = new();
+    byte[] pixels = Array.Empty<byte>();
+    int shelfY, shelfH, cursorX;
+    int dirtyMin = int.MaxValue, dirtyMax = -1;
+    bool resized;
+    Texture2D texture;
+    bool hasTexture;
+
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+    public int GlyphCount => slots.Count;
+    /// <summary>Bumped whenever glyphs were added, so cached layouts know their slots may have become ready.</summary>
+    public int Generation { get; private set; }
+    public bool HasPending => pending.Count > 0;
+    public uint TextureId => hasTexture ? texture.Id : 0;
+    public float InvWidth => Width == 0 ? 0 : 1f / Width;
+    public float InvHeight => Height == 0 ? 0 : 1f / Height;
+
+    public ref readonly Slot SlotAt(int index) => ref CollectionsMarshal.AsSpan(slots)[index];
+
+    /// <summary>The slot of a glyph in a size class, reserving it (to be rasterised at the next flush) on first use.</summary>
+    public int Request(GlyphEntry entry, int sizeClass)
+    {
+        int s = entry.Slots[sizeClass];
+        if (s >= 0) return s;
+        s = slots.Count;
+        slots.Add(new Slot { Blank = true });
+        entry.Slots[sizeClass] = s;
+        pending.Add((entry, sizeClass));
+        return s;
+    }
+
+    /// <summary>Rasterises the reserved glyphs into the pixel buffer (no window needed).</summary>
+    public void Rasterize()
+    {
+        if (pending.Count == 0) return;
+        var jobs = pending.ToArray();
+        pending.Clear();
+
+        // Rasterise in parallel chunks of one file and size class each; packing stays single-threaded.
+        var chunks = new List<(TrueTypeFile file, int sizeClass, List<(GlyphEntry entry, int slot)> items)>();
+        foreach (var group in jobs.GroupBy(j => (j.entry.File, j.sizeClass)))
+        {
+            var list = group.Select(j => (j.entry, j.entry.Slots[j.sizeClass])).ToList();
+            for (int i = 0; i < list.Count; i += 96)
+                chunks.Add((group.Key.File, group.Key.sizeClass, list.GetRange(i, Math.Min(96, list.Count - i))));
+        }
+        var results = new RasterGlyph[chunks.Count][];
+        Parallel.For(0, chunks.Count, i => results[i] = RasterizeChunk(chunks[i].file, chunks[i].sizeClass, chunks[i].items));
+
+        var all = results.SelectMany(r => r).ToList();
+        if (Width == 0) Allocate(all);
+        // Tall glyphs first keeps the shelves tight.
+        all.Sort((a, b) => b.PaddedH.CompareTo(a.PaddedH));
+        foreach (var g in all) Place(g);
+        Generation++;
+    }
+
+    /// <summary>Uploads what changed since the last upload (needs the window's GL context).</summary>
+    public void Upload()
+    {
+        if (Width == 0 || (dirtyMax < 0 && !resized && hasTexture)) return;
+        unsafe
+        {
+            fixed (byte* p = pixels)
+            {
+                if (!hasTexture || resized)
+                {
+                    if (hasTexture) RL.UnloadTexture(texture);
+                    var image = new Image { Data = p, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+                    texture = RL.LoadTextureFromImage(image);
+                    hasTexture = texture.Id != 0;
+                }
+                else
+                {
+                    int y0 = dirtyMin, h = dirtyMax - dirtyMin;
+                    RL.UpdateTextureRec(texture, new Rectangle(0, y0, Width, h), p + (long)y0 * Width * 2);
+                }
+            }
+        }
+        if (hasTexture)
+        {
+            RL.GenTextureMipmaps(ref texture);
+            RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+            RL.SetTextureWrap(texture, TextureWrap.Clamp);
+        }
+        resized = false;
+        dirtyMin = int.MaxValue;
+        dirtyMax = -1;
+    }
+
+    public void Dispose()
+    {
+        if (hasTexture) RL.UnloadTexture(texture);
+        hasTexture = false;
+    }
+
+    /// <summary>Coverage (0..255) of an atlas pixel; tests read glyphs back through it.</summary>
+    public byte CoverageAt(int x, int y) => pixels[(y * Width + x) * 2 + 1];
+
+    // ---------- rasterising ----------
+
+    sealed class RasterGlyph
+    {
+        public int Slot, SizeClass, Codepoint, W, H;
+        public int PaddedW => W + 2 * GlyphAtlas.Padding[SizeClass];
+        public int PaddedH => H + 2 * GlyphAtlas.Padding[SizeClass];
+        public float X0, Y0, X1, Y1;
+        public byte[]? Coverage;
+    }
+
+    static unsafe RasterGlyph[] RasterizeChunk(TrueTypeFile file, int sizeClass, List<(GlyphEntry entry, int slot)> items)
+    {
+        // The rasteriser sizes by ascent minus descent; ask for the height that gives the wanted em.
+        int height = Math.Max(4, (int)MathF.Round(EmPixels[sizeClass] * (file.Ascender - file.Descender) / (float)file.UnitsPerEm));
+        float scale = height / (float)(file.Ascender - file.Descender);
+        float emPx = scale * file.UnitsPerEm;
+        int ascentPx = (int)(file.Ascender * scale);
+        int pad = Padding[sizeClass];
+
+        var codepoints = new int[items.Count];
+        for (int i = 0; i < items.Count; i++) codepoints[i] = items[i].entry.Codepoint;
+        var bySlot = new Dictionary<int, int>(items.Count);
+        for (int i = 0; i < items.Count; i++) bySlot[items[i].entry.Codepoint] = items[i].slot;
+
+        var result = new List<RasterGlyph>(items.Count);
+        GlyphInfo* glyphs;
+        fixed (byte* data = file.Data)
+        fixed (int* cps = codepoints)
+            glyphs = RL.LoadFontData(data, file.Data.Length, height, cps, codepoints.Length, FontType.Default);
+        if (glyphs == null)
+        {
+            Log.Warning($"Font {System.IO.Path.GetFileName(file.Path)} gave no glyphs");
+            foreach (var it in items) result.Add(new RasterGlyph { Slot = it.slot, SizeClass = sizeClass });
+            return result.ToArray();
+        }
+        try
+        {
+            var seen = new HashSet<int>();
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                var gi = glyphs[i];
+                if (!bySlot.TryGetValue(gi.Value, out int slot) || !seen.Add(slot)) continue;
+                var g = new RasterGlyph { Slot = slot, SizeClass = sizeClass, Codepoint = gi.Value };
+                var img = gi.Image;
+                if (img.Data != null && img.Width > 0 && img.Height > 0 && img.Format == PixelFormat.UncompressedGrayscale)
+                {
+                    var src = new ReadOnlySpan<byte>(img.Data, img.Width * img.Height);
+                    if (src.IndexOfAnyExcept((byte)0) >= 0)
+                    {
+                        g.W = img.Width;
+                        g.H = img.Height;
+                        g.Coverage = src.ToArray();
+                        int top = ascentPx - gi.OffsetY;
+                        g.X0 = (gi.OffsetX - pad) / emPx;
+                        g.X1 = (gi.OffsetX + img.Width + pad) / emPx;
+                        g.Y1 = (top + pad) / emPx;
+                        g.Y0 = (top - img.Height - pad) / emPx;
+                    }
+                }
+                result.Add(g);
+            }
+            // Anything the rasteriser did not return stays blank rather than pending forever.
+            foreach (var it in items)
+                if (!seen.Contains(it.slot)) result.Add(new RasterGlyph { Slot = it.slot, SizeClass = sizeClass });
+        }
+        finally
+        {
+            RL.UnloadFontData(glyphs, codepoints.Length);
+        }
+        return result.ToArray();
+    }
+
+    // ---------- packing ----------
+
+    void Allocate(List<RasterGlyph> first)
+    {
+        long area = 0;
+        int widest = 0;
+        foreach (var g in first)
+        {
+            if (g.Coverage == null) continue;
+            area += (long)g.PaddedW * g.PaddedH;
+            widest = Math.Max(widest, g.PaddedW);
+        }
+        // Shelves waste some room; leave a little more for characters that arrive later.
+        double needed = area * 1.3 + 64.0 * 1024;
+        int width = 512;
+        while (width < MaxSize && (double)width * width < needed) width *= 2;
+        width = Math.Max(width, NextPow2(widest));
+        int height = Math.Clamp(RoundUp((int)Math.Ceiling(needed / width), 256), 256, MaxSize);
+        Width = width;
+        Height = height;
+        pixels = NewBuffer(width, height);
+        resized = true;
+    }
+
+    static byte[] NewBuffer(int w, int h)
+    {
+        var b = new byte[w * h * 2];
+        // White everywhere; only the coverage (alpha) channel varies.
+        for (int i = 0; i < b.Length; i += 2) b[i] = 255;
+        return b;
+    }
+
+    void Place(RasterGlyph g)
+    {
+        var slots = CollectionsMarshal.AsSpan(this.slots);
+        ref var s = ref slots[g.Slot];
+        s.Ready = true;
+        if (g.Coverage == null) { s.Blank = true; return; }
+        int pw = g.PaddedW, ph = g.PaddedH;
+        if (pw > Width) { s.Blank = true; return; }
+        if (cursorX + pw > Width) { shelfY += shelfH; shelfH = 0; cursorX = 0; }
+        if (shelfY + ph > Height && !Grow(shelfY + ph))
+        {
+            Log.Warning($"The glyph atlas is full; character U+{g.Codepoint:X4} is left out");
+            s.Blank = true;
+            return;
+        }
+        int x = cursorX, y = shelfY;
+        cursorX += pw;
+        shelfH = Math.Max(shelfH, ph);
+
+        int pad = Padding[g.SizeClass];
+        for (int row = 0; row < g.H; row++)
+        {
+            int dst = ((y + pad + row) * Width + x + pad) * 2 + 1;
+            int src = row * g.W;
+            for (int col = 0; col < g.W; col++) pixels[dst + col * 2] = g.Coverage[src + col];
+        }
+        s.X = x; s.Y = y; s.W = pw; s.H = ph;
+        s.X0 = g.X0; s.Y0 = g.Y0; s.X1 = g.X1; s.Y1 = g.Y1;
+        s.Blank = false;
+        dirtyMin = Math.Min(dirtyMin, y);
+        dirtyMax = Math.Max(dirtyMax, y + ph);
+    }
+
+    bool Grow(int neededHeight)
+    {
+        if (neededHeight > MaxSize) return false;
+        int height = Math.Min(MaxSize, Math.Max(RoundUp(neededHeight, 256), Height + Height / 2));
+        var bigger = NewBuffer(Width, height);
+        Buffer.BlockCopy(pixels, 0, bigger, 0, pixels.Length);
+        pixels = bigger;
+        Height = height;
+        resized = true;
+        return true;
+    }
+
+    static int NextPow2(int v) { int p = 1; while (p < v) p <<= 1; return p; }
+    static int RoundUp(int v, int step) => (v + step - 1) / step * step;
+}

@@ -1,0 +1,206 @@
+using System.Numerics;
+using Dinorama.Engine.UI;
+
+namespace Dinorama.Engine.Raylib.Text;
+
+/// <summary>A glyph placed by layout: pen position on its baseline and em size, in canvas units from the rectangle's bottom-left.</summary>
+public readonly record struct PlacedGlyph(GlyphEntry Entry, float X, float Baseline, float Size, int Color);
+
+/// <summary>
+/// Lays a label's text out in its rectangle: rich-text runs, word wrap (at spaces, and between CJK
+/// characters, which have none), line spacing, alignment and shrink-to-fit. The result is kept and only
+/// rebuilt when one of its inputs changes, so drawing a still label allocates nothing.
+/// </summary>
+public sealed class TextLayout
+{
+    public readonly List<PlacedGlyph> Glyphs = new();
+    public readonly List<Color> Colors = new();
+    public float FontSize { get; private set; }
+    public int LineCount { get; private set; }
+    /// <summary>Width of the widest line and height of the block, in canvas units.</summary>
+    public Vector2 BlockSize { get; private set; }
+
+    readonly List<RichChar> chars = new();
+    readonly List<(int start, int end, float width)> lines = new();
+
+    // Inputs of the last build.
+    string? text;
+    string font = "";
+    float fontSize, minFontSize, lineSpacing;
+    bool bold, rich, wrap;
+    TextAnchor alignment;
+    Vector2 rect;
+    int fontGeneration = -1;
+
+    /// <summary>Rebuilds when anything that shapes the text changed; true when it did.</summary>
+    public bool Update(FontLibrary fonts, Label label, Vector2 rectSize)
+    {
+        if (ReferenceEquals(text, label.Text) || text == label.Text)
+        {
+            if (font == label.Font && fontSize == label.FontSize && minFontSize == label.MinFontSize && bold == label.Bold
+                && rich == label.RichText && wrap == label.WordWrap && lineSpacing == label.LineSpacing
+                && alignment == label.Alignment && rect == rectSize && fontGeneration == fonts.Generation)
+                return false;
+        }
+        Build(fonts, label.Text ?? "", label.Font, label.FontSize, label.MinFontSize, label.Bold, label.RichText,
+            label.WordWrap, label.LineSpacing, label.Alignment, rectSize);
+        return true;
+    }
+
+    public void Build(FontLibrary fonts, string text, string font, float fontSize, float minFontSize, bool bold, bool rich,
+        bool wrap, float lineSpacing, TextAnchor alignment, Vector2 rectSize)
+    {
+        this.text = text; this.font = font; this.fontSize = fontSize; this.minFontSize = minFontSize; this.bold = bold;
+        this.rich = rich; this.wrap = wrap; this.lineSpacing = lineSpacing; this.alignment = alignment; rect = rectSize;
+        fontGeneration = fonts.Generation;
+
+        Glyphs.Clear();
+        RichText.Parse(text, rich, bold, chars, Colors);
+        var regular = fonts.Face(font, false);
+        var boldFace = fonts.Face(font, true) ?? regular;
+        if (regular == null || boldFace == null || fontSize <= 0) { LineCount = 0; BlockSize = default; FontSize = fontSize; return; }
+
+        float size = fontSize;
+        if (minFontSize > 0 && minFontSize < fontSize && !Fits(regular, boldFace, size, rectSize))
+        {
+            // Largest size that fits, found by halving the range.
+            float lo = minFontSize, hi = fontSize;
+            if (!Fits(regular, boldFace, lo, rectSize)) size = lo;
+            else
+            {
+                for (int i = 0; i < 8 && hi - lo > 0.25f; i++)
+                {
+                    float mid = (lo + hi) * 0.5f;
+                    if (Fits(regular, boldFace, mid, rectSize)) lo = mid; else hi = mid;
+                }
+                size = lo;
+            }
+        }
+        FontSize = size;
+        BreakLines(regular, boldFace, size, rectSize.X);
+        Place(regular, boldFace, size, rectSize);
+    }
+
+    bool Fits(FontFace regular, FontFace boldFace, float size, Vector2 rectSize)
+    {
+        BreakLines(regular, boldFace, size, rectSize.X);
+        float widest = 0;
+        foreach (var l in lines) widest = MathF.Max(widest, l.width);
+        float height = BlockHeight(regular, size, lines.Count);
+        const float slack = 0.01f;
+        return (rectSize.X <= 0 || widest <= rectSize.X + slack) && (rectSize.Y <= 0 || height <= rectSize.Y + slack);
+    }
+
+    float BlockHeight(FontFace face, float size, int count)
+        => count == 0 ? 0 : (face.Ascent + face.Descent) * size + (count - 1) * face.LineHeight * size * lineSpacing;
+
+    float Advance(FontFace regular, FontFace boldFace, RichChar c)
+    {
+        var face = c.Bold ? boldFace : regular;
+        if (c.Codepoint == '\t') return 4 * (face.Glyph(' ')?.Advance ?? 0.3f);
+        return face.Glyph(c.Codepoint)?.Advance ?? 0;
+    }
+
+    void BreakLines(FontFace regular, FontFace boldFace, float size, float width)
+    {
+        lines.Clear();
+        bool wraps = wrap && width > 0;
+        int start = 0, lastBreak = -1;
+        float x = 0;
+        for (int i = 0; i < chars.Count; i++)
+        {
+            int cp = chars[i].Codepoint;
+            if (cp == '\n')
+            {
+                lines.Add((start, i, LineWidth(regular, boldFace, size, start, i)));
+                start = i + 1; lastBreak = -1; x = 0;
+                continue;
+            }
+            if (i > start && CanBreakBefore(i)) lastBreak = i;
+            float adv = Advance(regular, boldFace, chars[i]) * size;
+            if (wraps && x + adv > width && i > start && !IsSpace(cp))
+            {
+                int at = lastBreak > start ? lastBreak : i;
+                lines.Add((start, at, LineWidth(regular, boldFace, size, start, at)));
+                start = at;
+                // A wrapped line does not start with the spaces it was broken at.
+                while (start < chars.Count && IsSpace(chars[start].Codepoint)) start++;
+                lastBreak = -1;
+                x = 0;
+                for (int j = start; j < i; j++) x += Advance(regular, boldFace, chars[j]) * size;
+            }
+            x += adv;
+        }
+        if (start < chars.Count || lines.Count == 0 || (chars.Count > 0 && chars[^1].Codepoint == '\n'))
+            lines.Add((start, chars.Count, LineWidth(regular, boldFace, size, start, chars.Count)));
+    }
+
+    float LineWidth(FontFace regular, FontFace boldFace, float size, int start, int end)
+    {
+        while (end > start && IsSpace(chars[end - 1].Codepoint)) end--;
+        float w = 0;
+        for (int i = start; i < end; i++) w += Advance(regular, boldFace, chars[i]) * size;
+        return w;
+    }
+
+    void Place(FontFace regular, FontFace boldFace, float size, Vector2 rectSize)
+    {
+        LineCount = lines.Count;
+        float height = BlockHeight(regular, size, lines.Count);
+        float widest = 0;
+        foreach (var l in lines) widest = MathF.Max(widest, l.width);
+        BlockSize = new Vector2(widest, height);
+
+        int row = (int)alignment / 3, column = (int)alignment % 3;
+        float top = row switch
+        {
+            0 => rectSize.Y,
+            1 => (rectSize.Y + height) * 0.5f,
+            _ => height,
+        };
+        float step = regular.LineHeight * size * lineSpacing;
+        float baseline = top - regular.Ascent * size;
+        foreach (var (start, end, width) in lines)
+        {
+            float x = column switch
+            {
+                0 => 0,
+                1 => (rectSize.X - width) * 0.5f,
+                _ => rectSize.X - width,
+            };
+            for (int i = start; i < end; i++)
+            {
+                var c = chars[i];
+                var face = c.Bold ? boldFace : regular;
+                if (c.Codepoint == '\t') { x += Advance(regular, boldFace, c) * size; continue; }
+                var g = face.Glyph(c.Codepoint);
+                if (g == null) continue;
+                if (!IsSpace(c.Codepoint)) Glyphs.Add(new PlacedGlyph(g, x, baseline, size, c.Color));
+                x += g.Advance * size;
+            }
+            baseline -= step;
+        }
+    }
+
+    // ---------- line breaking ----------
+
+    bool CanBreakBefore(int i)
+    {
+        int prev = chars[i - 1].Codepoint, cur = chars[i].Codepoint;
+        if (IsSpace(prev)) return !IsSpace(cur);
+        if (IsClosing(cur) || IsOpening(prev)) return false;
+        return IsCjk(cur) || IsCjk(prev);
+    }
+
+    public static bool IsSpace(int cp) => cp == ' ' || cp == '\t' || cp == 0x3000 || (cp >= 0x2000 && cp <= 0x200B);
+
+    public static bool IsCjk(int cp) =>
+        (cp >= 0x2E80 && cp <= 0x9FFF) || (cp >= 0xAC00 && cp <= 0xD7AF) || (cp >= 0xF900 && cp <= 0xFAFF)
+        || (cp >= 0xFF00 && cp <= 0xFFEF) || (cp >= 0x20000 && cp <= 0x2FFFF);
+
+    // Characters that may not start a line, and ones that may not end it.
+    static bool IsClosing(int cp) => cp is '、' or '。' or '，' or '．' or '」' or '』' or '）' or '！' or '？' or 'ー' or '・' or '：' or '；'
+        or 'ぁ' or 'ぃ' or 'ぅ' or 'ぇ' or 'ぉ' or 'っ' or 'ゃ' or 'ゅ' or 'ょ' or 'ァ' or 'ィ' or 'ゥ' or 'ェ' or 'ォ' or 'ッ' or 'ャ' or 'ュ' or 'ョ'
+        or '!' or '?' or '.' or ',' or ')' or ':' or ';' or '%';
+    static bool IsOpening(int cp) => cp is '「' or '『' or '（' or '(' or '[' or '【';
+}
