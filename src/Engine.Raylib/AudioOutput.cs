@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -22,6 +23,7 @@ sealed class AudioOutput : IDisposable
         var output = new AudioOutput();
         try
         {
+            QuietAlsa();
             RL.InitAudioDevice();
             if (!RL.IsAudioDeviceReady())
             {
@@ -45,6 +47,21 @@ sealed class AudioOutput : IDisposable
         }
         return output;
     }
+
+    /// <summary>
+    /// ALSA prints a screenful of errors to stderr while the device is probed on a machine without sound
+    /// (a build server); a handler that ignores them keeps "no device" down to our one line.
+    /// </summary>
+    static unsafe void QuietAlsa()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        if (!NativeLibrary.TryLoad("libasound.so.2", out var lib)) return;
+        if (!NativeLibrary.TryGetExport(lib, "snd_lib_error_set_handler", out var setHandler)) return;
+        ((delegate* unmanaged<IntPtr, int>)setHandler)((IntPtr)(delegate* unmanaged<IntPtr, int, IntPtr, int, IntPtr, void>)&IgnoreAlsaError);
+    }
+
+    [UnmanagedCallersOnly]
+    static void IgnoreAlsaError(IntPtr file, int line, IntPtr function, int error, IntPtr format) { }
 
     /// <summary>Fills every buffer the device has finished with.</summary>
     public unsafe void Pump()

@@ -19,7 +19,7 @@ public static class WindowHost
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         RL.SetConfigFlags(flags);
         RL.InitWindow(Math.Max(200, options.Width), Math.Max(200, options.Height), options.Title);
         if (!RL.IsWindowReady())
@@ -47,6 +47,7 @@ public static class WindowHost
         Device.Dpi = MonitorDpi();
         Device.GraphicsDeviceName = GlInfo.Renderer() ?? "OpenGL";
         Device.SystemMemoryMB = Device.ReadSystemMemoryMB();
+        Log.Info($"Window {Device.ScreenWidth}x{Device.ScreenHeight}, {Device.Dpi:0} dpi, GL: {Device.GraphicsDeviceName}, {Device.SystemMemoryMB} MB");
 
         using var fonts = new FontLibrary(fallback: TextMetrics.Measurer);
         TextMetrics.Measurer = fonts;
@@ -103,6 +104,7 @@ public static class WindowHost
             EngineLoop.BeginFrame(delta);
             audio.Pump();
 
+            stats?.DrawStart();
             RL.BeginDrawing();
             RL.ClearBackground(Raylib_cs.Color.Black);
             if (!minimised)
@@ -214,6 +216,7 @@ public static class WindowHost
         double frameStart = double.NaN, lastStart = double.NaN;
         double intervalSum, intervalMax, workSum, workMax;
         int intervals, works, drawCallsMax;
+        long drawAllocated, allocatedAtDraw;
         bool counting;
 
         double Now => clock.Elapsed.TotalMilliseconds;
@@ -232,10 +235,13 @@ public static class WindowHost
             frameStart = now;
         }
 
+        public void DrawStart() => allocatedAtDraw = GC.GetAllocatedBytesForCurrentThread();
+
         public void WorkDone(bool count, int drawCalls)
         {
             counting = count;
             if (!count) return;
+            drawAllocated += GC.GetAllocatedBytesForCurrentThread() - allocatedAtDraw;
             double work = Now - frameStart;
             workSum += work;
             workMax = Math.Max(workMax, work);
@@ -247,7 +253,7 @@ public static class WindowHost
         {
             if (works == 0) return;
             string interval = intervals == 0 ? "n/a" : $"average {intervalSum / intervals:0.00} ms, worst {intervalMax:0.00} ms";
-            Log.Info($"Frame times over {frames} frames: interval {interval}; work {workSum / works:0.00} ms average, {workMax:0.00} ms worst; up to {drawCallsMax} draws a frame");
+            Log.Info($"Frame times over {frames} frames: interval {interval}; work {workSum / works:0.00} ms average, {workMax:0.00} ms worst; up to {drawCallsMax} draws a frame; drawing allocated {drawAllocated / works} bytes a frame");
         }
     }
 }

@@ -146,8 +146,9 @@ sealed class GpuCache : IDisposable
             gpu.Vertices[k * 3] = p.X; gpu.Vertices[k * 3 + 1] = p.Y; gpu.Vertices[k * 3 + 2] = p.Z;
             var nn = s < n.Length ? n[s] : System.Numerics.Vector3.UnitY;
             gpu.Normals[k * 3] = nn.X; gpu.Normals[k * 3 + 1] = nn.Y; gpu.Normals[k * 3 + 2] = nn.Z;
+            // Mesh v runs up from the bottom of the image; the uploaded image starts with its top row.
             var t = uv != null && s < uv.Length ? uv[s] : default;
-            gpu.TexCoords[k * 2] = t.X; gpu.TexCoords[k * 2 + 1] = t.Y;
+            gpu.TexCoords[k * 2] = t.X; gpu.TexCoords[k * 2 + 1] = 1 - t.Y;
             var c = col != null && s < col.Length ? col[s] : Color.White;
             gpu.Colors[k * 4] = c.R8; gpu.Colors[k * 4 + 1] = c.G8; gpu.Colors[k * 4 + 2] = c.B8; gpu.Colors[k * 4 + 3] = c.A8;
         }

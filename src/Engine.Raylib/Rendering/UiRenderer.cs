@@ -16,6 +16,8 @@ sealed class UiRenderer
 {
     /// <summary>Mip bias of a label's shadow: sampling a coarser level of the atlas blurs it.</summary>
     const float ShadowBlur = 2.6f;
+    /// <summary>A slight negative bias keeps small text (drawn from a much larger glyph) from going soft.</summary>
+    const float TextSharpen = -0.5f;
 
     readonly UiBatch batch;
     readonly GpuCache cache;
@@ -297,12 +299,12 @@ sealed class UiRenderer
             for (int i = 0; i < 8; i++)
             {
                 float a = i * MathF.PI / 4;
-                Glyphs(layout, f, new Vector2(MathF.Cos(a), MathF.Sin(a)) * w, oc, true, 0);
+                Glyphs(layout, f, new Vector2(MathF.Cos(a), MathF.Sin(a)) * w, oc, true, TextSharpen);
             }
         }
         var color = label.Color;
         color.A *= alpha;
-        Glyphs(layout, f, Vector2.Zero, UiBatch.Pack(color), false, 0, color.A);
+        Glyphs(layout, f, Vector2.Zero, UiBatch.Pack(color), false, TextSharpen, color.A);
     }
 
     /// <summary>One pass over the laid-out glyphs: offset in canvas units, one colour (or the markup's colours).</summary>

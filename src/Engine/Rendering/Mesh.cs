@@ -39,6 +39,7 @@ public sealed class Mesh
     public string Name = "Mesh";
     public Vector3[] Vertices = Array.Empty<Vector3>();
     public Vector3[] Normals = Array.Empty<Vector3>();
+    /// <summary>Texture coordinates; (0, 0) is the bottom-left corner of the texture.</summary>
     public Vector2[]? UV;
     public Color[]? Colors;
     public int[] Indices = Array.Empty<int>();

@@ -50,6 +50,7 @@ public sealed class Sprite
 {
     public string Name;
     public Texture Texture;
+    /// <summary>The rectangle in texture pixels, X and Y its top-left corner (rows counted from the top, as in <see cref="Texture.SetPixel"/>).</summary>
     public float X, Y, Width, Height;
     public float BorderLeft, BorderBottom, BorderRight, BorderTop;
 
