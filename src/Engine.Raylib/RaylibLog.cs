@@ -29,6 +29,7 @@ static class RaylibLog
             var message = Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
             foreach (var n in noise) if (message.Contains(n, StringComparison.Ordinal)) return;
             if (level >= (int)TraceLogLevel.Error) Log.Error("raylib: " + message);
+            else if (level == (int)TraceLogLevel.Warning) Log.Warning("raylib: " + message);
             else Log.Info("raylib: " + message);
         }
         catch (Exception)

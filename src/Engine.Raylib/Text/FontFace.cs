@@ -31,9 +31,13 @@ public sealed class FontFace
     public float LineHeight { get; }
 
     readonly Dictionary<int, GlyphEntry?> glyphs = new();
+    readonly Dictionary<(TrueTypeFile, int), GlyphEntry> shared;
 
-    public FontFace(string name, IReadOnlyList<TrueTypeFile> files)
+    /// <param name="shared">Glyphs by file and character, shared between faces that use the same file (the CJK
+    /// fallback serves the regular and the bold face), so each is rasterised once.</param>
+    public FontFace(string name, IReadOnlyList<TrueTypeFile> files, Dictionary<(TrueTypeFile, int), GlyphEntry>? shared = null)
     {
+        this.shared = shared ?? new();
         if (files.Count == 0) throw new ArgumentException("A face needs at least one file", nameof(files));
         Name = name;
         Files = files;
@@ -53,7 +57,11 @@ public sealed class FontFace
         {
             int index = file.GlyphIndex(codepoint);
             if (index == 0) continue;
-            g = new GlyphEntry(codepoint, file, file.AdvanceOf(index) / (float)file.UnitsPerEm);
+            if (!shared.TryGetValue((file, codepoint), out g))
+            {
+                g = new GlyphEntry(codepoint, file, file.AdvanceOf(index) / (float)file.UnitsPerEm);
+                shared[(file, codepoint)] = g;
+            }
             break;
         }
         glyphs[codepoint] = g;

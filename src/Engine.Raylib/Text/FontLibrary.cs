@@ -14,6 +14,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     readonly Dictionary<string, TrueTypeFile?> files = new(StringComparer.Ordinal);
     readonly Dictionary<FontAsset, (FontFace? regular, FontFace? bold)> faces = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    readonly Dictionary<(TrueTypeFile, int), GlyphEntry> glyphs = new();
     readonly ITextMeasurer? fallback;
 
     public GlyphAtlas Atlas { get; } = new();
@@ -65,7 +66,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
             }
             if (file != null) list.Add(file);
         }
-        return list.Count == 0 ? null : new FontFace(name, list);
+        return list.Count == 0 ? null : new FontFace(name, list, glyphs);
     }
 
     public Vector2 Measure(string text, string font, float fontSize, bool bold)
