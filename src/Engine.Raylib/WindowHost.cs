@@ -16,9 +16,9 @@ public static class WindowHost
     /// <summary>Opens the window, calls boot once the screen is known, runs until quit; gives the exit code.</summary>
     public static int Run(WindowOptions options, Action boot)
     {
+        // Multisampling is done in an offscreen frame (see MsaaTarget), not asked of the window.
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
-        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         RaylibLog.Install();
         RL.SetConfigFlags(flags);
         RL.InitWindow(Math.Max(200, options.Width), Math.Max(200, options.Height), options.Title);
@@ -45,7 +45,7 @@ public static class WindowHost
     {
         UpdateScreen();
         Device.Dpi = MonitorDpi();
-        Device.GraphicsDeviceName = GlInfo.Renderer() ?? "OpenGL";
+        Device.GraphicsDeviceName = Gl.Renderer() ?? "OpenGL";
         Device.SystemMemoryMB = Device.ReadSystemMemoryMB();
         Log.Info($"Window {Device.ScreenWidth}x{Device.ScreenHeight}, {Device.Dpi:0} dpi, GL: {Device.GraphicsDeviceName}, {Device.SystemMemoryMB} MB");
 
@@ -54,6 +54,7 @@ public static class WindowHost
         using var gpu = new GpuCache();
         using var batch = new UiBatch();
         using var scene = new SceneRenderer(gpu, batch);
+        using var msaa = new MsaaTarget();
         var ui = new UiRenderer(batch, gpu, fonts);
         using var audio = AudioOutput.Open();
         var input = new InputPump();
@@ -106,20 +107,25 @@ public static class WindowHost
 
             stats?.DrawStart();
             RL.BeginDrawing();
-            RL.ClearBackground(Raylib_cs.Color.Black);
             if (!minimised)
             {
-                try { scene.Draw(width, height); }
+                try { scene.RenderTargets(); }
+                catch (Exception ex) { faults.Report(ex, "Render to texture"); }
+                bool multisampled = options.Msaa && msaa.Begin(width, height);
+                RL.ClearBackground(Raylib_cs.Color.Black);
+                try { scene.DrawScreen(width, height); }
                 catch (Exception ex) { faults.Report(ex, "3D pass"); }
                 try { ui.Draw(width, height); }
                 catch (Exception ex) { faults.Report(ex, "Interface pass"); }
+                if (multisampled) msaa.Resolve();
             }
+            else RL.ClearBackground(Raylib_cs.Color.Black);
             Rlgl.DrawRenderBatchActive();
             frames++;
             bool shotNow = shotPath != null && frames >= options.ScreenshotFrames;
             if (stats != null)
             {
-                GlInfo.Finish();
+                Gl.WaitIdle();
                 stats.WorkDone(frames > WarmUpFrames, batch.DrawCalls + scene.DrawnLastFrame);
             }
             if (shotNow && !WriteScreenshot(shotPath!)) exitCode = 1;

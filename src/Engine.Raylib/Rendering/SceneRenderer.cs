@@ -59,14 +59,21 @@ sealed class SceneRenderer : IDisposable
         locFogDensity = RL.GetShaderLocation(lit, "fogDensity");
     }
 
-    /// <summary>One-off renders into target textures first, then every screen camera.</summary>
-    public void Draw(int width, int height)
+    /// <summary>The one-off renders cameras asked for, into their target textures (before the screen is drawn).</summary>
+    public void RenderTargets()
     {
         DrawnLastFrame = 0;
         cameras.Clear();
         cameras.AddRange(Camera.AllEnabled);
         foreach (var cam in cameras)
             if (cam.IsAlive && cam.TargetTexture != null && cam.HasRenderRequests) RenderToTexture(cam);
+    }
+
+    /// <summary>Every camera that draws to the screen, in depth order.</summary>
+    public void DrawScreen(int width, int height)
+    {
+        cameras.Clear();
+        cameras.AddRange(Camera.AllEnabled);
         foreach (var cam in cameras)
             if (cam.IsAlive && cam.TargetTexture == null) DrawCamera(cam, width, height);
     }
