@@ -20,9 +20,6 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     public GlyphAtlas Atlas { get; } = new();
     public string FontsFolder { get; }
 
-    /// <summary>Changes whenever glyphs became available, so cached layouts rebuild.</summary>
-    public int Generation => Atlas.Generation;
-
     public FontLibrary(string? fontsFolder = null, ITextMeasurer? fallback = null)
     {
         FontsFolder = fontsFolder ?? Path.Combine(AppPaths.ContentPath, "fonts");

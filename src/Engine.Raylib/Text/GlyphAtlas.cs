@@ -42,8 +42,6 @@ public sealed class GlyphAtlas : IDisposable
     public int Width { get; private set; }
     public int Height { get; private set; }
     public int GlyphCount => slots.Count;
-    /// <summary>Bumped whenever glyphs were added, so cached layouts know their slots may have become ready.</summary>
-    public int Generation { get; private set; }
     public bool HasPending => pending.Count > 0;
     public uint TextureId => hasTexture ? texture.Id : 0;
     public float InvWidth => Width == 0 ? 0 : 1f / Width;
@@ -86,7 +84,6 @@ public sealed class GlyphAtlas : IDisposable
         // Tall glyphs first keeps the shelves tight.
         all.Sort((a, b) => b.PaddedH.CompareTo(a.PaddedH));
         foreach (var g in all) Place(g);
-        Generation++;
     }
 
     /// <summary>Uploads what changed since the last upload (needs the window's GL context).</summary>

@@ -30,16 +30,16 @@ public sealed class TextLayout
     bool bold, rich, wrap;
     TextAnchor alignment;
     Vector2 rect;
-    int fontGeneration = -1;
+    FontFace? face;
 
-    /// <summary>Rebuilds when anything that shapes the text changed; true when it did.</summary>
+    /// <summary>Rebuilds when anything that shapes the text changed (the font behind its name too); true when it did.</summary>
     public bool Update(FontLibrary fonts, Label label, Vector2 rectSize)
     {
         if (ReferenceEquals(text, label.Text) || text == label.Text)
         {
             if (font == label.Font && fontSize == label.FontSize && minFontSize == label.MinFontSize && bold == label.Bold
                 && rich == label.RichText && wrap == label.WordWrap && lineSpacing == label.LineSpacing
-                && alignment == label.Alignment && rect == rectSize && fontGeneration == fonts.Generation)
+                && alignment == label.Alignment && rect == rectSize && face == fonts.Face(label.Font, false))
                 return false;
         }
         Build(fonts, label.Text ?? "", label.Font, label.FontSize, label.MinFontSize, label.Bold, label.RichText,
@@ -52,11 +52,10 @@ public sealed class TextLayout
     {
         this.text = text; this.font = font; this.fontSize = fontSize; this.minFontSize = minFontSize; this.bold = bold;
         this.rich = rich; this.wrap = wrap; this.lineSpacing = lineSpacing; this.alignment = alignment; rect = rectSize;
-        fontGeneration = fonts.Generation;
 
         Glyphs.Clear();
         RichText.Parse(text, rich, bold, chars, Colors);
-        var regular = fonts.Face(font, false);
+        var regular = face = fonts.Face(font, false);
         var boldFace = fonts.Face(font, true) ?? regular;
         if (regular == null || boldFace == null || fontSize <= 0) { LineCount = 0; BlockSize = default; FontSize = fontSize; return; }
 
