@@ -17,8 +17,8 @@ public sealed class ObjectTests : EngineFixture
         Host.Step();
 
         Assert.True(reference == null);
-        Assert.True(probe == null);
         Assert.False(probe.IsAlive);
+        Assert.True(probe == null);
         Assert.True(reference!.Equals(null));
 
         var owner = new SceneObject("Owner");

@@ -87,11 +87,11 @@ public sealed class RoutineTests : EngineFixture
     sealed class StartsInUpdate : Component
     {
         public Func<IEnumerator>? Body;
-        bool started;
+        bool begun;
         protected internal override void Update()
         {
-            if (started || Body == null) return;
-            started = true;
+            if (begun || Body == null) return;
+            begun = true;
             StartRoutine(Body());
         }
     }
