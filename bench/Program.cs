@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Running;
 
-// Run one benchmark class with: dotnet run -c Release --project bench -- --filter '*ClassName*' --inProcess
-// (in process: the out-of-process runner looks for a project named like the assembly, Dinorama.Bench).
+// Run one benchmark class with: dotnet run -c Release --project bench -- --filter '*ClassName*'
 BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmark).Assembly).Run(args);
