@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Ostrel.Serialization;
 
 /// <summary>
@@ -117,6 +119,7 @@ public sealed class KeyBasedDeserializer
     }
 
     /// <summary>A nested record, created empty and filled by its own reader; the default when absent.</summary>
+    [return: NotNullIfNotNull(nameof(defaultValue))]
     public T? ReadOther<T>(string name, T? defaultValue) where T : IKeyBasedSerializable, new()
     {
         int p = FieldPosition(name);
