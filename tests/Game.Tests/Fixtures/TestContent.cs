@@ -21,7 +21,8 @@ public sealed class TestContent : IDisposable
         Host = new HeadlessHost();
         Log.Console = false;
         SaveManager.Current = null;
-        if (!shippedContent)
+        if (shippedContent) AppPaths.ContentPath = Path.Combine(AppContext.BaseDirectory, "content");
+        else
         {
             tempFolder = Path.Combine(Path.GetTempPath(), "dinorama-content-" + Guid.NewGuid().ToString("N")[..12]);
             Directory.CreateDirectory(Path.Combine(tempFolder, "data"));
