@@ -1,4 +1,59 @@
+using Dinorama.Engine;
+using Dinorama.Engine.Raylib;
+
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var options = LaunchOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            if (!string.IsNullOrEmpty(error)) Console.Error.WriteLine(error);
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return string.IsNullOrEmpty(error) ? 0 : 2;
+        }
+
+        AppPaths.DataPath = options.DataDir ?? AppPaths.DefaultDataPath();
+        Log.OpenFile(AppPaths.DataPath);
+        try
+        {
+            return options.Headless ? RunHeadless(options) : RunWindow(options);
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+
+    static void Boot(LaunchOptions options, SceneCatalogue catalogue)
+    {
+        Localization.CurrentLanguage = options.Language ?? Localization.DefaultLanguage;
+        Scenes.Use(catalogue);
+        Scenes.LoadNow(catalogue.ByIndex(0)!.Name);
+    }
+
+    static int RunWindow(LaunchOptions options)
+    {
+        var window = new WindowOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            ScreenshotFile = options.ScreenshotFile,
+            ScreenshotFrames = options.Frames,
+        };
+        return WindowHost.Run(window, () => Boot(options, GameContent.Register()));
+    }
+
+    /// <summary>Runs the game without a window for the given seconds of game time at 60 frames a second.</summary>
+    static int RunHeadless(LaunchOptions options)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { DataPath = AppPaths.DataPath, Start = DateTime.Now, Language = options.Language ?? Localization.DefaultLanguage });
+        var catalogue = GameContent.Register();
+        Boot(options, catalogue);
+        host.RunFor(options.Seconds);
+        bool ready = Scenes.LoadedScenes.Count > 0;
+        App.Quit(pauseFirst: true);
+        Log.Info(ready ? "Headless run finished" : "Headless run ended before the game was ready");
+        return ready ? 0 : 1;
+    }
 }

@@ -49,6 +49,7 @@ public static class EngineLoop
         Routines.ResumeAll();
         Lifecycle.RunLateUpdates();
         RunSystems(early: false);
+        if (!AudioEngine.DeviceActive) AudioMix.AdvanceSilently(Time.RealDelta);
     }
 
     public static void EndFrame()
@@ -88,6 +89,13 @@ public static class EngineLoop
         App.Reset();
         MainThread.Reset();
         Log.ResetSubscribers();
+        Camera.ResetAll();
+        Light.Active.Clear();
+        RenderSettings.Reset();
+        UI.Canvas.ResetAll();
+        UI.TextMetrics.Reset();
+        UI.FontAsset.Reset();
+        AudioEngine.Reset();
         ResetHooks?.Invoke();
         Clock.Source = new SystemClock();
         Rng.Source = new SeededRandom();

@@ -1,0 +1,124 @@
+using System.Numerics;
+
+namespace Dinorama.Engine;
+
+public enum CameraClear { SolidColor, Sky, DepthOnly, Nothing }
+
+/// <summary>A ray with a normalised direction.</summary>
+public readonly struct Ray
+{
+    public readonly Vector3 Origin;
+    public readonly Vector3 Direction;
+    public Ray(Vector3 origin, Vector3 direction) { Origin = origin; Direction = MathX.SafeNormalize(direction); }
+    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
+    public override string ToString() => $"Ray({Origin} -> {Direction})";
+}
+
+/// <summary>
+/// A perspective camera at its object's pose, looking along its forward (+z). Screen points are pixels
+/// from the bottom left of the screen; viewport points are 0..1 with z the depth along the view.
+/// </summary>
+public sealed class Camera : Component
+{
+    public float FieldOfView = 60f;
+    public float Near = 0.3f;
+    public float Far = 1000f;
+    public float Depth;
+    /// <summary>Bit mask of the layers drawn; -1 draws every layer.</summary>
+    public int CullingMask = -1;
+    public CameraClear Clear = CameraClear.SolidColor;
+    public Color Background = new(0.1f, 0.12f, 0.2f);
+    public Color SkyTop = new(0.05f, 0.07f, 0.18f);
+    public Color SkyBottom = new(0.2f, 0.22f, 0.4f);
+    public RenderTexture? TargetTexture;
+
+    static readonly List<Camera> active = new();
+
+    /// <summary>Enabled cameras in drawing order (by depth).</summary>
+    public static IReadOnlyList<Camera> AllEnabled => active;
+
+    /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
+    public static Camera? Main => active.FirstOrDefault(c => c.Owner.Tag == "MainCamera") ?? active.FirstOrDefault();
+
+    protected internal override void OnEnable()
+    {
+        active.Add(this);
+        active.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+    }
+
+    protected internal override void OnDisable() => active.Remove(this);
+
+    internal static void ResetAll() => active.Clear();
+
+    public bool DrawsLayer(int layer) => (CullingMask & (1 << layer)) != 0;
+
+    public int PixelWidth => TargetTexture?.Width ?? Device.ScreenWidth;
+    public int PixelHeight => TargetTexture?.Height ?? Device.ScreenHeight;
+    public float Aspect => PixelHeight == 0 ? 1 : PixelWidth / (float)PixelHeight;
+
+    /// <summary>World to camera space: camera at the origin, x right, y up, looking along +z.</summary>
+    public Matrix4x4 WorldToCamera
+    {
+        get
+        {
+            var world = Matrix4x4.CreateFromQuaternion(Owner.Rotation) * Matrix4x4.CreateTranslation(Owner.Position);
+            return Matrix4x4.Invert(world, out var inv) ? inv : Matrix4x4.Identity;
+        }
+    }
+
+    public Vector3 WorldToViewportPoint(Vector3 world)
+    {
+        var p = Vector3.Transform(world, WorldToCamera);
+        float t = MathF.Tan(FieldOfView * 0.5f * MathX.Deg2Rad);
+        if (MathF.Abs(p.Z) < 1e-6f) p.Z = 1e-6f;
+        float x = p.X / (p.Z * t * Aspect);
+        float y = p.Y / (p.Z * t);
+        return new Vector3((x + 1) * 0.5f, (y + 1) * 0.5f, p.Z);
+    }
+
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var v = WorldToViewportPoint(world);
+        return new Vector3(v.X * PixelWidth, v.Y * PixelHeight, v.Z);
+    }
+
+    public Ray ViewportPointToRay(Vector2 viewport)
+    {
+        float t = MathF.Tan(FieldOfView * 0.5f * MathX.Deg2Rad);
+        var dirCam = new Vector3((viewport.X * 2 - 1) * t * Aspect, (viewport.Y * 2 - 1) * t, 1);
+        var dir = MathX.Rotate(Owner.Rotation, dirCam);
+        var origin = Owner.Position + MathX.SafeNormalize(dir) * Near / MathF.Max(1e-6f, Vector3.Dot(MathX.SafeNormalize(dirCam), Vector3.UnitZ));
+        return new Ray(origin, dir);
+    }
+
+    public Ray ScreenPointToRay(Vector2 screen)
+        => ViewportPointToRay(new Vector2(screen.X / Math.Max(1, PixelWidth), screen.Y / Math.Max(1, PixelHeight)));
+
+    // ---------- one-off renders ----------
+
+    internal readonly List<Action<RenderTexture>> renderRequests = new();
+
+    /// <summary>
+    /// Renders this camera once into its target texture at the next draw; the callback gets the texture
+    /// with its pixels read back (top row first). Without a window the pixels are the background colour.
+    /// </summary>
+    public void RenderOnce(Action<RenderTexture> done)
+    {
+        if (TargetTexture == null) throw new InvalidOperationException("RenderOnce needs a target texture");
+        renderRequests.Add(done);
+    }
+
+    public bool HasRenderRequests => renderRequests.Count > 0;
+
+    /// <summary>Hands the read-back texture to the waiting callbacks (the backend calls this after drawing).</summary>
+    public void CompleteRenders()
+    {
+        var list = renderRequests.ToArray();
+        renderRequests.Clear();
+        foreach (var cb in list)
+        {
+            try { cb(TargetTexture!); }
+            catch (Exception ex) { Log.Exception(ex, "Render callback of " + this); }
+        }
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+
+namespace Dinorama.Engine;
+
+/// <summary>Axis-aligned bounds.</summary>
+public struct Bounds
+{
+    public Vector3 Min, Max;
+    public Bounds(Vector3 min, Vector3 max) { Min = min; Max = max; }
+    public Vector3 Center => (Min + Max) * 0.5f;
+    public Vector3 Size => Max - Min;
+    public Vector3 Extents => (Max - Min) * 0.5f;
+    public bool Contains(Vector3 p) => p.X >= Min.X && p.Y >= Min.Y && p.Z >= Min.Z && p.X <= Max.X && p.Y <= Max.Y && p.Z <= Max.Z;
+
+    public static Bounds Of(ReadOnlySpan<Vector3> points)
+    {
+        if (points.Length == 0) return default;
+        var min = points[0]; var max = points[0];
+        foreach (var p in points) { min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
+        return new Bounds(min, max);
+    }
+
+    public Bounds Transformed(Matrix4x4 m)
+    {
+        Span<Vector3> corners = stackalloc Vector3[8];
+        for (int i = 0; i < 8; i++)
+            corners[i] = Vector3.Transform(new Vector3((i & 1) == 0 ? Min.X : Max.X, (i & 2) == 0 ? Min.Y : Max.Y, (i & 4) == 0 ? Min.Z : Max.Z), m);
+        return Of(corners);
+    }
+}
+
+/// <summary>
+/// Triangle mesh data. Triangles are wound clockwise when seen from the side their normal points to
+/// (the world is left-handed: x right, y up, z forward). The backend uploads a mesh again whenever
+/// <see cref="Version"/> changes.
+/// </summary>
+public sealed class Mesh
+{
+    public string Name = "Mesh";
+    public Vector3[] Vertices = Array.Empty<Vector3>();
+    public Vector3[] Normals = Array.Empty<Vector3>();
+    public Vector2[]? UV;
+    public Color[]? Colors;
+    public int[] Indices = Array.Empty<int>();
+    public Bounds Bounds;
+
+    public int Version { get; private set; }
+    public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>Call after changing the arrays.</summary>
+    public void MarkChanged()
+    {
+        Bounds = Bounds.Of(Vertices);
+        Version++;
+    }
+
+    /// <summary>Smooth normals: the area-weighted mean of the faces around each vertex.</summary>
+    public void RecalculateNormals()
+    {
+        var n = new Vector3[Vertices.Length];
+        for (int i = 0; i + 2 < Indices.Length; i += 3)
+        {
+            int a = Indices[i], b = Indices[i + 1], c = Indices[i + 2];
+            // Seen from the front a face runs clockwise, so (b - a) x (c - a) points out of the front.
+            var fn = Vector3.Cross(Vertices[b] - Vertices[a], Vertices[c] - Vertices[a]);
+            n[a] += fn; n[b] += fn; n[c] += fn;
+        }
+        for (int i = 0; i < n.Length; i++) n[i] = MathX.SafeNormalize(n[i]);
+        Normals = n;
+        MarkChanged();
+    }
+}
