@@ -5,6 +5,7 @@ public sealed class Dino : ResourceType
     public string? Scene;
     public IncrementalMultiplier[] Multipliers = Array.Empty<IncrementalMultiplier>();
     /// <summary>The terrain flags of the cells the kind may stand on.</summary>
+    [EnumFlags]
     public SphereGrid.TerrainType walkableTerrain = SphereGrid.TerrainType.Ground;
 
     public override string TypeName => nameof(Dino);
