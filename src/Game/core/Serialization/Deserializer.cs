@@ -19,9 +19,6 @@ public sealed class Deserializer
         Offset = 0;
     }
 
-    /// <summary>Bits left between the position and the end of the array.</summary>
-    internal long BitsLeft => (long)Bytes.Length * 8 - Offset;
-
     /// <summary>Reads bits (at most 8), least significant bit first.</summary>
     public byte ReadBits(int count)
     {
