@@ -21,7 +21,7 @@ public class KeyedRecordTests
     }
 
     [Fact]
-    public void MapOfOnePairIsTheDocumentedBytes()
+    public void MapOfOnePairHasItsKnownBytes()
     {
         var map = new DictionaryIntDouble { [7] = 2.5 };
         Assert.Equal(Hex(MapExample), Records.Write(map));
@@ -161,7 +161,7 @@ public class KeyedRecordTests
     }
 
     [Fact]
-    public void SmallValuesHaveTheDocumentedLayout()
+    public void SmallValuesHaveTheirFixedLayout()
     {
         // Group LEN 104 bits; key, LEN 40, then 01 for true.
         var flag = Records.Write(w => w.AddBool("b", true));
