@@ -546,6 +546,30 @@ def run(args):
     return state, player, marks, money_check, prestige_seen, samples
 
 
+def summarise(args):
+    """Median and range over several seeds: the dino kinds are random, and so is the pace."""
+    ages, table = None, {}
+    for seed in range(1, args.seeds + 1):
+        args.seed = seed
+        state, _, marks, _, prestige_seen, _ = run(args)
+        ages = state.c.ages
+        for name in ages + ["Workplace1", "Money", "MarsPortal"]:
+            if name in marks:
+                table.setdefault(name, []).append(marks[name])
+        if prestige_seen:
+            table.setdefault("first prestige possible", []).append(prestige_seen[:2])
+    print(f"policy {args.policy}, {args.taps:g} taps/s while playing, {args.seeds} seeds")
+    print(f"{'milestone':26} {'median':>14} {'earliest':>14} {'latest':>14} {'reached':>8}  median active")
+    for name in ["Workplace1"] + ages + ["Money", "MarsPortal", "first prestige possible"]:
+        if name not in table:
+            continue
+        times = sorted(t for t, _ in table[name])
+        active = sorted(a for _, a in table[name])
+        mid = len(times) // 2
+        print(f"{name:26} {fmt_time(times[mid]):>14} {fmt_time(times[0]):>14} {fmt_time(times[-1]):>14} "
+              f"{len(times):>4}/{args.seeds:<3}  {fmt_time(active[mid])}")
+
+
 def main():
     here = os.path.dirname(os.path.abspath(__file__))
     p = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
@@ -564,7 +588,12 @@ def main():
                    help="prestige at the start of a session once it gives at least this many points")
     p.add_argument("--prestiges", type=int, default=1, help="how many times to prestige at most")
     p.add_argument("--verbose", action="store_true", help="print every milestone purchase")
+    p.add_argument("--seeds", type=int, default=0,
+                   help="play this many seeds and print the median, lowest and highest time of each age")
     args = p.parse_args()
+    if args.seeds:
+        summarise(args)
+        return
     state, player, marks, money_check, prestige_seen, samples = run(args)
 
     print(f"policy {args.policy}, {args.taps:g} taps/s while playing, seed {args.seed}")
