@@ -13,7 +13,10 @@ public static class AudioEngine
     public static float ListenerVolume { get; set; } = 1f;
 
     /// <summary>Mixes the next samples into the buffer (interleaved stereo), overwriting it.</summary>
-    public static Action<Span<float>>? Mixer { get; set; }
+    public static Action<Span<float>>? Mixer { get; set; } = AudioMix.Mix;
+
+    /// <summary>True while a host pulls samples for a real device; otherwise the frame loop advances sources itself.</summary>
+    public static bool DeviceActive { get; set; }
 
     public static void Render(Span<float> buffer)
     {
@@ -27,6 +30,8 @@ public static class AudioEngine
     internal static void Reset()
     {
         ListenerVolume = 1f;
-        Mixer = null;
+        Mixer = AudioMix.Mix;
+        DeviceActive = false;
+        AudioMix.Reset();
     }
 }

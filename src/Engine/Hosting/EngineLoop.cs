@@ -49,6 +49,7 @@ public static class EngineLoop
         Routines.ResumeAll();
         Lifecycle.RunLateUpdates();
         RunSystems(early: false);
+        if (!AudioEngine.DeviceActive) AudioMix.AdvanceSilently(Time.RealDelta);
     }
 
     public static void EndFrame()

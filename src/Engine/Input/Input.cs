@@ -39,6 +39,8 @@ public static class Input
     static readonly HashSet<Key> keys = new(), keysDown = new(), keysUp = new();
     static readonly System.Text.StringBuilder typed = new();
     static readonly List<Pointer> touchList = new();
+    static readonly List<int> ended = new();
+    static readonly List<Event> events = new();
 
     /// <summary>The mouse position (or the last touch), in screen pixels.</summary>
     public static Vector2 PointerPosition { get; private set; }
@@ -83,17 +85,28 @@ public static class Input
         keysUp.Clear();
         typed.Clear();
         Wheel = Vector2.Zero;
-        foreach (var id in pointers.Where(p => p.Value.Phase == PointerPhase.Ended).Select(p => p.Key).ToArray()) pointers.Remove(id);
-        foreach (var id in pointers.Keys.ToArray())
+        if (pointers.Count > 0)
         {
-            var p = pointers[id];
-            p.Phase = PointerPhase.Stationary;
-            p.Delta = Vector2.Zero;
-            pointers[id] = p;
+            ended.Clear();
+            foreach (var kv in pointers) if (kv.Value.Phase == PointerPhase.Ended) ended.Add(kv.Key);
+            foreach (var id in ended) pointers.Remove(id);
+            ended.Clear();
+            foreach (var kv in pointers) ended.Add(kv.Key);
+            foreach (var id in ended)
+            {
+                var p = pointers[id];
+                p.Phase = PointerPhase.Stationary;
+                p.Delta = Vector2.Zero;
+                pointers[id] = p;
+            }
         }
 
-        Event[] events;
-        lock (gate) { events = queue.ToArray(); queue.Clear(); }
+        lock (gate)
+        {
+            events.Clear();
+            events.AddRange(queue);
+            queue.Clear();
+        }
         foreach (var e in events)
         {
             switch (e.Kind)
@@ -132,9 +145,13 @@ public static class Input
                 case EventKind.Char: typed.Append(e.Char); break;
             }
         }
-        TypedText = typed.ToString();
+        TypedText = typed.Length == 0 ? "" : typed.ToString();
         touchList.Clear();
-        touchList.AddRange(pointers.Values.OrderBy(p => p.Id));
+        if (pointers.Count > 0)
+        {
+            foreach (var p in pointers.Values) touchList.Add(p);
+            if (touchList.Count > 1) touchList.Sort((a, b) => a.Id.CompareTo(b.Id));
+        }
     }
 
     internal static void Reset()

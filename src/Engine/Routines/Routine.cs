@@ -49,6 +49,8 @@ public sealed class Routine : WaitInstruction
         {
             case null: return Time.FrameCount > waitFrame;
             case WaitInstruction w:
+                // Tested at once when yielded; after that once a frame, from the next frame on.
+                if (Time.FrameCount <= waitFrame) return false;
                 try { return w.IsDone; }
                 catch (Exception ex) { Log.Exception(ex, "Wait of a routine on " + host); Stop(); return false; }
             default: return true;
@@ -96,6 +98,7 @@ public sealed class Routine : WaitInstruction
                         if (done) continue;
                     }
                     waitingOn = w;
+                    waitFrame = Time.FrameCount;
                     return;
                 default:
                     // Anything else waits one frame.

@@ -1,0 +1,4 @@
+/// <summary>The one-off world objects.</summary>
+public sealed class GenericResources : ResourceList<GenericResource, GenericResources>
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>The technologies, in tech-tree order.</summary>
+public sealed class Techs : ResourceList<Tech, Techs>
+{
+}

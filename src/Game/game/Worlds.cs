@@ -1,0 +1,4 @@
+/// <summary>The planets.</summary>
+public sealed class Worlds : ResourceList<World, Worlds>
+{
+}

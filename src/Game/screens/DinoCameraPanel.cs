@@ -1,0 +1,2 @@
+/// <summary>The dino photo camera screen.</summary>
+public class DinoCameraPanel : Panel { }

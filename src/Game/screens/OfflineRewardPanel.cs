@@ -1,0 +1,2 @@
+/// <summary>Shows what the offline time paid.</summary>
+public class OfflineRewardPanel : Panel { }
