@@ -40,6 +40,8 @@ sealed class AudioOutput : IDisposable
             }
             RL.PlayAudioStream(output.stream);
             output.open = true;
+            // From now on the device pulls the mix; the frame loop stops advancing sources on its own.
+            AudioEngine.DeviceActive = true;
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -78,6 +80,7 @@ sealed class AudioOutput : IDisposable
     {
         if (!open) return;
         open = false;
+        AudioEngine.DeviceActive = false;
         RL.StopAudioStream(stream);
         RL.UnloadAudioStream(stream);
         RL.CloseAudioDevice();
