@@ -49,7 +49,9 @@ public sealed class WindowTests : IClassFixture<XvfbDisplay>
 
     static (int exit, string output) RunGame(string displayName, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet")
+        // The SDK names the host it runs the tests with; plain "dotnet" from the path otherwise.
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        var start = new ProcessStartInfo(string.IsNullOrEmpty(host) ? "dotnet" : host)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

@@ -74,6 +74,10 @@ sealed class SceneRenderer : IDisposable
     {
         cameras.Clear();
         cameras.AddRange(Camera.AllEnabled);
+        // A depth may change after a camera was enabled; a stable sort keeps enabling order for ties.
+        for (int i = 1; i < cameras.Count; i++)
+            for (int j = i; j > 0 && cameras[j - 1].Depth > cameras[j].Depth; j--)
+                (cameras[j - 1], cameras[j]) = (cameras[j], cameras[j - 1]);
         foreach (var cam in cameras)
             if (cam.IsAlive && cam.TargetTexture == null) DrawCamera(cam, width, height);
     }
