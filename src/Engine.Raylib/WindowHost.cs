@@ -100,7 +100,7 @@ public static class WindowHost
 
             var (width, height) = UpdateScreen();
             input.Poll(height);
-            float delta = first ? 1f / Math.Max(1, options.TargetFps) : RL.GetFrameTime();
+            float delta = first ? 1f / (options.TargetFps > 0 ? options.TargetFps : 60) : RL.GetFrameTime();
             first = false;
             EngineLoop.BeginFrame(delta);
             audio.Pump();

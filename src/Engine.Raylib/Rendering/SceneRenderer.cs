@@ -143,6 +143,23 @@ sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
 
+        try { DrawRenderers(cam, worldToCamera, near, far, tanHalf, aspect); }
+        finally
+        {
+            // Whatever happened, the next pass starts from the screen's own state.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.PopMatrix();
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+            Rlgl.LoadIdentity();
+            Rlgl.EnableDepthMask();
+            Rlgl.DisableDepthTest();
+            Rlgl.SetCullFace(CullBack);
+        }
+    }
+
+    void DrawRenderers(Camera cam, Matrix4x4 worldToCamera, float near, float far, float tanHalf, float aspect)
+    {
         SetCameraUniforms(cam);
         transparent.Clear();
         var renderers = MeshRenderer.AllEnabled;
@@ -164,14 +181,6 @@ sealed class SceneRenderer : IDisposable
             foreach (var (_, r) in transparent) DrawRenderer(r.Mesh!, r.SharedMaterial ?? fallbackMaterial, r.Owner.LocalToWorld);
             Rlgl.EnableDepthMask();
         }
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableDepthTest();
-        Rlgl.SetCullFace(CullBack);
     }
 
     void Clear(Camera cam, int width, int height)
