@@ -74,8 +74,9 @@ public sealed class Building : IKeyBasedSerializable
     }
 
     /// <summary>
-    /// Whether the building can run cycles: its kind is known and its cycle is a positive, finite length.
-    /// Anything else would pay nothing or without end, so it produces nothing; the fault is logged once.
+    /// Whether the building can run cycles: its kind is known and its cycle is a positive, finite length whose
+    /// rate is finite too. Anything else would pay nothing or without end, so it produces nothing; the fault
+    /// is logged once.
     /// </summary>
     internal bool HasValidCycle
     {
@@ -83,7 +84,8 @@ public sealed class Building : IKeyBasedSerializable
         {
             if (BuildingType == null) return false;
             double period = GenerationPeriod;
-            if (period > 0 && double.IsFinite(period)) return true;
+            // A cycle so short that its rate overflows would pay without end, as would one of no length.
+            if (period > 0 && double.IsFinite(period) && double.IsFinite(1 / period)) return true;
             ReportCycleFault(period);
             return false;
         }
