@@ -10,7 +10,7 @@ namespace Game.Tests.Fixtures;
 /// </summary>
 public sealed class EconomyFixture : IDisposable
 {
-    public readonly TestContent Content = new();
+    public readonly TestContent Content;
     public readonly RecordingSinks Reports = new();
     readonly CultureScope culture = new("en-US");
 
@@ -61,15 +61,22 @@ public sealed class EconomyFixture : IDisposable
             RequireType = IncrementalUpgradeType.Building, RequireName = "MoonBase" },
     };
 
-    public EconomyFixture()
+    /// <param name="shippedContent">Play on the game's own catalogues instead of the lists below.</param>
+    public EconomyFixture(bool shippedContent = false)
     {
+        Content = new TestContent(shippedContent);
         Log.StartCapture();
         EconomySettings.Reset();
         MissionsManager.Reports = Reports;
         ZeziZuvaradod.Reports = Reports;
         EventRecorder.Reports = Reports;
-        Install();
+        if (!shippedContent) Install();
     }
+
+    /// <summary>Whether the game's own economy catalogues are in the test output.</summary>
+    public static bool HasShippedCatalogues
+        => new[] { "Ages", "Techs", "BuildingTypes", "Dinos", "GenericResources" }
+            .All(n => File.Exists(Path.Combine(AppContext.BaseDirectory, "content", "data", n + ".json")));
 
     /// <summary>Puts the catalogues as they are now in place of any loaded ones.</summary>
     public void Install()
