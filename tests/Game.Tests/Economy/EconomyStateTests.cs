@@ -201,6 +201,7 @@ public sealed class EconomyStateTests : IDisposable
                 Amount((IncrementalCurrency)200, 7),
             });
             w.AddInt("HighestAgeUnlocked", 99);
+            w.AddList("Buildings", new List<Building> { new("Workplace3") });
         });
         var state = Records.Read<IncrementalState>(bytes);
         var expected = Enumerable.Range(0, 12).Select(i => Amount((IncrementalCurrency)i, 0)).ToArray();
@@ -208,12 +209,16 @@ public sealed class EconomyStateTests : IDisposable
         expected[2] = Amount(IncrementalCurrency.Ore, 5);
         Assert.Equal(expected, state.Amounts);
         Assert.Equal(2, state.HighestAgeUnlocked);
-        Assert.Empty(state.Buildings);
+        Assert.Empty(state.DinoStates);
         Assert.Empty(state.GenericStates);
 
-        // A currency the save lacked can gain again, and Money converts into Dollars that the save lacked.
+        // Currencies the save lacked gain again: a building's output, and Money's conversion into Dollars.
+        state.Update(10.5, 0);
+        Assert.Equal(5 + 10, state.GetAmount(IncrementalCurrency.Ore).Amount.Value);
         state.IncrementAmount(Amount(IncrementalCurrency.MoonRocks, 2));
-        Assert.Equal(2, state.GetAmount(IncrementalCurrency.MoonRocks).Amount.Value);
+        state.Unlock(TechUpgrade("Money"));
+        // 3 Taps are worth nothing in Dollars, 15 Ore 2.5 (rounded to the even 2), 2 Moon rocks 3456.
+        Assert.Equal(2 + 3456, state.GetAmount(IncrementalCurrency.Dollars).Amount.Value);
 
         var bare = Records.Read<IncrementalState>(Records.Write(_ => { }));
         Assert.Equal(Enumerable.Range(0, 12).Select(i => Amount((IncrementalCurrency)i, 0)), bare.Amounts);
@@ -252,6 +257,25 @@ public sealed class EconomyStateTests : IDisposable
         state.AddLevelUpEvent("Workplace2");
         state.SaveRecording("events.csv");
         Assert.Equal(new[] { "recorder.LevelUp Workplace2", "recorder.Save events.csv" }, economy.Reports.Lines);
+    }
+
+    [Fact]
+    public void ReportsWithoutReceiversAreDropped()
+    {
+        MissionsManager.Reports = null;
+        ZeziZuvaradod.Reports = null;
+        EventRecorder.Reports = null;
+        var state = new IncrementalState();
+        state.SetAmount(Amount(IncrementalCurrency.Pumpkins, 100));
+        state.Buy(Building("Workplace1"));
+        state.Exchange(Amount(IncrementalCurrency.Pumpkins, 10), IncrementalCurrency.Taps);
+        state.Unlock(DinoUpgrade("Raptor"));
+        state.Buildings[0].ImprovementLevel = 25;
+        state.Buildings[0].LevelUp();
+        state.Update(60, 0);
+        state.SaveRecording("events.csv");
+        Assert.Equal((1, 50.0), (state.Buildings[0].LevelIterations, state.GetAmount(IncrementalCurrency.Taps).Amount.Value));
+        Assert.Empty(economy.Errors);
     }
 
     [Fact]

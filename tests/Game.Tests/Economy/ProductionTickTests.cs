@@ -129,6 +129,24 @@ public sealed class ProductionTickTests : IDisposable
         Assert.Equal(3, state.CurrentMultiplier.Value);
     }
 
+    [Theory]
+    [InlineData(1.25, 1.25, 2, 2)] // 2.5 rounds to the even 2
+    [InlineData(1.75, 1.75, 4, 4)] // 3.5 rounds to 4
+    [InlineData(1.3, 1.35, 3, 3)] // 2.6 and 2.7 round to 3
+    public void TapRatesRoundHalfToEven(double autoTaps, double taps, double autoTapsPerSecond, double tapsPerTap)
+    {
+        EconomySettings.BoughtMultiplier = () => 2;
+        var state = new IncrementalState();
+        state.DinoStates.Add(new DinoState("Raptor")
+        {
+            Multipliers = new IncrementalMultiplierFrozen[] { new(IncrementalMultiplierTarget.AutoTapsPerSecond, null, autoTaps), new(IncrementalMultiplierTarget.Taps, null, taps) },
+        });
+        state.Update(0.01, 0);
+        Assert.Equal((autoTapsPerSecond, tapsPerTap), (state.AutoTapsPerSecond.Value, state.TapsMultiplier.Value));
+        state.Click(3);
+        Assert.Equal(3 * tapsPerTap, Held(state, IncrementalCurrency.Taps));
+    }
+
     [Fact]
     public void DinoBonusesAreFrozenWithTheDinosOwnedBefore()
     {
