@@ -43,9 +43,12 @@ public sealed class Building : IKeyBasedSerializable
 
     public bool CanImprove => true;
 
-    /// <summary>Dollars under the single currency, else the kind's; none for a kind the content lacks.</summary>
+    /// <summary>
+    /// Dollars under the single currency, else the kind's. A kind the content lacks produces nothing; its
+    /// zero is counted in Taps, a currency every table has.
+    /// </summary>
     public IncrementalCurrency GenerationCurrency(IncrementalState state)
-        => state.UseSingleCurrency ? IncrementalCurrency.Dollars : BuildingType?.GenerationCurrency ?? IncrementalCurrency.Invalid;
+        => state.UseSingleCurrency ? IncrementalCurrency.Dollars : BuildingType?.GenerationCurrency ?? IncrementalCurrency.Taps;
 
     /// <summary>The output of one cycle now, with every multiplier, rounded, in the currency it is paid in.</summary>
     public IncrementalAmount GenerationPerPeriod(IncrementalState state)
@@ -55,7 +58,7 @@ public sealed class Building : IKeyBasedSerializable
     {
         var kind = BuildingType;
         if (kind == null)
-            return new IncrementalAmount(singleCurrency ? IncrementalCurrency.Dollars : IncrementalCurrency.Invalid, 0);
+            return new IncrementalAmount(singleCurrency ? IncrementalCurrency.Dollars : IncrementalCurrency.Taps, 0);
         var a = kind.GenerationPerPeriodAtLevel(ImprovementLevel);
         a = new IncrementalAmount(a.Currency, (a.Amount * Multiplier * currentMultiplier).Round());
         if (singleCurrency) a = IncrementalState.AmountToCurrency(a, IncrementalCurrency.Dollars);
