@@ -17,4 +17,15 @@ public sealed class GenericResource : ResourceType
         => new(CostCurrency, new BigNum(GameVars.BaseAmountToCurrency(BaseCost, CostCurrency)).Round());
 
     public IncrementalUpgrade IncrementalUpgrade => new(IncrementalUpgradeType.Generic, Name);
+
+    /// <summary>
+    /// Whether its requirement is owned: a bought technology (asking creates the technology's record) or an
+    /// owned building; anything else is always available. Whether the object itself is owned is not asked.
+    /// </summary>
+    public bool IsAvailable(IncrementalState state) => RequireType switch
+    {
+        IncrementalUpgradeType.Tech => state.GetTechState(RequireName).Unlocked,
+        IncrementalUpgradeType.Building => state.GetBuildingOfType(BuildingTypes.ByName(RequireName)) != null,
+        _ => true,
+    };
 }

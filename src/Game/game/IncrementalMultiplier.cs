@@ -18,6 +18,12 @@ public sealed class IncrementalMultiplier
         _ => Base,
     };
 
+    /// <summary>The bonus for the dinos the state owns.</summary>
+    public BigNum Value(IncrementalState state) => Value(state.DinosTotal);
+
     /// <summary>The bonus fixed for its owner, so later dinos do not change it.</summary>
+    public IncrementalMultiplierFrozen CopyAndFreeze(IncrementalState state) => CopyAndFreeze(state.DinosTotal);
+
+    /// <summary>The bonus fixed for a number of owned dinos.</summary>
     public IncrementalMultiplierFrozen CopyAndFreeze(int dinosTotal) => new(TargetType, TargetName, Value(dinosTotal));
 }
