@@ -128,7 +128,20 @@ public sealed partial class IncrementalState
         {
             autoTapSeconds += seconds;
             BigNum taps = rate * autoTapSeconds;
-            if (taps > 1)
+            if (single)
+            {
+                // Under the single currency the taps are paid as whole Dollars; what is not yet a Dollar stays,
+                // so small frames do not round their taps away and the paid rate matches the shown one.
+                BigNum tapsPerDollar = GameVars.ExchangeRates[(int)IncrementalCurrency.Dollars] / (double)GameVars.ExchangeRates[(int)IncrementalCurrency.Taps];
+                BigNum dollars = (taps / tapsPerDollar).Floor();
+                if (dollars >= 1)
+                {
+                    IncrementAmount(new IncrementalAmount(IncrementalCurrency.Dollars, dollars));
+                    autoTapSeconds = ((taps - dollars * tapsPerDollar) / rate).Value;
+                    change = true;
+                }
+            }
+            else if (taps > 1)
             {
                 BigNum whole = taps.Floor();
                 IncrementAmount(new IncrementalAmount(IncrementalCurrency.Taps, whole));

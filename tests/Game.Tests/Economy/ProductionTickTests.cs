@@ -96,6 +96,22 @@ public sealed class ProductionTickTests : IDisposable
         Assert.InRange(Held(state, IncrementalCurrency.Ore), 12000 - 1, 12000);
     }
 
+    [Theory]
+    [InlineData(1.0 / 60)]
+    [InlineData(1.0 / 144)]
+    [InlineData(30)]
+    public void UnderTheSingleCurrencyAutomaticTapsBecomeWholeDollarsWithoutLoss(double frame)
+    {
+        var state = new IncrementalState();
+        for (int i = 0; i < 3; i++) state.Unlock(DinoUpgrade("Stego"));
+        state.GetTechState("Money").Unlocked = true;
+        // 3 Taps a second are 3/210 of a Dollar: a frame alone rounds to nothing, 700 s make exactly 10 Dollars.
+        int frames = (int)Math.Round(700 / frame);
+        for (int i = 0; i < frames; i++) state.Update(frame, 0);
+        Assert.InRange(Held(state, IncrementalCurrency.Dollars), 10 - 1, 10);
+        Assert.Equal(0, Held(state, IncrementalCurrency.Taps));
+    }
+
     [Fact]
     public void AutomaticTapsPayWholeTapsAndKeepTheFraction()
     {
