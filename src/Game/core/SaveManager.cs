@@ -124,7 +124,7 @@ public static class SaveManager
     /// Writes "_bak" (flushed to the disk), then copies it to the next main file and renames that over main,
     /// so main is always a whole save: the previous one or this one. Returns false after a failure.
     /// </summary>
-    static bool SaveLocal(byte[] bytes)
+    internal static bool SaveLocal(byte[] bytes)
     {
         var bak = SaveGamePath2;
         try
