@@ -29,17 +29,24 @@ public sealed class DictionaryIntDouble : IKeyBasedSerializable
         order.Add(key);
     }
 
+    // The arrays handed to the writer, kept between saves: a save every few seconds should not allocate.
+    KeyEntry[] writtenKeys = Array.Empty<KeyEntry>();
+    ValueEntry[] writtenValues = Array.Empty<ValueEntry>();
+
     public void Serialize(KeyBasedSerializer serializer)
     {
-        var keys = new KeyEntry[order.Count];
-        var values = new ValueEntry[order.Count];
+        if (writtenKeys.Length != order.Count)
+        {
+            writtenKeys = new KeyEntry[order.Count];
+            writtenValues = new ValueEntry[order.Count];
+        }
         for (int i = 0; i < order.Count; i++)
         {
-            keys[i].key = order[i];
-            values[i].value = map[order[i]];
+            writtenKeys[i].key = order[i];
+            writtenValues[i].value = map[order[i]];
         }
-        serializer.AddArray("keys", keys);
-        serializer.AddArray("values", values);
+        serializer.AddArray("keys", writtenKeys);
+        serializer.AddArray("values", writtenValues);
     }
 
     /// <summary>Replaces the content with the first pairs of the two arrays; both must be present.</summary>
