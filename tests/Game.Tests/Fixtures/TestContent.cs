@@ -20,7 +20,6 @@ public sealed class TestContent : IDisposable
         previousContent = AppPaths.ContentPath;
         Host = new HeadlessHost();
         Log.Console = false;
-        SaveManager.Current = null;
         if (shippedContent) AppPaths.ContentPath = Path.Combine(AppContext.BaseDirectory, "content");
         else
         {
@@ -45,7 +44,6 @@ public sealed class TestContent : IDisposable
     {
         Log.StopCapture();
         Host.Dispose();
-        SaveManager.Current = null;
         AppPaths.ContentPath = previousContent;
         if (tempFolder != null)
         {

@@ -1,8 +1,0 @@
-public partial class IncrementalState : Ostrel.Serialization.IKeyBasedSerializable
-{
-    public IncrementalState() { }
-
-    public void Serialize(Ostrel.Serialization.KeyBasedSerializer serializer) { }
-
-    public void Deserialize(Ostrel.Serialization.KeyBasedDeserializer deserializer) { }
-}
