@@ -21,6 +21,7 @@ public static class Program
         }
         finally
         {
+            Dinorama.Platform.CrashReporter.Shutdown();
             Log.CloseFile();
         }
     }
@@ -51,7 +52,7 @@ public static class Program
         var catalogue = GameContent.Register();
         Boot(options, catalogue);
         host.RunFor(options.Seconds);
-        bool ready = Scenes.LoadedScenes.Count > 0;
+        bool ready = Game.HasInstance && Game.Instance.Ready;
         App.Quit(pauseFirst: true);
         Log.Info(ready ? "Headless run finished" : "Headless run ended before the game was ready");
         return ready ? 0 : 1;

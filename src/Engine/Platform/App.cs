@@ -16,7 +16,6 @@ public static class App
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
-        Log.Info("OnApplicationPause " + (paused ? "True" : "False"));
         Lifecycle.Broadcast(c => c.OnApplicationPause(paused), "OnApplicationPause");
         if (paused) { Prefs.Save(); Log.Flush(); }
     }

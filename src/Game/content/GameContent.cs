@@ -1,17 +1,46 @@
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
-/// <summary>Everything the game loads by name: the scene catalogue, fonts and object templates.</summary>
+/// <summary>Everything the game loads by name: the scene catalogue, fonts and data made by code.</summary>
 public static class GameContent
 {
     public const string DefaultFont = "Default";
 
-    /// <summary>Registers fonts and templates and gives the scene catalogue (index 0 is the boot scene).</summary>
+    /// <summary>Registers fonts and code-made assets and gives the scene catalogue (index 0 is the boot scene).</summary>
     public static SceneCatalogue Register()
     {
         RegisterFonts();
         var catalogue = new SceneCatalogue();
         catalogue.Add("Boot", BootScene.Build);
+        catalogue.Add("Gui", GuiScene.Build);
+        var screens = new List<GuiViewScene>();
+        foreach (var (name, make) in GuiScene.Screens)
+        {
+            var def = catalogue.Add(name, s => GuiScene.BuildScreen(s, name, make), "Screens/" + name + ".scene");
+            screens.Add(new GuiViewScene { Path = def.Path, BuildIndex = def.BuildIndex });
+        }
+        Assets.Register("GuiViewList", () => new GuiScenes { Scenes = screens.ToArray() });
+
+        foreach (var planet in Worlds.List)
+        {
+            var name = planet.Name;
+            catalogue.Add("World" + name, s => WorldScenes.Build(s, name), "Worlds/World" + name + ".scene");
+        }
+        foreach (var kind in Dinos.List)
+        {
+            var k = kind;
+            if (catalogue.Find(k.SceneName) == null) catalogue.Add(k.SceneName, s => DinoModels.Build(s, k), k.Scene);
+        }
+        foreach (var kind in BuildingTypes.List)
+        {
+            var k = kind;
+            if (catalogue.Find(k.SceneName) == null) catalogue.Add(k.SceneName, s => BuildingModels.BuildWorkplace(s, k), "Buildings/" + k.SceneName + ".scene");
+        }
+        foreach (var res in GenericResources.List)
+        {
+            var r = res;
+            if (catalogue.Find(r.SceneName) == null) catalogue.Add(r.SceneName, s => BuildingModels.BuildGeneric(s, r), "Buildings/" + r.SceneName + ".scene");
+        }
         return catalogue;
     }
 

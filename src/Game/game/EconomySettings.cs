@@ -5,6 +5,8 @@
 /// </summary>
 public static class EconomySettings
 {
+    static EconomySettings() => Dinorama.Engine.EngineLoop.ResetHooks += Reset;
+
     /// <summary>The bought permanent production multiplier; 0 when none was bought.</summary>
     public static Func<int> BoughtMultiplier = () => 0;
 

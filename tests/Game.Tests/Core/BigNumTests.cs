@@ -1,8 +1,8 @@
 using System.Globalization;
 using Dinorama.Engine;
-using Game.Tests.Fixtures;
+using GameTests.Fixtures;
 
-namespace Game.Tests.Core;
+namespace GameTests.Core;
 
 public sealed class BigNumTests : IDisposable
 {

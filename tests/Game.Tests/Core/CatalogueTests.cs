@@ -1,7 +1,7 @@
 using Dinorama.Engine;
-using Game.Tests.Fixtures;
+using GameTests.Fixtures;
 
-namespace Game.Tests.Core;
+namespace GameTests.Core;
 
 public sealed class CatalogueTests : IDisposable
 {

@@ -1,8 +1,8 @@
 using System.Buffers.Binary;
-using Game.Tests.Fixtures;
+using GameTests.Fixtures;
 using Ostrel.Serialization;
 
-namespace Game.Tests.Core;
+namespace GameTests.Core;
 
 /// <summary>Saved bytes come from files, the cloud and codes: damage must end in an ordinary read error.</summary>
 public class KeyedRecordDamageTests

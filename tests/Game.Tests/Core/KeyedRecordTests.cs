@@ -1,7 +1,7 @@
-using Game.Tests.Fixtures;
+using GameTests.Fixtures;
 using Ostrel.Serialization;
 
-namespace Game.Tests.Core;
+namespace GameTests.Core;
 
 public class KeyedRecordTests
 {

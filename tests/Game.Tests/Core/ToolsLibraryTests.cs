@@ -1,8 +1,8 @@
 using Dinorama.Engine;
-using Game.Tests.Fixtures;
+using GameTests.Fixtures;
 using VexoTools;
 
-namespace Game.Tests.Core;
+namespace GameTests.Core;
 
 public sealed class ToolsLibraryTests : IDisposable
 {

@@ -1,8 +1,8 @@
-using Game.Tests.Fixtures;
+using GameTests.Fixtures;
 using Xunit.Abstractions;
-using static Game.Tests.Fixtures.EconomyFixture;
+using static GameTests.Fixtures.EconomyFixture;
 
-namespace Game.Tests.Economy;
+namespace GameTests.Economy;
 
 /// <summary>A greedy player reaches every age in order without a dead end, here and on the game's own content.</summary>
 public sealed class ContentPlayTests(ITestOutputHelper output)

@@ -1,8 +1,8 @@
-using Game.Tests.Fixtures;
+using GameTests.Fixtures;
 using Ostrel.Serialization;
-using static Game.Tests.Fixtures.EconomyFixture;
+using static GameTests.Fixtures.EconomyFixture;
 
-namespace Game.Tests.Economy;
+namespace GameTests.Economy;
 
 public sealed class EconomyStateTests : IDisposable
 {

@@ -1,8 +1,8 @@
 using System.Globalization;
-using Game.Tests.Fixtures;
-using static Game.Tests.Fixtures.EconomyFixture;
+using GameTests.Fixtures;
+using static GameTests.Fixtures.EconomyFixture;
 
-namespace Game.Tests.Economy;
+namespace GameTests.Economy;
 
 public sealed class PrestigeTests : IDisposable
 {

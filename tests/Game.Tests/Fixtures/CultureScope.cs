@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Game.Tests.Fixtures;
+namespace GameTests.Fixtures;
 
 /// <summary>Sets the current culture for a test and restores the previous one.</summary>
 public sealed class CultureScope : IDisposable

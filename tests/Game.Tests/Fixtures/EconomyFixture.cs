@@ -1,7 +1,7 @@
 using System.Globalization;
 using Dinorama.Engine;
 
-namespace Game.Tests.Fixtures;
+namespace GameTests.Fixtures;
 
 /// <summary>
 /// A fresh engine with small economy catalogues made in code, recording sinks for the economy's reports

@@ -1,4 +1,4 @@
-namespace Game.Tests.Fixtures;
+namespace GameTests.Fixtures;
 
 /// <summary>Small catalogue files for the tests; the game's own catalogues come with its content.</summary>
 public static class FixtureCatalogues

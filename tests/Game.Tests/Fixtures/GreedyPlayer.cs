@@ -1,4 +1,4 @@
-namespace Game.Tests.Fixtures;
+namespace GameTests.Fixtures;
 
 /// <summary>
 /// A headless player that always buys the cheapest affordable upgrade (by its worth in Taps), taps a few

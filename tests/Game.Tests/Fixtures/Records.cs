@@ -1,6 +1,6 @@
 using Ostrel.Serialization;
 
-namespace Game.Tests.Fixtures;
+namespace GameTests.Fixtures;
 
 /// <summary>Writing and reading whole records for the tests.</summary>
 public static class Records

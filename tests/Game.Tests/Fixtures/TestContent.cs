@@ -1,6 +1,6 @@
 using Dinorama.Engine;
 
-namespace Game.Tests.Fixtures;
+namespace GameTests.Fixtures;
 
 /// <summary>
 /// A fresh engine (headless host) with a fresh in-memory save game and, unless the shipped content is

@@ -1,6 +1,6 @@
 using Dinorama.Engine;
 
-namespace Game.Tests.Framework;
+namespace GameTests.Framework;
 
 /// <summary>A headless engine booted on a small catalogue the test builds; log lines are captured.</summary>
 public abstract class HeadlessFixture : IDisposable

@@ -3,7 +3,7 @@ using Dinorama.Engine;
 using Ostrel.SceneLoader;
 using static Ostrel.SceneLoader.SceneLoader;
 
-namespace Game.Tests.Framework;
+namespace GameTests.Framework;
 
 public sealed class SceneLoaderTests : HeadlessFixture
 {

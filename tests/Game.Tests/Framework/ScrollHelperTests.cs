@@ -1,7 +1,7 @@
 using System.Numerics;
 using Dinorama.Engine;
 
-namespace Game.Tests.Framework;
+namespace GameTests.Framework;
 
 public sealed class ScrollHelperTests : HeadlessFixture
 {

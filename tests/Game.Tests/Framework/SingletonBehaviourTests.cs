@@ -1,6 +1,6 @@
 using Dinorama.Engine;
 
-namespace Game.Tests.Framework;
+namespace GameTests.Framework;
 
 public sealed class Solo : SingletonBehaviour<Solo>
 {
@@ -26,7 +26,7 @@ public sealed class SingletonBehaviourTests : HeadlessFixture
         Assert.Same(first, Solo.Instance);
         Assert.True(second.IsAlive);
         var error = Assert.Single(At(LogLevel.Error));
-        Assert.Equal("There are two instances of Game.Tests.Framework.Solo!", error.Message);
+        Assert.Equal("There are two instances of GameTests.Framework.Solo!", error.Message);
 
         // With the first gone, the lookup finds the other one that is still loaded.
         SceneObject.DestroyNow(first.Owner);
@@ -35,7 +35,7 @@ public sealed class SingletonBehaviourTests : HeadlessFixture
         SceneObject.DestroyNow(second.Owner);
         Assert.False(Solo.HasInstance);
         var missing = Assert.Throws<InvalidOperationException>(() => Solo.Instance);
-        Assert.Equal("There is no Game.Tests.Framework.Solo!", missing.Message);
+        Assert.Equal("There is no GameTests.Framework.Solo!", missing.Message);
     }
 
     [Fact]

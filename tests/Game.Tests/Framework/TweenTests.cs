@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Game.Tests.Framework;
+namespace GameTests.Framework;
 
 public sealed class TweenTests
 {

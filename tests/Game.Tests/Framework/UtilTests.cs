@@ -1,6 +1,6 @@
 using Dinorama.Engine;
 
-namespace Game.Tests.Framework;
+namespace GameTests.Framework;
 
 public sealed class UtilTests : HeadlessFixture
 {

@@ -1,4 +1,4 @@
-namespace Game.Tests.Saving;
+namespace GameTests.Saving;
 
 /// <summary>
 /// The disk, except for one planned failure: the first operation of the kind on a path with the given

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using Ostrel.Serialization;
 
-namespace Game.Tests.Saving;
+namespace GameTests.Saving;
 
 /// <summary>Save buffers made and taken apart by the tests, independently of the save manager's buffer.</summary>
 public static class SaveBytes

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Dinorama.Engine;
 using Xunit.Abstractions;
 
-namespace Game.Tests.Saving;
+namespace GameTests.Saving;
 
 /// <summary>
 /// A child process saves in a tight loop and is killed (SIGKILL) at random moments; after every kill the

@@ -1,9 +1,9 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Dinorama.Engine;
-using Game.Tests.Fixtures;
+using GameTests.Fixtures;
 
-namespace Game.Tests.Saving;
+namespace GameTests.Saving;
 
 public sealed class SaveFileTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Dinorama.Engine;
 
-namespace Game.Tests.Saving;
+namespace GameTests.Saving;
 
 /// <summary>
 /// A headless run on a temporary data folder that outlives restarts: <see cref="Restart"/> starts a new run

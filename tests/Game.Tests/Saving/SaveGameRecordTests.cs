@@ -1,10 +1,10 @@
 using System.Reflection;
 using Achievements;
 using Dinorama.Engine;
-using Game.Tests.Fixtures;
+using GameTests.Fixtures;
 using Ostrel.Serialization;
 
-namespace Game.Tests.Saving;
+namespace GameTests.Saving;
 
 public sealed class SaveGameRecordTests : IDisposable
 {

@@ -1,57 +1,106 @@
 using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
+using Ostrel.SceneLoader;
 
-/// <summary>The boot scene: a slowly turning planet under a night sky with the game's name.</summary>
+/// <summary>
+/// The boot scene: the driver with the ads and scene loader beside it, the world camera rig, the key light,
+/// the sound mixer and the loading screen.
+/// </summary>
 public static class BootScene
 {
     public static void Build(Scene scene)
     {
-        var cameraObject = new SceneObject("BootCamera") { Tag = "MainCamera" };
-        cameraObject.LocalPosition = new Vector3(0, 0, -34);
+        var rig = new SceneObject("WorldCameraRig");
+        var worldCamera = rig.AddComponent<WorldCamera>();
+        var cameraObject = new SceneObject("Camera", rig) { Tag = "MainCamera" };
+        // A three-quarter view from above, so the planet reads as a rounded cube.
+        cameraObject.LocalPosition = MathX.Rotate(MathX.Euler(24, -28, 0), new Vector3(0, 0, -205));
+        cameraObject.LocalRotation = MathX.LookRotation(-cameraObject.LocalPosition, MathX.Up);
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 40;
+        camera.Near = 1;
+        camera.Far = 2000;
         camera.Clear = CameraClear.Sky;
-        camera.SkyTop = Color.Hex("#0b1030");
-        camera.SkyBottom = Color.Hex("#2b2f63");
+        camera.SkyTop = Palette.Night;
+        camera.SkyBottom = Palette.NightHorizon;
+        cameraObject.AddComponent<AudioListener>();
+        new SceneObject("PostProcessing", cameraObject).AddComponent<PostProcessing>();
+        worldCamera.Camera = camera;
+
+        var stars = new SceneObject("Stars", rig);
+        var starRenderer = stars.AddComponent<MeshRenderer>();
+        starRenderer.Mesh = Starfield.Build(500, 900, seed: 7);
+        starRenderer.SharedMaterial = new Material(Color.White, "Stars") { Unlit = true };
 
         var sun = new SceneObject("Sun");
-        sun.LocalRotation = MathX.Euler(35, -40, 0);
-        sun.AddComponent<Light>().Color = Color.Hex("#fff4e0");
+        sun.LocalRotation = MathX.LookRotation(new Vector3(0.62f, -0.5f, 0.6f));
+        sun.AddComponent<Light>().Color = Color.Hex("#fff1dc");
+        RenderSettings.AmbientColor = Color.Hex("#6f7699");
 
-        var stars = new SceneObject("Stars");
-        stars.AddComponent<MeshRenderer>().Mesh = Starfield.Build(420, 300, seed: 7);
-        stars.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(Color.White, "Stars") { Unlit = true };
+        var driver = new SceneObject("Game");
+        driver.AddComponent<AdManager>();
+        driver.AddComponent<SceneLoader>();
+        var game = driver.AddComponent<Game>();
+        game.WorldCamera = worldCamera;
+        game.AudioMixer = CreateMixer();
 
-        var planet = new SceneObject("Planet");
-        planet.LocalRotation = MathX.Euler(18, 0, 0);
-        var spin = new SceneObject("Spin", planet);
-        var renderer = spin.AddComponent<MeshRenderer>();
-        renderer.Mesh = PlanetMesh.Build(seed: 3);
-        renderer.SharedMaterial = new Material(Color.White, "Planet");
-        spin.AddComponent<Spinner>().DegreesPerSecond = 9;
+        BuildLoadingScreen();
+    }
 
-        var ui = new SceneObject("BootCanvas");
-        var canvas = ui.AddComponent<Canvas>();
-        canvas.ReferenceResolution = new Vector2(1280, 720);
+    static AudioMixer CreateMixer()
+    {
+        var mixer = new AudioMixer("GameMixer");
+        mixer.AddGroup("Music", "musicVolume");
+        var sfx = mixer.AddGroup("SFX", "sfxVolume");
+        mixer.AddGroup("Workplace", "workplaceVolume", sfx);
+        return mixer;
+    }
+
+    static void BuildLoadingScreen()
+    {
+        var root = new SceneObject("Loading");
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = 100;
+        canvas.ReferenceResolution = new Vector2(1080, 1920);
         canvas.MatchWidthOrHeight = 1;
-        ui.AddComponent<RectTransform>();
+        root.AddComponent<RectTransform>();
+        var loading = root.AddComponent<Loading>();
+        loading.CanvasGroup = root.AddComponent<CanvasGroup>();
 
-        var title = new SceneObject("Title", ui);
-        title.AddComponent<RectTransform>().At(new Vector2(0.5f, 1f), new Vector2(900, 140), new Vector2(0.5f, 1f), new Vector2(0, -40));
-        var label = title.AddComponent<Label>();
-        label.Text = "Dinorama";
-        label.FontSize = 96;
-        label.Bold = true;
-        label.Color = Color.Hex("#fff6d8");
-        label.ShadowColor = new Color(0, 0, 0, 0.45f);
-        label.ShadowOffset = new Vector2(0, -5);
+        var backdrop = Ui.Panel(root, "Backdrop", Palette.Night);
+        backdrop.Owner.GetComponent<RectTransform>()!.Stretch();
+
+        var group = new SceneObject("LoadingGroup", root);
+        group.AddComponent<RectTransform>().Stretch();
+        Ui.Text(group, "Title", "Dinorama", 150, Palette.Cream, bold: true).At(new Vector2(0.5f, 0.5f), new Vector2(1400, 220), offset: new Vector2(0, 120));
+        var dots = Ui.Text(group, "Progress", "", 64, Palette.Accent);
+        dots.At(new Vector2(0.5f, 0.5f), new Vector2(600, 100), offset: new Vector2(0, -60));
+        dots.Owner.AddComponent<LoadingDots>();
+        loading.LoadingGroup = group;
+
+        var splash = new SceneObject("Splash", root);
+        splash.AddComponent<RectTransform>().Stretch();
+        loading.SplashCanvasGroup = splash.AddComponent<CanvasGroup>();
+        Ui.Panel(splash, "SplashBackground", Palette.NightHorizon).Owner.GetComponent<RectTransform>()!.Stretch();
+        Ui.Text(splash, "SplashTitle", "Dinorama", 190, Palette.Cream, bold: true).At(new Vector2(0.5f, 0.5f), new Vector2(1600, 260), offset: new Vector2(0, 40));
+        Ui.Text(splash, "SplashLine", "a tiny planet, a lot of dinos", 56, Palette.Accent).At(new Vector2(0.5f, 0.5f), new Vector2(1400, 90), offset: new Vector2(0, -110));
     }
 }
 
-/// <summary>Turns its object about its up axis.</summary>
-public sealed class Spinner : Component
+/// <summary>Three dots that fill one after another while the game loads.</summary>
+public sealed class LoadingDots : Component
 {
-    public float DegreesPerSecond = 10;
-    protected override void Update() => Owner.Rotate(MathX.Up, DegreesPerSecond * Time.Delta);
+    Label? label;
+    int shown = -1;
+
+    protected override void Awake() => label = Owner.GetComponent<Label>();
+
+    protected override void Update()
+    {
+        int n = (int)(Time.RealTime * 3) % 4;
+        if (n == shown || label == null) return;
+        shown = n;
+        label.Text = new string('\u2022', n) + new string(' ', 3 - n);
+    }
 }

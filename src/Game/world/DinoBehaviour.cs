@@ -1,0 +1,43 @@
+using System.Numerics;
+using Dinorama.Engine;
+
+/// <summary>One dino on a planet: its kind, its save record and its cell.</summary>
+public class DinoBehaviour : Component
+{
+    public Dino? Dino;
+    [EnumFlags] public SphereGrid.TerrainType walkableTerrain = SphereGrid.TerrainType.Ground;
+    public DinoState? dinoState;
+    public WorldBehaviour? World;
+    public SphereGrid.Cell? Cell;
+
+    /// <summary>The dino's position relative to its planet's centre.</summary>
+    public Vector3 SpherePosition;
+
+    public void Activate(WorldBehaviour world)
+    {
+        World = world;
+        Owner.SetActive(true);
+        Place(SpherePosition);
+    }
+
+    public void SetPosition(SphereGrid.Cell cell)
+    {
+        if (Cell != null && ReferenceEquals(Cell.Occupant, Owner)) Cell.Occupant = null;
+        Cell = cell;
+        cell.Occupant = Owner;
+        if (World?.Grid != null) Place(World.Grid.GetDirection(cell));
+    }
+
+    public void StartMoving() { }
+
+    void Place(Vector3 position)
+    {
+        SpherePosition = position;
+        var up = MathX.SafeNormalize(position);
+        if (up == Vector3.Zero) up = MathX.Up;
+        Owner.LocalPosition = up * (World?.Radius ?? position.Length());
+        var forward = Vector3.Cross(MathX.Right, up);
+        if (forward.LengthSquared() < 1e-6f) forward = Vector3.Cross(MathX.Forward, up);
+        Owner.LocalRotation = MathX.LookRotation(forward, up);
+    }
+}

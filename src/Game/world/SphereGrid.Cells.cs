@@ -1,0 +1,112 @@
+using System.Numerics;
+using Dinorama.Engine;
+
+/// <summary>
+/// The planet surface: six cube faces of Size x Size cells projected on a sphere. Each cell holds at most
+/// one dino; its terrain decides which dinos may stand on it.
+/// </summary>
+public partial class SphereGrid : Component
+{
+    public const TerrainType TERRAIN_EMPTY = 0;
+
+    /// <summary>One cell of the grid, shared by reference.</summary>
+    public sealed class Cell
+    {
+        public int Axis;
+        public int I, J;
+        public bool Walkable;
+        public TerrainType terrain;
+        /// <summary>Surface distance from the centre; 0 or less means the planet's radius applies.</summary>
+        public float Distance;
+        SceneObject? occupant;
+
+        /// <summary>The dino standing here; a destroyed one counts as none.</summary>
+        public SceneObject? Occupant
+        {
+            get => occupant is not null && occupant.IsAlive ? occupant : null;
+            set => occupant = value;
+        }
+    }
+
+    public int Size = 10;
+    public float Radius = 30;
+    public Cell[] Cells = Array.Empty<Cell>();
+    int[]? m_CellIndices;
+
+    static readonly Vector3[] axises =
+    {
+        new(1, 0, 0), new(0, 1, 0), new(0, 0, 1), new(-1, 0, 0), new(0, -1, 0), new(0, 0, -1),
+    };
+
+    public static bool HasTerrain(TerrainType mask, TerrainType type) => (mask & type) != 0;
+
+    public int CellIndex(int face, int i, int j) => j + Size * (i + face * Size);
+
+    public static Vector3 GetAxis(int face) => face is >= 0 and < 6 ? axises[face] : Vector3.Zero;
+
+    static Vector3 T1(Vector3 n) => new(n.Z, n.X, n.Y);
+    static Vector3 T2(Vector3 n) => new(n.Y, n.Z, n.X);
+
+    /// <summary>Fills <see cref="Cells"/> with walkable cells of one terrain (content then marks water and blocked cells).</summary>
+    public void CreateCells(TerrainType terrain = TerrainType.Ground)
+    {
+        Cells = new Cell[6 * Size * Size];
+        for (int f = 0; f < 6; f++)
+            for (int i = 0; i < Size; i++)
+                for (int j = 0; j < Size; j++)
+                    Cells[CellIndex(f, i, j)] = new Cell { Axis = f, I = i, J = j, Walkable = true, terrain = terrain };
+        m_CellIndices = null;
+    }
+
+    public Vector3 GetDirection(int face, int i, int j)
+    {
+        var n = GetAxis(face);
+        float u = (i + 0.5f) * 2f / Size - 1f;
+        float v = (j + 0.5f) * 2f / Size - 1f;
+        return MathX.SafeNormalize(n + T1(n) * u + T2(n) * v) * Radius;
+    }
+
+    public Vector3 GetDirection(Cell cell) => GetDirection(cell.Axis, cell.I, cell.J);
+
+    /// <summary>The cell under a position relative to the planet centre; a new empty cell near the cube corners.</summary>
+    public Cell GetCell(Vector3 position)
+    {
+        for (int f = 0; f < 6; f++)
+        {
+            var n = axises[f];
+            if (MathX.Angle(n, position) > 45f) continue;
+            var q = position / Vector3.Dot(position, n);
+            int i = Math.Clamp((int)Math.Round((Vector3.Dot(q, T1(n)) + 1) * Size * 0.5 - 0.5, MidpointRounding.ToEven), 0, Size - 1);
+            int j = Math.Clamp((int)Math.Round((Vector3.Dot(q, T2(n)) + 1) * Size * 0.5 - 0.5, MidpointRounding.ToEven), 0, Size - 1);
+            int index = CellIndex(f, i, j);
+            return index < Cells.Length ? Cells[index] : new Cell();
+        }
+        return new Cell();
+    }
+
+    /// <summary>A free walkable cell of the terrain; a new empty cell when there is none.</summary>
+    public Cell ChooseRandomEmptyPosition(TerrainType terrain)
+    {
+        if (Cells.Length == 0) return new Cell();
+        m_CellIndices ??= Rng.Permutation(Cells.Length);
+        int k = Rng.Range(0, Cells.Length - 1);
+        for (int n = 0; n < Cells.Length; n++)
+        {
+            var c = Cells[m_CellIndices[k]];
+            if (c.Walkable && HasTerrain(c.terrain, terrain) && c.Occupant is null) return c;
+            k = (k + 1) % Cells.Length;
+        }
+        return new Cell();
+    }
+
+    /// <summary>The centre of a free walkable cell of any terrain, or up after 100 misses.</summary>
+    public Vector3 ChooseRandomEmptyPosition()
+    {
+        for (int n = 0; n < 100 && Cells.Length > 0; n++)
+        {
+            var c = Cells[Rng.Range(0, Cells.Length - 1)];
+            if (c.Walkable && c.Occupant is null) return GetDirection(c);
+        }
+        return new Vector3(0, 1, 0);
+    }
+}

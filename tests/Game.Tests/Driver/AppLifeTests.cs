@@ -1,0 +1,143 @@
+using Dinorama.Engine;
+using GameTests.Fixtures;
+
+namespace GameTests.Driver;
+
+public sealed class AppLifeTests : IDisposable
+{
+    readonly GameHarness game = new();
+
+    public AppLifeTests() => Assert.True(game.RunToReady());
+
+    public void Dispose() => game.Dispose();
+
+    double Held(IncrementalCurrency c) => game.Economy.GetAmount(c).Amount.Value;
+
+    void Away(TimeSpan span)
+    {
+        game.Host.Pause(true);
+        game.Host.Clock.Advance(span);
+        game.Host.Pause(false);
+    }
+
+    [Fact]
+    public void PauseSavesAndHidesTheOfflineOffer()
+    {
+        int saves = game.CloudSaves;
+        Gui.Views.OfflineOffer!.ShowInstant();
+        game.Host.Pause(true);
+        Assert.Equal(saves + 1, game.CloudSaves);
+        Assert.False(Gui.Views.OfflineOffer.Visible);
+    }
+
+    [Fact]
+    public void ResumeAfterTwoHoursPaysTheCatchUpOnceAndWaitsForTheAdNetwork()
+    {
+        var building = game.GiveProducingBuilding();
+        game.Host.Step();
+        var currency = building.GenerationCurrency(game.Economy);
+        double perSecond = game.Economy.CurrencyGeneration(currency).Value;
+        double before = Held(currency);
+
+        Away(TimeSpan.FromHours(2));
+        double gained = Held(currency) - before;
+        Assert.InRange(gained, perSecond * 7200 * 0.99, perSecond * 7200 * 1.01);
+
+        // No video is available: the offer waits one second at most and gives up; the gains stay paid.
+        game.Host.RunFor(1.1);
+        Assert.True(game.Logged("Not showing offline offer because ad network is not available"));
+        Assert.False(Gui.Views.OfflineOffer!.Visible);
+        Assert.InRange(Held(currency) - before, gained, gained + perSecond * 1.2);
+    }
+
+    [Fact]
+    public void TheOfferShowsWhenAVideoIsAvailableAndIsGatedByItsTimes()
+    {
+        game.GiveProducingBuilding();
+        game.Host.Step();
+        AdManager.Instance.VRAvailable = true;
+
+        Away(TimeSpan.FromSeconds(60)); // shorter than the least offline time
+        Assert.False(Gui.Views.OfflineOffer!.Visible);
+        Assert.True(game.Logged("Not showing offline offer because period was too short"));
+
+        Away(TimeSpan.FromHours(1));
+        Assert.True(Gui.Views.OfflineOffer.Visible);
+        Assert.Equal(TimeSpan.FromHours(1), Gui.Views.OfflineOffer.Progress.TimeSpan);
+
+        // The player took the video a moment ago: the next resume within the least time between offers makes none.
+        Gui.Views.OfflineOffer.HideInstant();
+        game.Driver.OfflineOfferAdShown();
+        game.Host.Step(2);
+        Away(GameVars.MinTimeBetweenOfflineOffers - TimeSpan.FromMinutes(1));
+        Assert.False(Gui.Views.OfflineOffer.Visible);
+        Assert.True(GameVars.MinTimeBetweenOfflineOffers - TimeSpan.FromMinutes(1) > GameVars.MinTimeOfflineOffer);
+    }
+
+    [Fact]
+    public void AClockMovedBackwardsPaysNothingAndLosesNothing()
+    {
+        game.GiveProducingBuilding();
+        game.Host.RunFor(100);
+        var amounts = game.Economy.Amounts.Select(a => a.Amount.Value).ToArray();
+        Away(TimeSpan.FromHours(-3));
+        Assert.Equal(amounts, game.Economy.Amounts.Select(a => a.Amount.Value).ToArray());
+        Assert.Equal(game.Now, game.Save.LastIncrementalUpdate);
+        Assert.DoesNotContain(game.Lines(LogLevel.Error), l => l.Contains("decreased", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheLastOfferTimeIsStoredInTheCurrentCultureAndUnreadableMeansNever()
+    {
+        var when = new DateTime(2026, 4, 30, 9, 15, 30);
+        game.Driver.LastOfflineOfferAd = when;
+        Assert.Equal(when, game.Driver.LastOfflineOfferAd);
+        Prefs.SetString("LastOfflineOfferAd", "not a date");
+        Assert.Equal(DateTime.MinValue, game.Driver.LastOfflineOfferAd);
+    }
+
+    [Fact]
+    public void ACloudSaveWithMorePlayTimeRestartsIntoItAndAnEqualOneIsIgnored()
+    {
+        var equal = SaveGame.Default();
+        equal.AddPlayTime(game.Save.PlayTime);
+        GameServices.RaiseNewSaveGame(equal, (float)equal.PlayTime);
+        Assert.True(game.Driver.Ready);
+
+        var better = SaveGame.Default();
+        better.AddPlayTime(game.Save.PlayTime + 3600);
+        better.HardCurrency = 77;
+        var oldDriver = game.Driver;
+        GameServices.RaiseNewSaveGame(better, (float)better.PlayTime);
+        Assert.False(oldDriver.Ready); // the old economy is neither ticked nor saved again
+        Assert.Same(better, SaveManager.Current);
+
+        game.Host.Step();
+        Assert.False(oldDriver.IsAlive);
+        Assert.True(game.RunToReady());
+        Assert.NotSame(oldDriver, game.Driver);
+        Assert.Equal(77, game.Save.HardCurrency);
+        Assert.Same(game.Driver.Incremental, game.Save.IncrementalState);
+    }
+
+    [Fact]
+    public void ASaveErrorShowsTheWarningOncePerRun()
+    {
+        var warning = Gui.Views.Warning!;
+        game.Driver.SaveError();
+        Assert.True(warning.Visible);
+        warning.HideInstant();
+        game.Driver.SaveError();
+        Assert.False(warning.Visible);
+    }
+
+    [Fact]
+    public void AVideoMutesEverySoundAndItsEndRestoresIt()
+    {
+        var ads = AdManager.Instance;
+        typeof(AdManager).GetMethod("RaiseBeforeShowVideo", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.Invoke(ads, null);
+        Assert.Equal(0, AudioEngine.ListenerVolume);
+        typeof(AdManager).GetMethod("RaiseAfterShowVideo", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.Invoke(ads, null);
+        Assert.Equal(1, AudioEngine.ListenerVolume);
+    }
+}
