@@ -3,6 +3,14 @@ using Dinorama.Engine.Raylib;
 
 public static class Program
 {
+    static readonly System.Diagnostics.Stopwatch sinceLaunch = System.Diagnostics.Stopwatch.StartNew();
+
+    // An explicit static constructor starts the clock when Main is entered, not at its first reading.
+    static Program() { }
+
+    /// <summary>Seconds since the process entered Main.</summary>
+    public static double Uptime => sinceLaunch.Elapsed.TotalSeconds;
+
     public static int Main(string[] args)
     {
         var options = LaunchOptions.Parse(args, out var error);

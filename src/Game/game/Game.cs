@@ -29,6 +29,12 @@ public partial class Game : SingletonBehaviour<Game>
     DateTime m_LastOfflineOfferAd;
     CrashReporter.ReporterApp? app;
     volatile bool firebaseReady;
+
+    /// <summary>Makes the next frame's autosave due (benchmarks measure that frame).</summary>
+    internal void MakeAutosaveDue() => lastSaveTime = Time.GameTime - timeBetweenSaves - 1;
+
+    /// <summary>The crash-reporting check has succeeded and log lines are forwarded.</summary>
+    internal bool CrashReportingReady => firebaseReady;
     bool hasReadSaveGame;
     bool saveErrorShow;
 
@@ -247,6 +253,7 @@ public partial class Game : SingletonBehaviour<Game>
         Step("Notifications");
 
         Ready = true;
+        Log.Info("Game ready " + Program.Uptime.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s after launch");
         Step("Ready");
 
         incremental.OnChange?.Invoke();

@@ -140,4 +140,38 @@ public sealed class AppLifeTests : IDisposable
         typeof(AdManager).GetMethod("RaiseAfterShowVideo", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.Invoke(ads, null);
         Assert.Equal(1, AudioEngine.ListenerVolume);
     }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void QuittingSavesThroughThePauseUnlessAToolReplacedTheSave(bool pauseFirst, int saves)
+    {
+        int before = game.CloudSaves;
+        App.Quit(pauseFirst);
+        Assert.Equal(before + saves, game.CloudSaves);
+    }
+
+    [Fact]
+    public void LogLinesReachTheCrashLogOnceTheReporterIsReady()
+    {
+        Assert.True(SpinWait.SpinUntil(() => game.Driver.CrashReportingReady, 5000));
+        Log.Warning("Something odd");
+        Dinorama.Platform.CrashReporter.Flush();
+        var lines = File.ReadAllLines(Path.Combine(AppPaths.DataPath, Dinorama.Platform.CrashReporter.FileName));
+        Assert.Contains("Warning Something odd", lines);
+    }
+
+    [Fact]
+    public void DeferredCallsRunOnGameTime()
+    {
+        int calls = 0;
+        Game.ExecuteAfterTime(() => calls++, 2f);
+        game.Host.RunFor(1.9);
+        Assert.Equal(0, calls);
+        game.Host.RunFor(0.2);
+        Assert.Equal(1, calls);
+        Game.ExecuteNextFrame(() => calls++);
+        game.Host.Step();
+        Assert.Equal(2, calls);
+    }
 }
