@@ -25,17 +25,18 @@ public class DinoBehaviour : Component
         if (Cell != null && ReferenceEquals(Cell.Occupant, Owner)) Cell.Occupant = null;
         Cell = cell;
         cell.Occupant = Owner;
-        if (World?.Grid != null) Place(World.Grid.GetDirection(cell));
+        if (World?.Grid != null) Place(World.Grid.GetDirection(cell), cell.Distance);
     }
 
     public void StartMoving() { }
 
-    void Place(Vector3 position)
+    void Place(Vector3 position, float distance = 0)
     {
         SpherePosition = position;
         var up = MathX.SafeNormalize(position);
         if (up == Vector3.Zero) up = MathX.Up;
-        Owner.LocalPosition = up * (World?.Radius ?? position.Length());
+        // A cell's own surface distance wins; otherwise the planet's radius.
+        Owner.LocalPosition = up * (distance > 0 ? distance : World?.Radius ?? position.Length());
         var forward = Vector3.Cross(MathX.Right, up);
         if (forward.LengthSquared() < 1e-6f) forward = Vector3.Cross(MathX.Forward, up);
         Owner.LocalRotation = MathX.LookRotation(forward, up);

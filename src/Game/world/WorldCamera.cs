@@ -5,6 +5,18 @@ using Dinorama.Engine;
 public class WorldCamera : Component, WorldInputHandler
 {
     public Camera? Camera;
+    System.Numerics.Vector3 basePosition;
+    bool hasBase;
+
+    protected override void LateUpdate()
+    {
+        if (Camera == null) return;
+        var o = Camera.Owner;
+        if (!hasBase) { basePosition = o.LocalPosition; hasBase = true; }
+        // The view angle is vertical: a narrow (portrait) window steps back so the whole planet stays in view.
+        float aspect = Device.ScreenWidth / (float)Math.Max(1, Device.ScreenHeight);
+        o.LocalPosition = basePosition * MathF.Max(1f, 1.1f / MathF.Max(0.2f, aspect));
+    }
 
     public virtual void DragBegan(Vector2 screenPosition) { }
     public virtual void Drag(Vector2 screenPosition) { }

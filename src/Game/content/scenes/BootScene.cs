@@ -32,6 +32,7 @@ public static class BootScene
         var starRenderer = stars.AddComponent<MeshRenderer>();
         starRenderer.Mesh = Starfield.Build(500, 900, seed: 7);
         starRenderer.SharedMaterial = new Material(Color.White, "Stars") { Unlit = true };
+        stars.AddComponent<DisableOnLowPerformance>();
 
         var sun = new SceneObject("Sun");
         sun.LocalRotation = MathX.LookRotation(new Vector3(0.62f, -0.5f, 0.6f));

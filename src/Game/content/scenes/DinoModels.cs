@@ -14,6 +14,7 @@ public static class DinoModels
         behaviour.Dino = kind;
         behaviour.walkableTerrain = kind.walkableTerrain;
         var model = new SceneObject("Model", root);
+        model.LocalScale = new Vector3(1.8f);
         var r = model.AddComponent<MeshRenderer>();
         r.Mesh = Mesh(kind.Name, flyer: kind.Name == "Pterodactyl", swimmer: SphereGrid.HasTerrain(kind.walkableTerrain, SphereGrid.TerrainType.Water) && !SphereGrid.HasTerrain(kind.walkableTerrain, SphereGrid.TerrainType.Ground));
         r.SharedMaterial = new Material(Color.White, "Dino" + kind.Name) { Rim = 0.4f };

@@ -24,7 +24,9 @@ public static class Palette
     {
         uint h = 2166136261;
         foreach (var c in name) { h ^= c; h *= 16777619; }
-        return FromHsv((h % 360) / 360f, saturation, value);
+        h ^= h >> 16; h *= 0x7feb352d; h ^= h >> 15;
+        // Twelve well-spread hues, so neighbours in a list rarely share a colour.
+        return FromHsv((h % 12) / 12f + 0.02f, saturation, value);
     }
 
     public static Color FromHsv(float h, float s, float v)
