@@ -25,4 +25,8 @@ public static class TransformExtensions
 
     /// <summary>Puts the object and all its descendants on a render layer.</summary>
     public static void ChangeLayer(this SceneObject t, int layer) => t.SetLayerRecursively(layer);
+
+    /// <summary>Whether the animator has a parameter of exactly that name; false while its object is inactive.</summary>
+    public static bool HasParam(this Animator animator, string name)
+        => animator.Owner.ActiveInHierarchy && animator.HasParameter(name);
 }

@@ -67,6 +67,17 @@ public sealed class UtilTests : HeadlessFixture
     }
 
     [Fact]
+    public void HasParamAsksOnlyAnActiveAnimatorForAnExactName()
+    {
+        var dino = new SceneObject("Dino");
+        var animator = dino.AddComponent<Animator>().Declare("isWalking", AnimatorParameterType.Bool);
+        Assert.True(animator.HasParam("isWalking"));
+        Assert.False(animator.HasParam("IsWalking"));
+        dino.SetActive(false);
+        Assert.False(animator.HasParam("isWalking"));
+    }
+
+    [Fact]
     public void ForEachReleasesTheEnumeratorWhenTheActionFails()
     {
         bool released = false;
