@@ -56,7 +56,7 @@ public static class Program
     /// <summary>Runs the game without a window for the given seconds of game time at 60 frames a second.</summary>
     static int RunHeadless(LaunchOptions options)
     {
-        using var host = new HeadlessHost(new HeadlessOptions { DataPath = AppPaths.DataPath, Start = DateTime.Now, Language = options.Language ?? Localization.DefaultLanguage });
+        using var host = new HeadlessHost(new HeadlessOptions { DataPath = AppPaths.DataPath, Start = new SystemClock().Now, Language = options.Language ?? Localization.DefaultLanguage });
         var catalogue = GameContent.Register();
         Boot(options, catalogue);
         host.RunFor(options.Seconds);

@@ -34,7 +34,7 @@ public sealed class HeadlessHost : IDisposable
         ownsDataPath = options.DataPath == null;
         DataPath = options.DataPath ?? Path.Combine(Path.GetTempPath(), "dinorama-" + Guid.NewGuid().ToString("N")[..12]);
         AppPaths.DataPath = DataPath;
-        Clock = new ManualClock(options.Start ?? DateTime.Now);
+        Clock = new ManualClock(options.Start ?? new SystemClock().Now);
         Dinorama.Engine.Clock.Source = Clock;
         Rng.Seed(options.Seed);
         Device.ScreenWidth = options.ScreenWidth;
