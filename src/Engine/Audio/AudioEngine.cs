@@ -18,18 +18,32 @@ public static class AudioEngine
     /// <summary>True while a host pulls samples for a real device; otherwise the frame loop advances sources itself.</summary>
     public static bool DeviceActive { get; set; }
 
+    static float renderedVolume = 1f;
+
+    /// <summary>Mixes the next frames of sound into the buffer (interleaved stereo), overwriting it.</summary>
     public static void Render(Span<float> buffer)
     {
         buffer.Clear();
         try { Mixer?.Invoke(buffer); }
         catch (Exception ex) { Log.Exception(ex, "Audio mix"); }
-        float v = ListenerVolume;
-        if (v != 1f) for (int i = 0; i < buffer.Length; i++) buffer[i] *= v;
+        float from = renderedVolume, to = Math.Clamp(ListenerVolume, 0f, 1f);
+        renderedVolume = to;
+        if (from == 1f && to == 1f) return;
+        // A change of the listener volume ramps across the buffer rather than stepping.
+        int frames = buffer.Length / Channels;
+        float step = frames > 0 ? (to - from) / frames : 0f;
+        float v = from;
+        for (int f = 0; f < frames; f++, v += step)
+        {
+            buffer[f * 2] *= v;
+            buffer[f * 2 + 1] *= v;
+        }
     }
 
     internal static void Reset()
     {
         ListenerVolume = 1f;
+        renderedVolume = 1f;
         Mixer = AudioMix.Mix;
         DeviceActive = false;
         AudioMix.Reset();

@@ -21,15 +21,33 @@ public sealed class AudioSource : Component
 
     internal double position;      // in frames of the clip
     internal double delayFrames;
+    internal float mixedGain;      // the gain the last mixed frame was heard at; the next buffer ramps from it
+    internal bool rampFromSilence;
+    bool startAtTarget;
     bool playing;
+    bool seeked;
+    int playSerial;
 
     public bool IsPlaying => playing && IsActiveAndEnabled;
 
-    /// <summary>Playback position in seconds.</summary>
+    /// <summary>True while a delayed play is still waiting to start.</summary>
+    public bool IsWaitingOutDelay => IsPlaying && delayFrames > 0;
+
+    /// <summary>Counts every play, so a caller can tell whether the sound it started is still the one playing.</summary>
+    public int PlaySerial => playSerial;
+
+    /// <summary>Playback position in seconds. A position set before <see cref="Play"/> is where that play starts.</summary>
     public float Time
     {
         get => (float)(position / AudioEngine.SampleRate);
-        set => position = Math.Max(0, value) * AudioEngine.SampleRate;
+        set
+        {
+            double frames = Math.Floor(Math.Max(0, float.IsNaN(value) ? 0 : value) * AudioEngine.SampleRate);
+            if (Clip != null && Clip.FrameCount > 0) frames = Math.Min(frames, Clip.FrameCount);
+            if (playing && frames != position) rampFromSilence = true;
+            position = frames;
+            seeked = true;
+        }
     }
 
     public void Play() => PlayDelayed(0);
@@ -37,16 +55,24 @@ public sealed class AudioSource : Component
     public void PlayDelayed(float seconds)
     {
         if (Clip == null) return;
-        position = 0;
-        delayFrames = Math.Max(0, seconds) * AudioEngine.SampleRate;
+        if (!seeked) position = 0;
+        seeked = false;
+        delayFrames = Math.Max(0, float.IsNaN(seconds) ? 0 : seconds) * AudioEngine.SampleRate;
+        // A clip heard from its start begins at its own soft attack; one joined part-way (or cut off to restart)
+        // fades in across the first buffer instead of jumping.
+        rampFromSilence = playing || position > 0;
+        startAtTarget = !rampFromSilence;
         playing = true;
+        playSerial++;
         AudioMix.Register(this);
     }
 
     public void Stop()
     {
         playing = false;
+        seeked = false;
         position = 0;
+        delayFrames = 0;
     }
 
     public void Pause() => playing = false;
@@ -64,97 +90,128 @@ public sealed class AudioSource : Component
         if (SpatialBlend <= 0) return 1f;
         float d = Vector3.Distance(Owner.Position, listener);
         float g = d <= MinDistance ? 1f : d >= MaxDistance ? 0f : 1f - (d - MinDistance) / MathF.Max(1e-4f, MaxDistance - MinDistance);
-        return 1f - SpatialBlend + SpatialBlend * g;
+        float blend = MathF.Min(1f, SpatialBlend);
+        return 1f - blend + blend * g;
     }
+
+    internal float TargetGain(Vector3 listener) => MathF.Max(0f, Volume) * (Output?.Gain ?? 1f) * DistanceGain(listener);
 
     /// <summary>Adds this source's next frames into the stereo buffer; false when it finished.</summary>
     internal bool MixInto(Span<float> buffer, Vector3 listener)
     {
         var clip = Clip;
-        if (!playing || clip == null || clip.FrameCount == 0) return false;
-        float gain = Volume * (Output?.Gain ?? 1f) * DistanceGain(listener);
+        if (!playing || clip == null || clip.FrameCount == 0) return End();
         int frames = buffer.Length / 2;
         int f = 0;
         if (delayFrames > 0)
         {
-            int skip = (int)Math.Min(frames, delayFrames);
-            delayFrames -= skip;
+            int skip = (int)Math.Min(frames, Math.Ceiling(delayFrames));
+            delayFrames = Math.Max(0, delayFrames - skip);
             f = skip;
+            if (f >= frames) return true;
         }
+
+        float target = TargetGain(listener);
+        float gain = rampFromSilence ? 0f : startAtTarget ? target : mixedGain;
+        rampFromSilence = startAtTarget = false;
+        if (gain == 0f && target == 0f)
+        {
+            // Silent all through (a muted group, out of range): only the playhead moves.
+            mixedGain = 0f;
+            return Advance(frames - f);
+        }
+        // The gain moves linearly to its new value across the buffer, so fades and mutes never step.
+        float step = (target - gain) / (frames - f);
         var s = clip.Samples;
         int n = clip.FrameCount;
-        double step = Math.Max(0.01, Pitch);
-        for (; f < frames; f++)
+        double pitch = Math.Max(0.01, Pitch);
+        bool stereo = clip.Channels == 2;
+
+        if (pitch == 1.0 && position == Math.Floor(position))
         {
+            // Whole-frame steps: copy runs up to the clip's end without a per-frame wrap test.
             int i = (int)position;
-            if (i >= n)
+            while (f < frames)
             {
-                if (!Loop) { playing = false; position = 0; return false; }
-                position -= n;
-                i = (int)position;
+                if (i >= n)
+                {
+                    if (!Loop) { mixedGain = target; return End(); }
+                    i -= n;
+                }
+                int run = Math.Min(frames - f, n - i);
+                if (stereo)
+                {
+                    for (int k = 0; k < run; k++, f++, i++)
+                    {
+                        buffer[f * 2] += s[i * 2] * gain;
+                        buffer[f * 2 + 1] += s[i * 2 + 1] * gain;
+                        gain += step;
+                    }
+                }
+                else
+                {
+                    for (int k = 0; k < run; k++, f++, i++)
+                    {
+                        float v = s[i] * gain;
+                        buffer[f * 2] += v;
+                        buffer[f * 2 + 1] += v;
+                        gain += step;
+                    }
+                }
             }
-            float l, r;
-            if (clip.Channels == 1) l = r = s[i];
-            else { l = s[i * 2]; r = s[i * 2 + 1]; }
-            buffer[f * 2] += l * gain;
-            buffer[f * 2 + 1] += r * gain;
-            position += step;
+            position = i;
+        }
+        else
+        {
+            for (; f < frames; f++)
+            {
+                int i = (int)position;
+                if (i >= n)
+                {
+                    if (!Loop) { mixedGain = target; return End(); }
+                    position -= n;
+                    i = (int)position;
+                }
+                float l, r;
+                if (stereo) { l = s[i * 2]; r = s[i * 2 + 1]; }
+                else l = r = s[i];
+                buffer[f * 2] += l * gain;
+                buffer[f * 2 + 1] += r * gain;
+                gain += step;
+                position += pitch;
+            }
+        }
+        mixedGain = target;
+        return true;
+    }
+
+    /// <summary>Moves the playhead by a number of output frames without mixing: delay first, then the clip.</summary>
+    internal bool Advance(int frames)
+    {
+        var clip = Clip;
+        if (!playing || clip == null || clip.FrameCount == 0) return End();
+        if (delayFrames > 0)
+        {
+            double wait = Math.Min(frames, delayFrames);
+            delayFrames -= wait;
+            frames -= (int)Math.Ceiling(wait);
+            if (delayFrames > 0 || frames <= 0) return true;
+        }
+        int n = clip.FrameCount;
+        position += frames * Math.Max(0.01, Pitch);
+        if (position >= n)
+        {
+            if (!Loop) return End();
+            position %= n;
         }
         return true;
     }
-}
 
-/// <summary>Where distances are heard from: the first enabled listener, else the main camera.</summary>
-public sealed class AudioListener : Component
-{
-    internal static readonly List<AudioListener> Active = new();
-    protected internal override void OnEnable() => Active.Add(this);
-    protected internal override void OnDisable() => Active.Remove(this);
-}
-
-/// <summary>The software mix of every playing source.</summary>
-public static class AudioMix
-{
-    static readonly List<AudioSource> playing = new();
-
-    internal static void Register(AudioSource s)
+    bool End()
     {
-        if (!playing.Contains(s)) playing.Add(s);
-    }
-
-    public static int PlayingCount => playing.Count(p => p.IsPlaying);
-
-    /// <summary>Mixes every playing source into the buffer (interleaved stereo); the default mixer of <see cref="AudioEngine"/>.</summary>
-    public static void Mix(Span<float> buffer)
-    {
-        var listener = AudioListener.Active.Count > 0 ? AudioListener.Active[0].Owner.Position
-            : Camera.Main?.Owner.Position ?? Vector3.Zero;
-        for (int i = playing.Count - 1; i >= 0; i--)
-        {
-            var s = playing[i];
-            if (!s.IsAlive || !s.IsActiveAndEnabled || !s.MixInto(buffer, listener)) playing.RemoveAt(i);
-        }
-        for (int i = 0; i < buffer.Length; i++) buffer[i] = MathF.Tanh(buffer[i]);
-    }
-
-    /// <summary>Advances sources without a device, so playing flags end on time in headless runs.</summary>
-    internal static void AdvanceSilently(float seconds)
-    {
-        if (playing.Count == 0 || seconds <= 0) return;
-        int frames = (int)(seconds * AudioEngine.SampleRate);
-        if (frames <= 0) return;
-        var scratch = new float[Math.Min(frames, 8192) * 2];
-        while (frames > 0)
-        {
-            int chunk = Math.Min(frames, scratch.Length / 2);
-            Mix(scratch.AsSpan(0, chunk * 2));
-            frames -= chunk;
-        }
-    }
-
-    internal static void Reset()
-    {
-        playing.Clear();
-        AudioListener.Active.Clear();
+        playing = false;
+        position = 0;
+        delayFrames = 0;
+        return false;
     }
 }

@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using Dinorama.Engine;
+
+/// <summary>
+/// Every clip of the game, synthesised once per run on first use (at the boot scene) and shared after
+/// that: clips never change once made.
+/// </summary>
+public static class SoundBank
+{
+    static Dictionary<string, AudioClip>? clips;
+    static AudioClip[] music = Array.Empty<AudioClip>();
+    static readonly object gate = new();
+
+    /// <summary>How long the synthesis took, in milliseconds (logged once).</summary>
+    public static double SynthesisMilliseconds { get; private set; }
+
+    public static IReadOnlyDictionary<string, AudioClip> Clips
+    {
+        get
+        {
+            EnsureMade();
+            return clips!;
+        }
+    }
+
+    /// <summary>The music loops in the order of the ages.</summary>
+    public static IReadOnlyList<AudioClip> Music
+    {
+        get
+        {
+            EnsureMade();
+            return music;
+        }
+    }
+
+    /// <summary>The clip of that name; none (and a warning) when there is no such clip.</summary>
+    public static AudioClip? Get(string name)
+    {
+        if (Clips.TryGetValue(name, out var c)) return c;
+        Log.Warning("There is no sound clip " + name);
+        return null;
+    }
+
+    /// <summary>Bytes of samples held by every clip.</summary>
+    public static long SampleBytes => Clips.Values.Sum(c => (long)c.Samples.Length * sizeof(float));
+
+    /// <summary>Makes every clip anew (the benchmark times this).</summary>
+    public static Dictionary<string, AudioClip> MakeAll()
+    {
+        var all = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
+        void Add(string name, float[] samples) => all[name] = new AudioClip(name, samples);
+        Add("Click", SoundEffects.Click());
+        Add("Open", SoundEffects.Open());
+        Add("Close", SoundEffects.Close());
+        for (int i = 0; i < 4; i++) Add("TechChime" + (i + 1), SoundEffects.TechChime(i));
+        for (int i = 0; i < 3; i++) Add("PlanetTap" + (i + 1), SoundEffects.PlanetTap(i));
+        Add("Barter", SoundEffects.BarterTrickle());
+        Add("BuildFanfare", SoundEffects.BuildFanfare());
+        Add("LevelUpFanfare", SoundEffects.LevelUpFanfare());
+        Add("UfoArrive", SoundEffects.UfoArrive());
+        Add("UfoHum", SoundEffects.UfoHum());
+        Add("UfoLeave", SoundEffects.UfoLeave());
+        Add("UfoCrash", SoundEffects.UfoCrash());
+        Add("TripArrival", SoundEffects.TripArrival());
+        foreach (var family in WorkSounds.Families) Add("Work" + family, WorkSounds.Make(family));
+        for (int i = 0; i < MusicLoops.Count; i++) Add(MusicName(i), MusicLoops.Make(i));
+        return all;
+    }
+
+    public static string MusicName(int age) => "Music" + (age + 1);
+
+    /// <summary>Whether a clip is meant to loop (music, work sounds, the saucer's hum).</summary>
+    public static bool IsLoop(string name) => name.StartsWith("Music", StringComparison.Ordinal)
+        || name.StartsWith("Work", StringComparison.Ordinal) || name == "UfoHum";
+
+    static void EnsureMade()
+    {
+        if (clips != null) return;
+        lock (gate)
+        {
+            if (clips != null) return;
+            var watch = Stopwatch.StartNew();
+            var made = MakeAll();
+            var loops = new AudioClip[MusicLoops.Count];
+            for (int i = 0; i < loops.Length; i++) loops[i] = made[MusicName(i)];
+            SynthesisMilliseconds = watch.Elapsed.TotalMilliseconds;
+            music = loops;
+            clips = made;
+            long bytes = made.Values.Sum(c => (long)c.Samples.Length * sizeof(float));
+            Log.Info("Sounds made: " + made.Count + " clips, " + (bytes / (1024.0 * 1024.0)).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)
+                + " MB, in " + SynthesisMilliseconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms");
+        }
+    }
+}

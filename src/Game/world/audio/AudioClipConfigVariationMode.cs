@@ -1,0 +1,6 @@
+/// <summary>How a sound event picks its clip.</summary>
+public enum AudioClipConfigVariationMode
+{
+    Random = 0,
+    Sequence = 1,
+}

@@ -1,0 +1,89 @@
+using Dinorama.Engine;
+
+/// <summary>
+/// The background music: one calm loop per age, in the order of the ages. The loop of the furthest age
+/// reached rises while every other one fades out; all of them fade out before the game is ready and while
+/// the shown planet plays its age change or asteroid sequence.
+/// </summary>
+public sealed class Music : Component
+{
+    /// <summary>Lets an age's music wait for a particular one-off object or technology.</summary>
+    public sealed class ExtraCondition
+    {
+        public string age = "";
+        public IncrementalUpgradeType targetType;
+        public string targetName = "";
+    }
+
+    /// <summary>One looping source per age, in the order of the ages.</summary>
+    public List<AudioSource> BaseMusicByAge = new();
+    /// <summary>Volume per second of game time.</summary>
+    public float FadeSpeed = 0.5f;
+    public List<ExtraCondition> extraConditions = new();
+    readonly List<AudioSource> allSources = new();
+
+    protected override void Start()
+    {
+        allSources.Clear();
+        allSources.AddRange(BaseMusicByAge);
+    }
+
+    /// <summary>The loop that should be heard now, or none.</summary>
+    public AudioSource? Current
+    {
+        get
+        {
+            if (BaseMusicByAge.Count == 0 || !Game.HasInstance) return null;
+            var game = Game.Instance;
+            if (!game.Ready) return null;
+            var world = game.World;
+            if (world != null && (Playing(world.AgeTransition) || Playing(world.AsteroidSequence))) return null;
+            var ages = Ages.List;
+            var state = game.Incremental;
+            int i = 0;
+            while (i + 1 < ages.Length && i + 1 < BaseMusicByAge.Count && Reached(state, ages[i + 1])) i++;
+            return BaseMusicByAge[i];
+        }
+    }
+
+    static bool Playing(Director? d) => d != null && d.Playing;
+
+    /// <summary>An age counts as reached when its first deciding extra condition holds, else when it is unlocked.</summary>
+    bool Reached(IncrementalState state, Age age)
+    {
+        for (int i = 0; i < extraConditions.Count; i++)
+        {
+            var c = extraConditions[i];
+            if (c == null || c.age != age.Name) continue;
+            if (c.targetType == IncrementalUpgradeType.Generic) return state.IsGenericUnlocked(c.targetName);
+            if (c.targetType == IncrementalUpgradeType.Tech) return state.IsTechUnlocked(c.targetName);
+        }
+        return state.AgeUnlocked(age);
+    }
+
+    protected override void Update()
+    {
+        var current = Current;
+        float step = FadeSpeed * Time.Delta;
+        for (int i = 0; i < allSources.Count; i++)
+        {
+            var source = allSources[i];
+            if (source == null) continue;
+            if (ReferenceEquals(source, current))
+            {
+                source.Volume = MathF.Min(1f, source.Volume + step);
+                if (!source.IsPlaying && source.Clip != null && source.Clip.Length > 0)
+                {
+                    // Music that comes back resumes as though it had played on all along.
+                    source.Time = (float)(Time.GameTimeDouble % source.Clip.Length);
+                    source.Play();
+                }
+            }
+            else
+            {
+                source.Volume = MathF.Max(0f, source.Volume - step);
+                if (source.Volume <= 0f && source.IsPlaying) source.Stop();
+            }
+        }
+    }
+}
