@@ -13,7 +13,7 @@ public class Gui : SingletonBehaviour<Gui>
 {
     public bool Ready;
     public SceneObject? Canvas;
-    public Canvas? CanvasScaler;
+    public CanvasScaler? CanvasScaler;
     public GuiViews? GuiViews;
     public Camera? Camera;
 
