@@ -49,5 +49,6 @@ public static class GameContent
         // DejaVu Sans covers Latin, Cyrillic and Turkish; Droid Sans Fallback adds the CJK characters it lacks.
         FontAsset.DefaultName = DefaultFont;
         FontAsset.Register(new FontAsset(DefaultFont, new[] { "DejaVuSans.ttf", "DroidSansFallbackFull.ttf" }, "DejaVuSans-Bold.ttf"));
+        UiFonts.Register();
     }
 }
