@@ -1,7 +1,6 @@
-/// <summary>The planet surface grid.</summary>
 public partial class SphereGrid
 {
-    /// <summary>Terrain flags of a cell.</summary>
+    /// <summary>Terrain flags of a cell; 0 (<see cref="TERRAIN_EMPTY"/>) is no terrain.</summary>
     [Flags]
     public enum TerrainType
     {
