@@ -21,6 +21,30 @@ public sealed class BuildingShape : ShapeBuilder
     /// <summary>Where the work sound comes from.</summary>
     public Vector3 SoundAt = new(0, 3, 0);
 
+    Mesh? body;
+    /// <summary>The still body as one mesh, made once.</summary>
+    public Mesh Body => body ??= Build("Body");
+
+    /// <summary>
+    /// The space the visual fills at rest and in motion: the body, the lamps and every moving part swept
+    /// round its pivot (smoke puffs left out, they are not part of the building).
+    /// </summary>
+    public Bounds Extent
+    {
+        get
+        {
+            var b = Body.Bounds;
+            foreach (var p in Parts)
+            {
+                if (p.Shared != null) continue;
+                var m = p.Build("Part").Bounds;
+                float reach = MathF.Max(m.Min.Length(), m.Max.Length()) * p.Size;
+                b = new Bounds(Vector3.Min(b.Min, p.Pivot - new Vector3(reach)), Vector3.Max(b.Max, p.Pivot + new Vector3(reach)));
+            }
+            return b;
+        }
+    }
+
     public WorkPart Part(string name, Vector3 pivot, WorkMove move, Quaternion? rotation = null, bool glow = false)
     {
         var p = new WorkPart(name, pivot, move, rotation, glow);

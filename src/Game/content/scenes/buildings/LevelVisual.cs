@@ -13,7 +13,7 @@ public static class LevelVisual
     public static SceneObject Build(string name, BuildingShape shape)
     {
         var root = new SceneObject(name);
-        AddRenderer(new SceneObject("Body", root), shape.Build(name + "Body"), BuildingMaterials.Solid);
+        AddRenderer(new SceneObject("Body", root), shape.Body, BuildingMaterials.Solid);
         if (!shape.Lamps.IsEmpty) AddRenderer(new SceneObject("Lamps", root), shape.Lamps.Build(name + "Lamps"), BuildingMaterials.Lamp);
 
         var parts = new List<SceneObject>();
@@ -35,6 +35,7 @@ public static class LevelVisual
         motion.Timeline = director;
         motion.Parts = parts.ToArray();
         motion.Moves = moves.ToArray();
+        motion.CaptureRest();
 
         var sound = new SceneObject(SoundName, root) { LocalPosition = shape.SoundAt };
         var source = sound.AddComponent<AudioSource>();

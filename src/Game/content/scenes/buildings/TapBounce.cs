@@ -12,13 +12,9 @@ public sealed class TapBounce : Component
     /// <summary>How far the building squashes (a fraction of its height).</summary>
     public float Squash = 0.16f;
 
-    Vector3 rest = Vector3.One;
+    /// <summary>The target's scale at rest.</summary>
+    public Vector3 Rest = Vector3.One;
     bool bouncing;
-
-    protected override void Awake()
-    {
-        if (Target != null) rest = Target.LocalScale;
-    }
 
     protected override void LateUpdate()
     {
@@ -26,13 +22,15 @@ public sealed class TapBounce : Component
         if (timeline == null || Target == null) return;
         if (timeline.Playing)
         {
+            // A tap right after the last bounce ended finds the playhead still at the end.
+            if (!bouncing && timeline.Time >= timeline.Duration) timeline.Time = 0;
             bouncing = true;
-            Target.LocalScale = rest * Shape(timeline.Duration > 0 ? timeline.Time / timeline.Duration : 1);
+            Target.LocalScale = Rest * Shape(timeline.Duration > 0 ? timeline.Time / timeline.Duration : 1);
         }
         else if (bouncing)
         {
             bouncing = false;
-            Target.LocalScale = rest;
+            Target.LocalScale = Rest;
             if (timeline.Time >= timeline.Duration) timeline.Time = 0;
         }
     }

@@ -12,12 +12,14 @@ public sealed class WorkMotion : Component
     public SceneObject[] Parts = Array.Empty<SceneObject>();
     public WorkMove[] Moves = Array.Empty<WorkMove>();
 
-    Vector3[] restPosition = Array.Empty<Vector3>();
-    Quaternion[] restRotation = Array.Empty<Quaternion>();
-    Vector3[] restScale = Array.Empty<Vector3>();
+    // The parts' rest poses, taken when the visual is built, so a clone never starts from a moved pose.
+    public Vector3[] restPosition = Array.Empty<Vector3>();
+    public Quaternion[] restRotation = Array.Empty<Quaternion>();
+    public Vector3[] restScale = Array.Empty<Vector3>();
     float shownTime = -1;
 
-    protected override void Awake()
+    /// <summary>Takes the parts' current poses as their rest poses.</summary>
+    public void CaptureRest()
     {
         int n = Math.Min(Parts.Length, Moves.Length);
         restPosition = new Vector3[n];
@@ -29,6 +31,11 @@ public sealed class WorkMotion : Component
             restRotation[i] = Parts[i].LocalRotation;
             restScale[i] = Parts[i].LocalScale;
         }
+    }
+
+    protected override void Awake()
+    {
+        if (restPosition.Length != Math.Min(Parts.Length, Moves.Length)) CaptureRest();
     }
 
     protected override void LateUpdate()
