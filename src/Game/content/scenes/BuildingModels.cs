@@ -61,7 +61,8 @@ public static class BuildingModels
         var meshName = res.MeshName ?? res.Name;
         var root = new SceneObject(res.SceneName);
         var behaviour = root.AddComponent<GenericStateBehaviour>();
-        var model = LevelVisual.Build("Model", ObjectModels.Make(meshName));
+        // A tap on a one-off object is a tap on the planet: it gets no box of its own.
+        var model = LevelVisual.Build("Model", ObjectModels.Make(meshName), tappable: false);
         model.SetParent(root, keepWorldPose: false);
         behaviour.AudioSources = model.GetComponentsInChildren<AudioSource>(true);
     }

@@ -3,14 +3,15 @@ using Dinorama.Engine;
 
 /// <summary>
 /// Turns a modelled <see cref="BuildingShape"/> into the template of one level visual: the still body and
-/// lamps, the moving parts, a looping work timeline that drives them, and the work sound.
+/// lamps, the moving parts, a looping work timeline that drives them, the work sound and the box that taps hit.
 /// </summary>
 public static class LevelVisual
 {
     public const string WorkTimelineName = "WorkTimeline";
     public const string SoundName = "WorkSound";
+    public const string LayerName = "Building";
 
-    public static SceneObject Build(string name, BuildingShape shape)
+    public static SceneObject Build(string name, BuildingShape shape, bool tappable = true)
     {
         var root = new SceneObject(name);
         AddRenderer(new SceneObject("Body", root), shape.Body, BuildingMaterials.Solid);
@@ -47,6 +48,16 @@ public static class LevelVisual
         var work = sound.AddComponent<WorkSound>();
         work.Sound = shape.Sound;
         work.Source = source;
+
+        if (!tappable) return root;
+        // Taps find the shown visual by its box; the hidden visuals' boxes are off with them.
+        var extent = shape.Extent;
+        var box = root.AddComponent<BoxCollider>();
+        var min = new Vector3(extent.Min.X, 0, extent.Min.Z);
+        box.Center = (min + extent.Max) / 2;
+        box.Size = extent.Max - min;
+        int layer = LayerNames.NameToLayer(LayerName);
+        if (layer >= 0) root.SetLayerRecursively(layer);
         return root;
     }
 
