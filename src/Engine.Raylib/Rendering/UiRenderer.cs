@@ -114,7 +114,7 @@ sealed class UiRenderer
     {
         var rect = image.Owner.GetComponent<RectTransform>();
         if (rect == null) return;
-        var color = image.Color;
+        var color = image.DrawColor;
         color.A *= alpha;
         if (color.A <= 0) return;
         var f = new Frame(rect, k);
@@ -306,7 +306,7 @@ sealed class UiRenderer
                 Glyphs(layout, f, new Vector2(MathF.Cos(a), MathF.Sin(a)) * w, oc, true, TextSharpen);
             }
         }
-        var color = label.Color;
+        var color = label.DrawColor;
         color.A *= alpha;
         Glyphs(layout, f, Vector2.Zero, UiBatch.Pack(color), false, TextSharpen, color.A);
     }

@@ -6,7 +6,10 @@ namespace Dinorama.Engine;
 /// <item>Clocks advance (game time scaled, real time not).</item>
 /// <item>A pending restart runs; scene and asset loads whose time has come complete (their loaded events fire here).</item>
 /// <item>Work posted from other threads runs.</item>
-/// <item>Input: queued events are applied, then the UI dispatches pointer events.</item>
+/// <item>Input: queued events are applied, then the UI dispatches pointer events (<see cref="UI.EventSystem"/>, the
+/// first early system): a ray through the canvases finds the topmost raycast target under each pointer, and down, up,
+/// click, drag, hover and scroll go to it or its nearest handling ancestor. Handlers therefore run before any Update
+/// of the frame, and world input that asks <see cref="UI.EventSystem.IsPointerOverUI"/> sees this frame's answer.</item>
 /// <item>Start for components enabled since the last frame, then Update.</item>
 /// <item>Routines whose waits are over resume, in the order they were started.</item>
 /// <item>LateUpdate.</item>
