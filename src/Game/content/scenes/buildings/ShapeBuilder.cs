@@ -36,7 +36,9 @@ public class ShapeBuilder
     /// <summary>A box with rounded edges centred at a point.</summary>
     public ShapeBuilder Box(Vector3 center, Vector3 size, Color color, float round = 0.25f, Quaternion? rotation = null)
     {
-        mesh.Add(MeshBuilder.RoundedBox(size, MathF.Min(round, MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.45f), 2), center, rotation ?? I, Vector3.One, color);
+        // Small boxes get a single bevel step: they move with the work animation, and every vertex of a moving part costs each frame.
+        int steps = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) <= 1.2f ? 1 : 2;
+        mesh.Add(MeshBuilder.RoundedBox(size, MathF.Min(round, MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.45f), steps), center, rotation ?? I, Vector3.One, color);
         return this;
     }
 
