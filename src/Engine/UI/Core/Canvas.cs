@@ -18,17 +18,33 @@ public sealed class Canvas : Component
     public float ConstantScale = 1f;
 
     static readonly List<Canvas> active = new();
+    /// <summary>The enabled canvases in the order they were enabled (<see cref="InDrawOrder"/> sorts them).</summary>
     public static IReadOnlyList<Canvas> AllEnabled => active;
 
     protected internal override void OnEnable()
     {
         active.Add(this);
-        active.Sort((a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        EventSystem.EnsureRunning();
+        UiLayout.EnsureRunning();
     }
 
     protected internal override void OnDisable() => active.Remove(this);
 
     internal static void ResetAll() => active.Clear();
+
+    /// <summary>
+    /// The enabled canvases in the order they are drawn: by sort order, ties in the order they were enabled.
+    /// A sort order may change after enabling, so this sorts again (stably, without allocating).
+    /// </summary>
+    public static void InDrawOrder(List<Canvas> into)
+    {
+        into.Clear();
+        for (int i = 0; i < active.Count; i++)
+            if (active[i].IsAlive && active[i].IsActiveAndEnabled) into.Add(active[i]);
+        for (int i = 1; i < into.Count; i++)
+            for (int j = i; j > 0 && into[j - 1].SortOrder > into[j].SortOrder; j--)
+                (into[j - 1], into[j]) = (into[j], into[j - 1]);
+    }
 
     /// <summary>Canvas units per screen pixel's inverse: pixels = canvas units x ScaleFactor.</summary>
     public float ScaleFactor
@@ -45,13 +61,4 @@ public sealed class Canvas : Component
 
     /// <summary>The canvas's size in canvas units.</summary>
     public Vector2 Size => new Vector2(Device.ScreenWidth, Device.ScreenHeight) / ScaleFactor;
-}
-
-/// <summary>Fades and gates a subtree: alpha multiplies down the tree; interactable and raycast blocking too.</summary>
-public sealed class CanvasGroup : Component
-{
-    public float Alpha = 1f;
-    public bool Interactable = true;
-    public bool BlocksRaycasts = true;
-    public bool IgnoreParentGroups;
 }

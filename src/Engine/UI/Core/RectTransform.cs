@@ -149,6 +149,18 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>The centre of the rectangle in screen pixels (where a test presses a control).</summary>
+    public Vector2 ScreenCenter
+    {
+        get
+        {
+            var (min, size) = LocalRect;
+            var canvas = Owner.GetComponentInParent<Canvas>(true);
+            float k = canvas?.ScaleFactor ?? 1;
+            return Vector2.Transform(min + size * 0.5f, LocalToCanvas) * k;
+        }
+    }
+
     /// <summary>Whether a screen point (pixels) lies inside the rectangle.</summary>
     public bool ContainsScreenPoint(Vector2 screen)
     {
