@@ -5,9 +5,9 @@ using RL = Raylib_cs.Raylib;
 namespace Dinorama.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws the live particles of the enabled particle systems on the layers a camera draws, as soft round
-/// quads facing the camera, in the batch of the 3D pass: one draw call for the blended systems and one
-/// for the additive ones (another only when a batch fills up). Call it inside a camera's 3D pass, after
+/// Draws the live particles of the enabled world particle systems (not those under a canvas) on the
+/// layers a camera draws, as soft round quads facing the camera, in the batch of the 3D pass: one draw
+/// call for the blended systems and one for the additive ones (another only when a batch fills up). Call it inside a camera's 3D pass, after
 /// the opaque meshes, with that camera's matrices loaded; it tests depth but writes none, so particles
 /// hide behind the planet without hiding each other.
 /// </summary>
@@ -26,8 +26,7 @@ public static class ParticleRenderer
         LastParticles = 0;
         var systems = ParticleSystem.AllEnabled;
         bool any = false;
-        for (int i = 0; i < systems.Count && !any; i++)
-            any = systems[i].ParticleCount > 0 && camera.DrawsLayer(systems[i].Owner.Layer);
+        for (int i = 0; i < systems.Count && !any; i++) any = Shows(camera, systems[i]);
         if (!any) return;
         if (!made) MakeDot();
 
@@ -56,7 +55,7 @@ public static class ParticleRenderer
         for (int i = 0; i < systems.Count; i++)
         {
             var s = systems[i];
-            if (s.Additive != additive || s.ParticleCount == 0 || !camera.DrawsLayer(s.Owner.Layer)) continue;
+            if (s.Additive != additive || !Shows(camera, s)) continue;
             if (!begun)
             {
                 Rlgl.SetBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
@@ -85,6 +84,9 @@ public static class ParticleRenderer
         Rlgl.DrawRenderBatchActive();
         LastDrawCalls++;
     }
+
+    static bool Shows(Camera camera, ParticleSystem s)
+        => s.ParticleCount > 0 && !s.OnInterface && camera.DrawsLayer(s.Owner.Layer);
 
     static void Corner(Vector3 p, float u, float v)
     {
