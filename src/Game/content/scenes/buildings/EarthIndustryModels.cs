@@ -18,7 +18,7 @@ public static class EarthIndustryModels
 
     public static BuildingShape PowerPlant(int level)
     {
-        var s = new BuildingShape { Sound = "WorkPower", LoopSeconds = 4 };
+        var s = new BuildingShape { Sound = "WorkPlant", LoopSeconds = 4 };
         float r = 5.5f + level;
         BuildingKit.Pad(s, r, "Earth");
         if (level == 0)
@@ -71,7 +71,7 @@ public static class EarthIndustryModels
 
     public static BuildingShape ChipFactory(int level)
     {
-        var s = new BuildingShape { Sound = "WorkChips", LoopSeconds = 4 };
+        var s = new BuildingShape { Sound = "WorkDigital", LoopSeconds = 4 };
         float r = 5.5f + level;
         BuildingKit.Pad(s, r, "Earth");
         // A clean white lab block that grows into a glass tower, with a green chip on its front.
@@ -130,7 +130,7 @@ public static class EarthIndustryModels
 
     public static BuildingShape Bank(int level)
     {
-        var s = new BuildingShape { Sound = "WorkBank", LoopSeconds = 5 };
+        var s = new BuildingShape { Sound = "WorkDigital", LoopSeconds = 5 };
         float r = 5.5f + level;
         BuildingKit.Pad(s, r, "Earth");
         // Marble steps, columns and a pediment; at the top level a tower rises behind them.

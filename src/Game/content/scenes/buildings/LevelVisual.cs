@@ -42,7 +42,7 @@ public static class LevelVisual
         var source = sound.AddComponent<AudioSource>();
         source.Loop = true;
         source.SpatialBlend = 1;
-        source.Volume = 0.45f;
+        source.Volume = WorkSound.DefaultVolume;
         source.MinDistance = WorkSound.DefaultMinDistance;
         source.MaxDistance = WorkSound.DefaultMaxDistance;
         var work = sound.AddComponent<WorkSound>();
