@@ -9,7 +9,6 @@ public static class LevelVisual
 {
     public const string WorkTimelineName = "WorkTimeline";
     public const string SoundName = "WorkSound";
-    public const string LayerName = "Building";
 
     public static SceneObject Build(string name, BuildingShape shape, bool tappable = true)
     {
@@ -56,7 +55,7 @@ public static class LevelVisual
         var min = new Vector3(extent.Min.X, 0, extent.Min.Z);
         box.Center = (min + extent.Max) / 2;
         box.Size = extent.Max - min;
-        int layer = LayerNames.NameToLayer(LayerName);
+        int layer = Layer.Building;
         if (layer >= 0) root.SetLayerRecursively(layer);
         return root;
     }
