@@ -48,7 +48,7 @@ public sealed class BuildingSurfaceTests
         Assert.NotEmpty(pad);
         float padRadius = pad.Max(v => new Vector2(v.X, v.Z).Length());
         var (at, rotation) = PlanetSites.Pose(PlanetLayout.Of(planet).First(p => p.Name == place));
-        Vector3 World(Vector3 local) => at + MathX.Rotate(rotation, local);
+        Vector3 World(Vector3 local) => at + MathX.Rotate(rotation, local * LevelVisual.ModelScale);
         string where = $"{mesh} {level} on {planet} at {place}";
 
         for (int a = 0; a < 24; a++)

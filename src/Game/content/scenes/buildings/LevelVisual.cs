@@ -9,10 +9,15 @@ public static class LevelVisual
 {
     public const string WorkTimelineName = "WorkTimeline";
     public const string SoundName = "WorkSound";
+    /// <summary>
+    /// Models are made at a handy size and shown this much bigger: the largest base then just fills a
+    /// planet's flat corner plot, so the buildings read well from the orbit camera.
+    /// </summary>
+    public const float ModelScale = 1.2f;
 
     public static SceneObject Build(string name, BuildingShape shape, bool tappable = true)
     {
-        var root = new SceneObject(name);
+        var root = new SceneObject(name) { LocalScale = new Vector3(ModelScale) };
         AddRenderer(new SceneObject("Body", root), shape.Body, BuildingMaterials.Solid);
         if (!shape.Lamps.IsEmpty) AddRenderer(new SceneObject("Lamps", root), shape.Lamps.Build(name + "Lamps"), BuildingMaterials.Lamp);
 
