@@ -17,6 +17,17 @@ public static class BuildingKit
         s.Cylinder(new Vector3(0, 0.2f, 0), radius * 0.94f, 0.12f, Color.Lerp(c, Color.White, 0.15f), 24);
     }
 
+    /// <summary>Small lamp posts round the rim of the pad, the landing lights of a base on the Moon or Mars.</summary>
+    public static void RimLights(BuildingShape s, float radius, int count, Color post, Color light, float startDegrees = 45)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var at = MathX.Rotate(MathX.Euler(0, startDegrees + i * 360f / count, 0), new Vector3(0, 0.3f, radius - 0.55f));
+            s.Cylinder(at, 0.13f, 1.1f, post, 6);
+            s.Lamps.Sphere(at + new Vector3(0, 1.2f, 0), 0.24f, light, true);
+        }
+    }
+
     /// <summary>A door on the +z face of a wall at depth z.</summary>
     public static void Door(ShapeBuilder s, float x, float z, float width = 1.3f, float height = 2.1f, Color? color = null)
     {
