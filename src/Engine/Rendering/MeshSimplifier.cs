@@ -81,6 +81,11 @@ public static class MeshSimplifier
             // Many small triangles land on the same three cells; one of each winding is enough.
             var key = ca < cb && ca < cc ? (ca, cb, cc) : cb < cc ? (cb, cc, ca) : (cc, ca, cb);
             if (!seen.Add(key)) continue;
+            // Gathering can turn a triangle over; one facing the other way would show the inside.
+            var before = Vector3.Cross(v[b] - v[a], v[c] - v[a]);
+            var after = Vector3.Cross(positions[remap[b]] - positions[remap[a]], positions[remap[c]] - positions[remap[a]]);
+            var facing = (a < normals.Length ? normals[a] : Vector3.Zero) + (b < normals.Length ? normals[b] : Vector3.Zero) + (c < normals.Length ? normals[c] : Vector3.Zero);
+            if (Vector3.Dot(before, after) <= 0 || Vector3.Dot(facing, after) < 0) continue;
             indices.Add(remap[a]); indices.Add(remap[b]); indices.Add(remap[c]);
         }
 
