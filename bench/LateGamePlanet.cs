@@ -13,18 +13,19 @@ public static class LateGamePlanet
     const float Radius = 50f;
     const int Seed = 3;
 
-    public static SceneCatalogue Catalogue()
+    public static SceneCatalogue Catalogue(float distance = 205)
     {
         var catalogue = new SceneCatalogue();
-        catalogue.Add("LateGamePlanet", _ => Build());
+        catalogue.Add("LateGamePlanet", _ => Build(distance));
         return catalogue;
     }
 
-    public static void Build()
+    /// <summary>Builds the scene with the camera this far from the planet's centre (205 is the game's start).</summary>
+    public static void Build(float distance = 205)
     {
         var rig = new SceneObject("CameraRig");
         var cameraObject = new SceneObject("Camera", rig) { Tag = "MainCamera" };
-        cameraObject.LocalPosition = MathX.Rotate(MathX.Euler(24, -28, 0), new Vector3(0, 0, -205));
+        cameraObject.LocalPosition = MathX.Rotate(MathX.Euler(24, -28, 0), new Vector3(0, 0, -distance));
         cameraObject.LocalRotation = MathX.LookRotation(-cameraObject.LocalPosition, MathX.Up);
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 40;

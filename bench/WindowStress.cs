@@ -4,7 +4,7 @@ using Dinorama.Engine.Raylib;
 /// <summary>
 /// Draws <see cref="LateGamePlanet"/> in the window for a number of frames and logs the frame figures
 /// (median and 99th percentile of the frame work, draw calls, culling). Run under Xvfb:
-/// dotnet run -c Release --project bench -- --window-stress [--frames N] [--size WxH] [--screenshot FILE]
+/// dotnet run -c Release --project bench -- --window-stress [--frames N] [--size WxH] [--distance D] [--screenshot FILE]
 /// </summary>
 public static class WindowStress
 {
@@ -12,10 +12,12 @@ public static class WindowStress
     {
         string shot = Path.Combine(Path.GetTempPath(), "dinorama-late-game.png");
         int frames = 300, width = 1280, height = 720;
+        float distance = 205;
         for (int i = 0; i + 1 < args.Length; i++)
         {
             if (args[i] == "--frames") frames = int.Parse(args[i + 1]);
             else if (args[i] == "--screenshot") shot = args[i + 1];
+            else if (args[i] == "--distance") distance = float.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
             else if (args[i] == "--size")
             {
                 var p = args[i + 1].Split('x');
@@ -26,7 +28,7 @@ public static class WindowStress
         var options = new WindowOptions { Width = width, Height = height, ScreenshotFile = shot, ScreenshotFrames = frames, Title = "Late-game planet" };
         return WindowHost.Run(options, () =>
         {
-            var catalogue = LateGamePlanet.Catalogue();
+            var catalogue = LateGamePlanet.Catalogue(distance);
             Scenes.Use(catalogue);
             Scenes.LoadNow("LateGamePlanet");
         });
