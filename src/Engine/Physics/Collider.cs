@@ -115,6 +115,3 @@ public abstract class Collider : Component
         _ => new Vector3(m.M31, m.M32, m.M33),
     };
 }
-
-/// <summary>The values a collider's world shape is built from, compared to tell when to rebuild it.</summary>
-internal readonly record struct ShapeKey(Vector3 A, Vector3 B, object? Source = null, int Version = 0);

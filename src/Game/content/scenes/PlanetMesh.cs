@@ -31,6 +31,17 @@ public static class PlanetMesh
         return ((core + n * (1 - inner)) * radius, n);
     }
 
+    /// <summary>The land surface of a planet's own authored grid (its water is a mesh of its own).</summary>
+    public static Mesh Build(string planet, int seed, float radius)
+    {
+        var grid = Scenes.BuildDetached(() => new SceneObject("Grid").AddComponent<SphereGrid>());
+        PlanetTerrain.Author(grid, planet, PlanetLayout.ObjectFaces(planet));
+        return Build(grid, c => PlanetTerrain.ColorOf(grid, c, planet), c => !SphereGrid.HasTerrain(c.terrain, SphereGrid.TerrainType.Water), "Planet" + planet);
+    }
+
+    /// <summary>Whether the noise makes a direction sea, at the share of water the Earth has.</summary>
+    public static bool IsSea(Vector3 direction, int seed) => Height(direction, seed) < -0.12f;
+
     /// <summary>Terrain height noise in -1..1 of a unit direction.</summary>
     public static float Height(Vector3 direction, int seed) => Noise.Fractal(direction * 2.3f, seed);
 
