@@ -5,7 +5,7 @@ using static BuildingColors;
 /// <summary>The Mars colony: the drill, the dome farm and the terraformer, cream panels on rust ground.</summary>
 public static class MarsModels
 {
-    static readonly Vector3 X = Vector3.UnitX, Y = Vector3.UnitY, Z = Vector3.UnitZ;
+    static readonly Vector3 Y = Vector3.UnitY, Z = Vector3.UnitZ;
 
     static void Tank(BuildingShape s, Vector3 at, float radius, float height)
     {
