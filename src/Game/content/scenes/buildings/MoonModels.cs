@@ -83,6 +83,7 @@ public static class MoonModels
             s.Lamps.Box(new Vector3(3.6f, 1.2f, -0.5f), new Vector3(1.2f, 1.3f, 0.3f), SpaceBlue, 0.2f);
             Solar(s, new Vector3(r - 1.4f, 0.3f, 2.6f), 1.4f);
         }
+        BuildingKit.RimLights(s, r, 4, MoonTrim, MoonAccent);
         s.SoundAt = rig + new Vector3(0, 1, 0);
         return s;
     }
