@@ -49,7 +49,7 @@ public class WorldCamera : Component, WorldInputHandler
     public Director? TimelineMoonToEarth;
 
     /// <summary>A window narrower than this keeps this aspect's horizontal view, so the planet stays whole in portrait.</summary>
-    const float NarrowestAspect = 0.75f;
+    const float NarrowestAspect = 1f;
 
     /// <summary>0 fully zoomed in, 1 fully out.</summary>
     public float DistanceAlpha => (Distance - MinDistance) / (MaxDistance - MinDistance);
