@@ -205,7 +205,11 @@ sealed class SceneRenderer : IDisposable
         foreach (var o in occluders) if (o.IsActiveAndEnabled && cam.DrawsLayer(o.Owner.Layer)) { planet = o; break; }
         if (planet == null) return false;
         bool done = shadows.Render(light.Owner.Forward, planet.Centre, planet.WorldRadius, batcher.Batches, cache, material, width, height);
-        if (done) LastFrame.ShadowPasses++;
+        if (done)
+        {
+            LastFrame.ShadowPasses++;
+            DrawnLastFrame += batcher.Batches.Count;
+        }
         return done;
     }
 
