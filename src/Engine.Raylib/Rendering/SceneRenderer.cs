@@ -28,6 +28,8 @@ sealed class SceneRenderer : IDisposable
     readonly ShadowMap? shadows;
     readonly bool softwareGl;
     bool shadowed;
+    Camera? skyPending;
+    Matrix4x4 currentView;
     readonly List<Camera> cameras = new();
     readonly Dictionary<Camera, RenderBatcher> batchers = new(ReferenceEqualityComparer.Instance);
     readonly List<Camera> gone = new();
@@ -173,6 +175,7 @@ sealed class SceneRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(view);
+        currentView = view;
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -223,6 +226,7 @@ sealed class SceneRenderer : IDisposable
             var r = batcher.Singles[i];
             DrawRenderer(r.Mesh!, batcher.MaterialOf(r), r.Owner.LocalToWorld);
         }
+        if (skyPending == cam) DrawSky(cam);
         if (batcher.Transparent.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
@@ -247,10 +251,9 @@ sealed class SceneRenderer : IDisposable
                 RL.ClearBackground(ToRaylib(cam.Background));
                 break;
             case CameraClear.Sky:
+                // The gradient itself is drawn behind the opaque meshes (see DrawSky), so the pixels they cover are not shaded twice.
                 RL.ClearBackground(ToRaylib(cam.SkyBottom));
-                batch.Begin(width, height);
-                batch.Gradient(0, 0, width, height, cam.SkyBottom, cam.SkyTop);
-                batch.Flush();
+                skyPending = cam;
                 break;
             case CameraClear.DepthOnly:
                 // A clear only touches the channels the colour mask lets through.
@@ -289,6 +292,45 @@ sealed class SceneRenderer : IDisposable
         mat.Shader = lit;
         unsafe { mat.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowed ? shadows!.Texture : default; }
         return mat;
+    }
+
+    /// <summary>
+    /// The sky gradient as a screen-filling quad at the far end of the depth range, after the opaque meshes:
+    /// the depth test leaves out every pixel they cover, and transparent ones still blend over it.
+    /// </summary>
+    void DrawSky(Camera cam)
+    {
+        skyPending = null;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        const float z = 0.99999f;
+        var bottom = ToRaylib(cam.SkyBottom);
+        var top = ToRaylib(cam.SkyTop);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, 255); Rlgl.Vertex3f(-1, -1, z);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, 255); Rlgl.Vertex3f(1, -1, z);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255); Rlgl.Vertex3f(1, 1, z);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, 255); Rlgl.Vertex3f(-1, -1, z);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255); Rlgl.Vertex3f(1, 1, z);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255); Rlgl.Vertex3f(-1, 1, z);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        DrawnLastFrame++;
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(currentView);
     }
 
     /// <summary>One batch in one call: world-space vertices, the shading values per vertex.</summary>
