@@ -80,16 +80,10 @@ sealed class BatchedPart
         verticesStale = true;
     }
 
-    /// <summary>Whether <see cref="Bake"/> has work to do for this material.</summary>
-    public bool NeedsBake(Material m) => verticesStale || ShadingChanged(m);
-
     bool ShadingChanged(Material m) => !ReferenceEquals(m, material) || m.Color != color || m.Emission != emission || m.Rim != rim
         || m.Shininess != shininess || m.Unlit != unlit || m.Water != water || m.UseVertexColors != vertexColors;
 
-    /// <summary>
-    /// Bakes the vertices for a batch when the pose, mesh or material changed since the last time. Reads only
-    /// this part's own data and the pose taken in <see cref="Track"/>, so parts can be baked side by side.
-    /// </summary>
+    /// <summary>Bakes the vertices for a batch when the pose (as taken in <see cref="Track"/>), mesh or material changed.</summary>
     public void Bake(Material m)
     {
         bool shadingChanged = ShadingChanged(m);
