@@ -98,6 +98,8 @@ sealed unsafe class ShadowMap : IDisposable
         {
             var mat = material;
             mat.Shader = depthOnly;
+            // Never bound as a texture while it is being drawn into (last frame's lit material left it there).
+            mat.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
             foreach (var b in batches) RL.DrawMesh(cache.GetBatch(b), mat, Matrix4x4.Identity);
         }
         finally
