@@ -215,8 +215,9 @@ public static class EventSystem
         data.PressTime = Time.GameTime;
         var target = data.Hovered?.Owner;
         data.PressedRaw = target;
+        // A press anywhere but on the focused object (or inside it) takes the focus away.
+        if (Selected != null && (target == null || !IsInChain(target, Selected))) SetSelected(null);
         if (target == null) return;
-        if (Selected != null && !IsInChain(target, Selected)) SetSelected(null);
         var down = ExecuteHierarchy<IPointerDownHandler>(target, data, static (h, d) => h.OnPointerDown(d));
         data.PointerPress = down ?? HandlerOf<IPointerClickHandler>(target);
         data.PointerDrag = HandlerOf<IDragHandler>(target);
