@@ -41,12 +41,7 @@ sealed class UiRenderer
         fonts.Flush();
         batch.Begin(width, height);
         Rlgl.DisableDepthTest();
-        canvases.Clear();
-        canvases.AddRange(Canvas.AllEnabled);
-        // A sort order may change after a canvas was enabled; a stable sort keeps enabling order for ties.
-        for (int i = 1; i < canvases.Count; i++)
-            for (int j = i; j > 0 && canvases[j - 1].SortOrder > canvases[j].SortOrder; j--)
-                (canvases[j - 1], canvases[j]) = (canvases[j], canvases[j - 1]);
+        Canvas.InDrawOrder(canvases);
         foreach (var canvas in canvases)
         {
             if (!canvas.IsAlive || !canvas.IsActiveAndEnabled) continue;

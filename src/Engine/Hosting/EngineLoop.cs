@@ -13,7 +13,7 @@ namespace Dinorama.Engine;
 /// <item>Start for components enabled since the last frame, then Update.</item>
 /// <item>Routines whose waits are over resume, in the order they were started.</item>
 /// <item>LateUpdate.</item>
-/// <item>Late systems: timelines, animators, particles, then the audio mix.</item>
+/// <item>Late systems: timelines, animators, particles, the interface layout (<see cref="UI.UiLayout"/>), then the audio mix.</item>
 /// <item>(The window host draws here.)</item>
 /// <item>End of frame: objects and components destroyed during the frame go.</item>
 /// </list>
@@ -24,6 +24,7 @@ public static class EngineLoop
     public const int OrderTimelines = 100;
     public const int OrderAnimators = 200;
     public const int OrderParticles = 300;
+    public const int OrderUiLayout = 350;
     public const int OrderAudio = 400;
 
     sealed record System(int Order, string Name, Action Tick, bool Early);

@@ -18,13 +18,14 @@ public sealed class Canvas : Component
     public float ConstantScale = 1f;
 
     static readonly List<Canvas> active = new();
+    /// <summary>The enabled canvases in the order they were enabled (<see cref="InDrawOrder"/> sorts them).</summary>
     public static IReadOnlyList<Canvas> AllEnabled => active;
 
     protected internal override void OnEnable()
     {
         active.Add(this);
-        active.Sort((a, b) => a.SortOrder.CompareTo(b.SortOrder));
         EventSystem.EnsureRunning();
+        UiLayout.EnsureRunning();
     }
 
     protected internal override void OnDisable() => active.Remove(this);
