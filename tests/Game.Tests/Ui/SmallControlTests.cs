@@ -138,3 +138,94 @@ public sealed class MainMenuButtonTests
         Assert.Empty(Gui.Instance.PanelStack);
     }
 }
+
+public sealed class RingAndSnapTests : IDisposable
+{
+    readonly GuiFixture f = new(frameDelta: 1f / 60);
+    readonly Gui gui;
+
+    public RingAndSnapTests() => gui = f.Boot();
+
+    public void Dispose() => f.Dispose();
+
+    [Theory]
+    [InlineData(20, 18)]
+    [InlineData(7, 51)]
+    [InlineData(1, 360)]
+    public void A_ring_has_one_quad_per_subdivision_stepping_whole_degrees(int subdivisions, int step)
+    {
+        var o = new SceneObject("Ring", gui.Owner);
+        o.AddComponent<RectTransform>().At(new Vector2(0.5f, 0.5f), new Vector2(200, 100));
+        var ring = o.AddComponent<UICircle>();
+        ring.Subdivisions = subdivisions;
+        var mesh = ring.Mesh;
+
+        Assert.Equal(4 * subdivisions, mesh.Vertices.Count);
+        Assert.Equal(2 * subdivisions, mesh.TriangleCount);
+        // Outer rim at half the shorter side, inner at 90 % of it, starting straight up.
+        Assert.Equal(new Vector2(0, 50), mesh.Vertices[0].Position);
+        Assert.Equal(45f, mesh.Vertices[1].Position.Length(), 3);
+        float end = subdivisions * step * MathF.PI / 180;
+        var last = mesh.Vertices[^1].Position;
+        Assert.Equal(50 * MathF.Sin(end), last.X, 3);
+        Assert.Equal(50 * MathF.Cos(end), last.Y, 3);
+    }
+
+    [Fact]
+    public void A_ring_without_subdivisions_draws_nothing()
+    {
+        var o = new SceneObject("Ring", gui.Owner);
+        o.AddComponent<RectTransform>();
+        var ring = o.AddComponent<UICircle>();
+        ring.Subdivisions = 0;
+        Assert.Empty(ring.Mesh.Vertices);
+    }
+
+    OstrelScrollRect Strip()
+    {
+        var view = new SceneObject("Strip", gui.Owner);
+        view.AddComponent<RectTransform>().At(new Vector2(0.5f, 0.5f), new Vector2(400, 200));
+        view.AddComponent<Image>();
+        var scroll = view.AddComponent<OstrelScrollRect>();
+        scroll.Vertical = false;
+        scroll.Snap = true;
+        var content = new SceneObject("Content", view);
+        var rect = content.AddComponent<RectTransform>().At(new Vector2(0, 0.5f), new Vector2(2000, 200), new Vector2(0, 0.5f));
+        scroll.Content = rect;
+        for (int i = 0; i < 5; i++)
+            new SceneObject("Page" + i, content).AddComponent<RectTransform>().At(new Vector2(0, 0.5f), new Vector2(400, 200), new Vector2(0.5f, 0.5f), new Vector2(200 + 400 * i, 0));
+        f.Engine.Step();
+        return scroll;
+    }
+
+    [Fact]
+    public void After_a_fling_to_the_left_it_snaps_at_once_to_the_nearest_child()
+    {
+        var scroll = Strip();
+        scroll.Content!.AnchoredPosition = new Vector2(-730, 0);
+        scroll.OnBeginDrag(new PointerEventData());
+        scroll.Velocity = new Vector2(-3000, 0);
+        scroll.OnEndDrag(new PointerEventData());
+        Assert.Equal(Vector2.Zero, scroll.Velocity);
+        f.Engine.RunFor(1.1);
+        // Page 2 sat nearest the centre (its centre 70 units right of it).
+        Assert.Equal(-800, scroll.Content.AnchoredPosition.X, 1);
+    }
+
+    [Fact]
+    public void After_a_fast_fling_to_the_right_it_waits_until_the_content_has_slowed_down()
+    {
+        var scroll = Strip();
+        scroll.Content!.AnchoredPosition = new Vector2(-1500, 0);
+        scroll.OnBeginDrag(new PointerEventData());
+        scroll.Velocity = new Vector2(800, 0);
+        scroll.OnEndDrag(new PointerEventData());
+        f.Engine.Step();
+        Assert.True(scroll.Velocity.X > 1, "the fling was stopped at once");
+        Assert.True(f.Engine.RunUntil(() => scroll.Velocity.X <= 1, 600));
+        f.Engine.RunFor(1.2);
+        Assert.True(scroll.IsStatic);
+        // Wherever the fling ended, the strip rests with a page centred.
+        Assert.Equal(0, (-scroll.Content.AnchoredPosition.X) % 400, 1);
+    }
+}
