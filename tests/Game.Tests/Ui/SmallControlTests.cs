@@ -79,6 +79,28 @@ public sealed class SmallControlTests : IDisposable
     }
 
     [Fact]
+    public void A_timed_object_plays_in_once_and_plays_out_after_its_time_while_staying_active()
+    {
+        var o = new SceneObject("Badge", gui.Owner);
+        o.SetActive(false);
+        var timed = o.AddComponent<TimedObject>();
+        timed.m_OnTime = 0.5f;
+        timed.m_AnimIn = new SceneObject("In", o).AddComponent<Director>();
+        timed.m_AnimOut = new SceneObject("Out", o).AddComponent<Director>();
+        timed.Show();
+        Assert.True(o.ActiveSelf && timed.m_AnimIn.Playing);
+        f.Engine.RunFor(0.3);
+        timed.Show(); // already shown: the time starts again, the in timeline is not replayed
+        f.Engine.RunFor(0.4);
+        Assert.True(timed.m_Active);
+        f.Engine.RunFor(0.2);
+        Assert.False(timed.m_Active);
+        Assert.True(o.ActiveSelf);
+        Assert.True(timed.m_AnimOut.Playing);
+        Assert.False(timed.m_AnimIn.Playing);
+    }
+
+    [Fact]
     public void A_toggle_button_shows_the_objects_and_graphics_of_its_state()
     {
         var toggle = Control<ToggleButton>("Toggle");
