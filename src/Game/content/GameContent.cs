@@ -10,6 +10,7 @@ public static class GameContent
     public static SceneCatalogue Register()
     {
         RegisterFonts();
+        UiSprites.Register();
         var catalogue = new SceneCatalogue();
         catalogue.Add("Boot", BootScene.Build);
         catalogue.Add("Gui", GuiScene.Build);

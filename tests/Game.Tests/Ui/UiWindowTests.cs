@@ -64,7 +64,8 @@ public sealed class UiWindowTests : IClassFixture<XvfbDisplay>
             {
                 Assert.Equal((width, height), (image.Width, image.Height));
                 // The dialog's card sits in the middle, in the card colour, over the dimmed shop.
-                var mid = RL.GetImageColor(image, width / 2, height / 2 + (int)(height * 0.02f));
+                float unitsToPixels = Math.Min(width / 1080f, height / 1920f) > 0 && height / (float)width > 1.7777778f ? width / 1080f : height / 1920f;
+                var mid = RL.GetImageColor(image, width / 2, height / 2 + (int)(DialogDrop * unitsToPixels) + (int)(height * 0.02f));
                 var card = Palette.Card;
                 Assert.True(Math.Abs(mid.R - card.R8) + Math.Abs(mid.G - card.G8) + Math.Abs(mid.B - card.B8) < 40, $"the middle is {mid.R},{mid.G},{mid.B}, not the card");
             }
@@ -79,6 +80,8 @@ public sealed class UiWindowTests : IClassFixture<XvfbDisplay>
     }
 
     /// <summary>Once the game is ready and the loading screen has gone, pushes the shop with some lines and shows the exit dialog over it.</summary>
+    const float DialogDrop = 560;
+
     public sealed class StackedShowcase : Component
     {
         public static bool Opened;
@@ -108,7 +111,10 @@ public sealed class UiWindowTests : IClassFixture<XvfbDisplay>
                 "<color=#ffb84d><b>" + GuiHelper.FormatAmountShort(new IncrementalAmount(l.Item1, l.Item2)) + "</b></color>   " +
                 GuiHelper.FormatGeneration(new IncrementalAmount(l.Item1, l.Item2 / 10), l.Item3))) +
                 "\n" + GuiHelper.SPRITE_TIMEWARP + " " + GuiHelper.TimeToString(TimeSpan.FromHours(2)) + "   " + GuiHelper.SPRITE_HARD_CURRENCY + " 25");
+            text.Owner.GetComponent<Label>()!.LineSpacing = 1.3f;
             views.ConfirmExit!.Show();
+            // The dialog sits low, so the shop's lines stay readable above it.
+            views.ConfirmExit.Owner.FindPath("Content/Card")!.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -DialogDrop);
         }
     }
 }
