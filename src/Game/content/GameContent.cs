@@ -10,7 +10,6 @@ public static class GameContent
     public static SceneCatalogue Register()
     {
         RegisterFonts();
-        UiSprites.Register();
         var catalogue = new SceneCatalogue();
         catalogue.Add("Boot", BootScene.Build);
         catalogue.Add("Gui", GuiScene.Build);
