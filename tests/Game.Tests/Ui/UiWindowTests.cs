@@ -23,10 +23,9 @@ public sealed class UiWindowTests : IClassFixture<XvfbDisplay>
     public void Two_stacked_panels_show_their_texts_and_icons(string language, int width, int height)
     {
         Skip.If(display.Name == null, "No display for the window test: " + display.Problem);
-        Directory.CreateDirectory(ShotFolder);
-        var shot = Path.Combine(ShotFolder, $"stacked-{language}-{width}x{height}.png");
-        File.Delete(shot);
         var data = Directory.CreateTempSubdirectory("dinorama-ui-window-");
+        // Written inside this run's own folder first, so runs side by side never see each other's half-written files.
+        var shot = Path.Combine(data.FullName, "stacked.png");
         try
         {
             var (exit, output) = RunShowcase(shot, language, width, height, data.FullName);
@@ -45,6 +44,8 @@ public sealed class UiWindowTests : IClassFixture<XvfbDisplay>
                 Assert.True(Math.Abs(mid.R - card.R8) + Math.Abs(mid.G - card.G8) + Math.Abs(mid.B - card.B8) < 40, $"the dialog is {mid.R},{mid.G},{mid.B}, not the card");
             }
             finally { RL.UnloadImage(image); }
+            Directory.CreateDirectory(ShotFolder);
+            File.Copy(shot, Path.Combine(ShotFolder, $"stacked-{language}-{width}x{height}.png"), overwrite: true);
         }
         finally
         {
@@ -63,6 +64,7 @@ public sealed class UiWindowTests : IClassFixture<XvfbDisplay>
             WorkingDirectory = AppContext.BaseDirectory,
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "UiShowcase.dll"));
+        // The data folder is the last argument; the showcase keeps its save and log there.
         foreach (var a in args) start.ArgumentList.Add(Convert.ToString(a, System.Globalization.CultureInfo.InvariantCulture)!);
         start.Environment["DISPLAY"] = display.Name;
         using var process = Process.Start(start)!;
