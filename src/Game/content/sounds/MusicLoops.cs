@@ -11,7 +11,7 @@ public static class MusicLoops
 {
     /// <summary>Music sits well below the effects.</summary>
     public const float PeakDb = -12f;
-    const double Tail = 4;
+    const double Tail = 3;
 
     delegate void Voice(float[] buf, double t, double duration, double freq, float amp, ref SynthNoise noise);
 
@@ -78,8 +78,7 @@ public static class MusicLoops
             foreach (var n in chord)
             {
                 double f = Midi(s.Root + n);
-                Tone(buf, t, bar + 0.6, f, s.PadLevel, s.PadTable, new Envelope(0.6, 1e9, 1, 0.6), vibratoHz: 0.3 + 0.05 * n, vibratoSemis: 0.04);
-                Tone(buf, t, bar + 0.6, f * 1.003, s.PadLevel * 0.6f, s.PadTable, new Envelope(0.6, 1e9, 1, 0.6));
+                Tone(buf, t, bar + 0.6, f, s.PadLevel * 1.3f, s.PadTable, new Envelope(0.6, 1e9, 1, 0.6), vibratoHz: 0.3 + 0.05 * n, vibratoSemis: 0.05);
             }
             double bass = Midi(s.Root - 12 + chord[0]);
             Tone(buf, t, bar * 0.9, bass, s.BassLevel, Soft, new Envelope(0.02, bar * 0.6, 0.15, 0.3));
@@ -98,7 +97,7 @@ public static class MusicLoops
         WriteMelody(buf, s, beat, bar, ref noise);
 
         LowPass(buf, s.Brightness);
-        Reverb(buf, s.Wet, 0.85f, 0.4f);
+        Reverb(buf, s.Wet, 0.7f, 0.4f);
         var loop = FoldLoop(buf, loopFrames);
         Normalize(loop, PeakDb);
         return loop;
