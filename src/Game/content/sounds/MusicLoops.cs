@@ -69,6 +69,9 @@ public static class MusicLoops
         int loopFrames = Frames(bar * s.Bars);
         var buf = new float[loopFrames + Frames(Tail)];
         var noise = new SynthNoise(s.Seed * 7919u);
+        // Pads and bass hold no high partials, so they are made at half the rate: half the work.
+        var low = new float[buf.Length / 2 + 1];
+        const int lowRate = Rate / 2;
 
         for (int b = 0; b < s.Bars; b++)
         {
@@ -78,11 +81,11 @@ public static class MusicLoops
             foreach (var n in chord)
             {
                 double f = Midi(s.Root + n);
-                Tone(buf, t, bar + 0.6, f, s.PadLevel * 1.3f, s.PadTable, new Envelope(0.6, 1e9, 1, 0.6), vibratoHz: 0.3 + 0.05 * n, vibratoSemis: 0.05);
+                Tone(low, t, bar + 0.6, f, s.PadLevel * 1.3f, s.PadTable, new Envelope(0.6, 1e9, 1, 0.6), rate: lowRate);
             }
             double bass = Midi(s.Root - 12 + chord[0]);
-            Tone(buf, t, bar * 0.9, bass, s.BassLevel, Soft, new Envelope(0.02, bar * 0.6, 0.15, 0.3));
-            if (s.BeatsPerBar == 4) Tone(buf, t + 2 * beat, bar * 0.45, bass * 1.5, s.BassLevel * 0.6f, Soft, new Envelope(0.02, beat, 0.1, 0.2));
+            Tone(low, t, bar * 0.9, bass, s.BassLevel, Soft, new Envelope(0.02, bar * 0.6, 0.15, 0.3), rate: lowRate);
+            if (s.BeatsPerBar == 4) Tone(low, t + 2 * beat, bar * 0.45, bass * 1.5, s.BassLevel * 0.6f, Soft, new Envelope(0.02, beat, 0.1, 0.2), rate: lowRate);
             s.Beat?.Invoke(buf, s, t, beat, b);
             if (s.Arpeggio != null)
             {
@@ -95,6 +98,7 @@ public static class MusicLoops
             }
         }
         WriteMelody(buf, s, beat, bar, ref noise);
+        AddUpsampled(buf, low);
 
         LowPass(buf, s.Brightness);
         Reverb(buf, s.Wet, 0.7f, 0.4f);
@@ -178,17 +182,17 @@ public static class MusicLoops
 
     static void EPiano(float[] b, double t, double d, double f, float a, ref SynthNoise n)
     {
-        Bell(b, t, Math.Max(d, 1.0), f, a, ratio: 1.0, index: 1.6, decay: 0.7);
-        Bell(b, t, 0.3, f * 2, a * 0.1f, ratio: 7, index: 0.5, decay: 0.05);
+        Bell(b, t, Math.Min(Math.Max(d, 1.0), 1.6), f, a, ratio: 1.0, index: 1.6, decay: 0.7);
+        Tone(b, t, 0.25, f * 4, a * 0.06f, Sine, Envelope.Pluck(0.04));
     }
 
     static void StarBell(float[] b, double t, double d, double f, float a, ref SynthNoise n)
-        => Bell(b, t, Math.Max(d, 1.6), f, a, ratio: 3.0, index: 0.8, decay: 0.7);
+        => Bell(b, t, Math.Min(Math.Max(d, 1.0), 1.6), f, a, ratio: 3.0, index: 0.8, decay: 0.5);
 
     static void GlassBell(float[] b, double t, double d, double f, float a, ref SynthNoise n)
     {
-        Bell(b, t, Math.Max(d, 2.5), f, a, ratio: 5.4, index: 0.7, decay: 1.1);
-        Bell(b, t, Math.Max(d, 2.5), f * 2.01, a * 0.2f, ratio: 3, index: 0.3, decay: 0.6);
+        Bell(b, t, Math.Min(Math.Max(d, 2.0), 3.0), f, a, ratio: 5.4, index: 0.7, decay: 1.1);
+        Tone(b, t, 1.5, f * 2.01, a * 0.2f, Sine, Envelope.Pluck(0.5));
     }
 
     static void SoftLead(float[] b, double t, double d, double f, float a, ref SynthNoise n)

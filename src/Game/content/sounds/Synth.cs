@@ -55,16 +55,16 @@ public static class Synth
     /// <summary>Adds a wavetable voice. Glide moves the pitch to glideTo across the note; vibrato is in semitones.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Tone(float[] buf, double start, double duration, double freq, float amp, float[] table, Envelope env,
-        double glideTo = 0, double vibratoHz = 0, double vibratoSemis = 0, double startPhase = 0)
+        double glideTo = 0, double vibratoHz = 0, double vibratoSemis = 0, double startPhase = 0, int rate = Rate)
     {
-        int s0 = Frames(start), n = Frames(duration);
+        int s0 = (int)Math.Round(start * rate), n = (int)Math.Round(duration * rate);
         int end = Math.Min(buf.Length, s0 + n);
-        int attack = Math.Max(1, Frames(env.Attack)), release = Math.Max(1, Frames(env.Release));
-        float fall = env.Decay >= 1e8 ? 1 : (float)Math.Exp(-1.0 / (env.Decay * Rate));
+        int attack = Math.Max(1, (int)(env.Attack * rate)), release = Math.Max(1, (int)(env.Release * rate));
+        float fall = env.Decay >= 1e8 ? 1 : (float)Math.Exp(-1.0 / (env.Decay * rate));
         float sustain = (float)env.Sustain, level = 1;
         double phase = startPhase - Math.Floor(startPhase);
-        double inc = freq / Rate, incEnd = (glideTo > 0 ? glideTo : freq) / Rate, incStep = (incEnd - inc) / Math.Max(1, n);
-        double vPhase = 0, vInc = vibratoHz / Rate, depth = vibratoSemis * (Math.Log(2) / 12);
+        double inc = freq / rate, incEnd = (glideTo > 0 ? glideTo : freq) / rate, incStep = (incEnd - inc) / Math.Max(1, n);
+        double vPhase = 0, vInc = vibratoHz / rate, depth = vibratoSemis * (Math.Log(2) / 12);
         bool vibrato = vibratoHz > 0 && vibratoSemis != 0;
         int first = Math.Max(0, s0);
         if (first > s0) inc += incStep * (first - s0);
@@ -126,13 +126,16 @@ public static class Synth
             if (k < attackFrames) e *= Rise(k, attackFrames);
             int left = n - k;
             if (left < release) e *= Rise(left, release);
-            double m = mod * LookupUnit(Sine, pm) * (1 / (2 * Math.PI));
-            double q = pc + m;
-            buf[i] += amp * e * LookupUnit(Sine, q - Math.Floor(q));
+            // The modulation moves the phase by well under one cycle, so one wrap either way keeps it in range.
+            double q = pc + mod * LookupUnit(Sine, pm) * (1 / (2 * Math.PI));
+            if (q < 0) q += 1;
+            else if (q >= 1) q -= 1;
+            if (q < 0 || q >= 1) q -= Math.Floor(q);
+            buf[i] += amp * e * LookupUnit(Sine, q);
             pc += incC;
             if (pc >= 1) pc -= 1;
             pm += incM;
-            if (pm >= 1) pm -= Math.Floor(pm);
+            while (pm >= 1) pm -= 1;
             level *= fall;
             mod *= modFall;
         }
@@ -262,6 +265,19 @@ public static class Synth
     {
         float c = 1 - (float)Math.Exp(-2 * Math.PI * cutoff / Rate), y = 0;
         for (int i = 0; i < buf.Length; i++) buf[i] = y += (buf[i] - y) * c;
+    }
+
+    /// <summary>Adds a buffer made at half the sample rate (smooth voices: pads, bass) into a full-rate one.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void AddUpsampled(float[] buf, float[] half)
+    {
+        int n = Math.Min(half.Length, buf.Length / 2);
+        for (int i = 0; i < n; i++)
+        {
+            float a = half[i], b = i + 1 < half.Length ? half[i + 1] : 0;
+            buf[2 * i] += a;
+            buf[2 * i + 1] += 0.5f * (a + b);
+        }
     }
 
     /// <summary>Adds what rang on past the loop's length onto its start, so the loop wraps as if it had always played.</summary>
