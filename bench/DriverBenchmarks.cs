@@ -1,26 +1,98 @@
+using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Dinorama.Engine;
 
-/// <summary>Cold start of the headless game to the driver's readiness.</summary>
-[MemoryDiagnoser]
+/// <summary>
+/// Cold start: the built game launched as a player starts it (a new process, headless), timed from the
+/// launch to its "Game ready" line; for a first start and for a returning player with a late-game save.
+/// </summary>
 [SimpleJob(RunStrategy.ColdStart, launchCount: 1, warmupCount: 1, iterationCount: 10)]
 [MinColumn, MaxColumn, MedianColumn]
 public class ColdStartBenchmark
 {
-    [Benchmark]
-    public bool HeadlessStartToReady()
+    [Params("FirstStart", "LateGame")]
+    public string Player = "";
+
+    string root = "", template = "", data = "", game = "";
+    Process? child;
+
+    [GlobalSetup]
+    public void Setup()
     {
-        using var host = new HeadlessHost();
-        Log.Console = false;
-        host.Boot(GameContent.Register());
-        bool ready = host.RunUntil(() => Game.HasInstance && Game.Instance.Ready, 1000);
-        Dinorama.Platform.CrashReporter.Shutdown();
-        return ready;
+        game = FindBuiltGame();
+        root = Path.Combine(Path.GetTempPath(), "dinorama-coldstart-" + Guid.NewGuid().ToString("N")[..8]);
+        template = Path.Combine(root, "template");
+        Directory.CreateDirectory(template);
+        if (Player == "LateGame")
+        {
+            using var host = LateGame.Boot(template);
+            App.Quit(pauseFirst: true);
+            Dinorama.Platform.CrashReporter.Shutdown();
+        }
+    }
+
+    [IterationSetup]
+    public void CopyData()
+    {
+        data = Path.Combine(root, "run-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(data);
+        foreach (var file in Directory.GetFiles(template)) File.Copy(file, Path.Combine(data, Path.GetFileName(file)));
+    }
+
+    [Benchmark]
+    public bool LaunchToReady()
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(game);
+        foreach (var a in new[] { "--headless", "--seconds", "600", "--data-dir", data }) start.ArgumentList.Add(a);
+        child = Process.Start(start)!;
+        child.ErrorDataReceived += (_, _) => { };
+        child.BeginErrorReadLine();
+        string? line;
+        do line = child.StandardOutput.ReadLine();
+        while (line != null && !line.StartsWith("[Info] Game ready", StringComparison.Ordinal));
+        if (line == null) throw new InvalidOperationException("The game ended before it was ready.");
+        return true;
+    }
+
+    [IterationCleanup]
+    public void EndChild()
+    {
+        if (child != null)
+        {
+            child.Kill(true);
+            child.WaitForExit();
+            child.Dispose();
+            child = null;
+        }
+        try { Directory.Delete(data, true); } catch (IOException) { }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        try { Directory.Delete(root, true); } catch (IOException) { }
+    }
+
+    /// <summary>The game's own build beside this one, or the Release build of the game project above it.</summary>
+    static string FindBuiltGame()
+    {
+        static bool Runnable(string dir) => File.Exists(Path.Combine(dir, "Dinorama.dll")) && File.Exists(Path.Combine(dir, "Dinorama.runtimeconfig.json"));
+        if (Runnable(AppContext.BaseDirectory)) return Path.Combine(AppContext.BaseDirectory, "Dinorama.dll");
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "src", "Game", "bin", "Release", "net10.0");
+            if (Runnable(candidate)) return Path.Combine(candidate, "Dinorama.dll");
+        }
+        throw new InvalidOperationException("The built game was not found; build src/Game in Release first.");
     }
 }
 
-/// <summary>One frame of the running game, plain and with the autosave due in it.</summary>
+/// <summary>
+/// One frame of a late game of the shipped content: a plain frame (the autosave kept from falling due) and a
+/// frame with the autosave in it, reported apart.
+/// </summary>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 5, iterationCount: 100, invocationCount: 100)]
 [MinColumn, MaxColumn, MedianColumn]
@@ -31,13 +103,7 @@ public class DriverFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost();
-        Log.Console = false;
-        host.Boot(GameContent.Register());
-        host.RunUntil(() => Game.HasInstance && Game.Instance.Ready, 1000);
-        var economy = Game.Instance.Incremental;
-        foreach (var kind in BuildingTypes.List.Take(7)) for (int i = 0; i < 30; i++) economy.Unlock(kind.IncrementalUpgrade);
-        foreach (var dino in Dinos.List) economy.Unlock(dino.IncrementalUpgrade);
+        host = LateGame.Boot();
         host.Step(10);
     }
 
@@ -49,7 +115,11 @@ public class DriverFrameBenchmark
     }
 
     [Benchmark(Baseline = true)]
-    public void Frame() => host!.Step();
+    public void Frame()
+    {
+        Game.Instance.PostponeAutosave();
+        host!.Step();
+    }
 
     [Benchmark]
     public void FrameWithAutosave()

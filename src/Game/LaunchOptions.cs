@@ -3,6 +3,8 @@ using System.Globalization;
 /// <summary>The command line of the executable.</summary>
 public sealed class LaunchOptions
 {
+    public const string LinkScheme = "tarngame://";
+
     public string? DataDir;
     public string? Language;
     public bool Headless;
@@ -11,12 +13,10 @@ public sealed class LaunchOptions
     public int Frames = 120;
     public string? LaunchLink;
     public int Width = 1280, Height = 720;
-    public string[]? SimArgs;
 
     public const string Usage =
         "Usage: dinorama [--data-dir DIR] [--language NAME] [--size WxH]\n" +
-        "                [--headless --seconds N] [--screenshot FILE --frames N] [tarngame://CODE]\n" +
-        "       dinorama sim greedy|session [options]";
+        "                [--headless --seconds N] [--screenshot FILE --frames N] [tarngame://CODE]";
 
     /// <summary>Parses the arguments; gives null and an error text for anything it does not understand.</summary>
     public static LaunchOptions? Parse(string[] args, out string? error)
@@ -37,7 +37,9 @@ public sealed class LaunchOptions
                 case "--language": o.Language = Next(); if (string.IsNullOrEmpty(o.Language)) { error = "--language needs a name"; return null; } break;
                 case "--headless": o.Headless = true; break;
                 case "--seconds":
-                    if (!double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out o.Seconds) || o.Seconds < 0) { error = "--seconds needs a number of seconds"; return null; }
+                    // NaN and infinities parse as numbers but no run can last them.
+                    if (!double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out o.Seconds) || !double.IsFinite(o.Seconds) || o.Seconds < 0)
+                    { error = "--seconds needs a finite number of seconds, 0 or more"; return null; }
                     break;
                 case "--screenshot": o.ScreenshotFile = Next(); if (string.IsNullOrEmpty(o.ScreenshotFile)) { error = "--screenshot needs a file"; return null; } break;
                 case "--frames":
@@ -46,22 +48,49 @@ public sealed class LaunchOptions
                 case "--size":
                 {
                     var s = Next()?.Split('x');
-                    if (s == null || s.Length != 2 || !int.TryParse(s[0], out o.Width) || !int.TryParse(s[1], out o.Height) || o.Width < 200 || o.Height < 200)
+                    if (s == null || s.Length != 2
+                        || !int.TryParse(s[0], NumberStyles.None, CultureInfo.InvariantCulture, out o.Width)
+                        || !int.TryParse(s[1], NumberStyles.None, CultureInfo.InvariantCulture, out o.Height)
+                        || o.Width < 200 || o.Height < 200)
                     { error = "--size needs WIDTHxHEIGHT (at least 200x200)"; return null; }
                     break;
                 }
-                case "sim" when i == 0:
-                    o.SimArgs = args[1..];
-                    return o;
+                case "sim":
+                    // Refused whole: the rest of the line is not read, and no data folder is opened.
+                    error = "The balance simulators (sim) are not part of this build yet";
+                    return null;
                 case "-h" or "--help":
                     error = "";
                     return null;
                 default:
-                    if (a.Contains("://", StringComparison.Ordinal) && o.LaunchLink == null) { o.LaunchLink = a; break; }
-                    error = "Unknown argument: " + a;
+                    if (a.StartsWith(LinkScheme, StringComparison.OrdinalIgnoreCase))
+                    {
+                        if (o.LaunchLink != null) { error = "Only one launch link is taken per run; refused the second one: " + a; return null; }
+                        o.LaunchLink = a;
+                        break;
+                    }
+                    error = a.Contains("://", StringComparison.Ordinal)
+                        ? "Only " + LinkScheme + " launch links are taken; refused: " + a
+                        : "Unknown argument: " + a;
                     return null;
             }
         }
         return o;
+    }
+
+    /// <summary>
+    /// The language of the given name among those with a table, letter case aside; English with a warning
+    /// text when none matches.
+    /// </summary>
+    public static string ResolveLanguage(string? asked, IReadOnlyList<string> languages, string fallback, out string? warning)
+    {
+        warning = null;
+        if (string.IsNullOrEmpty(asked)) return fallback;
+        foreach (var name in languages)
+            if (string.Equals(name, asked, StringComparison.Ordinal)) return name;
+        foreach (var name in languages)
+            if (string.Equals(name, asked, StringComparison.OrdinalIgnoreCase)) return name;
+        warning = $"There is no language '{asked}' (there are {string.Join(", ", languages)}); starting in {fallback}";
+        return fallback;
     }
 }

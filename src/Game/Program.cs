@@ -5,6 +5,12 @@ public static class Program
 {
     static readonly System.Diagnostics.Stopwatch sinceLaunch = System.Diagnostics.Stopwatch.StartNew();
 
+    /// <summary>Exit code of a command line that was not understood.</summary>
+    public const int ExitUsage = 2;
+
+    /// <summary>Exit code of a start refused before anything ran: no display, no usable data folder, bad content.</summary>
+    public const int ExitCannotStart = 3;
+
     // An explicit static constructor starts the clock when Main is entered, not at its first reading.
     static Program() { }
 
@@ -18,13 +24,22 @@ public static class Program
         {
             if (!string.IsNullOrEmpty(error)) Console.Error.WriteLine(error);
             Console.Error.WriteLine(LaunchOptions.Usage);
-            return string.IsNullOrEmpty(error) ? 0 : 2;
+            return string.IsNullOrEmpty(error) ? 0 : ExitUsage;
         }
 
-        AppPaths.DataPath = options.DataDir ?? AppPaths.DefaultDataPath();
+        if (!AppPaths.TryUseDataPath(options.DataDir ?? AppPaths.DefaultDataPath(), out var folderProblem))
+            return Refuse(folderProblem!);
         Log.OpenFile(AppPaths.DataPath);
         try
         {
+            var problems = ContentCheck.Problems(Assets.DataFolder);
+            if (problems.Count > 0) return Refuse(ContentCheck.Summary(problems));
+            if (!options.Headless && DisplayCheck.Problem() is { } noDisplay) return Refuse(noDisplay);
+
+            options.Language = LaunchOptions.ResolveLanguage(options.Language, Localization.Languages, Localization.DefaultLanguage, out var warning);
+            if (warning != null) Log.Warning(warning);
+            if (options.LaunchLink != null) Log.Info("Launch link " + options.LaunchLink + " read; this build does not act on launch links yet");
+
             return options.Headless ? RunHeadless(options) : RunWindow(options);
         }
         finally
@@ -32,6 +47,29 @@ public static class Program
             Dinorama.Platform.CrashReporter.Shutdown();
             Log.CloseFile();
         }
+    }
+
+    /// <summary>One line on the error stream (and in the log when it is open), and the cannot-start code.</summary>
+    static int Refuse(string line)
+    {
+        Console.Error.WriteLine(line);
+        bool console = Log.Console;
+        Log.Console = false;
+        Log.Write(LogLevel.Error, line, "");
+        Log.Console = console;
+        return ExitCannotStart;
+    }
+
+    /// <summary>
+    /// A run whose last save failed, or that was ready to save and never wrote one, has kept nothing of the
+    /// player's progress and must not end as a success.
+    /// </summary>
+    static int SavedExitCode()
+    {
+        bool ready = Game.HasInstance && Game.Instance.Ready;
+        if (!SaveManager.LastSaveFailed && (SaveManager.SavesWritten > 0 || !ready)) return 0;
+        Log.Error(SaveManager.SavesWritten == 0 ? "No save could be written in this run" : "The last save of this run could not be written");
+        return 1;
     }
 
     static void Boot(LaunchOptions options, SceneCatalogue catalogue)
@@ -50,7 +88,8 @@ public static class Program
             ScreenshotFile = options.ScreenshotFile,
             ScreenshotFrames = options.Frames,
         };
-        return WindowHost.Run(window, () => Boot(options, GameContent.Register()));
+        int code = WindowHost.Run(window, () => Boot(options, GameContent.Register()));
+        return code != 0 ? code : SavedExitCode();
     }
 
     /// <summary>Runs the game without a window for the given seconds of game time at 60 frames a second.</summary>
@@ -63,6 +102,7 @@ public static class Program
         bool ready = Game.HasInstance && Game.Instance.Ready;
         App.Quit(pauseFirst: true);
         Log.Info(ready ? "Headless run finished" : "Headless run ended before the game was ready");
-        return ready ? 0 : 1;
+        // Read before the host's end forgets the run's saves.
+        return ready ? SavedExitCode() : 1;
     }
 }

@@ -27,7 +27,19 @@ sealed class GpuCache : IDisposable
         public int LastUsed;
     }
 
+    sealed class BatchEntry
+    {
+        public Raylib_cs.Mesh Gpu;
+        public int Revision = int.MinValue;
+        public int VertexCapacity, IndexCapacity;
+        public int LastUsed;
+    }
+
+    // Raylib's buffer slots of a mesh.
+    const int SlotPosition = 0, SlotTexCoord = 1, SlotNormal = 2, SlotColor = 3, SlotTangent = 4, SlotTexCoord2 = 5, SlotIndices = 6;
+
     readonly Dictionary<Mesh, MeshEntry> meshes = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<VertexBatch, BatchEntry> batches = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<Texture, TextureEntry> textures = new(ReferenceEqualityComparer.Instance);
     readonly List<object> evict = new();
     int frame;
@@ -35,18 +47,24 @@ sealed class GpuCache : IDisposable
     public int MeshCount => meshes.Count;
     public int TextureCount => textures.Count;
     public int Uploads { get; private set; }
+    /// <summary>Bytes of batch data sent to the GPU since the last frame began.</summary>
+    public long BatchBytesThisFrame { get; private set; }
 
     public void NextFrame()
     {
         frame++;
+        BatchBytesThisFrame = 0;
         if (frame % SweepEvery != 0) return;
         evict.Clear();
         foreach (var (m, e) in meshes) if (frame - e.LastUsed > EvictAfterFrames) evict.Add(m);
+        // Batches die with their camera pass; a short grace keeps one that is only off for a moment.
+        foreach (var (b, e) in batches) if (frame - e.LastUsed > SweepEvery) evict.Add(b);
         foreach (var (t, e) in textures) if (frame - e.LastUsed > EvictAfterFrames) evict.Add(t);
         foreach (var o in evict)
         {
             if (o is Mesh m) { Free(meshes[m]); meshes.Remove(m); }
             else if (o is Texture t) { RL.UnloadTexture(textures[t].Gpu); textures.Remove(t); }
+            else if (o is VertexBatch b) { RL.UnloadMesh(batches[b].Gpu); batches.Remove(b); }
         }
     }
 
@@ -68,6 +86,64 @@ sealed class GpuCache : IDisposable
         e.LastUsed = frame;
         gpu = e.Gpu;
         return e.Drawable;
+    }
+
+    /// <summary>
+    /// The GPU buffers of a batch, sent again only when its contents changed. The buffers are sized to the
+    /// batch's capacity and made again only when that grows, so refilling a batch is a plain data copy.
+    /// </summary>
+    public unsafe Raylib_cs.Mesh GetBatch(VertexBatch batch)
+    {
+        if (!batches.TryGetValue(batch, out var e))
+        {
+            e = new BatchEntry();
+            batches[batch] = e;
+        }
+        e.LastUsed = frame;
+        int vertexCapacity = batch.Positions.Length, indexCapacity = batch.Indices.Length / 3 * 3;
+        if (e.VertexCapacity < vertexCapacity || e.IndexCapacity < indexCapacity || e.Gpu.VaoId == 0)
+        {
+            if (e.Gpu.VaoId != 0) RL.UnloadMesh(e.Gpu);
+            var gpu = new Raylib_cs.Mesh(vertexCapacity, indexCapacity / 3);
+            gpu.AllocVertices();
+            gpu.AllocNormals();
+            gpu.AllocTexCoords();
+            gpu.AllocTexCoords2();
+            gpu.AllocColors();
+            gpu.AllocTangents();
+            gpu.AllocIndices();
+            RL.UploadMesh(ref gpu, true);
+            e.Gpu = gpu;
+            e.VertexCapacity = vertexCapacity;
+            e.IndexCapacity = indexCapacity;
+            e.Revision = int.MinValue;
+            Uploads++;
+        }
+        if (e.Revision != batch.Revision)
+        {
+            int n = batch.VertexCount;
+            Send(e.Gpu, SlotPosition, batch.Positions.AsSpan(0, n));
+            Send(e.Gpu, SlotNormal, batch.Normals.AsSpan(0, n));
+            Send(e.Gpu, SlotTexCoord, batch.TexCoords.AsSpan(0, n));
+            Send(e.Gpu, SlotColor, batch.Colors.AsSpan(0, n));
+            Send(e.Gpu, SlotTangent, batch.Shading.AsSpan(0, n));
+            Send(e.Gpu, SlotTexCoord2, batch.Extra.AsSpan(0, n));
+            Send(e.Gpu, SlotIndices, batch.Indices.AsSpan(0, batch.IndexCount));
+            e.Revision = batch.Revision;
+        }
+        var drawn = e.Gpu;
+        drawn.VertexCount = batch.VertexCount;
+        drawn.TriangleCount = batch.IndexCount / 3;
+        return drawn;
+    }
+
+    unsafe void Send<T>(Raylib_cs.Mesh gpu, int slot, Span<T> data) where T : unmanaged
+    {
+        if (data.Length == 0) return;
+        int bytes = data.Length * sizeof(T);
+        // Raylib writes through the array-buffer binding, which no vertex array keeps, even for the indices.
+        fixed (T* p = data) RL.UpdateMeshBuffer(gpu, slot, p, bytes, 0);
+        BatchBytesThisFrame += bytes;
     }
 
     public Texture2D GetTexture(Texture texture)
@@ -161,6 +237,8 @@ sealed class GpuCache : IDisposable
     public void Dispose()
     {
         foreach (var e in meshes.Values) Free(e);
+        foreach (var e in batches.Values) if (e.Gpu.VaoId != 0) RL.UnloadMesh(e.Gpu);
+        batches.Clear();
         foreach (var e in textures.Values) if (e.Gpu.Id != 0) RL.UnloadTexture(e.Gpu);
         meshes.Clear();
         textures.Clear();

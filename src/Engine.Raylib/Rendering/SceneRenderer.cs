@@ -6,7 +6,9 @@ namespace Dinorama.Engine.Raylib.Rendering;
 
 /// <summary>
 /// The 3D pass: every enabled camera in depth order clears as it asks and draws the mesh renderers its
-/// culling mask takes, opaque ones first, then transparent ones back to front.
+/// culling mask takes and its view and the occluders leave visible: opaque ones merged into a few batches
+/// (see <see cref="RenderBatcher"/>), then transparent ones back to front, one call each. Under a software
+/// GL every call is paid on the CPU, so a full planet must come out as a handful of calls.
 /// The world is left-handed (x right, y up, z forward, a camera looks along +z); GL is right-handed, so the
 /// view matrix mirrors z. What a camera shows then matches <see cref="Camera.WorldToViewportPoint"/>, and
 /// the world's clockwise front faces are the ones GL sees as back faces, hence the front-face culling.
@@ -21,18 +23,23 @@ sealed class SceneRenderer : IDisposable
     readonly bool litReady;
     readonly Raylib_cs.Material material;
     readonly Texture2D white;
-    readonly Engine.Material fallbackMaterial = new(Color.White, "Default");
-    readonly int locLightDir, locLightColor, locAmbient, locViewPos, locEmission, locRim, locUnlit, locVertexColors, locFogColor, locFogDensity;
+    readonly int locLightDir, locLightColor, locAmbient, locViewPos, locEmission, locRim, locFlags, locShininess, locVertexColors,
+        locFogColor, locFogDensity, locPerVertex, locTime;
     readonly List<Camera> cameras = new();
-    readonly List<(float distance, MeshRenderer renderer)> transparent = new();
+    readonly Dictionary<Camera, RenderBatcher> batchers = new(ReferenceEqualityComparer.Instance);
+    readonly List<Camera> gone = new();
+    readonly ViewVolume viewVolume = new();
     readonly Dictionary<Engine.RenderTexture, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
-    static readonly Comparison<(float distance, MeshRenderer renderer)> farFirst = (a, b) => b.distance.CompareTo(a.distance);
+    int frame;
 
     // Last values sent, so unchanged material settings are not sent again for every renderer.
-    float sentUnlit = -1, sentVertexColors = -1, sentRim = -1;
+    float sentFlags = -1, sentVertexColors = -1, sentRim = -1, sentShininess = -1, sentPerVertex = -1;
     Vector3 sentEmission = new(-1);
 
+    /// <summary>Draw calls of the 3D pass in the last frame.</summary>
     public int DrawnLastFrame { get; private set; }
+    /// <summary>What the last frame's passes drew and skipped, for the frame figures in the log.</summary>
+    public SceneFrameStats LastFrame;
 
     public SceneRenderer(GpuCache cache, UiBatch batch)
     {
@@ -53,7 +60,10 @@ sealed class SceneRenderer : IDisposable
         locViewPos = RL.GetShaderLocation(lit, "viewPos");
         locEmission = RL.GetShaderLocation(lit, "emission");
         locRim = RL.GetShaderLocation(lit, "rim");
-        locUnlit = RL.GetShaderLocation(lit, "unlit");
+        locFlags = RL.GetShaderLocation(lit, "flags");
+        locShininess = RL.GetShaderLocation(lit, "shininess");
+        locPerVertex = RL.GetShaderLocation(lit, "perVertex");
+        locTime = RL.GetShaderLocation(lit, "time");
         locVertexColors = RL.GetShaderLocation(lit, "vertexColors");
         locFogColor = RL.GetShaderLocation(lit, "fogColor");
         locFogDensity = RL.GetShaderLocation(lit, "fogDensity");
@@ -62,7 +72,10 @@ sealed class SceneRenderer : IDisposable
     /// <summary>The one-off renders cameras asked for, into their target textures (before the screen is drawn).</summary>
     public void RenderTargets()
     {
+        frame++;
         DrawnLastFrame = 0;
+        LastFrame = default;
+        ForgetGoneCameras();
         cameras.Clear();
         cameras.AddRange(Camera.AllEnabled);
         foreach (var cam in cameras)
@@ -80,6 +93,13 @@ sealed class SceneRenderer : IDisposable
                 (cameras[j - 1], cameras[j]) = (cameras[j], cameras[j - 1]);
         foreach (var cam in cameras)
             if (cam.IsAlive && cam.TargetTexture == null) DrawCamera(cam, width, height);
+    }
+
+    void ForgetGoneCameras()
+    {
+        gone.Clear();
+        foreach (var cam in batchers.Keys) if (!cam.IsAlive || !cam.IsActiveAndEnabled) gone.Add(cam);
+        foreach (var cam in gone) batchers.Remove(cam);
     }
 
     void RenderToTexture(Camera cam)
@@ -143,7 +163,9 @@ sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
 
-        try { DrawRenderers(cam, worldToCamera, near, far, tanHalf, aspect); }
+        viewVolume.SetView(worldToCamera, cam.FieldOfView, aspect, near, far);
+        viewVolume.AddSceneOccluders();
+        try { DrawRenderers(cam); }
         finally
         {
             // Whatever happened, the next pass starts from the screen's own state.
@@ -158,29 +180,32 @@ sealed class SceneRenderer : IDisposable
         }
     }
 
-    void DrawRenderers(Camera cam, Matrix4x4 worldToCamera, float near, float far, float tanHalf, float aspect)
+    void DrawRenderers(Camera cam)
     {
+        if (!batchers.TryGetValue(cam, out var batcher)) batchers[cam] = batcher = new RenderBatcher();
+        batcher.Collect(MeshRenderer.AllEnabled, viewVolume, cam.CullingMask, frame);
         SetCameraUniforms(cam);
-        transparent.Clear();
-        var renderers = MeshRenderer.AllEnabled;
-        for (int i = 0; i < renderers.Count; i++)
+
+        for (int i = 0; i < batcher.Batches.Count; i++) DrawBatch(batcher.Batches[i]);
+        for (int i = 0; i < batcher.Singles.Count; i++)
         {
-            var r = renderers[i];
-            if (!r.IsActiveAndEnabled || r.Mesh == null || !cam.DrawsLayer(r.Owner.Layer)) continue;
-            var toWorld = r.Owner.LocalToWorld;
-            if (!InView(r.Mesh.Bounds, toWorld, worldToCamera, near, far, tanHalf, aspect, out float distance)) continue;
-            var m = r.SharedMaterial ?? fallbackMaterial;
-            if (m.Transparent) { transparent.Add((distance, r)); continue; }
-            DrawRenderer(r.Mesh, m, toWorld);
+            var r = batcher.Singles[i];
+            DrawRenderer(r.Mesh!, batcher.MaterialOf(r), r.Owner.LocalToWorld);
         }
-        if (transparent.Count > 0)
+        if (batcher.Transparent.Count > 0)
         {
-            transparent.Sort(farFirst);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            foreach (var (_, r) in transparent) DrawRenderer(r.Mesh!, r.SharedMaterial ?? fallbackMaterial, r.Owner.LocalToWorld);
+            foreach (var (_, r) in batcher.Transparent) DrawRenderer(r.Mesh!, batcher.MaterialOf(r), r.Owner.LocalToWorld);
             Rlgl.EnableDepthMask();
         }
+        LastFrame.Passes++;
+        LastFrame.Drawn += batcher.Drawn;
+        LastFrame.OutOfView += batcher.OutOfView;
+        LastFrame.Hidden += batcher.Hidden;
+        LastFrame.Batches += batcher.Batches.Count;
+        LastFrame.Refilled += batcher.Refilled;
+        foreach (var b in batcher.Batches) LastFrame.BatchedVertices += b.VertexCount;
     }
 
     void Clear(Camera cam, int width, int height)
@@ -205,22 +230,6 @@ sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Whether the mesh's bounding sphere reaches into the view; gives its distance along the view.</summary>
-    static bool InView(Bounds bounds, Matrix4x4 toWorld, Matrix4x4 worldToCamera, float near, float far, float tanHalf, float aspect, out float distance)
-    {
-        var centre = Vector3.Transform(Vector3.Transform(bounds.Center, toWorld), worldToCamera);
-        distance = centre.Z;
-        float scale = MathF.Max(new Vector3(toWorld.M11, toWorld.M12, toWorld.M13).Length(),
-            MathF.Max(new Vector3(toWorld.M21, toWorld.M22, toWorld.M23).Length(), new Vector3(toWorld.M31, toWorld.M32, toWorld.M33).Length()));
-        float r = bounds.Extents.Length() * scale;
-        if (centre.Z + r < near || centre.Z - r > far) return false;
-        float tx = tanHalf * aspect, ty = tanHalf;
-        // Distance past each side plane (through the eye, tilted by the half angles).
-        if ((MathF.Abs(centre.X) - centre.Z * tx) / MathF.Sqrt(1 + tx * tx) > r) return false;
-        if ((MathF.Abs(centre.Y) - centre.Z * ty) / MathF.Sqrt(1 + ty * ty) > r) return false;
-        return true;
-    }
-
     unsafe void SetCameraUniforms(Camera cam)
     {
         if (!litReady) return;
@@ -236,6 +245,39 @@ sealed class SceneRenderer : IDisposable
         Set3(locViewPos, cam.Owner.Position);
         Set3(locFogColor, new Vector3(fog.R, fog.G, fog.B));
         Set1(locFogDensity, MathF.Max(0, RenderSettings.FogDensity));
+        // Wrapped so the ripples keep their float precision in a long session.
+        Set1(locTime, (float)(Time.RealTimeDouble % 3600.0));
+    }
+
+    /// <summary>One batch in one call: world-space vertices, the shading values per vertex.</summary>
+    void DrawBatch(VertexBatch batch)
+    {
+        var gpu = cache.GetBatch(batch);
+        var mat = material;
+        if (litReady)
+        {
+            mat.Shader = lit;
+            SetShading(perVertex: 1, vertexColors: 1, flags: 0, rim: 0, shininess: 0, Vector3.Zero);
+        }
+        unsafe
+        {
+            mat.Maps[(int)MaterialMapIndex.Albedo].Texture = batch.Texture != null ? cache.GetTexture(batch.Texture) : white;
+            mat.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        }
+        RL.DrawMesh(gpu, mat, Matrix4x4.Identity);
+        DrawnLastFrame++;
+    }
+
+    void SetShading(float perVertex, float vertexColors, float flags, float rim, float shininess, Vector3 emission)
+    {
+        if (perVertex != sentPerVertex) { Set1(locPerVertex, perVertex); sentPerVertex = perVertex; }
+        if (vertexColors != sentVertexColors) { Set1(locVertexColors, vertexColors); sentVertexColors = vertexColors; }
+        // Values the batches carry per vertex need not be sent for them.
+        if (perVertex > 0) return;
+        if (flags != sentFlags) { Set1(locFlags, flags); sentFlags = flags; }
+        if (rim != sentRim) { Set1(locRim, rim); sentRim = rim; }
+        if (shininess != sentShininess) { Set1(locShininess, shininess); sentShininess = shininess; }
+        if (emission != sentEmission) { Set3(locEmission, emission); sentEmission = emission; }
     }
 
     void DrawRenderer(Mesh mesh, Engine.Material m, Matrix4x4 toWorld)
@@ -245,12 +287,8 @@ sealed class SceneRenderer : IDisposable
         if (litReady)
         {
             mat.Shader = lit;
-            float unlit = m.Unlit ? 1 : 0, vc = m.UseVertexColors ? 1 : 0;
-            if (unlit != sentUnlit) { Set1(locUnlit, unlit); sentUnlit = unlit; }
-            if (vc != sentVertexColors) { Set1(locVertexColors, vc); sentVertexColors = vc; }
-            if (m.Rim != sentRim) { Set1(locRim, m.Rim); sentRim = m.Rim; }
-            var e = new Vector3(m.Emission.R, m.Emission.G, m.Emission.B);
-            if (e != sentEmission) { Set3(locEmission, e); sentEmission = e; }
+            float flags = (m.Water ? BatchedPart.FlagWater : 0) + (m.Unlit ? BatchedPart.FlagUnlit : 0);
+            SetShading(0, m.UseVertexColors ? 1 : 0, flags, m.Rim, m.Shininess, new Vector3(m.Emission.R, m.Emission.G, m.Emission.B));
         }
         unsafe
         {

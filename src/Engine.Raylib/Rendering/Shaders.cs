@@ -3,64 +3,96 @@ namespace Dinorama.Engine.Raylib.Rendering;
 /// <summary>The GLSL 330 programs of the window: the lit world shader and the interface shader.</summary>
 static class Shaders
 {
+    // Batched meshes carry their material's shading values per vertex (tangent: emission and rim;
+    // second texture coordinate: flags and shininess); a mesh drawn on its own takes them from uniforms.
     public const string WorldVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in vec4 vertexTangent;
+        in vec2 vertexTexCoord2;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform float perVertex;
+        uniform vec3 emission;
+        uniform float rim;
+        uniform float flags;
+        uniform float shininess;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        out vec4 fragShading;
+        out vec2 fragExtra;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            fragShading = perVertex > 0.5 ? vertexTangent : vec4(emission, rim);
+            fragExtra = perVertex > 0.5 ? vertexTexCoord2 : vec2(flags, shininess);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     // A soft key light: diffuse wrapped past the terminator so the shadow side never goes black, a sky/ground
-    // ambient, a faint broad highlight and a rim on the silhouette. All in world space.
+    // ambient, a broad highlight and a rim on the silhouette. All in world space. Water moves the light
+    // with two slow crossing ripples and adds small glints; nothing is displaced, so it stays on its cells.
     public const string WorldFragment = """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
+        in vec4 fragShading;
+        in vec2 fragExtra;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform vec3 viewPos;
-        uniform vec3 emission;
-        uniform float rim;
-        uniform float unlit;
         uniform float vertexColors;
         uniform vec3 fogColor;
         uniform float fogDensity;
+        uniform float time;
         out vec4 finalColor;
         void main()
         {
             vec4 vc = mix(vec4(1.0), fragColor, vertexColors);
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * vc;
             vec3 color;
-            if (unlit > 0.5)
+            float flags = fragExtra.x + 0.25;
+            bool unlit = flags >= 2.0;
+            bool water = mod(flags, 2.0) >= 1.0;
+            if (unlit)
             {
-                color = base.rgb + emission;
+                color = base.rgb + fragShading.rgb;
             }
             else
             {
                 vec3 n = normalize(fragNormal);
                 vec3 l = -normalize(lightDir);
                 vec3 v = normalize(viewPos - fragPosition);
+                float shininess = fragExtra.y;
+                float power = 20.0;
+                if (water)
+                {
+                    vec3 p = fragPosition;
+                    vec3 ripple = vec3(
+                        sin(p.y * 0.55 + p.z * 0.35 + time * 1.3) + sin(p.z * 0.9 - time * 0.8),
+                        sin(p.z * 0.5 + p.x * 0.4 - time * 1.1) + sin(p.x * 0.8 + time * 0.9),
+                        sin(p.x * 0.45 + p.y * 0.6 + time * 1.2) + sin(p.y * 0.85 - time * 0.7));
+                    n = normalize(n + ripple * 0.045);
+                    shininess = max(shininess, 0.35);
+                    power = 60.0;
+                    float wave = sin(dot(p, vec3(0.31, 0.27, 0.23)) * 2.0 + time * 1.6);
+                    base.rgb *= 0.96 + 0.06 * wave;
+                }
                 float ndl = dot(n, l);
                 float wrap = 0.35;
                 float diffuse = clamp((ndl + wrap) / (1.0 + wrap), 0.0, 1.0);
@@ -68,14 +100,14 @@ static class Shaders
                 float sky = n.y * 0.5 + 0.5;
                 vec3 amb = ambient * mix(0.55, 0.85, sky);
                 vec3 h = normalize(l + v);
-                float highlight = pow(max(dot(n, h), 0.0), 20.0) * 0.10 * step(0.0, ndl);
+                float highlight = pow(max(dot(n, h), 0.0), power) * shininess * step(0.0, ndl);
                 float fresnel = pow(1.0 - clamp(dot(n, v), 0.0, 1.0), 3.0);
-                vec3 rimLight = rim * fresnel * mix(vec3(1.0), lightColor, 0.5) * (0.6 + 0.4 * clamp(ndl + 0.5, 0.0, 1.0));
+                vec3 rimLight = fragShading.a * fresnel * mix(vec3(1.0), lightColor, 0.5) * (0.6 + 0.4 * clamp(ndl + 0.5, 0.0, 1.0));
                 color = base.rgb * (amb + lightColor * diffuse * 0.8) + lightColor * highlight + rimLight;
                 // A soft shoulder instead of clipping, so brightly lit pastels keep their hue.
                 vec3 over = max(color - 0.8, 0.0);
                 color = min(color, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
-                color += emission;
+                color += fragShading.rgb;
             }
             if (fogDensity > 0.0)
             {

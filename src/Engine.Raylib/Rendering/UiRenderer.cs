@@ -41,12 +41,7 @@ sealed class UiRenderer
         fonts.Flush();
         batch.Begin(width, height);
         Rlgl.DisableDepthTest();
-        canvases.Clear();
-        canvases.AddRange(Canvas.AllEnabled);
-        // A sort order may change after a canvas was enabled; a stable sort keeps enabling order for ties.
-        for (int i = 1; i < canvases.Count; i++)
-            for (int j = i; j > 0 && canvases[j - 1].SortOrder > canvases[j].SortOrder; j--)
-                (canvases[j - 1], canvases[j]) = (canvases[j], canvases[j - 1]);
+        Canvas.InDrawOrder(canvases);
         foreach (var canvas in canvases)
         {
             if (!canvas.IsAlive || !canvas.IsActiveAndEnabled) continue;
@@ -114,7 +109,7 @@ sealed class UiRenderer
     {
         var rect = image.Owner.GetComponent<RectTransform>();
         if (rect == null) return;
-        var color = image.Color;
+        var color = image.DrawColor;
         color.A *= alpha;
         if (color.A <= 0) return;
         var f = new Frame(rect, k);
@@ -306,7 +301,7 @@ sealed class UiRenderer
                 Glyphs(layout, f, new Vector2(MathF.Cos(a), MathF.Sin(a)) * w, oc, true, TextSharpen);
             }
         }
-        var color = label.Color;
+        var color = label.DrawColor;
         color.A *= alpha;
         Glyphs(layout, f, Vector2.Zero, UiBatch.Pack(color), false, TextSharpen, color.A);
     }

@@ -6,11 +6,14 @@ namespace Dinorama.Engine;
 /// <item>Clocks advance (game time scaled, real time not).</item>
 /// <item>A pending restart runs; scene and asset loads whose time has come complete (their loaded events fire here).</item>
 /// <item>Work posted from other threads runs.</item>
-/// <item>Input: queued events are applied, then the UI dispatches pointer events.</item>
+/// <item>Input: queued events are applied, then the UI dispatches pointer events (<see cref="UI.EventSystem"/>, the
+/// first early system): a ray through the canvases finds the topmost raycast target under each pointer, and down, up,
+/// click, drag, hover and scroll go to it or its nearest handling ancestor. Handlers therefore run before any Update
+/// of the frame, and world input that asks <see cref="UI.EventSystem.IsPointerOverUI"/> sees this frame's answer.</item>
 /// <item>Start for components enabled since the last frame, then Update.</item>
 /// <item>Routines whose waits are over resume, in the order they were started.</item>
 /// <item>LateUpdate.</item>
-/// <item>Late systems: timelines, animators, particles, then the audio mix.</item>
+/// <item>Late systems: timelines, animators, particles, the interface layout (<see cref="UI.UiLayout"/>), then the audio mix.</item>
 /// <item>(The window host draws here.)</item>
 /// <item>End of frame: objects and components destroyed during the frame go.</item>
 /// </list>
@@ -21,6 +24,7 @@ public static class EngineLoop
     public const int OrderTimelines = 100;
     public const int OrderAnimators = 200;
     public const int OrderParticles = 300;
+    public const int OrderUiLayout = 350;
     public const int OrderAudio = 400;
 
     sealed record System(int Order, string Name, Action Tick, bool Early);

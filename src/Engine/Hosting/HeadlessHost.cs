@@ -94,6 +94,43 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>A tap at the centre of a control's rectangle, as a player's press and release would land there.</summary>
+    public void Press(SceneObject control, int id = 0) => Tap(CenterOf(control), id);
+    public void Press(Component control, int id = 0) => Press(control.Owner, id);
+
+    /// <summary>Presses at the centre of a control and holds it for the given seconds of frames before releasing.</summary>
+    public void Hold(SceneObject control, float seconds, int id = 0)
+    {
+        var at = CenterOf(control);
+        PointerDown(at, id);
+        Step();
+        RunFor(seconds);
+        PointerUp(at, id);
+        Step();
+    }
+
+    /// <summary>A press at one point, moved to another in even steps (one frame each), then released there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 6, int id = 0)
+    {
+        PointerDown(from, id);
+        Step();
+        for (int i = 1; i <= steps; i++)
+        {
+            PointerMove(Vector2.Lerp(from, to, i / (float)steps), id);
+            Step();
+        }
+        PointerUp(to, id);
+        Step();
+    }
+
+    /// <summary>The screen point at the centre of an interface object's rectangle.</summary>
+    public static Vector2 CenterOf(SceneObject control)
+    {
+        var rect = control.GetComponent<UI.RectTransform>()
+            ?? throw new ArgumentException($"{control} has no rectangle to press", nameof(control));
+        return rect.ScreenCenter;
+    }
+
     public void Key(Key key)
     {
         Input.QueueKeyDown(key);

@@ -65,6 +65,11 @@ public static class Input
     /// <summary>The pointer has moved with nothing pressed (mouse hover).</summary>
     public static Vector2 HoverPosition { get; private set; }
 
+    /// <summary>The mouse (pointer 0) has reported a position, so it hovers even with no button held.</summary>
+    public static bool MouseSeen { get; private set; }
+    /// <summary>The mouse's (pointer 0's) last position, pressed or not.</summary>
+    public static Vector2 MousePosition { get; private set; }
+
     // ---------- host side: thread-safe queueing ----------
     public static void QueuePointerDown(int id, Vector2 pos) => Enqueue(new Event(EventKind.Down, id, pos, Key.None, '\0'));
     public static void QueuePointerMove(int id, Vector2 pos) => Enqueue(new Event(EventKind.Move, id, pos, Key.None, '\0'));
@@ -73,6 +78,19 @@ public static class Input
     public static void QueueKeyDown(Key k) => Enqueue(new Event(EventKind.KeyDown, 0, default, k, '\0'));
     public static void QueueKeyUp(Key k) => Enqueue(new Event(EventKind.KeyUp, 0, default, k, '\0'));
     public static void QueueChar(char c) => Enqueue(new Event(EventKind.Char, 0, default, Key.None, c));
+
+    /// <summary>Text pasted from the clipboard arrives as typed characters; line breaks become spaces.</summary>
+    public static void QueueText(string text)
+    {
+        lock (gate)
+            foreach (var c in text)
+            {
+                if (c == '\r') continue;
+                char ch = c == '\n' || c == '\t' ? ' ' : c;
+                if (ch < 0x20) continue;
+                queue.Add(new Event(EventKind.Char, 0, default, Key.None, ch));
+            }
+    }
 
     static void Enqueue(Event e) { lock (gate) queue.Add(e); }
 
@@ -113,6 +131,7 @@ public static class Input
             {
                 case EventKind.Down:
                     pointers[e.Id] = new Pointer { Id = e.Id, Position = e.Position, Phase = PointerPhase.Began };
+                    if (e.Id == 0) { MouseSeen = true; MousePosition = e.Position; }
                     downThisFrame.Add(e.Id);
                     PointerPosition = e.Position;
                     break;
@@ -126,6 +145,7 @@ public static class Input
                         PointerPosition = e.Position;
                     }
                     else if (e.Id == 0) { PointerPosition = e.Position; }
+                    if (e.Id == 0) { MouseSeen = true; MousePosition = e.Position; }
                     HoverPosition = e.Position;
                     break;
                 case EventKind.Up:
@@ -136,6 +156,7 @@ public static class Input
                         u.Phase = PointerPhase.Ended;
                         pointers[e.Id] = u;
                         upThisFrame.Add(e.Id);
+                        if (e.Id == 0) MousePosition = e.Position;
                         PointerPosition = e.Position;
                     }
                     break;
@@ -168,5 +189,7 @@ public static class Input
         TypedText = "";
         Wheel = Vector2.Zero;
         PointerPosition = Vector2.Zero;
+        MouseSeen = false;
+        MousePosition = Vector2.Zero;
     }
 }

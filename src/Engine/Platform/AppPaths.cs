@@ -17,6 +17,47 @@ public static class AppPaths
         set => dataPath = Path.GetFullPath(value);
     }
 
+    /// <summary>
+    /// Makes the folder the data folder when it exists or can be created and a file can be written in it;
+    /// otherwise gives why not and changes nothing.
+    /// </summary>
+    public static bool TryUseDataPath(string path, out string? problem)
+    {
+        problem = null;
+        string full;
+        try { full = Path.GetFullPath(path); }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            problem = $"The data folder '{path}' is not a usable path: {ex.Message}";
+            return false;
+        }
+        if (File.Exists(full))
+        {
+            problem = $"The data folder {full} is a file, not a folder";
+            return false;
+        }
+        try { Directory.CreateDirectory(full); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            problem = $"The data folder {full} could not be created: {ex.Message}";
+            return false;
+        }
+        // Creating a folder does not prove that saves can be written into it (read-only mounts, permissions).
+        var probe = Path.Combine(full, ".write-test-" + Environment.ProcessId);
+        try
+        {
+            using (var f = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+                f.WriteByte(0);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            problem = $"The data folder {full} cannot be written: {ex.Message}";
+            return false;
+        }
+        dataPath = full;
+        return true;
+    }
+
     /// <summary>The folder holding data/, localization/ and fonts/.</summary>
     public static string ContentPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
 

@@ -65,7 +65,8 @@ public static class Log
             {
                 file.WriteLine(line);
                 if (level == LogLevel.Error && stackTrace.Length > 0) file.WriteLine(stackTrace);
-                if (level != LogLevel.Info) file.Flush();
+                // Every line goes through at once: a killed game keeps what it logged up to the kill.
+                file.Flush();
             }
         }
     }

@@ -26,20 +26,52 @@ public static class Prefs
         get
         {
             if (store != null) return store;
-            store = new Store();
-            try
-            {
-                if (File.Exists(FilePath))
-                    store = JsonSerializer.Deserialize<Store>(File.ReadAllText(FilePath)) ?? new Store();
-            }
-            catch (Exception ex)
-            {
-                Log.Warning($"Preferences at {FilePath} could not be read and start empty: {ex.Message}");
-                store = new Store();
-            }
+            store = Read(FilePath);
             return store;
         }
     }
+
+    /// <summary>
+    /// The stored preferences, or an empty store when there are none. A file that does not read as a whole
+    /// store (broken JSON, wrong types, a null document or a null table) is moved aside to
+    /// "prefs.json_unreadable" first, so it is not lost when the empty store is next written over it.
+    /// </summary>
+    static Store Read(string path)
+    {
+        if (!File.Exists(path)) return new Store();
+        string why;
+        try
+        {
+            var read = JsonSerializer.Deserialize<Store>(File.ReadAllText(path));
+            if (read is { Strings: not null, Ints: not null, Floats: not null } && !read.Strings.Values.Any(v => v == null))
+                return read;
+            why = read == null ? "the document is null" : "a table or a text in it is null";
+        }
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            why = ex.Message;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Not damage: the file may be fine, so it stays where it is.
+            Log.Warning($"Preferences at {path} could not be read and start empty: {ex.Message}");
+            return new Store();
+        }
+        var kept = path + UnreadableSuffix;
+        try
+        {
+            File.Move(path, kept, overwrite: true);
+            Log.Warning($"Preferences at {path} could not be read ({why}); kept them as {kept} and started empty");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preferences at {path} could not be read ({why}) nor kept as {kept}: {ex.Message}");
+        }
+        return new Store();
+    }
+
+    /// <summary>Appended to the name of a preferences file that could not be read when it is kept aside.</summary>
+    public const string UnreadableSuffix = "_unreadable";
 
     public static bool HasKey(string key) => Data.Strings.ContainsKey(key) || Data.Ints.ContainsKey(key) || Data.Floats.ContainsKey(key);
 

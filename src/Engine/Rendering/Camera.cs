@@ -33,24 +33,72 @@ public sealed class Camera : Component
     public RenderTexture? TargetTexture;
 
     static readonly List<Camera> active = new();
+    static readonly List<Camera> ordered = new();
+    static bool orderDirty;
+    float sortedDepth;
 
-    /// <summary>Enabled cameras in drawing order (by depth).</summary>
-    public static IReadOnlyList<Camera> AllEnabled => active;
+    /// <summary>
+    /// Enabled cameras in drawing order: by their depth as it is now, cameras of equal depth in the order
+    /// they were enabled.
+    /// </summary>
+    public static IReadOnlyList<Camera> AllEnabled
+    {
+        get
+        {
+            bool sorted = !orderDirty;
+            for (int i = 0; sorted && i < ordered.Count; i++) sorted = Key(ordered[i]) == ordered[i].sortedDepth;
+            if (!sorted)
+            {
+                // Insertion sort from the enabling order: stable, and free of allocations.
+                ordered.Clear();
+                foreach (var c in active)
+                {
+                    c.sortedDepth = Key(c);
+                    int at = ordered.Count;
+                    while (at > 0 && Key(ordered[at - 1]) > Key(c)) at--;
+                    ordered.Insert(at, c);
+                }
+                orderDirty = false;
+            }
+            return ordered;
+        }
+    }
+
+    static float Key(Camera c) => float.IsNaN(c.Depth) ? 0 : c.Depth;
 
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
-    public static Camera? Main => active.FirstOrDefault(c => c.Owner.Tag == "MainCamera") ?? active.FirstOrDefault();
+    public static Camera? Main
+    {
+        get
+        {
+            var all = AllEnabled;
+            for (int i = 0; i < all.Count; i++)
+                if (all[i].Owner.Tag == "MainCamera") return all[i];
+            return all.Count > 0 ? all[0] : null;
+        }
+    }
 
     protected internal override void OnEnable()
     {
         active.Add(this);
-        active.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+        orderDirty = true;
     }
 
-    protected internal override void OnDisable() => active.Remove(this);
+    protected internal override void OnDisable()
+    {
+        active.Remove(this);
+        orderDirty = true;
+    }
 
-    internal static void ResetAll() => active.Clear();
+    internal static void ResetAll()
+    {
+        active.Clear();
+        ordered.Clear();
+        orderDirty = false;
+    }
 
-    public bool DrawsLayer(int layer) => (CullingMask & (1 << layer)) != 0;
+    /// <summary>Whether objects on the layer are drawn by this camera (layers outside 0 to 31 never are).</summary>
+    public bool DrawsLayer(int layer) => layer is >= 0 and < 32 && (CullingMask & (1 << layer)) != 0;
 
     public int PixelWidth => TargetTexture?.Width ?? Device.ScreenWidth;
     public int PixelHeight => TargetTexture?.Height ?? Device.ScreenHeight;

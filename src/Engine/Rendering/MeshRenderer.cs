@@ -38,12 +38,16 @@ public sealed class MeshRenderer : Component
 
     public bool CastShadows = true;
 
+    /// <summary>This renderer's mesh as baked for the shared batches (the backend's cache).</summary>
+    internal BatchedPart? Batched;
+
     protected internal override void OnCloned(Component template, CloneMap map)
     {
         // A clone starts sharing the template's material, as the template's own renderers did.
         var t = (MeshRenderer)template;
         shared = t.instance ?? t.shared;
         instance = null;
+        Batched = null;
     }
 
     public Bounds WorldBounds => Mesh == null ? default : Mesh.Bounds.Transformed(Owner.LocalToWorld);

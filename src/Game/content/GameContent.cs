@@ -10,6 +10,7 @@ public static class GameContent
     public static SceneCatalogue Register()
     {
         RegisterFonts();
+        RegisterLayers();
         var catalogue = new SceneCatalogue();
         catalogue.Add("Boot", BootScene.Build);
         catalogue.Add("Gui", GuiScene.Build);
@@ -44,10 +45,19 @@ public static class GameContent
         return catalogue;
     }
 
+    /// <summary>The physics layers the planets, buildings, dinos and saucers are put on.</summary>
+    public static readonly string[] Layers = { "BuildingSite", "Dino", "DinoUnlock", "World", "WorldMesh", "Building", "Ovni", "MeshContainer" };
+
+    static void RegisterLayers()
+    {
+        for (int i = 0; i < Layers.Length; i++) LayerNames.Define(8 + i, Layers[i]);
+    }
+
     static void RegisterFonts()
     {
         // DejaVu Sans covers Latin, Cyrillic and Turkish; Droid Sans Fallback adds the CJK characters it lacks.
         FontAsset.DefaultName = DefaultFont;
         FontAsset.Register(new FontAsset(DefaultFont, new[] { "DejaVuSans.ttf", "DroidSansFallbackFull.ttf" }, "DejaVuSans-Bold.ttf"));
+        UiFonts.Register();
     }
 }

@@ -31,6 +31,12 @@ public static class SaveManager
     static KeyBasedSerializer? keyBasedSerializer;
     const int CURRENT_VERSION = 1;
 
+    /// <summary>Save files written whole since the run began.</summary>
+    public static int SavesWritten { get; private set; }
+
+    /// <summary>The latest save could not be made: the files hold an older one (or none).</summary>
+    public static bool LastSaveFailed { get; private set; }
+
     /// <summary>The file layer; tests replace it to make operations fail.</summary>
     internal static ISaveFiles Files = new DiskSaveFiles();
 
@@ -55,7 +61,10 @@ public static class SaveManager
         get
         {
             if (installationId != null) return installationId;
-            var id = Prefs.HasKey(INSTALLATION_ID_KEY) ? Prefs.GetString(INSTALLATION_ID_KEY) : Guid.NewGuid().ToString();
+            var id = Prefs.GetString(INSTALLATION_ID_KEY);
+            // With the id gone (damaged or deleted preferences) a new one would start a new game beside the
+            // player's intact save; the newest readable save of an earlier id is continued instead.
+            if (string.IsNullOrEmpty(id)) id = EarlierInstallationId() ?? Guid.NewGuid().ToString();
             Prefs.SetString(INSTALLATION_ID_KEY, id);
             // At once: a crash before the preferences are next written would leave every save file under an
             // id that the next start does not know.
@@ -63,6 +72,46 @@ public static class SaveManager
             installationId = id;
             return id;
         }
+    }
+
+    /// <summary>
+    /// The id of the newest save file in the data folder that reads (main or "_bak" of any id), or none.
+    /// </summary>
+    static string? EarlierInstallationId()
+    {
+        const string prefix = "savegame-";
+        FileInfo[] files;
+        try
+        {
+            files = new DirectoryInfo(AppPaths.DataPath).GetFiles(prefix + "*");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("The data folder could not be searched for earlier save files: " + ex.Message);
+            return null;
+        }
+        foreach (var file in files.OrderByDescending(f => f.LastWriteTimeUtc))
+        {
+            var rest = file.Name[prefix.Length..];
+            int cut = rest.IndexOf('_');
+            var id = cut < 0 ? rest : rest[..cut];
+            var suffix = cut < 0 ? "" : rest[cut..];
+            if (suffix is not ("" or "_bak") || !Guid.TryParse(id, out _)) continue;
+            byte[] bytes;
+            try
+            {
+                bytes = Files.ReadAll(file.FullName);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Info(ex.Message);
+                continue;
+            }
+            if (ReadFile(bytes) == null) continue;
+            Log.Warning("The preferences hold no installation id; continuing the save of the earlier id " + id + " (" + file.Name + ")");
+            return id;
+        }
+        return null;
     }
 
     internal static string SaveGamePath
@@ -146,12 +195,15 @@ public static class SaveManager
             TryDelete(next);
             return Failed("The save file " + SaveGamePath + " could not be replaced by " + bak, ex);
         }
+        SavesWritten++;
+        LastSaveFailed = false;
         return true;
     }
 
     static bool Failed(string what, Exception ex)
     {
         Log.Error(what + ": " + ex.Message);
+        LastSaveFailed = true;
         OnSaveError?.Invoke();
         return false;
     }
@@ -196,7 +248,12 @@ public static class SaveManager
             {
                 var bakBytes = ReadRaw2();
                 save = ReadFile(bakBytes);
-                if (save != null) return save;
+                if (save != null)
+                {
+                    Log.Warning("Continued from the backup " + bak + " because " + main + " could not be read");
+                    KeepUnreadable(main);
+                    return save;
+                }
                 Log.Warning("Failed to load backup " + bak + " " + Kilobytes(bakBytes) + " kb");
             }
             KeepUnreadable(main);
@@ -333,5 +390,7 @@ public static class SaveManager
         installationId = null;
         saveGamePath = saveGamePath2 = saveGamePathBak = null;
         OnSaveError = null;
+        SavesWritten = 0;
+        LastSaveFailed = false;
     }
 }

@@ -33,6 +33,9 @@ public partial class Game : SingletonBehaviour<Game>
     /// <summary>Makes the next frame's autosave due (benchmarks measure that frame).</summary>
     internal void MakeAutosaveDue() => lastSaveTime = Time.GameTime - timeBetweenSaves - 1;
 
+    /// <summary>Keeps the next frame's autosave from falling due (benchmarks of the plain frame).</summary>
+    internal void PostponeAutosave() => lastSaveTime = Time.GameTime;
+
     /// <summary>The crash-reporting check has succeeded and log lines are forwarded.</summary>
     internal bool CrashReportingReady => firebaseReady;
     bool hasReadSaveGame;

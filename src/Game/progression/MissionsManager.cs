@@ -22,6 +22,9 @@ public partial class MissionsManager : Component
     /// <summary>One event of the kind.</summary>
     public static void MissionEvent(MissionData.MissionType type) => Reports?.MissionEvent(type);
 
+    /// <summary>A tap on a building of the kind.</summary>
+    public static void RegisterBuildingTap(string building) => Reports?.MissionEvent(MissionData.MissionType.BuildingTap);
+
     /// <summary>A building level granted, the first build included.</summary>
     public static void RegisterBuildingLevel(string building) => Reports?.RegisterBuildingLevel(building);
 

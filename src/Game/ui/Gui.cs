@@ -13,7 +13,7 @@ public class Gui : SingletonBehaviour<Gui>
 {
     public bool Ready;
     public SceneObject? Canvas;
-    public Canvas? CanvasScaler;
+    public CanvasScaler? CanvasScaler;
     public GuiViews? GuiViews;
     public Camera? Camera;
 
@@ -82,8 +82,7 @@ public class Gui : SingletonBehaviour<Gui>
             var panel = root.GetComponent<Panel>();
             if (panel != null && GuiViews != null)
             {
-                var field = typeof(GuiViews).GetField(scene.Name, BindingFlags.Public | BindingFlags.Instance);
-                if (field != null && field.FieldType.IsInstanceOfType(panel)) field.SetValue(GuiViews, panel);
+                Bind(scene.Name, panel);
                 GuiViews.All.Add(panel);
                 panel.HideInstant();
             }
@@ -103,6 +102,19 @@ public class Gui : SingletonBehaviour<Gui>
         Ready = true;
     }
 
+    /// <summary>Puts a panel in the registry field named like its scene; a panel of another type is refused.</summary>
+    void Bind(string sceneName, Panel panel)
+    {
+        var field = typeof(GuiViews).GetField(sceneName, BindingFlags.Public | BindingFlags.Instance);
+        if (field == null) return;
+        if (!field.FieldType.IsInstanceOfType(panel))
+        {
+            Log.Error("Gui scene " + sceneName + " holds a " + panel.GetType().Name + ", not the " + field.FieldType.Name + " its field needs; it stays unbound");
+            return;
+        }
+        field.SetValue(GuiViews, panel);
+    }
+
     static Scene? FindLoaded(int buildIndex) => Scenes.LoadedScenes.FirstOrDefault(s => s.BuildIndex == buildIndex && s.IsLoaded);
 
     protected override void Update()
@@ -120,7 +132,7 @@ public class Gui : SingletonBehaviour<Gui>
             var handler = BackButtonViews.FirstOrDefault(p => p is not null && p.IsAlive && p.Visible && p.HandlesBackButton);
             if (handler is not null)
             {
-                Log.Info(handler.Owner.Name + " (" + handler.GetType().Name + ") Back button");
+                Log.Info(handler + " Back button");
                 handler.OnBackButton();
             }
             else if (Ready && GuiViews?.ConfirmExit is { } confirm && !confirm.Visible)

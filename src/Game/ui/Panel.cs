@@ -1,12 +1,28 @@
-/// <summary>A whole-screen view bound in the registry, with the panel stack and the back-key hooks.</summary>
+using Dinorama.Engine;
+using Dinorama.Engine.UI;
+
+/// <summary>
+/// A whole screen bound in the registry: the panel stack, the screen regions it occupies and hides, a fade of
+/// its canvas group while another panel (or the game flow) hides its regions, and the back-key hooks.
+/// </summary>
 public class Panel : GuiView
 {
     public PanelMask PanelMask;
     public PanelMask HidesMask;
+    /// <summary>Objects kept active only while the panel is not masked.</summary>
+    public SceneObject[] DisableOnHide = Array.Empty<SceneObject>();
+    /// <summary>Seconds of a full fade.</summary>
     public float FadeTime = 0.4f;
+    public CanvasGroup? CanvasGroup;
     public Action? onPop;
 
     public bool Pushed { get; private set; }
+
+    protected override void Start()
+    {
+        base.Start();
+        CanvasGroup ??= Owner.GetComponent<CanvasGroup>() ?? Owner.AddComponent<CanvasGroup>();
+    }
 
     public void Push()
     {
@@ -14,6 +30,7 @@ public class Panel : GuiView
         Pushed = true;
     }
 
+    /// <summary>Pops the panel when it is the top; the flag and the callback follow in every case.</summary>
     public void Pop()
     {
         Gui.Instance.PopPanel(this);
@@ -21,6 +38,38 @@ public class Panel : GuiView
         onPop?.Invoke();
     }
 
+    public override void Hide()
+    {
+        base.Hide();
+        // A panel on its way out takes no more presses, so an action cannot run twice during its outro.
+        if (Hiding && CanvasGroup is not null) CanvasGroup.Interactable = false;
+    }
+
     public virtual bool HandlesBackButton => false;
     public virtual void OnBackButton() { }
+
+    static bool GameReady => Game.HasInstance && Game.Instance.Ready;
+
+    protected override void Update()
+    {
+        base.Update();
+        var group = CanvasGroup;
+        if (group is null) return;
+        if (!GameReady)
+        {
+            // Masks wait for the game; only the outro rule holds before it.
+            group.Interactable = !Hiding;
+            return;
+        }
+
+        bool shown = (Gui.Views.CurrentHideMask & PanelMask) == 0;
+        group.Interactable = shown && !Hiding;
+        foreach (var o in DisableOnHide)
+            if (o is not null && o.ActiveSelf != shown) o.SetActive(shown);
+
+        float target = shown ? 1 : 0;
+        if (target == group.Alpha) return;
+        float step = Time.Delta / FadeTime;
+        group.Alpha = Math.Clamp(target > group.Alpha ? group.Alpha + step : group.Alpha - step, 0, 1);
+    }
 }

@@ -54,7 +54,8 @@ public static class CrashReporter
         {
             if (writer == null) return;
             writer.WriteLine(line);
-            if (line.StartsWith("Error", StringComparison.Ordinal)) writer.Flush();
+            // Through at once, as the game's own log: a killed game keeps its lines.
+            writer.Flush();
         }
     }
 

@@ -110,10 +110,15 @@ public sealed class SaveFileTests : IDisposable
 
         folder.Restart();
         Assert.Equal(5, SaveManager.Current.HardCurrency);
-        Assert.Equal(new[] { "Failed to load " + folder.Main + " " + kilobytes + " kb" }, folder.Lines(LogLevel.Warning));
-        // Main stays as it was until the next save replaces it.
+        Assert.Equal(new[]
+        {
+            "Failed to load " + folder.Main + " " + kilobytes + " kb",
+            "Continued from the backup " + folder.Bak + " because " + folder.Main + " could not be read",
+            "Kept the unreadable save file as " + folder.Unreadable,
+        }, folder.Lines(LogLevel.Warning));
+        // Main stays as it was until the next save replaces it, and a copy of it is kept aside.
         Assert.Equal(damaged, File.ReadAllBytes(folder.Main));
-        Assert.False(File.Exists(folder.Unreadable));
+        Assert.Equal(damaged, File.ReadAllBytes(folder.Unreadable));
         SaveManager.Save(true);
         Assert.Equal(5, SaveBytes.Read(File.ReadAllBytes(folder.Main)).HardCurrency);
     }
@@ -224,6 +229,7 @@ public sealed class SaveFileTests : IDisposable
 
         SaveWith(11);
         Assert.Equal(1, errors);
+        Assert.True(SaveManager.LastSaveFailed);
         Assert.Single(folder.Lines(LogLevel.Error), line => line.Contains(error.Message));
         Assert.Equal(before, File.ReadAllBytes(folder.Main));
         Assert.False(File.Exists(folder.Main + "_new"));
@@ -349,9 +355,17 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(id, SaveManager.InstallationId);
         Assert.Equal(70, SaveManager.Current.HardCurrency);
 
-        // Without the preference the game looks for files under a new id.
+        // Without the preference the game continues the save it finds in the folder.
         Prefs.DeleteKey("");
         Prefs.Save();
+        folder.Restart();
+        Assert.Equal(id, SaveManager.InstallationId);
+        Assert.Equal(70, SaveManager.Current.HardCurrency);
+
+        // With no save that reads, a new id starts a new game.
+        Prefs.DeleteKey("");
+        Prefs.Save();
+        foreach (var file in Directory.GetFiles(folder.Folder, "savegame-*")) File.WriteAllBytes(file, new byte[409_600]);
         folder.Restart();
         Assert.NotEqual(id, SaveManager.InstallationId);
         Assert.Equal(0, SaveManager.Current.HardCurrency);

@@ -13,21 +13,38 @@ public static class BootScene
     {
         var rig = new SceneObject("WorldCameraRig");
         var worldCamera = rig.AddComponent<WorldCamera>();
+        // A three-quarter view from above, so the planet reads as a rounded cube; the pitch stops short of the poles.
+        worldCamera.Scroll.Offset = new Vector3(-28, 24, 0);
+        worldCamera.Scroll.ClampMinOffset = new Vector3(float.NegativeInfinity, -70, 0);
+        worldCamera.Scroll.ClampMaxOffset = new Vector3(float.PositiveInfinity, 70, 0);
+        worldCamera.Scroll.MaxOffset = 20;
         var cameraObject = new SceneObject("Camera", rig) { Tag = "MainCamera" };
-        // A three-quarter view from above, so the planet reads as a rounded cube.
-        cameraObject.LocalPosition = MathX.Rotate(MathX.Euler(24, -28, 0), new Vector3(0, 0, -205));
-        cameraObject.LocalRotation = MathX.LookRotation(-cameraObject.LocalPosition, MathX.Up);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 40;
         camera.Near = 1;
         camera.Far = 2000;
         camera.Clear = CameraClear.Sky;
         camera.SkyTop = Palette.Night;
         camera.SkyBottom = Palette.NightHorizon;
         // The ears are their own object, so a cinematic can move them without moving the camera.
-        new SceneObject("AudioListener", cameraObject).AddComponent<AudioListener>();
+        var listener = new SceneObject("AudioListener", cameraObject);
+        listener.AddComponent<AudioListener>();
         new SceneObject("PostProcessing", cameraObject).AddComponent<PostProcessing>();
         worldCamera.Camera = camera;
+        worldCamera.AudioListener = listener;
+        var (position, rotation, fov) = worldCamera.OrbitPose();
+        cameraObject.SetLocalPose(position, rotation);
+        camera.FieldOfView = fov;
+
+        // The camera of the rocket trips and the asteroid: the same sky, switched on by the sequences.
+        var spaceObject = new SceneObject("SpaceCamera", rig);
+        var space = spaceObject.AddComponent<Camera>();
+        space.Near = 1;
+        space.Far = 4000;
+        space.Clear = CameraClear.Sky;
+        space.SkyTop = Palette.Night;
+        space.SkyBottom = Palette.NightHorizon;
+        spaceObject.SetActive(false);
+        worldCamera.SpaceCamera = space;
 
         var stars = new SceneObject("Stars", rig);
         var starRenderer = stars.AddComponent<MeshRenderer>();

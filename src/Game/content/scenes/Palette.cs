@@ -11,6 +11,18 @@ public static class Palette
     public static readonly Color PanelDark = Color.Hex("#1d2450");
     public static readonly Color Shadow = new(0.02f, 0.03f, 0.1f, 0.45f);
 
+    // The interface: deep-blue cards on a dimmed world, cream text, one warm accent for what can be done now
+    // and a muted slate for what cannot.
+    public static readonly Color Dim = new(0.03f, 0.04f, 0.12f, 0.55f);
+    public static readonly Color Card = Color.Hex("#27306a");
+    public static readonly Color CardEdge = Color.Hex("#3b4690");
+    public static readonly Color CardInset = Color.Hex("#1d2450");
+    public static readonly Color CardShadow = new(0.01f, 0.02f, 0.08f, 0.5f);
+    public static readonly Color TextMain = Cream;
+    public static readonly Color TextSoft = Color.Hex("#c9cde6");
+    public static readonly Color AccentText = Color.Hex("#3a2206");
+    public static readonly Color MutedFill = Color.Hex("#4a5384");
+
     /// <summary>Land, shore, sea and high-ground colours of a planet.</summary>
     public static (Color land, Color shore, Color sea, Color peak) PlanetColors(string planet) => planet switch
     {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
-/// <summary>Small builders for the content's interface objects.</summary>
+/// <summary>Small builders for the content's interface objects, in the palette and type scale of every screen.</summary>
 public static class Ui
 {
     public static Image Panel(SceneObject parent, string name, Color color, float radius = 0)
@@ -28,5 +28,64 @@ public static class Ui
         label.ShadowColor = Palette.Shadow;
         label.ShadowOffset = new Vector2(0, -size * 0.05f);
         return rect;
+    }
+
+    /// <summary>A text written through a binding of a localised term.</summary>
+    public static TextSource Term(SceneObject parent, string name, string term, float size, Color color, bool bold = false, TextAnchor align = TextAnchor.MiddleCenter)
+    {
+        var rect = Text(parent, name, "", size, color, bold, align);
+        var source = rect.Owner.AddComponent<TextSource>();
+        source.LocalizedKey = term;
+        return source;
+    }
+
+    /// <summary>A rounded card with a soft shadow, centred in its parent.</summary>
+    public static Image Card(SceneObject parent, string name, Vector2 size)
+    {
+        var card = Panel(parent, name, Palette.Card, UiStyle.CardRadius);
+        card.ShadowColor = Palette.CardShadow;
+        card.ShadowOffset = new Vector2(0, -14);
+        card.ShadowSoftness = 36;
+        card.OutlineWidth = 3;
+        card.OutlineColor = Palette.CardEdge;
+        card.Rect.At(new Vector2(0.5f, 0.5f), size);
+        return card;
+    }
+
+    /// <summary>A whole-screen dimmer that also keeps presses from reaching the world below.</summary>
+    public static Image Dim(SceneObject parent)
+    {
+        var dim = Panel(parent, "Dim", Palette.Dim);
+        dim.Rect.Stretch();
+        return dim;
+    }
+
+    /// <summary>A rounded button with a localised caption: the accent for the main action, muted for the other.</summary>
+    public static Button Button(SceneObject parent, string name, string term, bool primary, Vector2 size)
+    {
+        var face = Panel(parent, name, primary ? Palette.Accent : Palette.MutedFill, UiStyle.ButtonRadius);
+        face.ShadowColor = Palette.CardShadow;
+        face.ShadowOffset = new Vector2(0, -8);
+        face.ShadowSoftness = 16;
+        face.Rect.SizeDelta = size;
+        var button = face.Owner.AddComponent<Button>();
+        button.TargetGraphic = face;
+        var caption = Term(face.Owner, "Caption", term, UiStyle.ButtonText, primary ? Palette.AccentText : Palette.TextMain, bold: true);
+        caption.Owner.GetComponent<RectTransform>()!.Stretch(UiStyle.Gap, 0, UiStyle.Gap, 0);
+        var label = caption.Owner.GetComponent<Label>()!;
+        label.MinFontSize = UiStyle.Caption * 0.7f;
+        if (primary) label.ShadowColor = Color.Clear;
+        return button;
+    }
+
+    /// <summary>A round close button for a card's top-right corner.</summary>
+    public static Button CloseButton(SceneObject card)
+    {
+        var face = Panel(card, "Close", Palette.MutedFill, 52);
+        face.Rect.At(new Vector2(1, 1), new Vector2(104, 104), new Vector2(0.5f, 0.5f), new Vector2(-UiStyle.Margin - 8, -UiStyle.Margin - 8));
+        var button = face.Owner.AddComponent<Button>();
+        button.TargetGraphic = face;
+        Text(face.Owner, "Cross", "\u00d7", 80, Palette.TextMain, bold: true).Stretch(0, 6, 0, 0);
+        return button;
     }
 }

@@ -1,0 +1,17 @@
+namespace Dinorama.Engine.Raylib.Rendering;
+
+/// <summary>What the 3D passes of one frame drew and what culling spared them.</summary>
+struct SceneFrameStats
+{
+    public int Passes;
+    /// <summary>Renderers drawn (in a batch or on their own).</summary>
+    public int Drawn;
+    /// <summary>Renderers outside a camera's view.</summary>
+    public int OutOfView;
+    /// <summary>Renderers hidden behind an occluder (the far side of a planet).</summary>
+    public int Hidden;
+    public int Batches;
+    /// <summary>Batches whose contents changed and were sent to the GPU again.</summary>
+    public int Refilled;
+    public int BatchedVertices;
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+
+namespace Dinorama.Engine;
+
+/// <summary>
+/// A renderer's mesh as it goes into a shared batch: its vertices in world space with the material's colour
+/// and shading values baked in, and its world bounding sphere for culling. Worked out again only when the
+/// pose, the mesh or the material changes, so a still object costs a copy, not a transform.
+/// </summary>
+sealed class BatchedPart
+{
+    /// <summary>Flags the shader reads from a vertex (kept as a float attribute).</summary>
+    public const float FlagWater = 1, FlagUnlit = 2;
+
+    Mesh? mesh;
+    int meshVersion = int.MinValue, poseVersion = int.MinValue;
+    bool verticesStale = true;
+
+    // The material values last baked in.
+    Material? material;
+    Color color, emission;
+    float rim, shininess;
+    bool unlit, water, vertexColors;
+
+    public Vector3[] Positions = Array.Empty<Vector3>();
+    public Vector3[] Normals = Array.Empty<Vector3>();
+    public Vector2[] TexCoords = Array.Empty<Vector2>();
+    public uint[] Colors = Array.Empty<uint>();
+    public int[] Indices = Array.Empty<int>();
+    /// <summary>Emission (rgb) and rim strength, the same for every vertex of the part.</summary>
+    public Vector4 Shading;
+    /// <summary>Flags and shininess, the same for every vertex of the part.</summary>
+    public Vector2 Extra;
+
+    public Vector3 Centre;
+    public float Radius;
+    public int VertexCount;
+    /// <summary>False for meshes too big for one batch or broken; those are drawn on their own (or not at all).</summary>
+    public bool Batchable;
+    /// <summary>Bumps whenever the baked vertices change, so a batch can tell that it must be filled again.</summary>
+    public int Revision;
+    public int LastMovedFrame = int.MinValue / 2;
+
+    /// <summary>Takes the renderer's current pose (bounding sphere) and mesh; vertices follow on demand.</summary>
+    public void Track(MeshRenderer renderer, Mesh m, int frame)
+    {
+        var owner = renderer.Owner;
+        if (!ReferenceEquals(m, mesh) || m.Version != meshVersion)
+        {
+            mesh = m;
+            meshVersion = m.Version;
+            VertexCount = m.Vertices.Length;
+            poseVersion = int.MinValue;
+            Batchable = CanBatch(m);
+        }
+        if (owner.PoseVersion != poseVersion)
+        {
+            if (poseVersion != int.MinValue) LastMovedFrame = frame;
+            poseVersion = owner.PoseVersion;
+            var toWorld = owner.LocalToWorld;
+            var b = m.Bounds;
+            Centre = Vector3.Transform(b.Center, toWorld);
+            float scale = MathF.Max(new Vector3(toWorld.M11, toWorld.M12, toWorld.M13).Length(),
+                MathF.Max(new Vector3(toWorld.M21, toWorld.M22, toWorld.M23).Length(), new Vector3(toWorld.M31, toWorld.M32, toWorld.M33).Length()));
+            Radius = b.Extents.Length() * scale;
+            verticesStale = true;
+        }
+    }
+
+    /// <summary>Bakes the vertices for a batch when the pose, mesh or material changed since the last time.</summary>
+    public void Bake(MeshRenderer renderer, Material m)
+    {
+        bool shadingChanged = !ReferenceEquals(m, material) || m.Color != color || m.Emission != emission || m.Rim != rim
+            || m.Shininess != shininess || m.Unlit != unlit || m.Water != water || m.UseVertexColors != vertexColors;
+        if (!verticesStale && !shadingChanged) return;
+        var source = mesh!;
+        int n = source.Vertices.Length;
+        if (Positions.Length != n)
+        {
+            Positions = new Vector3[n];
+            Normals = new Vector3[n];
+            TexCoords = new Vector2[n];
+            Colors = new uint[n];
+            shadingChanged = true;
+        }
+        if (verticesStale)
+        {
+            var toWorld = renderer.Owner.LocalToWorld;
+            // Normals go through the inverse transpose, so squashed parts keep their light right.
+            var normalMatrix = Matrix4x4.Invert(toWorld, out var inv) ? Matrix4x4.Transpose(inv) : toWorld;
+            var v = source.Vertices;
+            var sn = source.Normals;
+            for (int i = 0; i < n; i++)
+            {
+                Positions[i] = Vector3.Transform(v[i], toWorld);
+                var nn = i < sn.Length ? Vector3.TransformNormal(sn[i], normalMatrix) : Vector3.UnitY;
+                float len = nn.Length();
+                Normals[i] = len > 1e-12f ? nn / len : Vector3.UnitY;
+            }
+            var uv = source.UV;
+            if (uv != null && uv.Length >= n) uv.AsSpan(0, n).CopyTo(TexCoords);
+            else Array.Clear(TexCoords);
+            if (Indices.Length != source.Indices.Length / 3 * 3) Indices = new int[source.Indices.Length / 3 * 3];
+            source.Indices.AsSpan(0, Indices.Length).CopyTo(Indices);
+            verticesStale = false;
+        }
+        if (shadingChanged)
+        {
+            material = m;
+            color = m.Color; emission = m.Emission; rim = m.Rim; shininess = m.Shininess;
+            unlit = m.Unlit; water = m.Water; vertexColors = m.UseVertexColors;
+            var vc = source.Colors;
+            bool useVc = vertexColors && vc != null && vc.Length >= n;
+            uint flat = Pack(color);
+            for (int i = 0; i < n; i++) Colors[i] = useVc ? Pack(vc![i] * color) : flat;
+            Shading = new Vector4(emission.R, emission.G, emission.B, rim);
+            Extra = new Vector2((water ? FlagWater : 0) + (unlit ? FlagUnlit : 0), shininess);
+        }
+        Revision++;
+    }
+
+    static bool CanBatch(Mesh m)
+    {
+        int n = m.Vertices.Length;
+        if (n == 0 || n > VertexBatch.MaxVertices || m.Indices.Length < 3) return false;
+        foreach (var i in m.Indices) if ((uint)i >= (uint)n) return false;
+        return true;
+    }
+
+    /// <summary>RGBA bytes in memory order, as the GPU reads a colour attribute.</summary>
+    public static uint Pack(Color c)
+    {
+        static uint B(float f) => (uint)MathF.Round(Math.Clamp(f, 0f, 1f) * 255f);
+        return B(c.R) | B(c.G) << 8 | B(c.B) << 16 | B(c.A) << 24;
+    }
+}

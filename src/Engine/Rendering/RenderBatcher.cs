@@ -1,0 +1,99 @@
+namespace Dinorama.Engine;
+
+/// <summary>
+/// Sorts one camera pass's renderers into what the backend draws: culled against the view and the
+/// occluders, opaque meshes merged into a few <see cref="VertexBatch"/>es (one set per texture, still objects
+/// apart from moving ones), transparent ones listed far to near, and the rare mesh too big for a batch
+/// listed to be drawn on its own. A late-game planet with thousands of parts comes out as a handful of batches.
+/// </summary>
+public sealed class RenderBatcher
+{
+    /// <summary>An object counts as moving for this many frames after its pose last changed.</summary>
+    public const int MovingFrames = 30;
+
+    sealed class Group
+    {
+        public readonly Texture? Texture;
+        public readonly bool Moving;
+        public readonly List<VertexBatch> Chunks = new();
+        public int Used;
+        public Group(Texture? texture, bool moving) { Texture = texture; Moving = moving; }
+    }
+
+    readonly List<Group> groups = new();
+    readonly List<VertexBatch> batches = new();
+    readonly List<(float depth, MeshRenderer renderer)> transparent = new();
+    readonly List<MeshRenderer> singles = new();
+    static readonly Comparison<(float depth, MeshRenderer renderer)> farFirst = (a, b) => b.depth.CompareTo(a.depth);
+    readonly Material fallback = new(Color.White, "Default");
+
+    /// <summary>The batches to draw this pass (none empty).</summary>
+    public IReadOnlyList<VertexBatch> Batches => batches;
+    /// <summary>Transparent renderers in view, farthest first.</summary>
+    public IReadOnlyList<(float depth, MeshRenderer renderer)> Transparent => transparent;
+    /// <summary>Opaque renderers in view whose mesh cannot go into a batch.</summary>
+    public IReadOnlyList<MeshRenderer> Singles => singles;
+
+    public int Drawn { get; private set; }
+    public int OutOfView { get; private set; }
+    public int Hidden { get; private set; }
+    /// <summary>Batches whose contents changed this pass (each is uploaded again).</summary>
+    public int Refilled { get; private set; }
+
+    /// <summary>The material a renderer is drawn with.</summary>
+    public Material MaterialOf(MeshRenderer r) => r.SharedMaterial ?? fallback;
+
+    /// <summary>Culls and batches the renderers for a camera whose culling mask is given.</summary>
+    public void Collect(IReadOnlyList<MeshRenderer> renderers, ViewVolume view, int cullingMask, int frame)
+    {
+        foreach (var g in groups)
+        {
+            g.Used = 0;
+            foreach (var c in g.Chunks) c.BeginCollect();
+        }
+        batches.Clear();
+        transparent.Clear();
+        singles.Clear();
+        Drawn = OutOfView = Hidden = Refilled = 0;
+
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.Mesh;
+            if (mesh == null || !r.IsActiveAndEnabled || (cullingMask & (1 << r.Owner.Layer)) == 0) continue;
+            var part = r.Batched ??= new BatchedPart();
+            part.Track(r, mesh, frame);
+            if (!view.InFrustum(part.Centre, part.Radius, out float depth)) { OutOfView++; continue; }
+            if (view.Occluded(part.Centre, part.Radius)) { Hidden++; continue; }
+            Drawn++;
+            var m = MaterialOf(r);
+            if (m.Transparent) { transparent.Add((depth, r)); continue; }
+            if (!part.Batchable) { singles.Add(r); continue; }
+            part.Bake(r, m);
+            ChunkFor(m.Texture, frame - part.LastMovedFrame < MovingFrames, part.VertexCount).Add(part);
+        }
+
+        foreach (var g in groups)
+            for (int c = 0; c < g.Used; c++)
+            {
+                var chunk = g.Chunks[c];
+                if (chunk.Fill()) Refilled++;
+                if (chunk.IndexCount > 0) batches.Add(chunk);
+            }
+        if (transparent.Count > 1) transparent.Sort(farFirst);
+        // A group left unused for a while would keep its buffers; drop chunks nothing went into.
+        foreach (var g in groups)
+            if (g.Chunks.Count > g.Used + 1) g.Chunks.RemoveRange(g.Used + 1, g.Chunks.Count - g.Used - 1);
+    }
+
+    VertexBatch ChunkFor(Texture? texture, bool moving, int vertices)
+    {
+        Group? group = null;
+        foreach (var g in groups)
+            if (ReferenceEquals(g.Texture, texture) && g.Moving == moving) { group = g; break; }
+        if (group == null) { group = new Group(texture, moving); groups.Add(group); }
+        if (group.Used > 0 && group.Chunks[group.Used - 1].Fits(vertices)) return group.Chunks[group.Used - 1];
+        if (group.Used == group.Chunks.Count) group.Chunks.Add(new VertexBatch(texture, moving));
+        return group.Chunks[group.Used++];
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+
+namespace Dinorama.Engine;
+
+/// <summary>
+/// Many meshes merged into one vertex buffer in world space, drawn with one call. A batch holds at most
+/// <see cref="MaxVertices"/> vertices so that 16-bit indices reach them all. <see cref="Revision"/>
+/// changes only when its contents change, so the backend uploads it again only then.
+/// </summary>
+public sealed class VertexBatch
+{
+    public const int MaxVertices = ushort.MaxValue;
+
+    public Texture? Texture { get; }
+    /// <summary>Holds objects that moved lately; still ones are kept apart so their batches stay unchanged.</summary>
+    public bool Moving { get; }
+
+    public Vector3[] Positions = new Vector3[256];
+    public Vector3[] Normals = new Vector3[256];
+    public Vector2[] TexCoords = new Vector2[256];
+    /// <summary>RGBA bytes, material colour times vertex colour.</summary>
+    public uint[] Colors = new uint[256];
+    /// <summary>Emission (rgb) and rim strength.</summary>
+    public Vector4[] Shading = new Vector4[256];
+    /// <summary>Flags (1 water, 2 unlit) and shininess.</summary>
+    public Vector2[] Extra = new Vector2[256];
+    public ushort[] Indices = new ushort[384];
+
+    public int VertexCount { get; private set; }
+    public int IndexCount { get; private set; }
+    public int Revision { get; private set; }
+
+    internal readonly List<BatchedPart> Parts = new();
+    readonly List<(BatchedPart part, int revision)> filled = new();
+    internal int PendingVertices;
+
+    public VertexBatch(Texture? texture, bool moving) { Texture = texture; Moving = moving; }
+
+    public int PartCount => filled.Count;
+
+    internal void BeginCollect() { Parts.Clear(); PendingVertices = 0; }
+
+    internal bool Fits(int vertices) => PendingVertices + vertices <= MaxVertices;
+
+    internal void Add(BatchedPart part)
+    {
+        Parts.Add(part);
+        PendingVertices += part.VertexCount;
+    }
+
+    /// <summary>Fills the buffers from the parts collected this frame, unless they are the same as last time.</summary>
+    internal bool Fill()
+    {
+        if (Parts.Count == filled.Count)
+        {
+            bool same = true;
+            for (int i = 0; i < Parts.Count && same; i++)
+                same = ReferenceEquals(Parts[i], filled[i].part) && Parts[i].Revision == filled[i].revision;
+            if (same) return false;
+        }
+        filled.Clear();
+        int vertices = 0, indices = 0;
+        foreach (var p in Parts) { vertices += p.VertexCount; indices += p.Indices.Length; }
+        Reserve(vertices, indices);
+        int v = 0, k = 0;
+        foreach (var p in Parts)
+        {
+            int n = p.VertexCount;
+            p.Positions.AsSpan(0, n).CopyTo(Positions.AsSpan(v));
+            p.Normals.AsSpan(0, n).CopyTo(Normals.AsSpan(v));
+            p.TexCoords.AsSpan(0, n).CopyTo(TexCoords.AsSpan(v));
+            p.Colors.AsSpan(0, n).CopyTo(Colors.AsSpan(v));
+            Shading.AsSpan(v, n).Fill(p.Shading);
+            Extra.AsSpan(v, n).Fill(p.Extra);
+            var src = p.Indices;
+            for (int i = 0; i < src.Length; i++) Indices[k + i] = (ushort)(src[i] + v);
+            v += n;
+            k += src.Length;
+            filled.Add((p, p.Revision));
+        }
+        VertexCount = v;
+        IndexCount = k;
+        Revision++;
+        return true;
+    }
+
+    void Reserve(int vertices, int indices)
+    {
+        if (Positions.Length < vertices)
+        {
+            int size = Math.Min(MaxVertices, Math.Max(vertices, Positions.Length * 2));
+            Positions = new Vector3[size];
+            Normals = new Vector3[size];
+            TexCoords = new Vector2[size];
+            Colors = new uint[size];
+            Shading = new Vector4[size];
+            Extra = new Vector2[size];
+        }
+        if (Indices.Length < indices) Indices = new ushort[Math.Max(indices, Indices.Length * 2)];
+    }
+}

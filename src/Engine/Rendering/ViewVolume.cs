@@ -1,0 +1,107 @@
+using System.Numerics;
+
+namespace Dinorama.Engine;
+
+/// <summary>
+/// What one camera pass can see: its view frustum and the balls (planets) that hide what is behind them.
+/// Tests take a world-space bounding sphere; they are conservative, so nothing visible is ever dropped.
+/// </summary>
+public sealed class ViewVolume
+{
+    const int MaxOccluders = 8;
+
+    Matrix4x4 worldToCamera = Matrix4x4.Identity;
+    Vector3 eye;
+    float near, far, sideX, sideY, normX, normY;
+    readonly Vector3[] occluderAxis = new Vector3[MaxOccluders];
+    readonly float[] occluderDistance = new float[MaxOccluders];
+    readonly float[] occluderCosCone = new float[MaxOccluders];
+    readonly float[] occluderSilhouette = new float[MaxOccluders];
+    int occluders;
+
+    public Vector3 Eye => eye;
+    public int OccluderCount => occluders;
+
+    /// <summary>Sets the frustum of a camera pose (world to camera, looking along +z).</summary>
+    public void SetView(Matrix4x4 worldToCamera, float fieldOfView, float aspect, float near, float far)
+    {
+        this.worldToCamera = worldToCamera;
+        Matrix4x4.Invert(worldToCamera, out var toWorld);
+        eye = toWorld.Translation;
+        this.near = near;
+        this.far = far;
+        sideY = MathF.Tan(fieldOfView * 0.5f * MathX.Deg2Rad);
+        sideX = sideY * aspect;
+        normX = 1f / MathF.Sqrt(1 + sideX * sideX);
+        normY = 1f / MathF.Sqrt(1 + sideY * sideY);
+        occluders = 0;
+    }
+
+    public void SetView(Camera camera, float aspect)
+        => SetView(camera.WorldToCamera, camera.FieldOfView, aspect, MathF.Max(1e-4f, camera.Near), MathF.Max(camera.Near * 1.001f, camera.Far));
+
+    /// <summary>Adds a ball that hides what is fully behind it; ignored when the eye is inside it.</summary>
+    public void AddOccluder(Vector3 centre, float radius)
+    {
+        if (occluders == MaxOccluders || radius <= 0) return;
+        var toCentre = centre - eye;
+        float d = toCentre.Length();
+        if (d <= radius * 1.0001f) return;
+        int i = occluders++;
+        occluderAxis[i] = toCentre / d;
+        occluderDistance[i] = d;
+        float sin = radius / d;
+        occluderCosCone[i] = MathF.Sqrt(1 - sin * sin);
+        // The ball's outline seen from the eye lies in this plane (distance along the axis); past it,
+        // every ray inside the cone has already hit the ball.
+        occluderSilhouette[i] = (d * d - radius * radius) / d;
+    }
+
+    /// <summary>Adds every enabled <see cref="Occluder"/> of the loaded scenes.</summary>
+    public void AddSceneOccluders()
+    {
+        var all = Occluder.AllEnabled;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].IsActiveAndEnabled) AddOccluder(all[i].Centre, all[i].WorldRadius);
+    }
+
+    /// <summary>Whether the sphere reaches into the frustum; gives its centre's depth along the view.</summary>
+    public bool InFrustum(Vector3 centre, float radius, out float depth)
+    {
+        var c = Vector3.Transform(centre, worldToCamera);
+        depth = c.Z;
+        if (c.Z + radius < near || c.Z - radius > far) return false;
+        // Distance past each side plane (through the eye, tilted by the half angles).
+        if ((MathF.Abs(c.X) - c.Z * sideX) * normX > radius) return false;
+        if ((MathF.Abs(c.Y) - c.Z * sideY) * normY > radius) return false;
+        return true;
+    }
+
+    /// <summary>Whether the sphere lies wholly in the shadow of one of the occluders, as seen from the eye.</summary>
+    public bool Occluded(Vector3 centre, float radius)
+    {
+        if (occluders == 0) return false;
+        var toSphere = centre - eye;
+        float dist = toSphere.Length();
+        if (dist <= radius) return false;
+        var dir = toSphere / dist;
+        float sinR = radius / dist, cosR = MathF.Sqrt(1 - sinR * sinR);
+        for (int i = 0; i < occluders; i++)
+        {
+            float along = Vector3.Dot(toSphere, occluderAxis[i]);
+            // Its nearest point must be past the outline's plane ...
+            if (along - radius < occluderSilhouette[i]) continue;
+            // ... and its whole cone of directions inside the ball's: angle to the axis plus its own
+            // angular radius at most the ball's; both angles are below 90 degrees, so cosines compare them.
+            float cosA = Vector3.Dot(dir, occluderAxis[i]);
+            if (cosA <= 0) continue;
+            float sinA = MathF.Sqrt(MathF.Max(0, 1 - cosA * cosA));
+            float cosSum = cosA * cosR - sinA * sinR;
+            if (cosSum >= occluderCosCone[i]) return true;
+        }
+        return false;
+    }
+
+    public bool Visible(Vector3 centre, float radius, out float depth)
+        => InFrustum(centre, radius, out depth) && !Occluded(centre, radius);
+}

@@ -1,0 +1,3 @@
+namespace Dinorama.Engine.UI;
+
+public enum FillMethod { Horizontal, Vertical, Radial360 }

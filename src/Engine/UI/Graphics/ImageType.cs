@@ -1,0 +1,3 @@
+namespace Dinorama.Engine.UI;
+
+public enum ImageType { Simple, Sliced, Filled }

@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace Dinorama.Engine.UI;
+
+/// <summary>
+/// A text drawn in its rectangle. Rich text (colour, bold and sprite tags) is read unless <see cref="RichText"/>
+/// is off, which player-typed text always sets.
+/// </summary>
+public sealed class Label : Graphic
+{
+    public string Text = "";
+    /// <summary>The font resource's name; the default font when empty.</summary>
+    public string Font = "";
+    public float FontSize = 36f;
+    public TextAnchor Alignment = TextAnchor.MiddleCenter;
+    public bool RichText = true;
+    public bool WordWrap = true;
+    public bool Bold;
+    public float LineSpacing = 1f;
+    /// <summary>Shrinks the font (down to this size) until the text fits its rectangle; 0 never shrinks.</summary>
+    public float MinFontSize;
+    public Color OutlineColor = Color.Clear;
+    public float OutlineWidth;
+    public Color ShadowColor = Color.Clear;
+    public Vector2 ShadowOffset = new(2, -3);
+
+    public Label() { RaycastTarget = false; }
+
+    string? measuredText, measuredFont;
+    float measuredSize, measuredSpacing;
+    bool measuredBold, measuredRich;
+    Vector2 measured;
+
+    /// <summary>
+    /// The size the text asks for in a layout: its widest line unwrapped, and its lines' height. Worked out
+    /// again only when the text or its font settings change.
+    /// </summary>
+    public Vector2 PreferredSize
+    {
+        get
+        {
+            var text = Text ?? "";
+            if (ReferenceEquals(text, measuredText) && Font == measuredFont && FontSize == measuredSize && Bold == measuredBold
+                && RichText == measuredRich && LineSpacing == measuredSpacing)
+                return measured;
+            measuredText = text; measuredFont = Font; measuredSize = FontSize; measuredBold = Bold; measuredRich = RichText; measuredSpacing = LineSpacing;
+            var plain = RichText ? RichTextTags.Strip(text) : text;
+            float widest = 0;
+            int lines = 0;
+            foreach (var line in plain.Split('\n'))
+            {
+                lines++;
+                widest = MathF.Max(widest, TextMetrics.Measure(line, Font, FontSize, Bold).X);
+            }
+            float lineHeight = TextMetrics.Measure("M", Font, FontSize, Bold).Y;
+            measured = new Vector2(widest, lineHeight * (1 + (lines - 1) * LineSpacing));
+            return measured;
+        }
+    }
+
+    protected internal override void OnCloned(Component template, CloneMap map)
+    {
+        base.OnCloned(template, map);
+        measuredText = null;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Dinorama.Engine.UI;
+
+public enum AspectMode { None, WidthControlsHeight, HeightControlsWidth, FitInParent, EnvelopeParent }

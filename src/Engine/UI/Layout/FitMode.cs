@@ -1,0 +1,3 @@
+namespace Dinorama.Engine.UI;
+
+public enum FitMode { Unconstrained, MinSize, PreferredSize }

@@ -1,0 +1,19 @@
+using System.Numerics;
+using Dinorama.Engine;
+using Dinorama.Engine.UI;
+
+/// <summary>
+/// Puts a card back at rest (opaque, full size) whenever its screen is switched off, so a screen shown
+/// without its intro never appears faded out by the last outro.
+/// </summary>
+public sealed class CardRest : Component
+{
+    public CanvasGroup? Group;
+    public SceneObject? Card;
+
+    protected override void OnDisable()
+    {
+        if (Group is not null && Group.IsAlive) Group.Alpha = 1;
+        if (Card is not null && Card.IsAlive) Card.LocalScale = Vector3.One;
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Dinorama.Engine;
+using Dinorama.Engine.UI;
+using static ScreenKit;
+
+/// <summary>
+/// Every screen scene, in the load order of "GuiViewList": the scene's name (the registry field it binds to)
+/// and the builder that dresses its root object and returns the root's panel.
+/// </summary>
+public static class ScreenScenes
+{
+    public static readonly (string Name, Func<SceneObject, Panel> Make)[] All =
+    {
+        // The screens laid over the world from the start draw their own parts in their own issues.
+        ("TechList", o => Bare<TechListPanel>(o, LayerHud)),
+        ("BuildingStats", o => Bare<BuildingHUDPanel>(o, LayerWorld)),
+        ("MainMenu", o => Bare<MainMenuPanel>(o, LayerBars)),
+        ("TopBar", o => Bare<TopBarPanel>(o, LayerBars)),
+        ("StartTutorial", o => Bare<StartTutorialPanel>(o, LayerTutorial)),
+        ("OfflineOffer", o => Titled<OfflineOfferPanel>(o, "OfflineOffer", LayerPopup, PopupCard)),
+        ("OfflineReward", o => Titled<OfflineRewardPanel>(o, "OfflineReward", LayerPopup, PopupCard)),
+        ("DinoCamera", o => Titled<DinoCameraPanel>(o, "DinoCamera", LayerScreen, ScreenCard)),
+        ("DinoPhoto", o => Titled<DinoPhotoPanel>(o, "DinoPhoto", LayerScreen, ScreenCard)),
+        ("Warning", BuildWarning),
+        ("ConfirmExit", BuildConfirmExit),
+        ("DinoList", o => Titled<DinoListPanel>(o, "DinoList", LayerScreen, ScreenCard)),
+        ("Settings", o => Titled<SettingsPanel>(o, "Settings", LayerScreen, ScreenCard)),
+        ("SecretSettings", o => Titled<SecretSettingsPanel>(o, "SecretSettings", LayerScreen, ScreenCard)),
+        ("DinoUnlock", o => Titled<DinoUnlockPanel>(o, "DinoUnlock", LayerPopup, PopupCard)),
+        ("AsteroidPrompt", o => Titled<AsteroidPromptPanel>(o, "AsteroidPrompt", LayerPopup, PopupCard)),
+        ("Shop", o => Titled<ShopPanel>(o, "Shop", LayerScreen, ScreenCard)),
+        ("StoreProcessing", o => Titled<StoreProcessing>(o, "StoreProcessing", LayerStore, DialogCard)),
+        ("HardCurrencyStore", o => Titled<HardCurrencyStore>(o, "HardCurrencyStore", LayerScreen, ScreenCard)),
+        ("HardCurrencyPrompt", o => Titled<HardCurrencyPrompt>(o, "HardCurrencyPrompt", LayerPopup, PopupCard)),
+        ("HardCurrencyPurchased", o => Titled<HardCurrencyPurchased>(o, "HardCurrencyPurchased", LayerPopup, PopupCard)),
+        ("HardCurrencyGifted", o => Titled<HardCurrencyGifted>(o, "HardCurrencyGifted", LayerPopup, PopupCard)),
+        ("AdBoost", o => Titled<AdBoostPanel>(o, "AdBoost", LayerPopup, PopupCard)),
+        ("UfoBonus", o => Titled<UfoBonusPanel>(o, "UfoBonus", LayerPopup, PopupCard)),
+        ("BarteringTutorial", o => Titled<BarteringTutorial>(o, "BarteringTutorial", LayerTutorial, PopupCard)),
+        ("MoneyTutorial", o => Titled<MoneyTutorial>(o, "MoneyTutorial", LayerTutorial, PopupCard)),
+        ("Timewarp", o => Titled<TimewarpPanel>(o, "Timewarp", LayerPopup, PopupCard)),
+        ("RateUs", o => Titled<RateUsPanel>(o, "RateUs", LayerPopup, PopupCard)),
+        ("Skip", o => Titled<SkipPanel>(o, "Skip", LayerPopup, PopupCard)),
+        ("BuildingCreate", o => Titled<BuildingCreatePanel>(o, "BuildingCreate", LayerPopup, PopupCard)),
+        ("BuildingLevelUp", o => Titled<BuildingLevelUpPanel>(o, "BuildingLevelUp", LayerPopup, PopupCard)),
+        ("AdTimewarp", o => Titled<AdTimewarpPanel>(o, "AdTimewarp", LayerPopup, PopupCard)),
+        ("MissionsMenu", o => Titled<MissionsMenuPanel>(o, "MissionsMenu", LayerScreen, ScreenCard)),
+        ("AdoptDino", o => Titled<AdoptDinoPanel>(o, "AdoptDino", LayerPopup, PopupCard)),
+        ("FossilFuelTutorial", o => Titled<FuelTutorialPanel>(o, "FossilFuelTutorial", LayerTutorial, PopupCard)),
+        ("SoftCurrencyGifted", o => Titled<SoftCurrencyGifted>(o, "SoftCurrencyGifted", LayerPopup, PopupCard)),
+    };
+
+    /// <summary>A popup with the warning's text and a button that closes it.</summary>
+    static Panel BuildWarning(SceneObject root)
+    {
+        var panel = Titled<WarningPanel>(root, "Warning", LayerPopup, PopupCard);
+        var body = BodyOf(panel);
+        var message = Ui.Text(body, "Message", "", UiStyle.Body, Palette.TextSoft);
+        message.Stretch(0, UiStyle.ButtonHeight + UiStyle.Margin, 0, 0);
+        panel.Message = message.Owner.GetComponent<Label>();
+        var ok = Ui.Button(body, "Ok", "ButtonOk", primary: true, new Vector2(420, UiStyle.ButtonHeight));
+        ok.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0), new Vector2(420, UiStyle.ButtonHeight), new Vector2(0.5f, 0));
+        ok.OnClick.AddListener(() => Close(panel));
+        return panel;
+    }
+
+    /// <summary>The exit confirmation: a question, and the buttons to stay or to leave.</summary>
+    static Panel BuildConfirmExit(SceneObject root)
+    {
+        var panel = Bare<ConfirmExitPanel>(root, LayerConfirm);
+        var content = new SceneObject("Content", root);
+        content.AddComponent<RectTransform>().Stretch();
+        var group = content.AddComponent<CanvasGroup>();
+        Ui.Dim(content);
+        var card = Ui.Card(content, "Card", DialogCard);
+        var title = Ui.Term(card.Owner, "Title", "ConfirmExitTitle", UiStyle.Title, Palette.TextMain, bold: true);
+        title.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 1), new Vector2(DialogCard.X - 2 * UiStyle.Margin, 110),
+            new Vector2(0.5f, 1), new Vector2(0, -UiStyle.Margin));
+        var message = Ui.Term(card.Owner, "Message", "ConfirmExitMessage", UiStyle.Body, Palette.TextSoft);
+        message.Owner.GetComponent<RectTransform>()!.Stretch(UiStyle.Margin, UiStyle.Margin * 2 + UiStyle.ButtonHeight, UiStyle.Margin, UiStyle.Margin + 110 + UiStyle.Gap);
+
+        var buttonSize = new Vector2((DialogCard.X - 3 * UiStyle.Margin) / 2, UiStyle.ButtonHeight);
+        var no = Ui.Button(card.Owner, "No", "ConfirmExitStay", primary: true, buttonSize);
+        no.Owner.GetComponent<RectTransform>()!.At(new Vector2(0, 0), buttonSize, new Vector2(0, 0), new Vector2(UiStyle.Margin, UiStyle.Margin));
+        var yes = Ui.Button(card.Owner, "Yes", "ConfirmExitQuit", primary: false, buttonSize);
+        yes.Owner.GetComponent<RectTransform>()!.At(new Vector2(1, 0), buttonSize, new Vector2(1, 0), new Vector2(-UiStyle.Margin, UiStyle.Margin));
+        panel.YesButton = yes;
+        panel.NoButton = no;
+
+        AddCardMotion(root, group, card.Owner);
+        return panel;
+    }
+}

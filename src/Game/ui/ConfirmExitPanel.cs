@@ -1,0 +1,16 @@
+using Dinorama.Engine;
+using Dinorama.Engine.UI;
+
+/// <summary>The exit confirmation: yes quits the game through the usual save, no closes the dialog.</summary>
+public class ConfirmExitPanel : Panel
+{
+    public Button? YesButton;
+    public Button? NoButton;
+
+    protected override void Start()
+    {
+        base.Start();
+        YesButton?.OnClick.AddListener(() => App.Quit(pauseFirst: true));
+        NoButton?.OnClick.AddListener(Hide);
+    }
+}

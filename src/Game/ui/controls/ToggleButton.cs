@@ -1,0 +1,26 @@
+using Dinorama.Engine;
+using Dinorama.Engine.UI;
+
+/// <summary>A button with an on and an off look: objects and graphics shown for one state each.</summary>
+public class ToggleButton : Button
+{
+    public SceneObject? On;
+    public SceneObject? Off;
+    public Graphic? OnGraphic;
+    public Graphic? OffGraphic;
+
+    bool toggle;
+
+    public bool Toggle
+    {
+        get => toggle;
+        set
+        {
+            toggle = value;
+            On?.SetActive(value);
+            if (OnGraphic is not null) OnGraphic.Enabled = value;
+            Off?.SetActive(!value);
+            if (OffGraphic is not null) OffGraphic.Enabled = !value;
+        }
+    }
+}

@@ -1,0 +1,14 @@
+public partial class TextSource
+{
+    /// <summary>One named value of a text binding, with the text that replaces its mark.</summary>
+    public sealed class Placeholder
+    {
+        public string Key = "";
+        public PlaceholderType Type;
+        public BigNum BigNum;
+        public TimeSpan TimeSpan;
+        public int Integer;
+        /// <summary>The value in the form that is substituted.</summary>
+        public string? Text;
+    }
+}

@@ -1,0 +1,164 @@
+using System.Globalization;
+using Dinorama.Engine;
+using Dinorama.Engine.UI;
+
+/// <summary>
+/// Writes a changing text: a template (literal, or a term's localised text) whose "{Key}" marks are filled
+/// from named values. The label is written at most once a frame, only after a change and never while frozen.
+/// </summary>
+public partial class TextSource : Component
+{
+    /// <summary>The term of the template; empty for a literal one.</summary>
+    public string LocalizedKey = "";
+    public string Text = "";
+    public List<Placeholder>? Placeholders = new();
+    /// <summary>The label written; the one on the same object when not set.</summary>
+    public Label? target;
+
+    bool freeze;
+    bool dirty = true;
+
+    public bool Dirty => dirty;
+
+    Label? Target => target ??= Owner.GetComponent<Label>();
+
+    protected override void Awake()
+    {
+        if (!string.IsNullOrEmpty(LocalizedKey))
+        {
+            var text = Localization.Translate(LocalizedKey);
+            if (string.IsNullOrEmpty(text)) Log.Error("Localized Key " + LocalizedKey + " doesn't exist (" + this + ")");
+            else Text = text;
+        }
+        if (Target is { } label) LocalizationHelper.LocalizeFont(label);
+    }
+
+    protected override void Update() => Apply();
+
+    public void SetText(string text)
+    {
+        Text = text ?? "";
+        dirty = true;
+    }
+
+    /// <summary>The term's text becomes the template; the key itself when the term is missing.</summary>
+    public void SetLocalizedKey(string key)
+    {
+        LocalizedKey = key ?? "";
+        var text = Localization.Translate(LocalizedKey);
+        Text = string.IsNullOrEmpty(text) ? LocalizedKey : text;
+        dirty = true;
+    }
+
+    public void SetString(string key, string text)
+    {
+        var p = Find(key);
+        if (p.Type == PlaceholderType.String && p.Text == text) return;
+        p.Type = PlaceholderType.String;
+        p.Text = text;
+        dirty = true;
+    }
+
+    public void SetInteger(string key, int value)
+    {
+        var p = Find(key);
+        if (p.Type == PlaceholderType.Integer && p.Integer == value) return;
+        p.Type = PlaceholderType.Integer;
+        p.Integer = value;
+        p.Text = value.ToString(CultureInfo.InvariantCulture);
+        dirty = true;
+    }
+
+    public void SetBigNum(string key, BigNum value)
+    {
+        var p = Find(key);
+        if (p.Type == PlaceholderType.BigNum && p.BigNum == value) return;
+        p.Type = PlaceholderType.BigNum;
+        p.BigNum = value;
+        p.Text = value.ToString();
+        dirty = true;
+    }
+
+    public void SetBigNumShort(string key, BigNum value)
+    {
+        var p = Find(key);
+        if (p.Type == PlaceholderType.BigNumShort && p.BigNum == value) return;
+        p.Type = PlaceholderType.BigNumShort;
+        p.BigNum = value;
+        p.Text = value.ToShortString();
+        dirty = true;
+    }
+
+    public void SetTimeSpan(string key, TimeSpan value)
+    {
+        var p = Find(key);
+        if (p.Type == PlaceholderType.TimeSpan && p.TimeSpan == value) return;
+        p.Type = PlaceholderType.TimeSpan;
+        p.TimeSpan = value;
+        p.Text = value.ToString("c", CultureInfo.InvariantCulture);
+        dirty = true;
+    }
+
+    /// <summary>Writes the filled-in template when something changed and the binding is not frozen.</summary>
+    public void Apply()
+    {
+        if (freeze || !dirty) return;
+        var label = Target;
+        if (label is null) return;
+        label.Text = ActualText;
+        dirty = false;
+    }
+
+    public void Freeze() => freeze = true;
+
+    public void Unfreeze()
+    {
+        freeze = false;
+        Apply();
+    }
+
+    /// <summary>The template with every placeholder's mark replaced, in list order.</summary>
+    public string ActualText
+    {
+        get
+        {
+            var text = Text ?? "";
+            if (Placeholders is null) return text;
+            foreach (var p in Placeholders)
+            {
+                if (p is null || string.IsNullOrEmpty(p.Key)) continue;
+                text = text.Replace("{" + p.Key + "}", p.Text ?? "", StringComparison.Ordinal);
+            }
+            return text;
+        }
+    }
+
+    /// <summary>True in English; elsewhere when the term has its own text, not the English one.</summary>
+    public bool IsLocalized
+    {
+        get
+        {
+            if (Localization.CurrentLanguage == "English") return true;
+            var text = Localization.Translate(LocalizedKey);
+            return !string.IsNullOrEmpty(text) && text != Localization.TranslateIn(LocalizedKey, "English");
+        }
+    }
+
+    public void RemoveNullPlaceholders()
+    {
+        if (Placeholders is null) return;
+        for (int i = Placeholders.Count - 1; i >= 0; i--)
+            if (Placeholders[i] is null) Placeholders.RemoveAt(i);
+    }
+
+    /// <summary>The first placeholder of the key; a new text one is appended when there is none.</summary>
+    Placeholder Find(string key)
+    {
+        Placeholders ??= new List<Placeholder>();
+        foreach (var p in Placeholders)
+            if (p is not null && p.Key == key) return p;
+        var created = new Placeholder { Key = key, Type = PlaceholderType.String };
+        Placeholders.Add(created);
+        return created;
+    }
+}
