@@ -11,7 +11,7 @@ public static class MusicLoops
 {
     /// <summary>Music sits well below the effects.</summary>
     public const float PeakDb = -12f;
-    const double Tail = 3;
+    const double Tail = 2.5;
 
     delegate void Voice(float[] buf, double t, double duration, double freq, float amp, ref SynthNoise noise);
 
@@ -101,7 +101,7 @@ public static class MusicLoops
         AddUpsampled(buf, low);
 
         LowPass(buf, s.Brightness);
-        Reverb(buf, s.Wet, 0.7f, 0.4f);
+        ReverbHalfRate(buf, s.Wet, 0.7f, 0.4f);
         var loop = FoldLoop(buf, loopFrames);
         Normalize(loop, PeakDb);
         return loop;

@@ -235,10 +235,11 @@ public static class Synth
 
     /// <summary>A mono room: four combs and two all-passes (Schroeder), mixed in by wet.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Reverb(float[] buf, float wet, float size = 0.8f, float damping = 0.35f)
+    public static void Reverb(float[] buf, float wet, float size = 0.8f, float damping = 0.35f, int rateDivider = 1)
     {
-        float[] c0 = new float[1557], c1 = new float[1617], c2 = new float[1491], c3 = new float[1422];
-        float[] a0 = new float[556], a1 = new float[225];
+        int d = Math.Max(1, rateDivider);
+        float[] c0 = new float[1557 / d], c1 = new float[1617 / d], c2 = new float[1491 / d], c3 = new float[1422 / d];
+        float[] a0 = new float[556 / d], a1 = new float[225 / d];
         int i0 = 0, i1 = 0, i2 = 0, i3 = 0, j0 = 0, j1 = 0;
         float s0 = 0, s1 = 0, s2 = 0, s3 = 0;
         float feedback = 0.7f + 0.28f * size, keep = 1 - damping;
@@ -257,6 +258,20 @@ public static class Synth
             a1[j1] = v; y = p - v * 0.5f; if (++j1 == a1.Length) j1 = 0;
             buf[i] += wet * y;
         }
+    }
+
+    /// <summary>
+    /// The room of <see cref="Reverb"/> run at half the sample rate on a copy of the buffer and added back:
+    /// a reverb's tail holds little above a few kHz, so this is half the work for the same sound.
+    /// </summary>
+    public static void ReverbHalfRate(float[] buf, float wet, float size = 0.8f, float damping = 0.35f)
+    {
+        var half = new float[buf.Length / 2 + 1];
+        for (int i = 0; i + 1 < buf.Length; i += 2) half[i / 2] = 0.5f * (buf[i] + buf[i + 1]);
+        var dry = (float[])half.Clone();
+        Reverb(half, wet, size, damping, 2);
+        for (int i = 0; i < half.Length; i++) half[i] -= dry[i];
+        AddUpsampled(buf, half);
     }
 
     /// <summary>One-pole low-pass over the whole buffer (takes the edge off bright mixes).</summary>

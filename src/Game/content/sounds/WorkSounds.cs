@@ -79,7 +79,7 @@ public static class WorkSounds
             case "Rocket":
                 // A rocket on its pad: a soft low rumble, a venting hiss on the first beat and a slow beacon.
                 Noise(b, 0, Length + 0.6, 0.2f, 220, ref noise, Crossfade);
-                Noise(b, 0, 0.9, 0.25f, 3500, ref noise, new Envelope(0.15, 0.25, 0, 0.3), highPass: 1200, lowPassEnd: 1500);
+                Noise(b, 0, 0.9, 0.12f, 2500, ref noise, new Envelope(0.15, 0.25, 0, 0.3), highPass: 900, lowPassEnd: 1200);
                 Tone(b, beat * 2, 0.5, Midi(81), 0.12f, Soft, new Envelope(0.05, 0.15, 0, 0.2));
                 break;
             case "Portal":
