@@ -43,6 +43,29 @@ public sealed class GameAudioTests : IDisposable
     }
 
     [Fact]
+    public void ButtonsAnimationsAndControlEffectsPlayTheirEvents()
+    {
+        var driverPool = () => game.Driver.Owner.GetComponent<AudioSourcePool>()?.Sources ?? new List<AudioSource>();
+        var panel = new SceneObject("Panel");
+        var button = panel.AddComponent<Dinorama.Engine.UI.Button>();
+        panel.AddComponent<ButtonAudio>().AudioEvent = Events.Click;
+        game.Host.Step();
+        button.OnClick.Invoke();
+        Assert.Contains(driverPool(), s => s.IsPlaying && s.Clip == SoundBank.Get("Click"));
+
+        var dino = new SceneObject("Dino");
+        dino.AddComponent<AnimationAudioPlayer>().PlayAudioEvent(Events.PlanetTap);
+        Assert.True(dino.FindChild("AudioSource")!.GetComponent<AudioSource>()!.IsPlaying);
+
+        var open = new AudioEventEffect(Events.Open);
+        open.Play();
+        Assert.True(open.Playing);
+        open.Stop();
+        Assert.False(open.Playing);
+        Assert.Null(Events.Find("NoSuchSound"));
+    }
+
+    [Fact]
     public void APlayedEventIsHeardAMutedGroupGivesSilenceAndA3DSoundBeyondItsRangeIsNotHeard()
     {
         Mixer.SetFloat("musicVolume", -80);
