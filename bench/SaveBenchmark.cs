@@ -1,21 +1,20 @@
-using Achievements;
 using BenchmarkDotNet.Attributes;
 using Dinorama.Engine;
 using Ostrel.Serialization;
 
 /// <summary>
-/// Saving a late-game save game. <see cref="Save"/> is the whole <c>Save(false)</c>: the record into the
-/// buffer, "_bak" written and flushed, the copy flushed and renamed over main. <see cref="Serialize"/> is the
-/// record alone with a large stand-in economy in the economy state's place (about 1,100 nested entries):
-/// it should stay well under 2 ms and allocate nothing.
+/// Saving the late game of the shipped content, with the mission counters of a long game. <see cref="Save"/>
+/// is the whole <c>Save(false)</c>: the record into the buffer, "_bak" written and flushed, the copy flushed
+/// and renamed over main. <see cref="Serialize"/> is the record alone: it should stay well under 2 ms and
+/// allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn, MaxColumn]
 public class SaveBenchmark
 {
     string folder = "";
+    HeadlessHost? host;
     SaveGame save = null!;
-    readonly EconomyStandIn economy = EconomyStandIn.LateGame();
     readonly KeyBasedSerializer writer = new(new Serializer(new byte[409_600]));
 
     [GlobalSetup]
@@ -23,11 +22,11 @@ public class SaveBenchmark
     {
         Log.Console = false;
         folder = Path.Combine(Path.GetTempPath(), "dinorama-bench-" + Guid.NewGuid().ToString("N")[..12]);
-        AppPaths.DataPath = folder;
+        host = new HeadlessHost(new HeadlessOptions { DataPath = folder });
         save = LateGameSave();
         SaveManager.Current = save; // loads nothing, saves once
         Serialize();
-        if (writer.Serializer.Offset < 8 * 50_000) throw new InvalidOperationException("The stand-in record is too small.");
+        if (writer.Serializer.Offset < 8 * 10_000) throw new InvalidOperationException("The late-game record is too small.");
         long before = GC.GetAllocatedBytesForCurrentThread();
         Serialize();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -37,6 +36,7 @@ public class SaveBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
+        host?.Dispose();
         try { Directory.Delete(folder, true); }
         catch (IOException) { }
     }
@@ -52,7 +52,6 @@ public class SaveBenchmark
         s.AddInt(1);
         s.AddInt((int)save.PlayTime);
         writer.Start();
-        writer.AddOther("IncrementalState", economy); // where the economy state goes
         save.Serialize(writer);
         writer.Finish();
         return s.Offset;
@@ -62,16 +61,8 @@ public class SaveBenchmark
     {
         // The mission counters of a long game, kept as stored fields like any loaded mission record.
         var missions = SaveGame.FromData(BufferWith(w => w.AddOther("MissionData", new MissionCounters())), out _).MissionData;
-        var save = SaveGame.Default();
-        save.PlayTime = 3_456_789.5;
-        save.HardCurrency = 12_345;
-        save.Multiplier = 4;
-        save.CurrentWorld = "Mars";
-        save.SpecialOffer = "BigPack";
+        var save = LateGame.Save();
         save.MissionData = missions;
-        for (int t = 0; t < (int)AchievementType.Size; t++) save.SetAchievement((AchievementType)t, t % 3 != 0);
-        for (int i = 1; i <= 60; i++) save.LifetimeMissions["Lifetime" + i] = i % 4 != 0;
-        save.RemoteConfig.minSecondsOfflineTimeOffer.Set(240.0);
         return save;
     }
 
@@ -91,57 +82,12 @@ public class SaveBenchmark
         public string? Name;
         public int Level;
         public double Progress;
-        public bool Unlocked;
-        public DateTime Since;
 
         public void Serialize(KeyBasedSerializer s)
         {
             s.AddString("Name", Name);
             s.AddInt("Level", Level);
             s.AddDouble("Progress", Progress);
-            s.AddBool("Unlocked", Unlocked);
-            s.AddDateTime("Since", Since);
-        }
-
-        public void Deserialize(KeyBasedDeserializer d) { }
-    }
-
-    /// <summary>Holdings, 45 buildings, 40 dinos, 130 technologies, 20 world objects and 800 frozen bonuses.</summary>
-    sealed class EconomyStandIn : IKeyBasedSerializable
-    {
-        readonly List<IncrementalAmount> amounts = new();
-        readonly List<Named> buildings = new(), dinos = new(), techs = new(), generics = new();
-        readonly List<IncrementalMultiplierFrozen> bonuses = new();
-
-        public static EconomyStandIn LateGame()
-        {
-            var e = new EconomyStandIn();
-            for (int c = 0; c < 12; c++) e.amounts.Add(new IncrementalAmount((IncrementalCurrency)c, 1e30 * (c + 1)));
-            Fill(e.buildings, "Workplace", 45);
-            Fill(e.dinos, "Dino", 40);
-            Fill(e.techs, "Technology", 130);
-            Fill(e.generics, "WorldObject", 20);
-            for (int i = 0; i < 800; i++)
-                e.bonuses.Add(new IncrementalMultiplierFrozen(IncrementalMultiplierTarget.Workplace, "Workplace" + (i % 45), 1.5 + i));
-            return e;
-        }
-
-        static void Fill(List<Named> list, string prefix, int count)
-        {
-            for (int i = 0; i < count; i++)
-                list.Add(new Named { Name = prefix + i, Level = 100 + i, Progress = i / 7.0, Unlocked = i % 2 == 0, Since = new DateTime(2025, 1, 1).AddHours(i) });
-        }
-
-        public void Serialize(KeyBasedSerializer s)
-        {
-            s.AddDouble("PrestigePoints", 1e12);
-            s.AddList("Amounts", amounts);
-            s.AddList("DinoStates", dinos);
-            s.AddList("Buildings", buildings);
-            s.AddList("TechStates", techs);
-            s.AddList("GenericStates", generics);
-            s.AddList("Multipliers", bonuses);
-            s.AddInt("HighestAgeUnlocked", 5);
         }
 
         public void Deserialize(KeyBasedDeserializer d) { }

@@ -75,12 +75,19 @@ public sealed class ParticleSystem : Component
     /// <summary>Seconds into the current cycle.</summary>
     public float Time => time;
 
+    /// <summary>
+    /// Under a canvas: its positions are the interface's, so the 3D pass leaves it to the interface's
+    /// drawing. Found when the system becomes active.
+    /// </summary>
+    public bool OnInterface { get; private set; }
+
     /// <summary>The size of the first burst (0 without bursts).</summary>
     public float FirstBurstCount => Bursts.Count > 0 ? Bursts[0].Count : 0;
 
     protected internal override void OnEnable()
     {
         active.Add(this);
+        OnInterface = Owner.GetComponentInParent<UI.Canvas>(includeInactive: true) != null;
         if (!registered)
         {
             registered = true;
@@ -107,7 +114,10 @@ public sealed class ParticleSystem : Component
 
     // ---------- control ----------
 
-    /// <summary>Starts (from the beginning when stopped, from where it was when paused); does nothing while playing.</summary>
+    /// <summary>
+    /// Starts (from the beginning when stopped, from where it was when paused); does nothing while
+    /// playing or while the object is inactive.
+    /// </summary>
     public void Play(bool withChildren = true)
     {
         if (!withChildren) { PlaySelf(); return; }
@@ -134,10 +144,10 @@ public sealed class ParticleSystem : Component
         foreach (var s in Family()) s.count = 0;
     }
 
-    /// <summary>Emits particles at once, whether or not the system is playing.</summary>
+    /// <summary>Emits particles at once, whether or not the system is playing (not while its object is inactive).</summary>
     public void Emit(int particleCount)
     {
-        if (particleCount <= 0) return;
+        if (particleCount <= 0 || !IsActiveAndEnabled) return;
         Spawn(particleCount);
         UpdateLook();
     }
@@ -167,6 +177,8 @@ public sealed class ParticleSystem : Component
 
     void PlaySelf()
     {
+        // An effect on an inactive object does not play, so it cannot burst out later when shown.
+        if (!IsActiveAndEnabled) return;
         paused = false;
         if (playing) return;
         playing = emitting = true;
