@@ -64,6 +64,7 @@ public static class BootScene
         game.WorldCamera = worldCamera;
         game.AudioMixer = CreateMixer();
         AudioEvents.Current = AudioEvents.Create(game.AudioMixer);
+        game.MoonArrivalAudioEvent = AudioEvents.Current.TripArrival;
         BuildMusic(driver, game.AudioMixer);
 
         BuildLoadingScreen();
