@@ -101,7 +101,7 @@ public static class MusicLoops
         AddUpsampled(buf, low);
 
         LowPass(buf, s.Brightness);
-        ReverbHalfRate(buf, s.Wet, 0.7f, 0.4f);
+        ReverbHalfRate(buf, s.Wet, 0.7f, 0.4f, scratch: low);   // the half-rate buffer is free again
         var loop = FoldLoop(buf, loopFrames);
         Normalize(loop, PeakDb);
         return loop;

@@ -235,8 +235,9 @@ public static class Synth
 
     /// <summary>A mono room: four combs and two all-passes (Schroeder), mixed in by wet.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Reverb(float[] buf, float wet, float size = 0.8f, float damping = 0.35f, int rateDivider = 1)
+    public static void Reverb(float[] buf, float wet, float size = 0.8f, float damping = 0.35f, int rateDivider = 1, bool keepDry = true)
     {
+        float dry = keepDry ? 1 : 0;
         int d = Math.Max(1, rateDivider);
         float[] c0 = new float[1557 / d], c1 = new float[1617 / d], c2 = new float[1491 / d], c3 = new float[1422 / d];
         float[] a0 = new float[556 / d], a1 = new float[225 / d];
@@ -256,22 +257,23 @@ public static class Synth
             a0[j0] = v; y = p - v * 0.5f; if (++j0 == a0.Length) j0 = 0;
             p = a1[j1]; v = y + p * 0.5f;
             a1[j1] = v; y = p - v * 0.5f; if (++j1 == a1.Length) j1 = 0;
-            buf[i] += wet * y;
+            buf[i] = dry * buf[i] + wet * y;
         }
     }
 
     /// <summary>
-    /// The room of <see cref="Reverb"/> run at half the sample rate on a copy of the buffer and added back:
-    /// a reverb's tail holds little above a few kHz, so this is half the work for the same sound.
+    /// The room of <see cref="Reverb"/> run at half the sample rate and added back: a reverb's tail holds
+    /// little above a few kHz, so this is half the work for the same sound. <paramref name="scratch"/>, when
+    /// given, must hold half the buffer's length plus one.
     /// </summary>
-    public static void ReverbHalfRate(float[] buf, float wet, float size = 0.8f, float damping = 0.35f)
+    public static void ReverbHalfRate(float[] buf, float wet, float size = 0.8f, float damping = 0.35f, float[]? scratch = null)
     {
-        var half = new float[buf.Length / 2 + 1];
+        int n = buf.Length / 2 + 1;
+        var half = scratch ?? new float[n];
+        Array.Clear(half, 0, n);
         for (int i = 0; i + 1 < buf.Length; i += 2) half[i / 2] = 0.5f * (buf[i] + buf[i + 1]);
-        var dry = (float[])half.Clone();
-        Reverb(half, wet, size, damping, 2);
-        for (int i = 0; i < half.Length; i++) half[i] -= dry[i];
-        AddUpsampled(buf, half);
+        Reverb(half, wet, size, damping, 2, keepDry: false);
+        AddUpsampled(buf, half, n);
     }
 
     /// <summary>One-pole low-pass over the whole buffer (takes the edge off bright mixes).</summary>
@@ -284,12 +286,13 @@ public static class Synth
 
     /// <summary>Adds a buffer made at half the sample rate (smooth voices: pads, bass) into a full-rate one.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void AddUpsampled(float[] buf, float[] half)
+    public static void AddUpsampled(float[] buf, float[] half, int halfLength = -1)
     {
-        int n = Math.Min(half.Length, buf.Length / 2);
+        int used = halfLength < 0 ? half.Length : halfLength;
+        int n = Math.Min(used, buf.Length / 2);
         for (int i = 0; i < n; i++)
         {
-            float a = half[i], b = i + 1 < half.Length ? half[i + 1] : 0;
+            float a = half[i], b = i + 1 < used ? half[i + 1] : 0;
             buf[2 * i] += a;
             buf[2 * i + 1] += 0.5f * (a + b);
         }
