@@ -6,7 +6,7 @@ using Dinorama.Engine;
 /// The sound engine with 32 voices (mono and stereo, looping, some 3D, three mixer groups): one 10 ms
 /// render, the headless advance of one frame, a pooled play on a busy object, and making every clip.
 /// </summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, MinColumn]
 public class AudioBenchmark
 {
     public const int Voices = 32;
