@@ -13,13 +13,12 @@ public static class MusicLoops
     public const float PeakDb = -12f;
     const double Tail = 2.5;
 
-    delegate void Voice(float[] buf, double t, double duration, double freq, float amp, ref SynthNoise noise);
 
     sealed record Style(
         double Bpm, int BeatsPerBar, int Bars, int Root, int[] Scale, int[][] Chords,
-        Voice Melody, float MelodyLevel, int MelodyOctave,
+        NoteCache.Voice Melody, float MelodyLevel, int MelodyOctave,
         float[] PadTable, float PadLevel, float BassLevel, float Wet, double Brightness,
-        Action<float[], Style, double, double, int>? Beat = null, Voice? Arpeggio = null, float ArpLevel = 0,
+        Action<float[], Style, double, double, int>? Beat = null, NoteCache.Voice? Arpeggio = null, float ArpLevel = 0,
         uint Seed = 1, double Density = 0.7);
 
     static readonly int[] Major = { 0, 2, 4, 5, 7, 9, 11 };
@@ -69,6 +68,7 @@ public static class MusicLoops
         int loopFrames = Frames(bar * s.Bars);
         var buf = new float[loopFrames + Frames(Tail)];
         var noise = new SynthNoise(s.Seed * 7919u);
+        var cache = new NoteCache();
         // Pads and bass hold no high partials, so they are made at half the rate: half the work.
         var low = new float[buf.Length / 2 + 1];
         const int lowRate = Rate / 2;
@@ -93,11 +93,11 @@ public static class MusicLoops
                 for (int k = 0; k < steps; k++)
                 {
                     int n = chord[k % chord.Length] + (k / chord.Length % 2 == 1 ? 12 : 0);
-                    s.Arpeggio(buf, t + k * beat / 2, beat * 1.5, Midi(s.Root + 12 + n), s.ArpLevel * (k % 2 == 0 ? 1f : 0.7f), ref noise);
+                    cache.Add(s.Arpeggio, buf, t + k * beat / 2, beat * 1.5, Midi(s.Root + 12 + n), s.ArpLevel * (k % 2 == 0 ? 1f : 0.7f));
                 }
             }
         }
-        WriteMelody(buf, s, beat, bar, ref noise);
+        WriteMelody(buf, s, beat, bar, ref noise, cache);
         AddUpsampled(buf, low);
 
         LowPass(buf, s.Brightness);
@@ -108,7 +108,7 @@ public static class MusicLoops
     }
 
     /// <summary>A melody over the chords: chord tones on strong beats, steps between them, a rest to breathe at the end.</summary>
-    static void WriteMelody(float[] buf, Style s, double beat, double bar, ref SynthNoise noise)
+    static void WriteMelody(float[] buf, Style s, double beat, double bar, ref SynthNoise noise, NoteCache cache)
     {
         double[][] rhythms = s.BeatsPerBar == 3
             ? new[] { new[] { 0.0, 1, 2 }, new[] { 0.0, 1.5, 2 }, new[] { 0.0, 2 }, new[] { 0.0 } }
@@ -142,7 +142,7 @@ public static class MusicLoops
                 degree = Math.Clamp(degree, -2, scale.Length + 3);
                 double f = Midi(s.Root + s.MelodyOctave + Semitones(scale, degree));
                 float amp = s.MelodyLevel * (i == 0 ? 1f : 0.8f);
-                s.Melody(buf, start, duration + beat * 0.5, f, amp, ref noise);
+                cache.Add(s.Melody, buf, start, duration + beat * 0.5, f, amp);
             }
         }
     }
