@@ -4,6 +4,7 @@ namespace Dinorama.Engine.Raylib.Rendering;
 struct SceneFrameStats
 {
     public int Passes;
+    public int ShadowPasses;
     /// <summary>Renderers drawn (in a batch or on their own).</summary>
     public int Drawn;
     /// <summary>Renderers outside a camera's view.</summary>
@@ -14,4 +15,5 @@ struct SceneFrameStats
     /// <summary>Batches whose contents changed and were sent to the GPU again.</summary>
     public int Refilled;
     public int BatchedVertices;
+    public int Triangles;
 }

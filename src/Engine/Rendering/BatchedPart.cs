@@ -12,7 +12,7 @@ sealed class BatchedPart
     /// <summary>Flags the shader reads from a vertex (kept as a float attribute).</summary>
     public const float FlagWater = 1, FlagUnlit = 2;
 
-    Mesh? mesh;
+    Mesh? mesh, source;
     int meshVersion = int.MinValue, poseVersion = int.MinValue;
     bool verticesStale = true;
 
@@ -32,6 +32,8 @@ sealed class BatchedPart
     /// <summary>Flags and shininess, the same for every vertex of the part.</summary>
     public Vector2 Extra;
 
+    Matrix4x4 toWorld = Matrix4x4.Identity;
+
     public Vector3 Centre;
     public float Radius;
     public int VertexCount;
@@ -40,14 +42,19 @@ sealed class BatchedPart
     /// <summary>Bumps whenever the baked vertices change, so a batch can tell that it must be filled again.</summary>
     public int Revision;
     public int LastMovedFrame = int.MinValue / 2;
+    int meshChangedFrame = int.MinValue / 2;
+    int lastFrame;
 
     /// <summary>Takes the renderer's current pose (bounding sphere) and mesh; vertices follow on demand.</summary>
     public void Track(MeshRenderer renderer, Mesh m, int frame)
     {
         var owner = renderer.Owner;
+        lastFrame = frame;
         if (!ReferenceEquals(m, mesh) || m.Version != meshVersion)
         {
+            if (mesh != null) meshChangedFrame = frame;
             mesh = m;
+            source = m;
             meshVersion = m.Version;
             VertexCount = m.Vertices.Length;
             poseVersion = int.MinValue;
@@ -57,7 +64,7 @@ sealed class BatchedPart
         {
             if (poseVersion != int.MinValue) LastMovedFrame = frame;
             poseVersion = owner.PoseVersion;
-            var toWorld = owner.LocalToWorld;
+            toWorld = owner.LocalToWorld;
             var b = m.Bounds;
             Centre = Vector3.Transform(b.Center, toWorld);
             float scale = MathF.Max(new Vector3(toWorld.M11, toWorld.M12, toWorld.M13).Length(),
@@ -67,13 +74,27 @@ sealed class BatchedPart
         }
     }
 
-    /// <summary>Bakes the vertices for a batch when the pose, mesh or material changed since the last time.</summary>
-    public void Bake(MeshRenderer renderer, Material m)
+    /// <summary>Picks the detail level (-1 the full mesh) the next bake uses.</summary>
+    public void UseDetail(int level)
     {
-        bool shadingChanged = !ReferenceEquals(m, material) || m.Color != color || m.Emission != emission || m.Rim != rim
-            || m.Shininess != shininess || m.Unlit != unlit || m.Water != water || m.UseVertexColors != vertexColors;
+        // A mesh that is being rebuilt frame after frame would be simplified anew each time; it is drawn in full.
+        if (lastFrame - meshChangedFrame < RenderBatcher.MovingFrames) level = -1;
+        var chosen = level < 0 ? mesh! : mesh!.Detail(level);
+        if (ReferenceEquals(chosen, source)) return;
+        source = chosen;
+        VertexCount = chosen.Vertices.Length;
+        verticesStale = true;
+    }
+
+    bool ShadingChanged(Material m) => !ReferenceEquals(m, material) || m.Color != color || m.Emission != emission || m.Rim != rim
+        || m.Shininess != shininess || m.Unlit != unlit || m.Water != water || m.UseVertexColors != vertexColors;
+
+    /// <summary>Bakes the vertices for a batch when the pose (as taken in <see cref="Track"/>), mesh or material changed.</summary>
+    public void Bake(Material m)
+    {
+        bool shadingChanged = ShadingChanged(m);
         if (!verticesStale && !shadingChanged) return;
-        var source = mesh!;
+        var source = this.source!;
         int n = source.Vertices.Length;
         if (Positions.Length != n)
         {
@@ -85,7 +106,6 @@ sealed class BatchedPart
         }
         if (verticesStale)
         {
-            var toWorld = renderer.Owner.LocalToWorld;
             // Normals go through the inverse transpose, so squashed parts keep their light right.
             var normalMatrix = Matrix4x4.Invert(toWorld, out var inv) ? Matrix4x4.Transpose(inv) : toWorld;
             var v = source.Vertices;
@@ -97,8 +117,10 @@ sealed class BatchedPart
                 float len = nn.Length();
                 Normals[i] = len > 1e-12f ? nn / len : Vector3.UnitY;
             }
+            // Mesh v runs up from the bottom of the image; uploaded images start with their top row.
             var uv = source.UV;
-            if (uv != null && uv.Length >= n) uv.AsSpan(0, n).CopyTo(TexCoords);
+            if (uv != null && uv.Length >= n)
+                for (int i = 0; i < n; i++) TexCoords[i] = new Vector2(uv[i].X, 1 - uv[i].Y);
             else Array.Clear(TexCoords);
             if (Indices.Length != source.Indices.Length / 3 * 3) Indices = new int[source.Indices.Length / 3 * 3];
             source.Indices.AsSpan(0, Indices.Length).CopyTo(Indices);
