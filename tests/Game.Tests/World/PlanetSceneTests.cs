@@ -50,10 +50,14 @@ public sealed class PlanetSceneTests : IDisposable
         Assert.NotNull(planet.AsteroidPromptCamera!.GetComponent<Camera>());
         Assert.NotNull(planet.AgeTransition!.GetTrack("BuildingSource"));
         Assert.NotNull(planet.AgeTransition.GetTrack("BuildingTarget"));
-        Assert.NotNull(root.FindChild("TimelineTakeOff")?.GetComponent<Director>());
-        Assert.NotNull(root.FindChild("TimelineArrivalTo" + name)?.GetComponent<Director>());
-        foreach (var other in Worlds.List.Where(w => w.Name != name))
-            Assert.NotNull(root.FindChild("TimelineTravelTo" + other.Name)?.GetComponent<Director>());
+        var trips = new[] { "TimelineTakeOff", "TimelineArrivalTo" + name }.Concat(Worlds.List.Where(w => w.Name != name).Select(w => "TimelineTravelTo" + w.Name));
+        foreach (var trip in trips)
+        {
+            // The orbit camera is off during a trip: each timeline brings a camera of its own, off until it plays.
+            var timeline = root.FindChild(trip);
+            Assert.NotNull(timeline?.GetComponent<Director>());
+            Assert.False(timeline!.GetComponentInChildren<Camera>(true)!.Owner.ActiveSelf);
+        }
         var dino = planet.Housing!.AgeHousing[0].FindDeep("MP_Dino");
         Assert.NotNull(dino);
         Assert.Equal(Ages.List.Length, planet.Housing.AgeHousing.Count);
@@ -71,6 +75,9 @@ public sealed class PlanetSceneTests : IDisposable
         var cameras = sequence.Owner.GetComponentsInChildren<Camera>(true);
         Assert.Equal(2, cameras.Count);
         Assert.All(cameras, c => Assert.False(c.Owner.ActiveSelf));
+        // The prestige switches the sequence's parent on before it plays.
+        Assert.False(sequence.Owner.Parent!.ActiveSelf);
+        sequence.Owner.Parent.SetActive(true);
         sequence.Play();
         game.Host.Step();
         Assert.Contains(cameras, c => c.IsActiveAndEnabled);
