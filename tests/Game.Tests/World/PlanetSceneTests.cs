@@ -127,4 +127,18 @@ public sealed class PlanetSceneTests : IDisposable
         Layer.Register();
         Assert.NotEqual(0, Layer.OvniMask);
     }
+
+    [Fact]
+    public void TheDwellingOfAnAgeThatComesBackAfterAnAgeChangeIsWhole()
+    {
+        var housing = Planet("Earth").Housing!;
+        game.Host.Step();
+        Assert.True(housing.AgeHousing[0].ActiveSelf);
+        // The age change left the old dwelling shrunk away; a prestige shows that age again.
+        var dwelling = housing.GetHousing(Ages.List[0])!;
+        dwelling.LocalScale = new Vector3(0.01f);
+        housing.ShowCurrentHousing(true);
+        Assert.Equal(Vector3.One, dwelling.LocalScale);
+        Assert.Single(housing.AgeHousing, e => e.ActiveSelf);
+    }
 }
