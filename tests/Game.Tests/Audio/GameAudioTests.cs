@@ -66,6 +66,16 @@ public sealed class GameAudioTests : IDisposable
     }
 
     [Fact]
+    public void APlanetTapIsHeardFromThePlanet()
+    {
+        var planet = Game.Instance.World!;
+        Assert.Same(Events.PlanetTap, planet.TapAudio);
+        planet.Tap(planet.Owner.Position + new Vector3(0, 50, 0));
+        var source = planet.Owner.FindChild("AudioSource")!.GetComponents<AudioSource>();
+        Assert.Contains(source, s => s.IsPlaying && s.Clip!.Name.StartsWith("PlanetTap", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void APlayedEventIsHeardAMutedGroupGivesSilenceAndA3DSoundBeyondItsRangeIsNotHeard()
     {
         Mixer.SetFloat("musicVolume", -80);
