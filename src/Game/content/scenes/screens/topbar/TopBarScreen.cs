@@ -9,6 +9,8 @@ using Dinorama.Engine.UI;
 public static class TopBarScreen
 {
     const float Edge = 28, PillHeight = 112, Round = 128, ButtonGap = 18;
+    // The three pills and the button column fit side by side in a portrait canvas of 1080 units.
+    const float MoneyWidth = 350, DinosWidth = 210, FuelWidth = 250;
     static readonly Color PillFill = new(0.11f, 0.14f, 0.31f, 0.86f);
 
     public static Panel Build(SceneObject root)
@@ -17,26 +19,26 @@ public static class TopBarScreen
         bar.UseCameraButton = true;
 
         // ---- readouts ----
-        var money = Pill(root, "Taps", new Vector2(Edge, -Edge), 420);
+        var money = Pill(root, "Taps", new Vector2(Edge, -Edge), MoneyWidth);
         bar.TapsIcon = Icon(money.Owner, "Icon", UiSprites.Currency(IncrementalCurrency.Taps), 88);
-        bar.TapsText = Amount(money.Owner, "Amount", "{Amount}", 110);
+        bar.TapsText = Amount(money.Owner, "Amount", "TopBarAmount", 110);
         bar.TapsText.SetString("Amount", "0");
 
         var rate = Ui.Text(root, "TapsPerSecond", "", UiStyle.Caption, Palette.Accent, bold: true, TextAnchor.MiddleLeft);
-        rate.At(new Vector2(0, 1), new Vector2(420, 60), new Vector2(0, 1), new Vector2(Edge + 36, -Edge - PillHeight - 6));
+        rate.At(new Vector2(0, 1), new Vector2(MoneyWidth, 60), new Vector2(0, 1), new Vector2(Edge + 36, -Edge - PillHeight - 6));
         bar.TapsPerSecondText = rate.Owner.GetComponent<Label>();
 
-        var dinos = Pill(root, "Dinos", new Vector2(Edge + 420 + ButtonGap, -Edge), 230);
+        var dinos = Pill(root, "Dinos", new Vector2(Edge + MoneyWidth + ButtonGap, -Edge), DinosWidth);
         bar.EarthDinoIcon = Icon(dinos.Owner, "EarthDinoIcon", TopBarIcons.Get("EarthDino"), 92).Owner;
         bar.MoonDinoIcon = Icon(dinos.Owner, "MoonDinoIcon", TopBarIcons.Get("MoonDino"), 92).Owner;
         bar.MoonDinoIcon.SetActive(false);
-        bar.DinosText = Amount(dinos.Owner, "Amount", "{Amount}", 114);
+        bar.DinosText = Amount(dinos.Owner, "Amount", "TopBarAmount", 110);
         bar.DinosText.SetString("Amount", "0");
 
-        var fuel = Pill(root, "FossilFuel", new Vector2(Edge + 650 + 2 * ButtonGap, -Edge), 250);
-        Icon(fuel.Owner, "Icon", TopBarIcons.Get("Fuel"), 88);
+        var fuel = Pill(root, "FossilFuel", new Vector2(Edge + MoneyWidth + DinosWidth + 2 * ButtonGap, -Edge), FuelWidth);
+        Icon(fuel.Owner, "Icon", TopBarIcons.Get("Fuel"), 72);
         // The binding sits on the pill, so showing the multiplier shows the whole pill.
-        bar.FossilFuelText = Amount(fuel.Owner, "Amount", "x{Amount}", 110, bindOnPill: true);
+        bar.FossilFuelText = Amount(fuel.Owner, "Amount", "TopBarMultiplier", 86, bindOnPill: true);
         fuel.Owner.SetActive(false);
 
         // ---- buttons ----
@@ -79,8 +81,9 @@ public static class TopBarScreen
         bar.TimelineAdTimewarpLoop = Wobble(root, "AdTimewarpLoop", timewarp);
 
         // The hints point at their buttons from the left.
-        bar.CameraTutorial = Hint(root, "CameraTutorial", "TopBarCameraHint", 3);
-        bar.AdoptTutorial = Hint(root, "AdoptTutorial", "TopBarAdoptHint", 1);
+        bar.CameraTutorial = Hint(bar.CameraButton.Owner, "CameraTutorial", "TopBarCameraHint", below: false);
+        // The collection sits level with the readouts, so its hint hangs below them.
+        bar.AdoptTutorial = Hint(bar.DinoButton.Owner, "AdoptTutorial", "TopBarAdoptHint", below: true);
         return bar;
     }
 
@@ -107,15 +110,15 @@ public static class TopBarScreen
         return image;
     }
 
-    static TextSource Amount(SceneObject pill, string name, string template, float left, bool bindOnPill = false)
+    static TextSource Amount(SceneObject pill, string name, string term, float left, bool bindOnPill = false)
     {
-        var rect = Ui.Text(pill, name, "", UiStyle.Heading, Palette.TextMain, bold: true, TextAnchor.MiddleLeft);
+        var rect = Ui.Text(pill, name, "", bindOnPill ? UiStyle.Body : UiStyle.Heading, Palette.TextMain, bold: true, TextAnchor.MiddleLeft);
         rect.Stretch(left, 0, 24, 0);
         var label = rect.Owner.GetComponent<Label>()!;
         label.WordWrap = false;
         label.MinFontSize = UiStyle.Caption * 0.8f;
         var source = (bindOnPill ? pill : rect.Owner).AddComponent<TextSource>();
-        source.Text = template;
+        source.LocalizedKey = term;
         source.target = label;
         return source;
     }
@@ -147,15 +150,16 @@ public static class TopBarScreen
         return menu;
     }
 
-    static SceneObject Hint(SceneObject root, string name, string term, int row)
+    /// <summary>A bubble to the left of the button it belongs to, shown and hidden with it.</summary>
+    static SceneObject Hint(SceneObject button, string name, string term, bool below)
     {
-        var bubble = Ui.Panel(root, name, Palette.Cream, 36);
+        var bubble = Ui.Panel(button, name, Palette.Cream, 36);
         bubble.RaycastTarget = false;
         bubble.ShadowColor = Palette.CardShadow;
         bubble.ShadowOffset = new Vector2(0, -6);
         bubble.ShadowSoftness = 14;
-        float y = -Edge - row * (Round + ButtonGap) - Round / 2;
-        bubble.Rect.At(new Vector2(1, 1), new Vector2(440, 104), new Vector2(1, 0.5f), new Vector2(-Edge - Round - 24, y));
+        if (below) bubble.Rect.At(new Vector2(0, 0), new Vector2(440, 104), new Vector2(1, 1), new Vector2(-12, -4));
+        else bubble.Rect.At(new Vector2(0, 0.5f), new Vector2(440, 104), new Vector2(1, 0.5f), new Vector2(-24, 0));
         var text = Ui.Term(bubble.Owner, "Text", term, UiStyle.Caption, Palette.AccentText, bold: true);
         text.Owner.GetComponent<RectTransform>()!.Stretch(20, 0, 20, 0);
         text.Owner.GetComponent<Label>()!.ShadowColor = Color.Clear;
