@@ -54,6 +54,10 @@ public static class SettingsScreens
     {
         var text = Ui.Term(row, "Label", term, UiStyle.Body, Palette.TextMain, bold: true, TextAnchor.MiddleLeft);
         text.Owner.GetComponent<RectTransform>()!.Stretch(UiStyle.Gap, 0, 420, 0);
+        // One line, shrinking for the longer languages.
+        var label = text.Owner.GetComponent<Label>()!;
+        label.WordWrap = false;
+        label.MinFontSize = UiStyle.Caption * 0.8f;
     }
 
     static Button SideButton(SceneObject row, string name, string term, bool primary)
