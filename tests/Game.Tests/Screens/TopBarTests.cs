@@ -79,6 +79,23 @@ public sealed class TopBarTests : IDisposable
         Assert.Equal(0, bar.TapCount.Value);
     }
 
+    [Fact]
+    public void UnderSingleCurrencyTheRateAddsTheBuildingsDollarsPerSecond()
+    {
+        var building = game.GiveProducingBuilding();
+        game.Economy.Unlock(EconomyFixture.TechUpgrade("Money"));
+        game.Host.Step();
+        Assert.True(game.Economy.UseSingleCurrency);
+        var output = building.GenerationPerPeriod(game.Economy);
+        Assert.Equal(IncrementalCurrency.Dollars, output.Currency);
+        double perSecond = output.Amount.Value / building.GenerationPeriod;
+        Assert.True(perSecond > 0);
+
+        ToWindowStart();
+        CloseWindowAt(1.1f);
+        Assert.Equal(GuiHelper.FormatGenerationNoCurrency(perSecond, 1.0), Rate);
+    }
+
     [Theory]
     // current world, Rockets bought, Mars portal bought -> Earth, Moon, Mars buttons shown
     [InlineData("Earth", false, false, false, false, false)]

@@ -22,7 +22,8 @@ public class AsteroidPromptPanel : Panel
     public override void ShowInstant()
     {
         base.ShowInstant();
-        if (Game.HasInstance && PromptText is not null)
+        if (!Game.HasInstance) return;
+        if (PromptText is not null)
         {
             var state = Game.Instance.Incremental;
             PromptText.SetString("Percent", PercentText(IncrementalState.MultiplierForPrestigePoints(state.PrestigePointsGenerated)));

@@ -256,7 +256,11 @@ public class TopBarPanel : Panel
             {
                 rate = IncrementalState.AmountToCurrency(new IncrementalAmount(IncrementalCurrency.Taps, rate), IncrementalCurrency.Dollars).Amount;
                 foreach (var b in state.Buildings)
-                    rate += b.GenerationPerPeriod(state).Amount / b.GenerationPeriod;
+                {
+                    // A building without a cycle yields nothing (and must not turn the sum into NaN).
+                    double period = b.GenerationPeriod;
+                    if (period > 0) rate += b.GenerationPerPeriod(state).Amount / period;
+                }
             }
             TapsPerSecondText.Text = rate == 0 ? "" : GuiHelper.FormatGenerationNoCurrency(rate, 1.0);
         }
