@@ -121,7 +121,7 @@ public static class TopBarIcons
     static void PaintFuel(IconPainter p)
     {
         var drop = Union(Circle(V(0.5f, 0.38f), 0.24f), Polygon(V(0.29f, 0.46f), V(0.5f, 0.9f), V(0.71f, 0.46f)));
-        Base(p, drop, Color.Hex("#2b2238"));
-        p.Fill(Ellipse(V(0.42f, 0.42f), V(0.06f, 0.12f), -15), Color.Hex("#b57bff"));
+        Base(p, drop, Color.Hex("#7a62b0"));
+        p.Fill(Ellipse(V(0.42f, 0.42f), V(0.06f, 0.12f), -15), Color.Hex("#e3d0ff"));
     }
 }
