@@ -88,6 +88,8 @@ public static class Program
             ScreenshotFile = options.ScreenshotFile,
             ScreenshotFrames = options.Frames,
         };
+        // Links go to the desktop's handler only from a window; headless runs log them.
+        UrlOpener.Handler = UrlOpener.SystemHandler;
         int code = WindowHost.Run(window, () => Boot(options, GameContent.Register()));
         return code != 0 ? code : SavedExitCode();
     }

@@ -126,7 +126,7 @@ public sealed class AppLifeTests : IDisposable
         var warning = Gui.Views.Warning!;
         game.Driver.SaveError();
         Assert.True(warning.Visible);
-        Assert.StartsWith("Your progress could not be saved", warning.Text);
+        Assert.StartsWith("Your progress could not be saved", warning.Text!.Text);
         warning.HideInstant();
         game.Driver.SaveError();
         Assert.False(warning.Visible);

@@ -15,19 +15,19 @@ public static class ScreenScenes
         ("TechList", o => Bare<TechListPanel>(o, LayerHud)),
         ("BuildingStats", o => Bare<BuildingHUDPanel>(o, LayerWorld)),
         ("MainMenu", o => Bare<MainMenuPanel>(o, LayerBars)),
-        ("TopBar", o => Bare<TopBarPanel>(o, LayerBars)),
+        ("TopBar", TopBarScreen.Build),
         ("StartTutorial", o => Bare<StartTutorialPanel>(o, LayerTutorial)),
         ("OfflineOffer", o => Titled<OfflineOfferPanel>(o, "OfflineOffer", LayerPopup, PopupCard)),
         ("OfflineReward", o => Titled<OfflineRewardPanel>(o, "OfflineReward", LayerPopup, PopupCard)),
         ("DinoCamera", o => Titled<DinoCameraPanel>(o, "DinoCamera", LayerScreen, ScreenCard)),
         ("DinoPhoto", o => Titled<DinoPhotoPanel>(o, "DinoPhoto", LayerScreen, ScreenCard)),
-        ("Warning", BuildWarning),
+        ("Warning", SettingsScreens.BuildWarning),
         ("ConfirmExit", BuildConfirmExit),
         ("DinoList", o => Titled<DinoListPanel>(o, "DinoList", LayerScreen, ScreenCard)),
-        ("Settings", o => Titled<SettingsPanel>(o, "Settings", LayerScreen, ScreenCard)),
+        ("Settings", SettingsScreens.BuildSettings),
         ("SecretSettings", o => Titled<SecretSettingsPanel>(o, "SecretSettings", LayerScreen, ScreenCard)),
         ("DinoUnlock", o => Titled<DinoUnlockPanel>(o, "DinoUnlock", LayerPopup, PopupCard)),
-        ("AsteroidPrompt", o => Titled<AsteroidPromptPanel>(o, "AsteroidPrompt", LayerPopup, PopupCard)),
+        ("AsteroidPrompt", SettingsScreens.BuildAsteroidPrompt),
         ("Shop", o => Titled<ShopPanel>(o, "Shop", LayerScreen, ScreenCard)),
         ("StoreProcessing", o => Titled<StoreProcessing>(o, "StoreProcessing", LayerStore, DialogCard)),
         ("HardCurrencyStore", o => Titled<HardCurrencyStore>(o, "HardCurrencyStore", LayerScreen, ScreenCard)),
@@ -39,30 +39,16 @@ public static class ScreenScenes
         ("BarteringTutorial", o => Titled<BarteringTutorial>(o, "BarteringTutorial", LayerTutorial, PopupCard)),
         ("MoneyTutorial", o => Titled<MoneyTutorial>(o, "MoneyTutorial", LayerTutorial, PopupCard)),
         ("Timewarp", o => Titled<TimewarpPanel>(o, "Timewarp", LayerPopup, PopupCard)),
-        ("RateUs", o => Titled<RateUsPanel>(o, "RateUs", LayerPopup, PopupCard)),
-        ("Skip", o => Titled<SkipPanel>(o, "Skip", LayerPopup, PopupCard)),
+        ("RateUs", SettingsScreens.BuildRateUs),
+        ("Skip", SettingsScreens.BuildSkip),
         ("BuildingCreate", o => Titled<BuildingCreatePanel>(o, "BuildingCreate", LayerPopup, PopupCard)),
         ("BuildingLevelUp", o => Titled<BuildingLevelUpPanel>(o, "BuildingLevelUp", LayerPopup, PopupCard)),
         ("AdTimewarp", o => Titled<AdTimewarpPanel>(o, "AdTimewarp", LayerPopup, PopupCard)),
         ("MissionsMenu", o => Titled<MissionsMenuPanel>(o, "MissionsMenu", LayerScreen, ScreenCard)),
         ("AdoptDino", o => Titled<AdoptDinoPanel>(o, "AdoptDino", LayerPopup, PopupCard)),
         ("FossilFuelTutorial", o => Titled<FuelTutorialPanel>(o, "FossilFuelTutorial", LayerTutorial, PopupCard)),
-        ("SoftCurrencyGifted", o => Titled<SoftCurrencyGifted>(o, "SoftCurrencyGifted", LayerPopup, PopupCard)),
+        ("SoftCurrencyGifted", SettingsScreens.BuildSoftCurrencyGifted),
     };
-
-    /// <summary>A popup with the warning's text and a button that closes it.</summary>
-    static Panel BuildWarning(SceneObject root)
-    {
-        var panel = Titled<WarningPanel>(root, "Warning", LayerPopup, PopupCard);
-        var body = BodyOf(panel);
-        var message = Ui.Text(body, "Message", "", UiStyle.Body, Palette.TextSoft);
-        message.Stretch(0, UiStyle.ButtonHeight + UiStyle.Margin, 0, 0);
-        panel.Message = message.Owner.GetComponent<Label>();
-        var ok = Ui.Button(body, "Ok", "ButtonOk", primary: true, new Vector2(420, UiStyle.ButtonHeight));
-        ok.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0), new Vector2(420, UiStyle.ButtonHeight), new Vector2(0.5f, 0));
-        ok.OnClick.AddListener(() => Close(panel));
-        return panel;
-    }
 
     /// <summary>The exit confirmation: a question, and the buttons to stay or to leave.</summary>
     static Panel BuildConfirmExit(SceneObject root)

@@ -1,2 +1,0 @@
-/// <summary>The prompt before the asteroid (prestige). Shown as a titled panel until its screen is built.</summary>
-public class AsteroidPromptPanel : Panel { }

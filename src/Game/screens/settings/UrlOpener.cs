@@ -1,0 +1,41 @@
+using System.Diagnostics;
+using Dinorama.Engine;
+
+/// <summary>
+/// Opens a link with the system's handler. Without a window (headless runs, tests) the link is only logged,
+/// so nothing leaves the process.
+/// </summary>
+public static class UrlOpener
+{
+    /// <summary>Set by the window start-up; null means "log only".</summary>
+    public static Func<string, bool>? Handler;
+
+    /// <summary>Opens the link; false (and an error in the log) when it could not be opened.</summary>
+    public static bool Open(string url)
+    {
+        if (Handler is null)
+        {
+            Log.Info("Open URL: " + url);
+            return true;
+        }
+        try
+        {
+            if (Handler(url)) return true;
+            Log.Error("Could not open " + url);
+        }
+        catch (Exception e)
+        {
+            Log.Error("Could not open " + url + ": " + e.Message);
+        }
+        return false;
+    }
+
+    /// <summary>Hands the link to xdg-open as one argument, never through a shell.</summary>
+    public static bool SystemHandler(string url)
+    {
+        var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(url);
+        using var process = Process.Start(start);
+        return process is not null;
+    }
+}

@@ -1,2 +1,0 @@
-/// <summary>Currency given as a gift. Shown as a titled panel until its screen is built.</summary>
-public class SoftCurrencyGifted : Panel { }

@@ -1,0 +1,332 @@
+using System.Collections;
+using Dinorama.Engine;
+using Dinorama.Engine.UI;
+
+/// <summary>
+/// The always-visible strip at the top: the main currency, the dinos of the shown planet, the prestige
+/// multiplier, the taps-per-second readout, the planet buttons and the buttons to the other screens.
+/// </summary>
+public class TopBarPanel : Panel
+{
+    public TextSource? TapsText;
+    public TextSource? DinosText;
+    public TextSource? FossilFuelText;
+    public Label? TapsPerSecondText;
+    public Image? TapsIcon;
+
+    public MainMenuButton? DinoButton;
+    public MainMenuButton? MissionsButton;
+
+    public Button? AsteroidButton;
+    public Button? AdTimewarpButton;
+    public Button? MoonButton;
+    public Button? EarthButton;
+    public Button? MarsButton;
+    public Button? CameraButton;
+
+    public SceneObject? EarthDinoIcon;
+    public SceneObject? MoonDinoIcon;
+    public SceneObject? Asteroid;
+    public SceneObject? CameraTutorial;
+    public SceneObject? AdoptTutorial;
+
+    public Director? AsteroidButtonTimeline;
+    public Director? TimelineAdTimewarpIn;
+    public Director? TimelineAdTimewarpOut;
+    public Director? TimelineAdTimewarpLoop;
+
+    /// <summary>The buttons' group, hidden and shown again by the fossil-fuel tutorial.</summary>
+    public GuiView? Buttons;
+
+    /// <summary>The camera button can appear only when the content sets this.</summary>
+    public bool UseCameraButton;
+
+    /// <summary>The missions tutorial; nothing plays it until the step tutorials are in.</summary>
+    public Func<bool>? MissionsTutorialPlaying;
+
+    /// <summary>Whether the ad time warp is offered now; nothing offers it until the ad time warp is in.</summary>
+    public Func<bool> AdTimewarpAvailable = () => false;
+
+    /// <summary>Whether the dino camera can take pictures; false until the photo camera is in.</summary>
+    public Func<bool> CanTakePictures = () => false;
+
+    /// <summary>Whether the tech tree shows its new-tech hint; false until the tech tree's hints are in.</summary>
+    public Func<bool> ShowingNewTechTutorial = () => false;
+
+    const string Earth = "Earth", Moon = "Moon", Mars = "Mars";
+
+    float lastTapCountTime;
+    BigNum tapCount = BigNum.Zero;
+    bool m_AdTimewarpVisible;
+    bool disableAsteroidTimeline;
+    bool setUp;
+
+    /// <summary>Game time the taps window opened at.</summary>
+    public float LastTapCountTime => lastTapCountTime;
+    /// <summary>Taps gained by planet taps in the open window.</summary>
+    public BigNum TapCount => tapCount;
+    public bool AdTimewarpVisible => m_AdTimewarpVisible;
+
+    static bool GameReady => Game.HasInstance && Game.Instance.Ready;
+
+    protected override void Start()
+    {
+        base.Start();
+        // On the driver, so the set-up goes on while the bar is hidden.
+        Component host = Game.HasInstance ? Game.Instance : this;
+        host.StartRoutine(SetUp());
+    }
+
+    IEnumerator SetUp()
+    {
+        while (!GameReady) yield return Wait.NextFrame();
+        if (setUp) yield break;
+        setUp = true;
+
+        CameraButton?.Owner.SetActive(false);
+
+        var group = new List<MainMenuButton>();
+        if (DinoButton is not null) group.Add(DinoButton);
+        if (MissionsButton is not null) group.Add(MissionsButton);
+        foreach (var b in group) b.OtherButtons = group.ToArray();
+
+        if (TapsPerSecondText is not null) TapsPerSecondText.Text = "";
+
+        AsteroidButton?.OnClick.AddListener(() =>
+        {
+            Gui.Views.AsteroidPrompt?.Show();
+            disableAsteroidTimeline = true;
+        });
+        AdTimewarpButton?.OnClick.AddListener(() => Gui.Views.AdTimewarp?.Show());
+
+        if (DinoButton is not null) DinoButton.Panel = Gui.Views.DinoList;
+        if (MissionsButton is not null) MissionsButton.Panel = Gui.Views.MissionsMenu;
+
+        SetAdTimewarpActive(AdTimewarpAvailable(), true);
+
+        var state = Game.Instance.Incremental;
+        state.OnChange -= UpdateState;
+        state.OnChange += UpdateState;
+        UpdateState();
+
+        MoonButton?.OnClick.AddListener(() => ChangeWorld(Moon));
+        MarsButton?.OnClick.AddListener(() => ChangeWorld(Mars));
+        EarthButton?.OnClick.AddListener(() => ChangeWorld(Earth));
+
+        var views = Gui.Views;
+        if (views.DinoUnlock is { } unlock) unlock.onPop += () => { ShowCameraTutorial(); ShowAdoptTutorial(); };
+        if (views.DinoCamera is { } camera) camera.onHide += () => { ShowAdoptTutorial(); CameraTutorial?.SetActive(false); };
+
+        CameraTutorial?.SetActive(false);
+        AdoptTutorial?.SetActive(false);
+
+        CameraButton?.OnClick.AddListener(() =>
+        {
+            Gui.Views.DinoCamera?.Show();
+            SaveManager.Current.CameraTutorialComplete = true;
+            SaveManager.Save(true);
+        });
+
+        ShowCameraTutorial();
+        ShowAdoptTutorial();
+    }
+
+    /// <summary>The planet trips are played by the driver's travel sequences; until those are in, a press only says so.</summary>
+    static void ChangeWorld(string world) => Log.Info("Planet change to " + world + " is not available yet");
+
+    /// <summary>When the start tutorial ends, the first ad time warp is offered a set time later.</summary>
+    public void OnStartTutorialFinished()
+    {
+        ShowCameraTutorial();
+        SaveManager.Current.LastAdTimwarp = Clock.Now + (GameVars.FirstTimeAdTimewarp - GameVars.MaxTimeBetweenAdTimewarp);
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        ShowButtons();
+    }
+
+    void ShowButtons()
+    {
+        bool tutorial = Gui.HasInstance && (Gui.Views.FossilFuelTutorial?.Visible ?? false);
+        if (!tutorial && Buttons is not null && !Buttons.Visible) Buttons.Show();
+    }
+
+    /// <summary>A tap on the bare planet.</summary>
+    public void RegisterTap()
+    {
+        if (Timelines.ContainsKey("Tap")) PlaySingle("Tap");
+        if (Game.HasInstance) tapCount += Game.Instance.Incremental.TapsMultiplier;
+    }
+
+    public void ShowAsteroid() { if (Asteroid is not null && !Asteroid.ActiveSelf) Asteroid.SetActive(true); }
+
+    public void HideAsteroid() { if (Asteroid is not null && Asteroid.ActiveSelf) Asteroid.SetActive(false); }
+
+    public void UpdateState()
+    {
+        if (!GameReady) return;
+        var state = Game.Instance.Incremental;
+        var save = SaveManager.Current;
+
+        var main = state.UseSingleCurrency ? IncrementalCurrency.Dollars : IncrementalCurrency.Taps;
+        if (TapsIcon is not null) TapsIcon.Sprite = Game.Instance.GetCurrencySprite(main) ?? UiSprites.Currency(main);
+        if (TapsText is not null)
+        {
+            TapsText.SetBigNum("Amount", state.GetAmount(main).Amount);
+            TapsText.Apply();
+        }
+
+        string shown = Game.Instance.World?.World?.Name ?? save.CurrentWorld ?? Earth;
+        if (DinosText is not null)
+        {
+            DinosText.SetInteger("Amount", state.DinosTotalForWorld(shown));
+            DinosText.Apply();
+        }
+        bool away = shown == Moon || shown == Mars;
+        SetShown(MoonDinoIcon, away);
+        SetShown(EarthDinoIcon, !away);
+
+        if (DinoButton?.Button is { } dinoButton) dinoButton.Interactable = save.StartTutorialComplete;
+
+        if (FossilFuelText is not null)
+        {
+            var multiplier = state.PrestigeMultiplier;
+            bool show = multiplier > 1;
+            SetShown(FossilFuelText.Owner, show);
+            if (show)
+            {
+                FossilFuelText.SetBigNum("Amount", multiplier);
+                FossilFuelText.Apply();
+            }
+        }
+
+        string current = save.CurrentWorld ?? Earth;
+        SetShown(MoonButton?.Owner, state.MoonAvailable && current != Moon);
+        SetShown(MarsButton?.Owner, state.MarsAvailable && current != Mars);
+        SetShown(EarthButton?.Owner, current != Earth);
+
+        if (MissionsButton is not null)
+        {
+            bool playing = MissionsTutorialPlaying?.Invoke() ?? false;
+            if (!playing) SetShown(MissionsButton.Owner, save.MissionsTutorialComplete);
+        }
+
+        SetShown(CameraButton?.Owner, save.StartTutorialComplete
+            && (!ShowingNewTechTutorial() || save.CameraTutorialComplete)
+            && CanTakePictures() && UseCameraButton);
+
+        ShowButtons();
+    }
+
+    public void ShowCameraTutorial()
+    {
+        if (!GameReady) return;
+        SetShown(CameraTutorial, !SaveManager.Current.CameraTutorialComplete && Game.Instance.Incremental.DinosTotal > 1);
+    }
+
+    public void ShowAdoptTutorial()
+    {
+        if (!GameReady) return;
+        var state = Game.Instance.Incremental;
+        SetShown(AdoptTutorial, !SaveManager.Current.AdoptDinoTutorialComplete && Game.Instance.AdoptAvailable()
+            && state.DinosTotalWithoutAdopted > 0);
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (!GameReady) return;
+        UpdateTapsPerSecond();
+        UpdateAsteroidTimeline();
+        UpdateAdTimewarp();
+    }
+
+    void UpdateTapsPerSecond()
+    {
+        float now = Time.GameTime;
+        float elapsed = now - lastTapCountTime;
+        if (elapsed < 1.0f) return;
+        if (elapsed < 1.5f && TapsPerSecondText is not null)
+        {
+            var state = Game.Instance.Incremental;
+            BigNum rate = tapCount + state.AutoTapsPerSecond;
+            if (state.UseSingleCurrency)
+            {
+                rate = IncrementalState.AmountToCurrency(new IncrementalAmount(IncrementalCurrency.Taps, rate), IncrementalCurrency.Dollars).Amount;
+                foreach (var b in state.Buildings)
+                {
+                    // A building without a cycle yields nothing (and must not turn the sum into NaN).
+                    double period = b.GenerationPeriod;
+                    if (period > 0) rate += b.GenerationPerPeriod(state).Amount / period;
+                }
+            }
+            TapsPerSecondText.Text = rate == 0 ? "" : GuiHelper.FormatGenerationNoCurrency(rate, 1.0);
+        }
+        // A long frame (1.5 s or more) throws the window's count away and keeps the old text.
+        lastTapCountTime = now;
+        tapCount = BigNum.Zero;
+    }
+
+    void UpdateAsteroidTimeline()
+    {
+        var timeline = AsteroidButtonTimeline;
+        if (timeline is null) return;
+        if (Asteroid is not null && Asteroid.ActiveSelf && !disableAsteroidTimeline)
+        {
+            if (!timeline.Playing) timeline.Play();
+        }
+        else if (timeline.Playing || timeline.Time != 0)
+        {
+            timeline.Stop();
+            timeline.Time = 0;
+            timeline.Evaluate();
+        }
+    }
+
+    void UpdateAdTimewarp()
+    {
+        bool available = AdTimewarpAvailable();
+        if (m_AdTimewarpVisible && !available) SetAdTimewarpActive(false, false);
+        else if (!m_AdTimewarpVisible && available) SetAdTimewarpActive(true, false);
+        else if (m_AdTimewarpVisible && !(TimelineAdTimewarpIn?.Playing ?? false) && !(TimelineAdTimewarpLoop?.Playing ?? false))
+            TimelineAdTimewarpLoop?.Play();
+    }
+
+    public void SetAdTimewarpActive(bool aActive, bool aInstant)
+    {
+        m_AdTimewarpVisible = aActive;
+        if (aInstant)
+        {
+            AdTimewarpButton?.Owner.SetActive(aActive);
+            if (aActive) TimelineAdTimewarpLoop?.Play();
+            else TimelineAdTimewarpLoop?.Stop();
+            return;
+        }
+        if (aActive)
+        {
+            AdTimewarpButton?.Owner.SetActive(true);
+            TimelineAdTimewarpOut?.Stop();
+            TimelineAdTimewarpIn?.Play();
+            StartRoutine(LoopAfterIn());
+        }
+        else
+        {
+            TimelineAdTimewarpIn?.Stop();
+            TimelineAdTimewarpOut?.Play();
+            TimelineAdTimewarpLoop?.Stop();
+        }
+    }
+
+    IEnumerator LoopAfterIn()
+    {
+        while (TimelineAdTimewarpIn is { } t && t.Playing) yield return Wait.NextFrame();
+        TimelineAdTimewarpLoop?.Play();
+    }
+
+    static void SetShown(SceneObject? o, bool shown)
+    {
+        if (o is not null && o.ActiveSelf != shown) o.SetActive(shown);
+    }
+}
