@@ -126,7 +126,7 @@ public sealed class AnimatorTests : EngineFixture
     }
 
     [Fact]
-    public void ReEnablingStartsOverInTheDefaultStateWithTheFlagsKept()
+    public void ReEnablingOrRebindingStartsOverInTheDefaultStateWithTheFlagsKept()
     {
         animator.Play("walk", 0, 0.3f);
         animator.SetBool("isWalking", true);
@@ -134,6 +134,12 @@ public sealed class AnimatorTests : EngineFixture
         animator.Owner.SetActive(true);
         Assert.Equal("idle", State.Name);
         Assert.Equal(0, State.NormalizedTime);
+        Assert.True(animator.GetBool("isWalking"));
+
+        animator.Play("walk", 0, 0.3f);                        // so does a rebind, posing at once
+        animator.Rebind();
+        Assert.Equal("idle", State.Name);
+        Assert.Equal(0f, animator.Owner.LocalPosition.X);
         Assert.True(animator.GetBool("isWalking"));
     }
 

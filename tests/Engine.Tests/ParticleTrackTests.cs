@@ -19,8 +19,9 @@ public sealed class ParticleTrackTests : EngineFixture
         effect.Looping = true;
         effect.Bursts.Add(new ParticleBurst(0, 4.7f));
         effect.StartLifetime = new Vector2(50, 50);
-        track = new ParticleTrack("Sparks", effect).Add(new ParticleClip(0.25f, 0.5f, emit: true));
-        track.AttachTo(timeline);
+        track = timeline.AddTrack<ParticleTrack>("Sparks");
+        track.AddClip(0.25f, 0.5f, emit: true);
+        timeline.SetBinding("Sparks", effect);
     }
 
     [Fact]
@@ -56,9 +57,10 @@ public sealed class ParticleTrackTests : EngineFixture
         timeline.Stop();                    // rewinds to 0 inside the clip, yet starts nothing
         Assert.False(effect.IsPlaying);
 
-        track.Binding = null;
+        timeline.SetBinding("Sparks", effect.Owner);   // an object, not an effect
         timeline.Play();
         Host.Step();
+        Assert.False(effect.IsPlaying);
         Assert.Empty(Errors);
     }
 }

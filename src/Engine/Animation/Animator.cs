@@ -120,6 +120,13 @@ public sealed class Animator : Component
         StartFade(s, seconds, float.IsFinite(normalizedTime) ? normalizedTime : 0);
     }
 
+    /// <summary>Binds again to the object's current children: the default state starts over and is posed at once; the parameters stay.</summary>
+    public void Rebind()
+    {
+        StartDefault();
+        Sample();
+    }
+
     AnimatorState? Resolve(string state, int layer)
     {
         if (layer != 0)

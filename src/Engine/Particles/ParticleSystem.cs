@@ -75,12 +75,19 @@ public sealed class ParticleSystem : Component
     /// <summary>Seconds into the current cycle.</summary>
     public float Time => time;
 
+    /// <summary>
+    /// Under a canvas: its positions are the interface's, so the 3D pass leaves it to the interface's
+    /// drawing. Found when the system becomes active.
+    /// </summary>
+    public bool OnInterface { get; private set; }
+
     /// <summary>The size of the first burst (0 without bursts).</summary>
     public float FirstBurstCount => Bursts.Count > 0 ? Bursts[0].Count : 0;
 
     protected internal override void OnEnable()
     {
         active.Add(this);
+        OnInterface = Owner.GetComponentInParent<UI.Canvas>(includeInactive: true) != null;
         if (!registered)
         {
             registered = true;
