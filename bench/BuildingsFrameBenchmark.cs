@@ -59,7 +59,7 @@ public class BuildingsFrameBenchmark
     public int Batching()
     {
         EngineLoop.Frame(1f / 60f);
-        view.SetView(camera!, 1280f / 720f);
+        view.SetView(camera!, 1280, 720);
         view.AddSceneOccluders();
         batcher.Collect(MeshRenderer.AllEnabled, view, camera!.CullingMask, ++frame);
         return batcher.Batches.Count;
