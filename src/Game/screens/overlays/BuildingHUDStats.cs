@@ -53,7 +53,9 @@ public class BuildingHUDStats : BuildingHUDBase
 
     public int holdTutorialCount;
     public double lastSecondsSinceLastGeneration;
-    public float m_LastHold = float.NegativeInfinity;
+    public double m_LastHold = double.NegativeInfinity;
+    // Repeats exactly HoldTime apart must read as one streak, whatever the rounding of the running clock.
+    const double HoldTolerance = 1e-4;
 
     /// <summary>The level-up cinematic (its screen sets it); none upgrades the building's look directly.</summary>
     public static Action<BuildingBehaviour, BuildingSite>? LevelUpCinematic;
@@ -237,8 +239,8 @@ public class BuildingHUDStats : BuildingHUDBase
             }
         }
 
-        float now = Time.GameTime;
-        if (now - m_LastHold > HoldTime) MissionsManager.ClearBuildingHold(KindName);
+        double now = Time.GameTimeDouble;
+        if (now - m_LastHold > HoldTime + HoldTolerance) MissionsManager.ClearBuildingHold(KindName);
         MissionsManager.RegisterBuildingHold(KindName);
         m_LastHold = now;
 
