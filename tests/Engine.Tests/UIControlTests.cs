@@ -149,8 +149,11 @@ public sealed class UIControlTests : UIFixture
         Host.Press(field);
         Host.Tap(new Vector2(700, 150));
         Assert.False(field.IsFocused);
-        Assert.Equal(1, ended);
         Assert.Equal(new[] { "Other" }, clicks);
+        Host.Press(field);
+        Host.Tap(new Vector2(1200, 700)); // on nothing at all
+        Assert.False(field.IsFocused);
+        Assert.Equal(2, ended);
     }
 
     [Fact]

@@ -16,8 +16,9 @@ struct UiVertex
 
 /// <summary>
 /// Collects interface triangles in screen pixels (origin bottom-left, y up) in a managed array and draws
-/// them in as few calls as possible: a batch only breaks when the texture changes. Panels are drawn by
-/// the shader from their parameters and take whatever texture is bound, so they never break a batch.
+/// them in as few calls as possible: up to four textures are bound at once (each textured vertex says
+/// which), so a batch only breaks when a fifth is needed or the clip changes. Panels are drawn by the
+/// shader from their parameters and sample nothing, so they never break a batch.
 /// </summary>
 sealed class UiBatch : IDisposable
 {
@@ -27,10 +28,12 @@ sealed class UiBatch : IDisposable
     readonly UiVertex[] vertices = new UiVertex[Capacity];
     int count;
     uint vao, vbo;
-    uint texture;
+    readonly uint[] bound = new uint[UiShaders.TextureSlots];
+    int boundCount, slot;
     readonly uint whiteTexture;
     Shader shader;
-    int screenSizeLoc, textureLoc;
+    int screenSizeLoc;
+    readonly int[] textureLocs = new int[UiShaders.TextureSlots];
     Vector2 screenSize;
     (int x, int y, int w, int h)? scissor;
     readonly bool offline;
@@ -48,21 +51,21 @@ sealed class UiBatch : IDisposable
     {
         this.offline = offline;
         whiteTexture = 1;
-        texture = whiteTexture;
+        ResetSlots();
     }
 
     public UiBatch()
     {
         whiteTexture = Rlgl.GetTextureIdDefault();
-        texture = whiteTexture;
-        shader = RL.LoadShaderFromMemory(Shaders.UiVertex, Shaders.UiFragment);
+        ResetSlots();
+        shader = RL.LoadShaderFromMemory(UiShaders.Vertex, UiShaders.Fragment);
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
         {
             Log.Warning("The interface shader did not compile; the interface is not drawn");
             return;
         }
         screenSizeLoc = RL.GetShaderLocation(shader, "screenSize");
-        textureLoc = RL.GetShaderLocation(shader, "texture0");
+        for (int i = 0; i < textureLocs.Length; i++) textureLocs[i] = RL.GetShaderLocation(shader, "texture" + i);
         unsafe
         {
             vao = Rlgl.LoadVertexArray();
@@ -92,7 +95,7 @@ sealed class UiBatch : IDisposable
         count = 0;
         DrawCalls = 0;
         Triangles = 0;
-        texture = whiteTexture;
+        ResetSlots();
         scissor = null;
     }
 
@@ -107,9 +110,24 @@ sealed class UiBatch : IDisposable
     public void SetTexture(uint id)
     {
         if (id == 0) id = whiteTexture;
-        if (id == texture) return;
-        Flush();
-        texture = id;
+        if (bound[slot] == id) return;
+        for (int i = 0; i < boundCount; i++)
+            if (bound[i] == id) { slot = i; return; }
+        if (boundCount == bound.Length)
+        {
+            Flush();
+            ResetSlots();
+            if (id == whiteTexture) return;
+        }
+        slot = boundCount++;
+        bound[slot] = id;
+    }
+
+    void ResetSlots()
+    {
+        bound[0] = whiteTexture;
+        boundCount = 1;
+        slot = 0;
     }
 
     void Reserve(int n)
@@ -122,6 +140,8 @@ sealed class UiBatch : IDisposable
 
     public void Vertex(Vector2 p, Vector2 uv, uint color, Vector4 prm)
     {
+        // Textured vertices name their texture's slot; panels keep their parameters.
+        if (prm.X <= 0) prm.Z = slot;
         ref var v = ref vertices[count++];
         v.Position = p; v.TexCoord = uv; v.Color = color; v.Params = prm;
     }
@@ -159,9 +179,16 @@ sealed class UiBatch : IDisposable
         Vertex(p0, uv, b, default); Vertex(p2, uv, t, default); Vertex(p3, uv, b, default);
     }
 
-    public unsafe void Flush()
+    /// <summary>Draws what was collected; the bound textures stay bound for what follows.</summary>
+    public void Flush()
     {
         if (count == 0) return;
+        try { Draw(); }
+        finally { count = 0; }
+    }
+
+    unsafe void Draw()
+    {
         Triangles += count / 3;
         if (offline || !Ready)
         {
@@ -175,10 +202,13 @@ sealed class UiBatch : IDisposable
         Rlgl.EnableShader(shader.Id);
         var size = screenSize;
         Rlgl.SetUniform(screenSizeLoc, &size, (int)ShaderUniformDataType.Vec2, 1);
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(texture);
-        int unit = 0;
-        Rlgl.SetUniform(textureLoc, &unit, (int)ShaderUniformDataType.Int, 1);
+        for (int i = 0; i < UiShaders.TextureSlots; i++)
+        {
+            Rlgl.ActiveTextureSlot(i);
+            Rlgl.EnableTexture(i < boundCount ? bound[i] : whiteTexture);
+            int unit = i;
+            Rlgl.SetUniform(textureLocs[i], &unit, (int)ShaderUniformDataType.Int, 1);
+        }
         Rlgl.EnableVertexArray(vao);
         fixed (UiVertex* p = vertices) Rlgl.UpdateVertexBuffer(vbo, p, count * sizeof(UiVertex), 0);
         if (scissor is { } clip)
@@ -189,7 +219,11 @@ sealed class UiBatch : IDisposable
         Rlgl.DrawVertexArray(0, count);
         if (scissor != null) Rlgl.DisableScissorTest();
         Rlgl.DisableVertexArray();
-        Rlgl.DisableTexture();
+        for (int i = UiShaders.TextureSlots - 1; i >= 0; i--)
+        {
+            Rlgl.ActiveTextureSlot(i);
+            Rlgl.DisableTexture();
+        }
         Rlgl.DisableShader();
         Rlgl.EnableBackfaceCulling();
         DrawCalls++;

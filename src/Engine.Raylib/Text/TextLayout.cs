@@ -36,6 +36,8 @@ public sealed class TextLayout
     string? text;
     string font = "";
     float fontSize, minFontSize, lineSpacing;
+    /// <summary>Extra space after each character, in ems (the label's character spacing).</summary>
+    float characterSpacing;
     bool bold, rich, wrap;
     TextAnchor alignment;
     Vector2 rect;
@@ -48,9 +50,11 @@ public sealed class TextLayout
         {
             if (font == label.Font && fontSize == label.FontSize && minFontSize == label.MinFontSize && bold == label.Bold
                 && rich == label.RichText && wrap == label.WordWrap && lineSpacing == label.LineSpacing
-                && alignment == label.Alignment && rect == rectSize && face == fonts.Face(label.Font, false))
+                && alignment == label.Alignment && rect == rectSize && face == fonts.Face(label.Font, false)
+                && characterSpacing == label.CharacterSpacing)
                 return false;
         }
+        characterSpacing = label.CharacterSpacing;
         Build(fonts, label.Text ?? "", label.Font, label.FontSize, label.MinFontSize, label.Bold, label.RichText,
             label.WordWrap, label.LineSpacing, label.Alignment, rectSize);
         return true;
@@ -108,7 +112,8 @@ public sealed class TextLayout
         if (c.Sprite != null) return SpriteHeight * c.Sprite.Aspect + 2 * SpriteGap;
         var face = c.Bold ? boldFace : regular;
         if (c.Codepoint == '\t') return 4 * (face.Glyph(' ')?.Advance ?? 0.3f);
-        return face.Glyph(c.Codepoint)?.Advance ?? 0;
+        var g = face.Glyph(c.Codepoint);
+        return g == null ? 0 : g.Advance + characterSpacing;
     }
 
     void BreakLines(FontFace regular, FontFace boldFace, float size, float width)
@@ -192,7 +197,7 @@ public sealed class TextLayout
                 var g = face.Glyph(c.Codepoint);
                 if (g == null) continue;
                 if (!IsSpace(c.Codepoint)) Glyphs.Add(new PlacedGlyph(g, x, baseline, size, c.Color));
-                x += g.Advance * size;
+                x += (g.Advance + characterSpacing) * size;
             }
             baseline -= step;
         }

@@ -19,6 +19,7 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler
 
     bool focused;
     float focusTime;
+    TextAnchor? ownAlignment;
     string withCaret = "|";
 
     public bool IsFocused => focused;
@@ -115,6 +116,12 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler
         bool caret = focused && ((int)((Time.RealTime - focusTime) / CaretBlink) & 1) == 0;
         var want = caret ? withCaret : text;
         if (!ReferenceEquals(TextComponent.Text, want)) TextComponent.Text = want;
+        // Text longer than the field keeps its end (where typing happens) in view; a mask on the field clips the rest.
+        ownAlignment ??= TextComponent.Alignment;
+        var rect = TextComponent.Owner.GetComponent<RectTransform>();
+        bool overflows = rect != null && TextComponent.PreferredSize.X > rect.Size.X;
+        var align = overflows ? (TextAnchor)((int)ownAlignment.Value / 3 * 3 + 2) : ownAlignment.Value;
+        if (TextComponent.Alignment != align) TextComponent.Alignment = align;
     }
 
     protected internal override void OnCloned(Component template, CloneMap map)

@@ -180,7 +180,7 @@ public static class EventSystem
         {
             var data = Data(0);
             data.ScrollDelta = Input.Wheel;
-            var target = data.Hovered?.Owner;
+            var target = OwnerOf(data.Hovered);
             if (target != null) ExecuteHierarchy<IScrollHandler>(target, data, static (h, d) => h.OnScroll(d));
             data.ScrollDelta = Vector2.Zero;
         }
@@ -213,10 +213,11 @@ public static class EventSystem
         data.EligibleForClick = true;
         data.PressPosition = data.Position;
         data.PressTime = Time.GameTime;
-        var target = data.Hovered?.Owner;
+        var target = OwnerOf(data.Hovered);
         data.PressedRaw = target;
+        // A press anywhere but on the focused object (or inside it) takes the focus away.
+        if (Selected != null && (target == null || !IsInChain(target, Selected))) SetSelected(null);
         if (target == null) return;
-        if (Selected != null && !IsInChain(target, Selected)) SetSelected(null);
         var down = ExecuteHierarchy<IPointerDownHandler>(target, data, static (h, d) => h.OnPointerDown(d));
         data.PointerPress = down ?? HandlerOf<IPointerClickHandler>(target);
         data.PointerDrag = HandlerOf<IDragHandler>(target);
@@ -253,7 +254,7 @@ public static class EventSystem
         if (press != null && press.IsAlive)
         {
             Execute<IPointerUpHandler>(press, data, static (h, d) => h.OnPointerUp(d));
-            var over = data.Hovered?.Owner;
+            var over = OwnerOf(data.Hovered);
             var clickTarget = over == null ? null : HandlerOf<IPointerClickHandler>(over);
             if (data.EligibleForClick && clickTarget != null && ReferenceEquals(clickTarget, press))
                 Execute<IPointerClickHandler>(press, data, static (h, d) => h.OnPointerClick(d));
@@ -272,7 +273,7 @@ public static class EventSystem
     /// <summary>Sends exit to the objects the pointer left and enter to those it came over (the hit object and its ancestors).</summary>
     static void UpdateHover(PointerEventData data)
     {
-        var now = data.Hovered != null && data.Hovered.IsAlive ? data.Hovered.Owner : null;
+        var now = OwnerOf(data.Hovered);
         var old = data.PointerEnter;
         if (ReferenceEquals(now, old)) return;
         exitChain.Clear();
@@ -287,6 +288,9 @@ public static class EventSystem
             if (!exitChain.Contains(enterChain[i]))
                 Execute<IPointerEnterHandler>(enterChain[i], data, static (h, d) => h.OnPointerEnter(d));
     }
+
+    /// <summary>The object of a graphic still attached; a handler may have destroyed it since the ray found it.</summary>
+    static SceneObject? OwnerOf(Graphic? g) => g is not null && g.IsAlive ? g.Owner : null;
 
     static bool IsInChain(SceneObject o, SceneObject ancestor)
     {
