@@ -89,6 +89,17 @@ public sealed class ParticleTests : EngineFixture
         child.Owner.SetActive(false);       // leaving the scene stops and clears
         Assert.False(child.IsRunning);
         Assert.DoesNotContain(child, ParticleSystem.AllEnabled);
+
+        child.Play();                       // and a hidden effect neither plays nor emits
+        child.Emit(3);
+        child.Owner.SetActive(true);
+        Host.Step();
+        Assert.False(child.IsRunning);
+
+        child.Owner.SetActive(false);
+        child.PlayOnAwake = true;           // unless it plays whenever it is shown
+        child.Owner.SetActive(true);
+        Assert.True(child.IsPlaying);
     }
 
     [Fact]

@@ -63,6 +63,22 @@ public sealed class RenderBatchTests : EngineFixture
     }
 
     [Fact]
+    public void A_textured_material_gets_its_own_batch_with_image_rows_counted_from_the_top()
+    {
+        var picture = new Texture(4, 4, "Picture");
+        var quad = MeshBuilder.Quad(20, 20);
+        Renderer("Plain", Box, new Material(Color.White), new Vector3(-30, 0, 0));
+        Renderer("Painted", quad, new Material(Color.White) { Texture = picture }, new Vector3(30, 0, 0));
+
+        Collect();
+
+        Assert.Equal(2, batcher.Batches.Count);
+        var painted = Assert.Single(batcher.Batches, b => b.Texture == picture);
+        for (int i = 0; i < quad.Vertices.Length; i++)
+            Assert.Equal(new Vector2(quad.UV![i].X, 1 - quad.UV[i].Y), painted.TexCoords[i]);
+    }
+
+    [Fact]
     public void A_still_scene_is_not_refilled_and_a_moving_object_only_refills_the_moving_batch()
     {
         var m = new Material(Color.White);

@@ -114,7 +114,10 @@ public sealed class ParticleSystem : Component
 
     // ---------- control ----------
 
-    /// <summary>Starts (from the beginning when stopped, from where it was when paused); does nothing while playing.</summary>
+    /// <summary>
+    /// Starts (from the beginning when stopped, from where it was when paused); does nothing while
+    /// playing or while the object is inactive.
+    /// </summary>
     public void Play(bool withChildren = true)
     {
         if (!withChildren) { PlaySelf(); return; }
@@ -141,10 +144,10 @@ public sealed class ParticleSystem : Component
         foreach (var s in Family()) s.count = 0;
     }
 
-    /// <summary>Emits particles at once, whether or not the system is playing.</summary>
+    /// <summary>Emits particles at once, whether or not the system is playing (not while its object is inactive).</summary>
     public void Emit(int particleCount)
     {
-        if (particleCount <= 0) return;
+        if (particleCount <= 0 || !IsActiveAndEnabled) return;
         Spawn(particleCount);
         UpdateLook();
     }
@@ -174,6 +177,8 @@ public sealed class ParticleSystem : Component
 
     void PlaySelf()
     {
+        // An effect on an inactive object does not play, so it cannot burst out later when shown.
+        if (!IsActiveAndEnabled) return;
         paused = false;
         if (playing) return;
         playing = emitting = true;

@@ -10,7 +10,7 @@ public static class PlanetMesh
     public const float Roundness = 0.7f;
     /// <summary>Water cells lie this fraction of the surface distance below the land.</summary>
     public const float WaterLevel = 0.975f;
-    /// <summary>Quads along each edge of a cell.</summary>
+    /// <summary>Quads along each edge of a cell: even, so the cell centre where a dino stands is a vertex of the drawn ground.</summary>
     const int CellSubdivisions = 2;
 
     /// <summary>The point of the rounded cube's surface in a direction, for a given radius.</summary>
@@ -31,7 +31,10 @@ public static class PlanetMesh
         return ((core + n * (1 - inner)) * radius, n);
     }
 
-    /// <summary>The land surface of a planet's own authored grid (its water is a mesh of its own).</summary>
+    /// <summary>
+    /// The land surface of a planet's own authored grid (its water is a mesh of its own). The seed and radius
+    /// of earlier callers no longer choose anything: the planet's grid and shape do.
+    /// </summary>
     public static Mesh Build(string planet, int seed, float radius)
     {
         var grid = Scenes.BuildDetached(() => new SceneObject("Grid").AddComponent<SphereGrid>());
@@ -39,7 +42,7 @@ public static class PlanetMesh
         return Build(grid, c => PlanetTerrain.ColorOf(grid, c, planet), c => !SphereGrid.HasTerrain(c.terrain, SphereGrid.TerrainType.Water), "Planet" + planet);
     }
 
-    /// <summary>Whether the noise makes a direction sea, at the share of water the Earth has.</summary>
+    /// <summary>Whether the noise lies low enough in a direction for sea (a rough test; the grid holds the real water).</summary>
     public static bool IsSea(Vector3 direction, int seed) => Height(direction, seed) < -0.12f;
 
     /// <summary>Terrain height noise in -1..1 of a unit direction.</summary>
@@ -189,8 +192,8 @@ public static class Starfield
             int v1 = b.AddVertex(center - right * s + up * s, n, c);
             int v2 = b.AddVertex(center + right * s + up * s, n, c);
             int v3 = b.AddVertex(center + right * s - up * s, n, c);
+            // Seen only from inside the sky, so one side is enough.
             b.AddQuad(v0, v1, v2, v3);
-            b.AddQuad(v0, v3, v2, v1);
         }
         return b.Build("Stars");
     }

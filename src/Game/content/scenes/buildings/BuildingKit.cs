@@ -15,6 +15,8 @@ public static class BuildingKit
         var c = BuildingColors.Pad(planet);
         s.Cylinder(new Vector3(0, -BuildingShape.PadDepth, 0), radius, BuildingShape.PadDepth + 0.25f, Color.Lerp(c, Color.Black, 0.12f), 24, 0.97f);
         s.Cylinder(new Vector3(0, 0.2f, 0), radius * 0.94f, 0.12f, Color.Lerp(c, Color.White, 0.15f), 24);
+        // Off the Earth the base is a landing pad: a painted ring marks it against the bare ground.
+        if (planet != "Earth") s.Ring(new Vector3(0, 0.33f, 0), radius * 0.82f, 0.09f, planet == "Moon" ? BuildingColors.MoonPanel : BuildingColors.MarsPanel, 32);
     }
 
     /// <summary>Small lamp posts round the rim of the pad, the landing lights of a base on the Moon or Mars.</summary>

@@ -176,7 +176,7 @@ public static class EarthIndustryModels
             s.Box(floor + new Vector3(x, ch, d / 2 - 0.4f), new Vector3(0.8f, 0.25f, 0.8f), Stone, 0.05f);
         }
         s.Box(floor + new Vector3(0, ch + 0.3f, 0), new Vector3(w, 0.45f, d), Stone, 0.1f);
-        s.Roof(floor + new Vector3(0, ch + 0.5f, 0), new Vector3(w + 0.2f, 1.3f + level * 0.2f, d), Plaster, 0.95f, MathX.Euler(0, 90, 0) * Quaternion.Identity);
+        s.Roof(floor + new Vector3(0, ch + 0.5f, 0), new Vector3(w + 0.2f, 1.3f + level * 0.2f, d), Plaster, 0.95f, MathX.Euler(0, 90, 0));
         BuildingKit.Door(s, 0, floor.Z + d / 2 - 1.3f - 0.6f + 0.1f, 1.4f, 2.1f, Gold);
         float top = floor.Y + ch + 1.8f + level * 0.2f;
         if (level == 2)

@@ -5,7 +5,7 @@ using static BuildingColors;
 /// <summary>The first Earth workplaces: the pumpkin farm and the ore mine, from a hut to a busy yard.</summary>
 public static class EarthPaleoModels
 {
-    static readonly Vector3 X = Vector3.UnitX, Y = Vector3.UnitY, Z = Vector3.UnitZ;
+    static readonly Vector3 X = Vector3.UnitX, Z = Vector3.UnitZ;
 
     public static BuildingShape PumpkinFarm(int level)
     {

@@ -5,7 +5,7 @@ using static BuildingColors;
 /// <summary>The town workplaces of the Earth: the bakery and the bolt workshop, from a hearth to a factory.</summary>
 public static class EarthTownModels
 {
-    static readonly Vector3 X = Vector3.UnitX, Y = Vector3.UnitY, Z = Vector3.UnitZ;
+    static readonly Vector3 Y = Vector3.UnitY, Z = Vector3.UnitZ;
 
     /// <summary>A flat cookie with chocolate chips, facing +z about the origin.</summary>
     static void Cookie(ShapeBuilder s, Vector3 at, float radius, Quaternion? rotation = null)
@@ -35,7 +35,7 @@ public static class EarthTownModels
         s.Box(table + new Vector3(0, 0.9f, 0), new Vector3(2.4f, 0.25f, 1.4f), Wood, 0.08f);
         foreach (var (x, z) in new[] { (-1f, -0.55f), (1f, -0.55f), (-1f, 0.55f), (1f, 0.55f) })
             s.Cylinder(table + new Vector3(x, 0, z), 0.12f, 0.8f, DarkWood, 6);
-        for (int i = 0; i < 3; i++) Cookie(s, table + new Vector3(-0.7f + i * 0.7f, 1.1f, 0), 0.3f, MathX.Euler(0, 0, 0));
+        for (int i = 0; i < 3; i++) Cookie(s, table + new Vector3(-0.7f + i * 0.7f, 1.1f, 0), 0.3f, Quaternion.Identity);
         if (level == 0)
         {
             // A thatched awning on four posts over the oven.

@@ -5,7 +5,7 @@ using static BuildingColors;
 /// <summary>The Moon base: the quarry, the greenhouse, the collider and the lab, white modules on grey-blue ground.</summary>
 public static class MoonModels
 {
-    static readonly Vector3 X = Vector3.UnitX, Y = Vector3.UnitY, Z = Vector3.UnitZ;
+    static readonly Vector3 Y = Vector3.UnitY, Z = Vector3.UnitZ;
 
     /// <summary>A lying capsule module (along x) on two feet, with a round window at the front.</summary>
     public static void Module(BuildingShape s, Vector3 center, float length, float radius, Color body, Color trim)
@@ -83,6 +83,7 @@ public static class MoonModels
             s.Lamps.Box(new Vector3(3.6f, 1.2f, -0.5f), new Vector3(1.2f, 1.3f, 0.3f), SpaceBlue, 0.2f);
             Solar(s, new Vector3(r - 1.4f, 0.3f, 2.6f), 1.4f);
         }
+        BuildingKit.RimLights(s, r, 4, MoonTrim, MoonAccent);
         s.SoundAt = rig + new Vector3(0, 1, 0);
         return s;
     }
@@ -128,7 +129,7 @@ public static class MoonModels
         float ring = 2.6f + level * 0.6f;
         var center = new Vector3(0, 0.6f + ring + 0.6f, -0.4f);
         s.Ring(center, ring, 0.45f, MoonPanel, 28, MathX.Euler(90, 0, 0));
-        s.Lamps.Ring(center, ring, 0.48f * 0.6f + 0.2f, SpaceBlue, 28, MathX.Euler(90, 0, 0) * MathX.Euler(0, 0, 0));
+        s.Lamps.Ring(center, ring, 0.48f * 0.6f + 0.2f, SpaceBlue, 28, MathX.Euler(90, 0, 0));
         foreach (var side in new[] { -1f, 1f })
         {
             s.Box(new Vector3(side * ring * 0.75f, (center.Y - ring * 0.6f) / 2 + 0.3f, center.Z), new Vector3(0.7f, center.Y - ring * 0.6f, 1.4f), MoonTrim, 0.2f);

@@ -50,7 +50,10 @@ public static class PlanetTimelines
     /// <summary>The asteroid comes out of the dark, strikes the planet and leaves a shock ring, seen by its own two cameras.</summary>
     public static Director AsteroidSequence(SceneObject root, Vector3 from, Vector3 target)
     {
-        var holder = new SceneObject("AsteroidSequence", root);
+        // The prestige switches the sequence's parent on for the strike and off after it.
+        var stage = new SceneObject("AsteroidStage", root);
+        stage.SetActive(false);
+        var holder = new SceneObject("AsteroidSequence", stage);
         var d = holder.AddComponent<Director>();
         d.Duration = AsteroidSequenceLength;
 
@@ -59,12 +62,13 @@ public static class PlanetTimelines
         var up = MathX.SafeNormalize(target);
         var side = MathX.SafeNormalize(Vector3.Cross(up, MathX.SafeNormalize(from - target)));
 
+        // The rock tumbles inside the meteor; its trail keeps pointing back along the way it came.
         var meteor = new SceneObject("Meteor", holder);
-        var rock = meteor.AddComponent<MeshRenderer>();
+        var rock = new SceneObject("Rock", meteor).AddComponent<MeshRenderer>();
         rock.Mesh = AsteroidMesh(4f, 5);
         rock.SharedMaterial = new Material(Color.White, "Meteor") { Emission = Color.Hex("#5a2410") };
         var trail = new SceneObject("Trail", meteor).AddComponent<MeshRenderer>();
-        trail.Mesh = MeshBuilder.Cone(3.2f, 16f, 10, Color.Hex("#ffb066"));
+        trail.Mesh = MeshBuilder.Cone(3.4f, 18f, 10, Color.Hex("#ffb066"));
         trail.SharedMaterial = new Material(Color.White, "MeteorTrail") { Unlit = true };
         trail.Owner.LocalRotation = MathX.FromToRotation(MathX.Up, MathX.SafeNormalize(from - target));
         meteor.SetActive(false);
@@ -84,6 +88,29 @@ public static class PlanetTimelines
         ringRenderer.SharedMaterial = new Material(Color.White, "Shockwave") { Unlit = true };
         ring.SetActive(false);
 
+        // Rocks and embers thrown up by the strike.
+        var debris = new SceneObject("ImpactDebris", holder);
+        debris.LocalPosition = target;
+        debris.LocalRotation = MathX.LookRotation(up);
+        var burst = debris.AddComponent<ParticleSystem>();
+        burst.Duration = 1.5f;
+        burst.RateOverTime = 0;
+        burst.Bursts.Add(new ParticleBurst(0, 60));
+        burst.Shape = ParticleShape.Hemisphere;
+        burst.ShapeRadius = 3;
+        burst.StartLifetime = new Vector2(0.8f, 1.6f);
+        burst.StartSpeed = new Vector2(14, 30);
+        burst.StartSize = new Vector2(1.2f, 2.6f);
+        burst.EndSize = 0.3f;
+        burst.Drag = 1.2f;
+        burst.StartColor = Color.Hex("#ffd27a");
+        burst.StartColorAlt = Color.Hex("#ff7a45");
+        burst.EndColor = new Color(0.6f, 0.5f, 0.5f, 0);
+        burst.SimulationSpace = ParticleSpace.World;
+        var particles = d.AddTrack<ParticleTrack>("ImpactDebris");
+        particles.Binding = burst;
+        particles.AddClip(ImpactTime, 1.5f, emit: false);
+
         Active(d, "ActivationWideCamera", wide.Owner, 0, 4.2f);
         Active(d, "ActivationCloseCamera", close.Owner, 4.2f, AsteroidSequenceLength);
         Active(d, "ActivationMeteor", meteor, 0, ImpactTime);
@@ -92,11 +119,11 @@ public static class PlanetTimelines
 
         Property(d, "MeteorPath", TrackProperty.Position, meteor)
             .Key(0, from, KeyEase.Linear).Key(ImpactTime * 0.6f, Vector3.Lerp(from, target, 0.55f), KeyEase.EaseIn).Key(ImpactTime, target);
-        Property(d, "MeteorSpin", TrackProperty.Rotation, meteor).Key(0, Vector3.Zero, KeyEase.Linear).Key(ImpactTime, new Vector3(320, 540, 90));
+        Property(d, "MeteorSpin", TrackProperty.Rotation, rock.Owner).Key(0, Vector3.Zero, KeyEase.Linear).Key(ImpactTime, new Vector3(320, 540, 90));
         Property(d, "ImpactFlash", TrackProperty.Scale, flash)
-            .Key(ImpactTime, new Vector3(1), KeyEase.EaseOut).Key(ImpactTime + 0.35f, new Vector3(26)).Key(ImpactTime + 1.2f, new Vector3(0.5f));
+            .Key(ImpactTime, new Vector3(1), KeyEase.EaseOut).Key(ImpactTime + 0.3f, new Vector3(9)).Key(ImpactTime + 1.2f, new Vector3(0.5f));
         Property(d, "ShockwaveGrowth", TrackProperty.Scale, ring)
-            .Key(ImpactTime + 0.1f, new Vector3(0.3f, 1, 0.3f), KeyEase.EaseOut).Key(AsteroidSequenceLength, new Vector3(4.5f, 1, 4.5f));
+            .Key(ImpactTime + 0.1f, new Vector3(0.3f, 1, 0.3f), KeyEase.EaseOut).Key(AsteroidSequenceLength, new Vector3(2.6f, 1, 2.6f));
 
         // The wide camera watches the planet with the asteroid coming in; the close one shakes with the impact.
         var wideFrom = target * 0.4f + (up * 1.2f - side * 2.2f) * 95f;
@@ -105,7 +132,8 @@ public static class PlanetTimelines
         Property(d, "WideCameraTurn", TrackProperty.Rotation, wide.Owner)
             .Key(0, MathX.ToEuler(MathX.LookRotation(target * 0.6f - wideFrom, MathX.Up)), KeyEase.Linear)
             .Key(4.2f, MathX.ToEuler(MathX.LookRotation(target * 0.8f - wideTo, MathX.Up)));
-        var closeAt = target + (up * 1.4f + side * 1.8f) * 26f;
+        // Above and to the side of the impact, looking down on it.
+        var closeAt = target + up * 34f + side * 16f - MathX.SafeNormalize(from - target) * 8f;
         var look = MathX.ToEuler(MathX.LookRotation(target - closeAt, up));
         var shake = Property(d, "CloseCameraShake", TrackProperty.Position, close.Owner).Key(4.2f, closeAt, KeyEase.Linear).Key(ImpactTime, closeAt, KeyEase.Linear);
         var random = new SeededRandom(99);
@@ -139,14 +167,19 @@ public static class PlanetTimelines
     public static Mesh AsteroidMesh(float radius, int seed)
         => MeshBuilder.CubeSphere(4, radius, 0.85f, d => Color.Lerp(Color.Hex("#6b5a55"), Color.Hex("#9b857a"), (Noise.Value(d * 3, seed) + 1) / 2));
 
-    /// <summary>The rocket trips: take-off from the top of the planet, the travel shot toward each other planet, and the arrival.</summary>
+    /// <summary>
+    /// The rocket trips, each seen by its own camera (the orbit camera is off during a trip): the take-off
+    /// from the top of the planet, the flight toward each other planet, and the arrival.
+    /// </summary>
     public static void Trips(SceneObject root, string planet)
     {
         var launch = PlanetShape.Ground(MathX.Up).position;
+        var side = MathX.SafeNormalize(new Vector3(0.5f, 0, -1));
         foreach (var (name, flyTo) in TripsOf(planet))
         {
-            var d = NewDirector(root, name, 3f);
-            var rocket = new SceneObject("Rocket", d.Owner);
+            const float length = 3f;
+            var d = NewDirector(root, name, length);
+            var rocket = new SceneObject("Rocket", d.Owner) { LocalScale = new Vector3(1.7f) };
             var r = rocket.AddComponent<MeshRenderer>();
             r.Mesh = RocketMesh();
             r.SharedMaterial = new Material(Color.White, "TripRocket");
@@ -155,11 +188,32 @@ public static class PlanetTimelines
             flame.Owner.LocalRotation = MathX.Euler(180, 0, 0);
             flame.SharedMaterial = new Material(Color.White, "RocketFlame") { Unlit = true };
             rocket.SetActive(false);
-            Active(d, "ActivationRocket", rocket, 0, 3f);
-            var path = Property(d, "RocketPath", TrackProperty.Position, rocket);
-            if (flyTo == null) path.Key(0, launch + MathX.Up * 90, KeyEase.EaseOut).Key(3f, launch);
-            else if (name == "TimelineTakeOff") path.Key(0, launch, KeyEase.EaseIn).Key(3f, launch + MathX.Up * 110);
-            else path.Key(0, launch + MathX.Up * 60, KeyEase.Linear).Key(3f, launch + MathX.SafeNormalize(flyTo.Value) * 260);
+            Active(d, "ActivationRocket", rocket, 0, length);
+
+            Vector3 start, end;
+            if (flyTo == null) (start, end) = (launch + MathX.Up * 90, launch);
+            else if (name == "TimelineTakeOff") (start, end) = (launch, launch + MathX.Up * 110);
+            else (start, end) = (launch + MathX.Up * 60, launch + MathX.SafeNormalize(flyTo.Value) * 260);
+            Property(d, "RocketPath", TrackProperty.Position, rocket)
+                .Key(0, start, flyTo == null ? KeyEase.EaseOut : KeyEase.EaseIn).Key(length, end);
+
+            var eye = new SceneObject("TripCamera", d.Owner);
+            var camera = eye.AddComponent<Camera>();
+            camera.Depth = 5;
+            camera.FieldOfView = 60;
+            camera.Near = 1;
+            camera.Far = 3000;
+            camera.Clear = CameraClear.Sky;
+            camera.SkyTop = Palette.Night;
+            camera.SkyBottom = Palette.NightHorizon;
+            eye.SetActive(false);
+            Active(d, "ActivationTripCamera", eye, 0, length);
+            // Beside the launch pad, a little above, following the rocket with the planet's curve in view.
+            var at = launch + side * 95 + MathX.Up * 4;
+            eye.LocalPosition = at;
+            Property(d, "TripCameraTurn", TrackProperty.Rotation, eye)
+                .Key(0, MathX.ToEuler(MathX.LookRotation(start + MathX.Up * 12 - at, MathX.Up)), KeyEase.EaseInOut)
+                .Key(length, MathX.ToEuler(MathX.LookRotation(Vector3.Lerp(start, end, 0.5f) - at, MathX.Up)));
         }
     }
 
