@@ -173,7 +173,7 @@ public static class OverlayScreen
         // Top row: the stock of what the building makes, and its level.
         hud.Currency = Icon(content, "Currency", new Vector2(0, 1), new Vector2(76, 76), new Vector2(62, -58));
         hud.Total = Binding(content, "Total", "OverlayTotal", UiStyle.Heading, Palette.TextMain, true, TextAnchor.MiddleLeft);
-        hud.Total.Owner.GetComponent<RectTransform>()!.At(new Vector2(0, 1), new Vector2(270, 80), new Vector2(0, 0.5f), new Vector2(110, -58));
+        hud.Total.Owner.GetComponent<RectTransform>()!.At(new Vector2(0, 1), new Vector2(240, 80), new Vector2(0, 0.5f), new Vector2(110, -58));
         var level = Ui.Panel(content, "LevelBadge", new Color(1, 1, 1, 0.12f), 30);
         level.Rect.At(new Vector2(1, 1), new Vector2(130, 60), new Vector2(1, 0.5f), new Vector2(-22, -58));
         level.RaycastTarget = false;

@@ -12,7 +12,9 @@ public static class TechTreeScreen
     const float ColumnWidth = 860, HeaderHeight = 230, RowHeight = 200, RowGap = 16, ListPadding = 22;
     const int RowsShown = 5;
     static float ListHeight => RowsShown * RowHeight + (RowsShown - 1) * RowGap + 2 * ListPadding;
-    static float ColumnHeight => HeaderHeight + 24 + ListHeight;
+    static float ColumnHeight => HeaderHeight + ListGap + ListHeight;
+    // Room between the header and its list for the new-technology hint.
+    const float ListGap = 130;
     const float BottomMargin = 36;
 
     static readonly Color HeaderColor = new(0.13f, 0.16f, 0.38f, 0.94f);
@@ -135,7 +137,7 @@ public static class TechTreeScreen
 
         // The list, above the header; it slides up and fades in when opened.
         var list = new SceneObject("List", o);
-        list.AddComponent<RectTransform>().At(new Vector2(0.5f, 0), new Vector2(ColumnWidth, ListHeight), new Vector2(0.5f, 0), new Vector2(0, HeaderHeight + 24));
+        list.AddComponent<RectTransform>().At(new Vector2(0.5f, 0), new Vector2(ColumnWidth, ListHeight), new Vector2(0.5f, 0), new Vector2(0, HeaderHeight + ListGap));
         var listGroup = list.AddComponent<CanvasGroup>();
         var listFace = Ui.Panel(list, "Face", new Color(0.08f, 0.1f, 0.26f, 0.92f), 44);
         listFace.Rect.Stretch();
@@ -216,7 +218,7 @@ public static class TechTreeScreen
         item.NewMarker = dot.Owner;
 
         var hint = Ui.Panel(o, "NewTechTutorial", Palette.Cream, 34);
-        hint.Rect.At(new Vector2(0.5f, 0), new Vector2(560, 96), new Vector2(0.5f, 0), new Vector2(0, HeaderHeight + 20));
+        hint.Rect.At(new Vector2(0.5f, 0), new Vector2(720, 96), new Vector2(0.5f, 0), new Vector2(0, HeaderHeight + 12));
         hint.RaycastTarget = false;
         var hintText = Ui.Term(hint.Owner, "Text", "TechTreeNewTechHint", UiStyle.Caption, Palette.AccentText, bold: true);
         hintText.Owner.GetComponent<RectTransform>()!.Stretch(16, 0, 16, 0);
@@ -227,7 +229,7 @@ public static class TechTreeScreen
         var move = bob.AddTrack<PropertyTrack>("Bob");
         move.Property = TrackProperty.AnchoredPosition;
         move.Binding = hint.Owner;
-        move.Key(0, new Vector2(0, HeaderHeight + 20)).Key(0.6f, new Vector2(0, HeaderHeight + 38)).Key(1.2f, new Vector2(0, HeaderHeight + 20));
+        move.Key(0, new Vector2(0, HeaderHeight + 12)).Key(0.6f, new Vector2(0, HeaderHeight + 26)).Key(1.2f, new Vector2(0, HeaderHeight + 12));
         hint.Owner.SetActive(false);
         item.NewTechTutorial = hint.Owner;
 
@@ -244,7 +246,7 @@ public static class TechTreeScreen
         var move = d.AddTrack<PropertyTrack>("Move");
         move.Property = TrackProperty.AnchoredPosition;
         move.Binding = list;
-        move.Key(0, new Vector2(0, HeaderHeight + 24 + fromY), KeyEase.EaseOut).Key(seconds, new Vector2(0, HeaderHeight + 24 + toY));
+        move.Key(0, new Vector2(0, HeaderHeight + ListGap + fromY), KeyEase.EaseOut).Key(seconds, new Vector2(0, HeaderHeight + ListGap + toY));
         var alpha = d.AddTrack<PropertyTrack>("Alpha");
         alpha.Property = TrackProperty.Alpha;
         alpha.Binding = group.Owner;
@@ -290,7 +292,7 @@ public static class TechTreeScreen
         const float textX = 190, textWidth = width - textX - 280;
         row.NameText = Text(o, "Name", UiStyle.Body, Palette.TextMain, true, new Vector2(0, 1), new Vector2(textWidth, 66), new Vector2(textX, -44));
         row.MultiplierText = Text(o, "Multiplier", UiStyle.Caption, Gold, true, new Vector2(0, 1), new Vector2(textWidth, 54), new Vector2(textX, -102));
-        row.DescriptionText = Text(o, "Description", UiStyle.Caption * 0.82f, Palette.TextSoft, false, new Vector2(0, 1), new Vector2(textWidth, 50), new Vector2(textX, -152));
+        row.DescriptionText = Text(o, "Description", UiStyle.Caption * 0.72f, Palette.TextSoft, false, new Vector2(0, 1), new Vector2(textWidth, 64), new Vector2(textX, -160), wrap: true);
         row.OnlyDescriptionText = Text(o, "OnlyDescription", UiStyle.Caption * 0.85f, Palette.TextSoft, false, new Vector2(0, 1), new Vector2(textWidth, 100), new Vector2(textX, -128), wrap: true);
 
         // The price: a pill that glows while the technology can be bought.
