@@ -168,7 +168,7 @@ public static class TechTreeScreen
         header.OutlineColor = new Color(1, 1, 1, 0.1f);
         var toggle = header.Owner.AddComponent<Button>();
 
-        var title = Ui.Term(header.Owner, "Title", "", UiStyle.Heading, Color.White, bold: true);
+        var title = Ui.Term(header.Owner, "Title", "TechTreeText", UiStyle.Heading, Color.White, bold: true);
         title.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 1), new Vector2(ColumnWidth - 260, 100), new Vector2(0.5f, 1), new Vector2(0, -26));
         var titleLabel = title.Owner.GetComponent<Label>()!;
         titleLabel.WordWrap = false;
@@ -265,7 +265,7 @@ public static class TechTreeScreen
 
     static TextSource Text(SceneObject parent, string name, float size, Color color, bool bold, Vector2 anchor, Vector2 box, Vector2 offset, bool wrap = false)
     {
-        var text = Ui.Term(parent, name, "", size, color, bold, TextAnchor.MiddleLeft);
+        var text = Ui.Term(parent, name, "TechTreeText", size, color, bold, TextAnchor.MiddleLeft);
         text.Owner.GetComponent<RectTransform>()!.At(anchor, box, new Vector2(0, 0.5f), offset);
         var label = text.Owner.GetComponent<Label>()!;
         label.WordWrap = wrap;
