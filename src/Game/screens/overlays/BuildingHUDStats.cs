@@ -81,7 +81,7 @@ public class BuildingHUDStats : BuildingHUDBase
         Building = building;
         BuildingBehaviour = site.BuildingBehaviour ?? site.Owner.GetComponentInChildren<BuildingBehaviour>(true);
         UpdateState();
-        Update();
+        FrameUpdate();
     }
 
     public void UpdateState()
@@ -138,6 +138,12 @@ public class BuildingHUDStats : BuildingHUDBase
     protected override void Update()
     {
         base.Update();
+        FrameUpdate();
+    }
+
+    /// <summary>The overlay's own work of a frame: placement, the cycle timer, the level progress and the hold hint.</summary>
+    internal void FrameUpdate()
+    {
         if (!GameReady || Building is null || BuildingBehaviour is null || !BuildingBehaviour.IsAlive) return;
         Place();
 
