@@ -259,7 +259,7 @@ public static class OverlayScreen
         star.Sprite = OverlayShapes.Star;
         star.Color = Palette.AccentText;
         var levelText = Binding(levelUp.Owner, "Caption", "OverlayLevelUp", UiStyle.Caption, Palette.AccentText, true, TextAnchor.MiddleCenter);
-        levelText.Owner.GetComponent<RectTransform>()!.Stretch(70, 0, 16, 0);
+        levelText.Owner.GetComponent<RectTransform>()!.Stretch(84, 0, 20, 0);
         var levelPulse = NewTimeline(levelUp.Owner, "Pulse", 1.1f, WrapMode.Loop);
         levelPulse.PlayOnAwake = true;
         Pulse(levelPulse, levelUp.Owner, 1.07f);
