@@ -341,12 +341,12 @@ sealed class UiRenderer
 
     void DrawLabel(Label label, in Frame f, float alpha)
     {
-        if (string.IsNullOrEmpty(label.Text)) return;
+        if (string.IsNullOrEmpty(label.Text) && !label.ShowCaret) return;
         // Text may overflow its rectangle, so the cull leaves room of a few lines.
         if (!Visible(f, label.FontSize * 2 * f.Unit)) return;
         var layout = layouts.GetValue(label, newLayout);
         layout.Update(fonts, label, f.Size);
-        if (layout.Glyphs.Count == 0 && layout.Sprites.Count == 0) return;
+        if (layout.Glyphs.Count == 0 && layout.Sprites.Count == 0 && !label.ShowCaret) return;
         var atlas = fonts.Atlas;
         uint atlasTexture = AtlasTexture;
         if (atlasTexture == 0) return;
@@ -372,6 +372,15 @@ sealed class UiRenderer
         color.A *= alpha;
         Glyphs(layout, f, Vector2.Zero, UiBatch.Pack(color), false, TextSharpen, color.A);
         if (layout.Sprites.Count > 0) InlineSprites(layout, f, color.A);
+        if (label.ShowCaret)
+        {
+            // A bar a tenth of an em wide (at least a pixel) from just below the baseline to near the top.
+            batch.SetTexture(batch.WhiteTexture);
+            float w = MathF.Max(1f / MathF.Max(f.Unit, 1e-3f), layout.FontSize * 0.08f);
+            var end = f.Min + layout.End;
+            var uv = new Vector2(0.5f, 0.5f);
+            Rect(f, end.X + w * 0.5f, end.Y - layout.Descent * 0.6f, end.X + w * 1.5f, end.Y + layout.Ascent * 0.92f, uv.X, uv.Y, uv.X, uv.Y, UiBatch.Pack(color));
+        }
     }
 
     /// <summary>The text's inline sprites in their own colours (the label's alpha only), after its glyphs.</summary>

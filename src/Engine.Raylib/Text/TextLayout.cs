@@ -26,6 +26,11 @@ public sealed class TextLayout
     public readonly List<Color> Colors = new();
     public float FontSize { get; private set; }
     public int LineCount { get; private set; }
+    /// <summary>Where the text ends: the pen after its last character, on the last line's baseline.</summary>
+    public Vector2 End { get; private set; }
+    /// <summary>The height of the text's characters above and below the baseline, in canvas units (a cursor's extent).</summary>
+    public float Ascent { get; private set; }
+    public float Descent { get; private set; }
     /// <summary>Width of the widest line and height of the block, in canvas units.</summary>
     public Vector2 BlockSize { get; private set; }
 
@@ -175,6 +180,8 @@ public sealed class TextLayout
         };
         float step = regular.LineHeight * size * lineSpacing;
         float baseline = top - regular.Ascent * size;
+        Ascent = regular.Ascent * size;
+        Descent = regular.Descent * size;
         foreach (var (start, end, width) in lines)
         {
             float x = column switch
@@ -199,6 +206,7 @@ public sealed class TextLayout
                 if (!IsSpace(c.Codepoint)) Glyphs.Add(new PlacedGlyph(g, x, baseline, size, c.Color));
                 x += (g.Advance + characterSpacing) * size;
             }
+            End = new Vector2(x, baseline);
             baseline -= step;
         }
     }

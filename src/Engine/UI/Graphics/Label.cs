@@ -22,6 +22,8 @@ public sealed class Label : Graphic
     public float CharacterSpacing;
     /// <summary>Shrinks the font (down to this size) until the text fits its rectangle; 0 never shrinks.</summary>
     public float MinFontSize;
+    /// <summary>Draws a text cursor after the last character (a text field being edited); the text itself is unchanged.</summary>
+    public bool ShowCaret;
     public Color OutlineColor = Color.Clear;
     public float OutlineWidth;
     public Color ShadowColor = Color.Clear;
