@@ -78,6 +78,11 @@ public class Panel : GuiView
 
         float target = shown ? 1 : 0;
         if (target == group.Alpha) return;
+        if (FadeTime <= 0)
+        {
+            group.Alpha = target;
+            return;
+        }
         float step = Time.Delta / FadeTime;
         group.Alpha = Math.Clamp(target > group.Alpha ? group.Alpha + step : group.Alpha - step, 0, 1);
     }

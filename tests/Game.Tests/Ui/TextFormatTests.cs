@@ -96,10 +96,12 @@ public sealed class TextFormatTests : HeadlessFixture
         label.Font = "Default";
         label.Bold = true;
         label.OutlineWidth = 4;
+        label.CharacterSpacing = 0.1f;
         LocalizationHelper.LocalizeFont(label);
         Assert.Equal(font ?? "Default", label.Font);
         Assert.Equal(font == null, label.Bold);
         Assert.Equal(font == null ? 4 : 1, label.OutlineWidth);
+        Assert.Equal(font == null ? 0.1f : 0, label.CharacterSpacing);
     }
 
     [Theory]
