@@ -53,7 +53,7 @@ public static class WindowHost
         TextMetrics.Measurer = fonts;
         using var gpu = new GpuCache();
         using var batch = new UiBatch();
-        using var scene = new SceneRenderer(gpu, batch);
+        using var scene = new SceneRenderer(gpu);
         using var msaa = new MsaaTarget();
         var ui = new UiRenderer(batch, gpu, fonts);
         using var audio = AudioOutput.Open();

@@ -202,6 +202,8 @@ public sealed class RenderSimplifierTests
         // Gathering never turns a face over: every triangle of a simplified ball still faces out.
         var ball = MeshSimplifier.Cluster(MeshBuilder.Sphere(1, 16, 10), cells);
         Assert.NotEmpty(ball.Indices);
+        // ... and it keeps its size: its points stay on the surface instead of sinking toward the middle.
+        Assert.All(ball.Vertices, p => Assert.InRange(p.Length(), 0.85f, 1.0001f));
         for (int t = 0; t < ball.Indices.Length; t += 3)
         {
             var (p, q, r) = (ball.Vertices[ball.Indices[t]], ball.Vertices[ball.Indices[t + 1]], ball.Vertices[ball.Indices[t + 2]]);

@@ -18,7 +18,6 @@ sealed class SceneRenderer : IDisposable
     const int CullFront = 0, CullBack = 1;
 
     readonly GpuCache cache;
-    readonly UiBatch batch;
     readonly Shader lit;
     readonly bool litReady;
     readonly Raylib_cs.Material material;
@@ -46,10 +45,9 @@ sealed class SceneRenderer : IDisposable
     /// <summary>What the last frame's passes drew and skipped, for the frame figures in the log.</summary>
     public SceneFrameStats LastFrame;
 
-    public SceneRenderer(GpuCache cache, UiBatch batch)
+    public SceneRenderer(GpuCache cache)
     {
         this.cache = cache;
-        this.batch = batch;
         material = RL.LoadMaterialDefault();
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         lit = RL.LoadShaderFromMemory(Shaders.WorldVertex, Shaders.WorldFragment);
@@ -71,14 +69,14 @@ sealed class SceneRenderer : IDisposable
         locTime = RL.GetShaderLocation(lit, "time");
         locLightVP = RL.GetShaderLocation(lit, "lightVP");
         locShadowStrength = RL.GetShaderLocation(lit, "shadowStrength");
+        locVertexColors = RL.GetShaderLocation(lit, "vertexColors");
+        locFogColor = RL.GetShaderLocation(lit, "fogColor");
+        locFogDensity = RL.GetShaderLocation(lit, "fogDensity");
         shadows = new ShadowMap();
         var gl = Device.GraphicsDeviceName ?? "";
         softwareGl = gl.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || gl.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
             || gl.Contains("SwiftShader", StringComparison.OrdinalIgnoreCase) || gl.Contains("Software", StringComparison.OrdinalIgnoreCase);
         if (softwareGl) Log.Info("Software GL: the key light casts no shadows unless asked to");
-        locVertexColors = RL.GetShaderLocation(lit, "vertexColors");
-        locFogColor = RL.GetShaderLocation(lit, "fogColor");
-        locFogDensity = RL.GetShaderLocation(lit, "fogDensity");
     }
 
     /// <summary>The one-off renders cameras asked for, into their target textures (before the screen is drawn).</summary>

@@ -141,4 +141,18 @@ public sealed class PlanetSceneTests : IDisposable
         Assert.Equal(Vector3.One, dwelling.LocalScale);
         Assert.Single(housing.AgeHousing, e => e.ActiveSelf);
     }
+
+    [Fact]
+    public void APlanetTapShakesThePlanetAndItSettlesBack()
+    {
+        var earth = Planet("Earth");
+        var body = earth.TapAnimator!.Owner;
+        game.Host.Step();
+        earth.Tap(PlanetShape.Ground(MathX.Up).position);
+        game.Host.Step(3);
+        Assert.True(body.LocalScale.X < 0.999f, $"no give: {body.LocalScale}");
+        game.Host.Step(40);
+        Assert.Equal(1, body.LocalScale.X, 3);
+        Assert.Equal("idle", earth.TapAnimator.GetCurrentState(0).Name);
+    }
 }

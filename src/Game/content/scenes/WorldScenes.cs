@@ -50,7 +50,7 @@ public static class WorldScenes
         world.AgeTransition = PlanetTimelines.AgeTransition(root);
         Asteroid(root, world);
         PlanetTimelines.Trips(root, planet);
-        world.TapTimeline = PlanetTimelines.TapSquash(root, body);
+        world.TapAnimator = PlanetTimelines.TapShake(body);
         world.TapParticles = TapEffect(body, planet);
     }
 

@@ -236,12 +236,28 @@ public static class PlanetTimelines
         return b.Build("TripRocket");
     }
 
-    /// <summary>The planet gives a little under a tap and springs back.</summary>
-    public static Director TapSquash(SceneObject root, SceneObject body)
+    /// <summary>The planet gives a little under a tap and springs back: the "shake" of its tap animator.</summary>
+    public static Animator TapShake(SceneObject body)
     {
-        var d = NewDirector(root, "TapTimeline", 0.32f);
-        Property(d, "Squash", TrackProperty.Scale, body)
-            .Key(0, Vector3.One, KeyEase.EaseOut).Key(0.08f, new Vector3(0.985f)).Key(0.2f, new Vector3(1.006f)).Key(0.32f, Vector3.One);
-        return d;
+        const float length = 0.32f;
+        var controller = new AnimatorController("PlanetTap");
+        controller.AddParameter("shake", AnimatorParameterType.Trigger);
+        var idle = controller.AddState("idle", new AnimationClip("Rest", 1, loop: true, (o, _, w) => o.LocalScale = Vector3.Lerp(o.LocalScale, Vector3.One, w)));
+        var shake = controller.AddState("shake", new AnimationClip("Shake", length, loop: false, (o, t, w) =>
+        {
+            // In by 1.5 % at once, a small overshoot, and back.
+            float k = t < 0.08f ? MathX.Lerp(1, 0.985f, t / 0.08f) : t < 0.2f ? MathX.Lerp(0.985f, 1.006f, (t - 0.08f) / 0.12f) : MathX.Lerp(1.006f, 1, (t - 0.2f) / 0.12f);
+            o.LocalScale = Vector3.Lerp(o.LocalScale, new Vector3(k), w);
+        }));
+        var tap = controller.AddAnyStateTransition(shake);
+        tap.When("shake");
+        tap.Duration = 0;
+        tap.CanTransitionToSelf = true;
+        var back = shake.AddTransition(idle);
+        back.ExitTime = 1;
+        back.Duration = 0;
+        var animator = body.AddComponent<Animator>();
+        animator.Controller = controller;
+        return animator;
     }
 }
