@@ -43,6 +43,15 @@ public sealed class TechTreeTests : IDisposable
     }
 
     [Fact]
+    public void Every_technology_row_and_building_kind_has_its_own_icon()
+    {
+        var rows = Tree.ageItems.SelectMany(a => a.Owner.GetComponentsInChildren<TechListItem>(true)).Where(r => r.Tech is not null).ToList();
+        Assert.Equal(Techs.List.Length, rows.Count);
+        Assert.All(rows, r => Assert.Equal("Techs/" + r.Tech!.Name, r.Icon!.Sprite?.Name));
+        Assert.All(BuildingTypes.List, k => Assert.NotNull(Assets.Load<Sprite>("Buildings/" + k.Name)));
+    }
+
+    [Fact]
     public void A_bonus_of_base_one_shows_only_the_description()
     {
         var row = Row("Fire");
