@@ -52,6 +52,26 @@ public sealed class TechTreeTests : IDisposable
     }
 
     [Fact]
+    public void A_carousel_dragged_away_from_the_current_age_glides_back_once_it_has_come_to_rest()
+    {
+        game.Host.RunUntil(() => !Tree.dirtyScroll, 120);
+        var scroll = Tree.AgesScroll!;
+        float target = Tree.TargetScrollPosition();
+        Assert.Equal(target, scroll.HorizontalNormalizedPosition, 3);
+
+        var header = Tree.ageItems[1].Owner.FindChild("Header")!;
+        var from = HeadlessHost.CenterOf(header);
+        game.Host.Drag(from, from - new System.Numerics.Vector2(500, 0), steps: 10);
+        Assert.True(scroll.HorizontalNormalizedPosition > target + 0.02f, "the drag moved the carousel");
+
+        Assert.True(game.Host.RunUntil(() => scroll.IsStatic, 600), "the fling never came to rest");
+        float rest = scroll.HorizontalNormalizedPosition;
+        game.Host.RunFor(0.15);
+        Assert.Equal(rest, scroll.HorizontalNormalizedPosition, 4);
+        Assert.True(game.Host.RunUntil(() => MathF.Abs(scroll.HorizontalNormalizedPosition - target) < 0.002f, 180), "it did not glide back");
+    }
+
+    [Fact]
     public void A_bonus_of_base_one_shows_only_the_description()
     {
         var row = Row("Fire");
