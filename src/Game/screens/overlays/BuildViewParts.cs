@@ -8,6 +8,7 @@ public sealed class BuildViewParts : Component
     public TextSource? Cost;
     public Button? Button;
     public Image? CostCurrency;
+    public Image? KindIcon;
     public SceneObject? Message;
     public Director? MessageOff;
 }

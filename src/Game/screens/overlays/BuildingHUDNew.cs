@@ -21,6 +21,9 @@ public class BuildingHUDNew : Component
     /// <summary>The currency icon beside the price.</summary>
     public Image? CostCurrency;
 
+    /// <summary>The icon of the kind this site builds.</summary>
+    public Image? KindIcon;
+
     /// <summary>The on-screen part, placed over this object's point.</summary>
     public BuildingHUDBase? View;
 
@@ -43,6 +46,7 @@ public class BuildingHUDNew : Component
             BuildTitle.SetString("Title", buildingType.DisplayName.ToUpperInvariant());
             BuildTitle.Apply();
         }
+        if (KindIcon is not null && buildingType is not null) KindIcon.Sprite = Assets.Load<Sprite>("Buildings/" + buildingType.Name);
         NewBuildingMessage?.SetActive(false);
         UpdateState();
         if (Game.HasInstance)
@@ -66,6 +70,7 @@ public class BuildingHUDNew : Component
         BuildCost ??= made.Cost;
         BuildButton ??= made.Button;
         CostCurrency ??= made.CostCurrency;
+        KindIcon ??= made.KindIcon;
         NewBuildingMessage ??= made.Message;
         NewBuildingMessageOff ??= made.MessageOff;
         BuildButtonImage ??= BuildButton?.TargetGraphic as Image;

@@ -21,7 +21,7 @@ public class BuildingHUDPanel : Panel
 
     /// <summary>The parts of one cloned build button, as its site's component wants them.</summary>
     public sealed record BuildView(BuildingHUDBase View, TextSource? Title, TextSource? Cost, Button? Button,
-        Image? CostCurrency, SceneObject? Message, Director? MessageOff);
+        Image? CostCurrency, Image? KindIcon, SceneObject? Message, Director? MessageOff);
 
     protected override void Start()
     {
@@ -86,6 +86,6 @@ public class BuildingHUDPanel : Panel
         clone.SetActive(false);
         var view = clone.GetComponent<BuildingHUDBase>()!;
         var parts = clone.GetComponent<BuildViewParts>();
-        return new BuildView(view, parts?.Title, parts?.Cost, parts?.Button, parts?.CostCurrency, parts?.Message, parts?.MessageOff);
+        return new BuildView(view, parts?.Title, parts?.Cost, parts?.Button, parts?.CostCurrency, parts?.KindIcon, parts?.Message, parts?.MessageOff);
     }
 }

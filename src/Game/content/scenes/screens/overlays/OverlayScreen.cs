@@ -20,6 +20,7 @@ public static class OverlayScreen
         // The overlays step aside while a card covers the world.
         panel.PanelMask = PanelMask.Hud;
         InlineSprites.EnsureRegistered();
+        TechIcons.Register();
 
         var builds = new SceneObject("BuildButtons", root);
         builds.AddComponent<RectTransform>().Stretch();
@@ -333,7 +334,8 @@ public static class OverlayScreen
         CardFace(content);
 
         parts.Title = Binding(content, "Title", "OverlayBuildTitle", UiStyle.Body, Palette.TextMain, true, TextAnchor.MiddleCenter);
-        parts.Title.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 1), new Vector2(BuildSize.X - 40, 76), new Vector2(0.5f, 1), new Vector2(0, -14));
+        parts.Title.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 1), new Vector2(BuildSize.X - 130, 76), new Vector2(0.5f, 1), new Vector2(40, -14));
+        parts.KindIcon = Icon(content, "KindIcon", new Vector2(0, 1), new Vector2(74, 74), new Vector2(58, -52));
 
         var button = Pill<Button>(content, "BuildButton", new Vector2(BuildSize.X - 44, 130));
         button.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0), new Vector2(BuildSize.X - 44, 130), new Vector2(0.5f, 0), new Vector2(0, 24));
