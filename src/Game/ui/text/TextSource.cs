@@ -29,6 +29,8 @@ public partial class TextSource : Component
             var text = Localization.Translate(LocalizedKey);
             if (string.IsNullOrEmpty(text)) Log.Error("Localized Key " + LocalizedKey + " doesn't exist (" + this + ")");
             else Text = text;
+            // Values set before the first activation are written with the template, not lost.
+            dirty = true;
         }
         if (Target is { } label) LocalizationHelper.LocalizeFont(label);
     }

@@ -12,8 +12,8 @@ public static class ScreenScenes
     public static readonly (string Name, Func<SceneObject, Panel> Make)[] All =
     {
         // The screens laid over the world from the start draw their own parts in their own issues.
-        ("TechList", o => Bare<TechListPanel>(o, LayerHud)),
-        ("BuildingStats", o => Bare<BuildingHUDPanel>(o, LayerWorld)),
+        ("TechList", TechTreeScreen.Build),
+        ("BuildingStats", OverlayScreen.Build),
         ("MainMenu", o => Bare<MainMenuPanel>(o, LayerBars)),
         ("TopBar", TopBarScreen.Build),
         ("StartTutorial", o => Bare<StartTutorialPanel>(o, LayerTutorial)),

@@ -1,2 +1,0 @@
-/// <summary>The tech tree, the bottom entry of the panel stack.</summary>
-public class TechListPanel : Panel { }

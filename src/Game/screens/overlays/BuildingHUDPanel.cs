@@ -1,0 +1,91 @@
+using Dinorama.Engine;
+using Dinorama.Engine.UI;
+
+/// <summary>
+/// The owner of the building overlays: one stats overlay per owned building of the shown planet, cloned from
+/// a hidden template and rebuilt whenever the set of buildings or the economy's rules change. The sites' build
+/// buttons take their on-screen part from here too.
+/// </summary>
+public class BuildingHUDPanel : Panel
+{
+    public BuildingHUDStats? StatsTemplate;
+    public Component? ExchangeTemplate;
+    public SceneObject? DinoUnlockButton;
+    /// <summary>The on-screen part of a site's build button.</summary>
+    public BuildingHUDBase? NewTemplate;
+    /// <summary>Where the build buttons' parts go (under the stats overlays).</summary>
+    public SceneObject? NewParent;
+
+    public readonly List<BuildingHUDStats> huds = new();
+    public readonly List<Component> exchanges = new();
+
+    /// <summary>The parts of one cloned build button, as its site's component wants them.</summary>
+    public sealed record BuildView(BuildingHUDBase View, TextSource? Title, TextSource? Cost, Button? Button,
+        Image? CostCurrency, Image? KindIcon, SceneObject? Message, Director? MessageOff);
+
+    protected override void Start()
+    {
+        base.Start();
+        StatsTemplate?.Owner.SetActive(false);
+        ExchangeTemplate?.Owner.SetActive(false);
+        NewTemplate?.Owner.SetActive(false);
+    }
+
+    public void Generate()
+    {
+        if (!Game.HasInstance) return;
+        var game = Game.Instance;
+        var state = game.Incremental;
+        state.OnChange -= UpdateState;
+        state.OnChange += UpdateState;
+
+        foreach (var hud in huds)
+            if (hud is not null && hud.IsAlive) SceneObject.DestroyNow(hud.Owner);
+        huds.Clear();
+        foreach (var exchange in exchanges)
+            if (exchange is not null && exchange.IsAlive) SceneObject.DestroyNow(exchange.Owner);
+        exchanges.Clear();
+
+        var world = game.World;
+        if (world is null || StatsTemplate is null) return;
+        foreach (var site in world.BuildingSites)
+        {
+            if (site is null) continue;
+            var kind = BuildingTypes.IsInList(site.BuildingType) ? BuildingTypes.ByName(site.BuildingType) : null;
+            var building = state.GetBuildingOfType(kind);
+            if (building is null) continue;
+            var clone = SceneObject.Instantiate(StatsTemplate.Owner, StatsTemplate.Owner.Parent);
+            clone.Name = "Stats" + site.BuildingType;
+            clone.SetActive(true);
+            var hud = clone.GetComponent<BuildingHUDStats>()!;
+            hud.Setup(site, building);
+            huds.Add(hud);
+            // Barter overlays join here once bartering has its screen.
+        }
+    }
+
+    public BuildingHUDStats? GetBuildingHud(Building? building)
+    {
+        if (building is null) return null;
+        foreach (var hud in huds)
+            if (hud is not null && hud.IsAlive && ReferenceEquals(hud.Building, building)) return hud;
+        return null;
+    }
+
+    public void UpdateState()
+    {
+        foreach (var hud in huds)
+            if (hud is not null && hud.IsAlive) hud.UpdateState();
+    }
+
+    /// <summary>A fresh build-button part, hidden until its site shows it; none without a template.</summary>
+    public BuildView? CreateBuildView()
+    {
+        if (NewTemplate is null) return null;
+        var clone = SceneObject.Instantiate(NewTemplate.Owner, NewParent ?? NewTemplate.Owner.Parent);
+        clone.SetActive(false);
+        var view = clone.GetComponent<BuildingHUDBase>()!;
+        var parts = clone.GetComponent<BuildViewParts>();
+        return new BuildView(view, parts?.Title, parts?.Cost, parts?.Button, parts?.CostCurrency, parts?.KindIcon, parts?.Message, parts?.MessageOff);
+    }
+}

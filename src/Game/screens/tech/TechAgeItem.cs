@@ -1,0 +1,150 @@
+using Dinorama.Engine;
+using Dinorama.Engine.UI;
+
+/// <summary>
+/// One age of the tech tree: its title, the progress line of the owned technologies, the new marker and hint,
+/// and the fold-out list of the age's technology rows.
+/// </summary>
+public class TechAgeItem : GuiView
+{
+    public TextSource? TitleText;
+    public TechListItem? ItemTemplate;
+    public SceneObject? List;
+    public Button? Toggle;
+    public SceneObject? ButtonIcon;
+    public SceneObject? NewMarker;
+    public SceneObject? NewTechTutorial;
+    public Image? AgeLineMarker;
+    public RectTransform? ProgressLine;
+    public SceneObject? BeforeLine;
+    public Graphic? ToggleOpenGraphic;
+    public Graphic? ToggleCloseGraphic;
+    public Age? Age;
+    public AudioEvent? OpenSound;
+    public AudioEvent? CloseSound;
+    public TechListPanel? techList;
+    RectTransform? rectTransform;
+
+    static readonly Color Locked = new(0.3529412f, 0.3529412f, 0.3529412f, 1);
+
+    public RectTransform RectTransform => rectTransform ??= Owner.GetComponent<RectTransform>() ?? Owner.AddComponent<RectTransform>();
+
+    public void Setup(Age age, TechListPanel techList)
+    {
+        Age = age;
+        this.techList = techList;
+        if (TitleText is not null)
+        {
+            LocalizationHelper.LocalizeFont(TitleText.Owner.GetComponent<Label>());
+            TitleText.SetText(age.DisplayName.ToUpperInvariant());
+            TitleText.Apply();
+        }
+        BeforeLine?.SetActive(age.Name == "Paleo");
+
+        if (ItemTemplate is not null)
+        {
+            foreach (var tech in Techs.List)
+            {
+                if (tech is null || tech.Age != age.Name) continue;
+                var clone = SceneObject.Instantiate(ItemTemplate.Owner, ItemTemplate.Owner.Parent);
+                clone.Name = "Tech" + tech.Name;
+                clone.SetActive(true);
+                clone.GetComponent<TechListItem>()!.Setup(tech);
+            }
+        }
+        List?.SetActive(false);
+        ItemTemplate?.Owner.SetActive(false);
+
+        var state = Game.Instance.Incremental;
+        state.OnChange -= UpdateState;
+        state.OnChange += UpdateState;
+        if (Gui.HasInstance && Gui.Views.DinoCamera is { } camera)
+        {
+            camera.onHide += UpdateTutorialState;
+            camera.onShow += UpdateTutorialState;
+        }
+        Toggle?.OnClick.AddListener(ToggleOnClick);
+        UpdateState();
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        UpdateState();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Game.HasInstance) Game.Instance.Incremental.OnChange -= UpdateState;
+    }
+
+    public void UpdateState()
+    {
+        if (!IsAlive || !Owner.ActiveInHierarchy || Age is null || !Game.HasInstance) return;
+        var state = Game.Instance.Incremental;
+        bool unlocked = state.AgeUnlocked(Age);
+        if (Toggle is not null) Toggle.Interactable = unlocked;
+        var colour = unlocked ? Color.White : Locked;
+        if (AgeLineMarker is not null) AgeLineMarker.Color = colour;
+        if (TitleText?.Owner.GetComponent<Label>() is { } title) title.Color = colour;
+
+        bool current = unlocked && !state.NextAgeUnlocked(Age);
+        if (ButtonIcon is not null && ButtonIcon.ActiveSelf != current) ButtonIcon.SetActive(current);
+
+        bool any = false;
+        int owned = 0, total = 0;
+        foreach (var tech in Techs.List)
+        {
+            if (tech is null || tech.Age != Age.Name) continue;
+            total++;
+            if (state.IsTechUnlocked(tech.Name)) owned++;
+            else if (!any && state.CanBuy(tech.IncrementalUpgrade)) any = true;
+        }
+        if (total > 0 && ProgressLine is not null)
+            ProgressLine.SizeDelta = new System.Numerics.Vector2(owned * RectTransform.Size.X / total, ProgressLine.SizeDelta.Y);
+
+        if (NewMarker is not null && NewMarker.ActiveSelf != any) NewMarker.SetActive(any);
+        UpdateTutorialState();
+    }
+
+    public void UpdateTutorialState()
+    {
+        if (NewTechTutorial is null) return;
+        bool photo = Gui.HasInstance && ((Gui.Views.DinoCamera?.Visible ?? false) || (Gui.Views.DinoPhoto?.Visible ?? false));
+        bool show = NewMarker is not null && NewMarker.ActiveSelf && !SaveManager.Current.NewTechTutorialComplete && !photo;
+        if (NewTechTutorial.ActiveSelf != show) NewTechTutorial.SetActive(show);
+    }
+
+    public void ToggleOnClick()
+    {
+        if (techList is null) return;
+        var sound = techList.TechsVisible ? CloseSound : OpenSound;
+        sound?.Play(Gui.HasInstance ? AudioManager.GetSource(Gui.Instance) : null);
+        techList.Toggle(!techList.TechsVisible, true);
+    }
+
+    public void ToggleList(bool active)
+    {
+        bool open = active && Age is not null && Game.HasInstance && Game.Instance.Incremental.AgeUnlocked(Age);
+        if (open)
+        {
+            if (Timelines.ContainsKey("Intro")) Play("Intro", null);
+            List?.SetActive(true);
+            if (Toggle is not null) Toggle.TargetGraphic = ToggleCloseGraphic;
+        }
+        else
+        {
+            if (Timelines.ContainsKey("Outro")) Play("Outro", () => List?.SetActive(false));
+            else List?.SetActive(false);
+            if (Toggle is not null) Toggle.TargetGraphic = ToggleOpenGraphic;
+        }
+        ShowToggleGraphic(open);
+    }
+
+    // Only the graphic the toggle targets is drawn, so the arrow points the way the list will move.
+    void ShowToggleGraphic(bool open)
+    {
+        if (ToggleOpenGraphic is not null) ToggleOpenGraphic.Enabled = !open;
+        if (ToggleCloseGraphic is not null) ToggleCloseGraphic.Enabled = open;
+    }
+}

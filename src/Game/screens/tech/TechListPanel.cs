@@ -1,0 +1,219 @@
+using System.Collections;
+using System.Numerics;
+using Dinorama.Engine;
+using Dinorama.Engine.UI;
+
+/// <summary>
+/// The tech tree, the bottom entry of the panel stack: a carousel with one column per age that always comes
+/// back to the current age, and fold-out lists of each age's technologies.
+/// </summary>
+public class TechListPanel : Panel
+{
+    public TechAgeItem? AgeTemplate;
+    public OstrelScrollRect? AgesScroll;
+    public SceneObject? TechsBackground;
+    public TextSource? AgeChangeTitle;
+    public Button? CloseButton;
+    public HorizontalLayoutGroup? ContentLayout;
+
+    public readonly List<TechAgeItem> ageItems = new();
+
+    public float scrollVelocity;
+    public float lastScrollingTime = float.NegativeInfinity;
+    public bool dirtyScroll;
+    public bool jumpScroll = true;
+    public Age? lastScrollAge;
+    public bool techsVisible;
+
+    public const float NarrowPadding = 200, WidePadding = 800;
+    const float OpenTopOffset = 200;
+
+    public bool TechsVisible => techsVisible;
+    public override bool HandlesBackButton => techsVisible;
+    public override void OnBackButton() => Toggle(false, true);
+
+    static bool GameReady => Game.HasInstance && Game.Instance.Ready;
+
+    protected override void Start()
+    {
+        base.Start();
+        TechsBackground?.SetActive(false);
+        if (Game.HasInstance) Game.Instance.StartRoutine(SetUp());
+    }
+
+    IEnumerator SetUp()
+    {
+        while (!GameReady) yield return null;
+        if (AgeTemplate is not null)
+        {
+            foreach (var age in Ages.List)
+            {
+                if (age is null) continue;
+                var clone = SceneObject.Instantiate(AgeTemplate.Owner, AgeTemplate.Owner.Parent);
+                clone.Name = "Age" + age.Name;
+                clone.SetActive(true);
+                var item = clone.GetComponent<TechAgeItem>()!;
+                item.Setup(age, this);
+                ageItems.Add(item);
+            }
+            AgeTemplate.Owner.SetActive(false);
+        }
+        if (CloseButton is not null)
+        {
+            CloseButton.OnClick.AddListener(() => Toggle(false, true));
+            CloseButton.Owner.SetActive(false);
+        }
+        yield return null;
+        ResetPosition();
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        dirtyScroll = true;
+        jumpScroll = true;
+    }
+
+    /// <summary>Flips the lists open or closed, animated (for a control of the content).</summary>
+    public void Toggle() => Toggle(!techsVisible, true);
+
+    public void Toggle(bool active, bool animated)
+    {
+        if (active == techsVisible) return;
+        techsVisible = active;
+        if (AgesScroll?.Viewport is { } viewport)
+            viewport.SizeDelta = new Vector2(viewport.SizeDelta.X, active ? OpenTopOffset : 0);
+        if (active)
+        {
+            if (animated) PlaySingle("AgesIntro");
+            else Sample("AgesIntro", 1);
+            TechsBackground?.SetActive(true);
+            CloseButton?.Owner.SetActive(true);
+        }
+        else
+        {
+            CloseButton?.Owner.SetActive(false);
+            if (animated)
+            {
+                PlaySingle("AgesOutro");
+                if (Game.HasInstance) Game.Instance.StartRoutine(HideBackgroundAfterOutro());
+            }
+            else
+            {
+                Sample("AgesOutro", 1);
+                TechsBackground?.SetActive(false);
+            }
+        }
+        foreach (var item in ageItems)
+            if (item is not null && item.IsAlive) item.ToggleList(techsVisible);
+    }
+
+    IEnumerator HideBackgroundAfterOutro()
+    {
+        Timelines.TryGetValue("AgesOutro", out var outro);
+        while (outro is not null && outro.IsAlive && outro.Playing) yield return null;
+        // Opened again while closing: the backdrop stays.
+        if (!techsVisible) TechsBackground?.SetActive(false);
+    }
+
+    public override void ShowInstant()
+    {
+        base.ShowInstant();
+        ResetPosition();
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        Toggle(false, false);
+    }
+
+    /// <summary>True when some column shows its new-tech hint.</summary>
+    public bool ShowingNewTechTutorial()
+    {
+        foreach (var item in ageItems)
+            if (item is not null && item.NewTechTutorial is not null && item.NewTechTutorial.ActiveSelf) return true;
+        return false;
+    }
+
+    TechAgeItem? CurrentColumn()
+    {
+        if (ageItems.Count == 0) return null;
+        var age = Game.HasInstance ? Game.Instance.Incremental.LastUnlockedAge() : null;
+        foreach (var item in ageItems)
+            if (item is not null && ReferenceEquals(item.Age, age)) return item;
+        return ageItems[0];
+    }
+
+    /// <summary>The normalised carousel position that centres the current age's column.</summary>
+    public float TargetScrollPosition()
+    {
+        var column = CurrentColumn();
+        var content = AgesScroll?.Content;
+        var viewport = AgesScroll?.Viewport ?? AgesScroll?.Owner.GetComponent<RectTransform>();
+        if (column is null || content is null || viewport is null) return 0;
+        // A normalised step is the span the content can move (its width less the view's), so the column
+        // lands in the middle; past either end the carousel rests at that end.
+        float span = content.Size.X - viewport.Size.X;
+        if (span <= 0) return 0;
+        return MathX.Clamp01((column.RectTransform.AnchoredPosition.X - viewport.Size.X * 0.5f) / span);
+    }
+
+    public void ResetPosition()
+    {
+        if (ageItems.Count == 0 || AgesScroll is null) return;
+        AgesScroll.HorizontalNormalizedPosition = TargetScrollPosition();
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        Glide();
+        UpdatePadding(Device.ScreenWidth, Device.ScreenHeight);
+    }
+
+    void Glide()
+    {
+        var scroll = AgesScroll;
+        if (scroll is null || !Game.HasInstance) return;
+        var current = Game.Instance.Incremental.LastUnlockedAge();
+        if (dirtyScroll && scroll.IsStatic && ageItems.Count > 0 && Time.GameTime - lastScrollingTime > 0.2f)
+        {
+            float target = TargetScrollPosition();
+            float position = MathX.SmoothDamp(scroll.HorizontalNormalizedPosition, target, ref scrollVelocity, 0.5f, Time.Delta, 10000);
+            dirtyScroll = MathF.Abs(position - target) > 0.001f;
+            if (!dirtyScroll || jumpScroll) position = target;
+            scroll.HorizontalNormalizedPosition = position;
+            // The position was set by us: the scroll view must not read it as a fling.
+            scroll.StopMovement();
+            lastScrollAge = current;
+        }
+        else if (scroll.IsStatic)
+        {
+            if (!ReferenceEquals(current, lastScrollAge))
+            {
+                dirtyScroll = true;
+                jumpScroll = false;
+            }
+        }
+        else
+        {
+            scrollVelocity = 0;
+            lastScrollingTime = Time.GameTime;
+            dirtyScroll = true;
+            jumpScroll = false;
+        }
+    }
+
+    /// <summary>Wide screens keep the first and last columns off the edges; tall ones need less.</summary>
+    public void UpdatePadding(float width, float height)
+    {
+        var layout = ContentLayout;
+        if (layout is null || height <= 0) return;
+        float aspect = width / height;
+        if (layout.Padding.Left == NarrowPadding && aspect > 0.75f)
+            layout.Padding = new Padding(WidePadding, WidePadding, 0, 0);
+        else if (layout.Padding.Left == WidePadding && aspect <= 0.75f)
+            layout.Padding = new Padding(NarrowPadding, NarrowPadding, 0, 0);
+    }
+}
