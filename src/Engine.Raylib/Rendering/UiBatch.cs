@@ -32,8 +32,24 @@ sealed class UiBatch : IDisposable
     Shader shader;
     int screenSizeLoc, textureLoc;
     Vector2 screenSize;
+    (int x, int y, int w, int h)? scissor;
+    readonly bool offline;
     public bool Ready { get; }
     public int DrawCalls { get; private set; }
+    /// <summary>Triangles sent in the last pass (the draw list's length).</summary>
+    public int Triangles { get; private set; }
+    public float ScreenWidth => screenSize.X;
+    public float ScreenHeight => screenSize.Y;
+
+    /// <summary>A batch that only collects (benchmarks): no shader, no buffers, flushes count and drop.</summary>
+    internal static UiBatch Offline() => new(offline: true);
+
+    UiBatch(bool offline)
+    {
+        this.offline = offline;
+        whiteTexture = 1;
+        texture = whiteTexture;
+    }
 
     public UiBatch()
     {
@@ -75,7 +91,17 @@ sealed class UiBatch : IDisposable
         screenSize = new Vector2(Math.Max(1, width), Math.Max(1, height));
         count = 0;
         DrawCalls = 0;
+        Triangles = 0;
         texture = whiteTexture;
+        scissor = null;
+    }
+
+    /// <summary>Clips what follows to a screen rectangle in pixels (bottom-left origin), or not at all.</summary>
+    public void SetClip((int x, int y, int w, int h)? rect)
+    {
+        if (rect == scissor) return;
+        Flush();
+        scissor = rect;
     }
 
     public void SetTexture(uint id)
@@ -114,6 +140,13 @@ sealed class UiBatch : IDisposable
         Vertex(p0, t0, color, prm); Vertex(p1, t1, color, prm); Vertex(p2, t2, color, prm);
     }
 
+    /// <summary>A triangle with a colour per corner (custom-mesh graphics).</summary>
+    public void Triangle(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 t0, Vector2 t1, Vector2 t2, uint c0, uint c1, uint c2)
+    {
+        Reserve(3);
+        Vertex(p0, t0, c0, default); Vertex(p1, t1, c1, default); Vertex(p2, t2, c2, default);
+    }
+
     /// <summary>A flat rectangle with a colour at its bottom and another at its top (the sky).</summary>
     public void Gradient(float x, float y, float w, float h, Color bottom, Color top)
     {
@@ -128,7 +161,14 @@ sealed class UiBatch : IDisposable
 
     public unsafe void Flush()
     {
-        if (count == 0 || !Ready) { count = 0; return; }
+        if (count == 0) return;
+        Triangles += count / 3;
+        if (offline || !Ready)
+        {
+            if (offline) DrawCalls++;
+            count = 0;
+            return;
+        }
         Rlgl.DrawRenderBatchActive();
         // Interface triangles come in either winding.
         Rlgl.DisableBackfaceCulling();
@@ -141,7 +181,13 @@ sealed class UiBatch : IDisposable
         Rlgl.SetUniform(textureLoc, &unit, (int)ShaderUniformDataType.Int, 1);
         Rlgl.EnableVertexArray(vao);
         fixed (UiVertex* p = vertices) Rlgl.UpdateVertexBuffer(vbo, p, count * sizeof(UiVertex), 0);
+        if (scissor is { } clip)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(clip.x, clip.y, Math.Max(0, clip.w), Math.Max(0, clip.h));
+        }
         Rlgl.DrawVertexArray(0, count);
+        if (scissor != null) Rlgl.DisableScissorTest();
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
@@ -152,7 +198,7 @@ sealed class UiBatch : IDisposable
 
     public void Dispose()
     {
-        if (!Ready) return;
+        if (!Ready || offline) return;
         Rlgl.UnloadVertexArray(vao);
         Rlgl.UnloadVertexBuffer(vbo);
         RL.UnloadShader(shader);

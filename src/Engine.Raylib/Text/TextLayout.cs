@@ -6,6 +6,9 @@ namespace Dinorama.Engine.Raylib.Text;
 /// <summary>A glyph placed by layout: pen position on its baseline and em size, in canvas units from the rectangle's bottom-left.</summary>
 public readonly record struct PlacedGlyph(GlyphEntry Entry, float X, float Baseline, float Size, int Color);
 
+/// <summary>An inline sprite placed by layout: its left edge on the baseline and the em size of its line.</summary>
+public readonly record struct PlacedSprite(Sprite Sprite, float X, float Baseline, float Size);
+
 /// <summary>
 /// Lays a label's text out in its rectangle: rich-text runs, word wrap (at spaces, and between CJK
 /// characters, which have none), line spacing, alignment and shrink-to-fit. The result is kept and only
@@ -14,6 +17,12 @@ public readonly record struct PlacedGlyph(GlyphEntry Entry, float X, float Basel
 public sealed class TextLayout
 {
     public readonly List<PlacedGlyph> Glyphs = new();
+    public readonly List<PlacedSprite> Sprites = new();
+
+    /// <summary>An inline sprite's height in ems, and the gap kept on each side of it.</summary>
+    public const float SpriteHeight = 1.05f, SpriteGap = 0.06f;
+    /// <summary>How far below the baseline an inline sprite reaches, in ems.</summary>
+    public const float SpriteDrop = 0.17f;
     public readonly List<Color> Colors = new();
     public float FontSize { get; private set; }
     public int LineCount { get; private set; }
@@ -54,6 +63,7 @@ public sealed class TextLayout
         this.rich = rich; this.wrap = wrap; this.lineSpacing = lineSpacing; this.alignment = alignment; rect = rectSize;
 
         Glyphs.Clear();
+        Sprites.Clear();
         RichText.Parse(text, rich, bold, chars, Colors);
         var regular = face = fonts.Face(font, false);
         var boldFace = fonts.Face(font, true) ?? regular;
@@ -95,6 +105,7 @@ public sealed class TextLayout
 
     float Advance(FontFace regular, FontFace boldFace, RichChar c)
     {
+        if (c.Sprite != null) return SpriteHeight * c.Sprite.Aspect + 2 * SpriteGap;
         var face = c.Bold ? boldFace : regular;
         if (c.Codepoint == '\t') return 4 * (face.Glyph(' ')?.Advance ?? 0.3f);
         return face.Glyph(c.Codepoint)?.Advance ?? 0;
@@ -170,6 +181,12 @@ public sealed class TextLayout
             for (int i = start; i < end; i++)
             {
                 var c = chars[i];
+                if (c.Sprite != null)
+                {
+                    Sprites.Add(new PlacedSprite(c.Sprite, x + SpriteGap * size, baseline, size));
+                    x += Advance(regular, boldFace, c) * size;
+                    continue;
+                }
                 var face = c.Bold ? boldFace : regular;
                 if (c.Codepoint == '\t') { x += Advance(regular, boldFace, c) * size; continue; }
                 var g = face.Glyph(c.Codepoint);

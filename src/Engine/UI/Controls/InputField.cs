@@ -111,6 +111,7 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler
         if (Placeholder != null && Placeholder.IsAlive) Placeholder.Enabled = text.Length == 0 && !focused;
         if (TextComponent == null || !TextComponent.IsAlive) return;
         TextComponent.RichText = false;
+        TextComponent.WordWrap = false;
         bool caret = focused && ((int)((Time.RealTime - focusTime) / CaretBlink) & 1) == 0;
         var want = caret ? withCaret : text;
         if (!ReferenceEquals(TextComponent.Text, want)) TextComponent.Text = want;

@@ -106,14 +106,41 @@ public sealed class RectTransform : Component
         }
     }
 
-    Matrix3x2 LocalMatrix
+    Matrix3x2 LocalMatrix => PoseMatrix(PivotInParent);
+
+    /// <summary>Scale and z rotation about the pivot, then the move to where the pivot sits in the parent.</summary>
+    Matrix3x2 PoseMatrix(Vector2 pivotInParent)
     {
-        get
+        var sc = Owner.LocalScale;
+        var rot = Owner.LocalRotation;
+        var m = Matrix3x2.CreateTranslation(pivotInParent);
+        // Most interface objects are neither turned nor scaled; skip the Euler angles for them.
+        if (rot != Quaternion.Identity)
         {
-            var sc = Owner.LocalScale;
-            float rz = MathX.ToEuler(Owner.LocalRotation).Z * MathX.Deg2Rad;
-            return Matrix3x2.CreateScale(sc.X, sc.Y) * Matrix3x2.CreateRotation(rz) * Matrix3x2.CreateTranslation(PivotInParent);
+            float rz = MathX.ToEuler(rot).Z * MathX.Deg2Rad;
+            m = Matrix3x2.CreateRotation(rz) * m;
         }
+        if (sc.X != 1 || sc.Y != 1) m = Matrix3x2.CreateScale(sc.X, sc.Y) * m;
+        return m;
+    }
+
+    /// <summary>The frame of a canvas's own rectangle: the whole canvas, its origin at the bottom-left corner.</summary>
+    public static RectFrame CanvasFrame(Canvas canvas)
+    {
+        var size = canvas.Size;
+        var rect = canvas.Owner.GetComponent<RectTransform>();
+        var pivot = rect?.Pivot ?? new Vector2(0.5f);
+        return new RectFrame(Matrix3x2.CreateTranslation(size * pivot), -pivot * size, size);
+    }
+
+    /// <summary>This rectangle resolved from its parent's frame (what <see cref="LocalToCanvas"/> and <see cref="LocalRect"/> give, without climbing).</summary>
+    public RectFrame FrameIn(in RectFrame parent)
+    {
+        var size = (AnchorMax - AnchorMin) * parent.Size + SizeDelta;
+        var anchorMinPt = parent.Min + AnchorMin * parent.Size;
+        var span = (AnchorMax - AnchorMin) * parent.Size;
+        var pivotInParent = anchorMinPt + span * Pivot + AnchoredPosition;
+        return new RectFrame(PoseMatrix(pivotInParent) * parent.ToCanvas, -Pivot * size, size);
     }
 
     /// <summary>The four corners in canvas units: bottom-left, top-left, top-right, bottom-right.</summary>

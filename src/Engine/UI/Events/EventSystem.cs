@@ -88,15 +88,23 @@ public static class EventSystem
             var root = canvas.Owner;
             // Groups above a nested canvas still gate it.
             bool blocked = root.Parent != null && !CanvasGroup.AllowsRaycasts(root.Parent);
-            if (Visit(root, screen, blocked, true, into, firstOnly) && firstOnly) return;
+            float k = canvas.ScaleFactor;
+            if (k <= 0) continue;
+            var frame = RectTransform.CanvasFrame(canvas);
+            if (Visit(root, screen / k, frame, blocked, true, into, firstOnly) && firstOnly) return;
         }
     }
 
-    /// <summary>Walks a subtree against the draw order (children above their parent, later siblings above earlier ones).</summary>
-    static bool Visit(SceneObject o, Vector2 screen, bool blocked, bool root, List<Graphic> into, bool firstOnly)
+    /// <summary>
+    /// Walks a subtree against the draw order (children above their parent, later siblings above earlier ones),
+    /// resolving each rectangle from its parent's on the way down.
+    /// </summary>
+    static bool Visit(SceneObject o, Vector2 point, in RectFrame parentFrame, bool blocked, bool root, List<Graphic> into, bool firstOnly)
     {
         if (!o.ActiveInHierarchy) return false;
         var components = o.Components;
+        var frame = parentFrame;
+        bool hasRect = root, masked = false;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -105,21 +113,19 @@ public static class EventSystem
                 if (g.IgnoreParentGroups) blocked = !g.BlocksRaycasts;
                 else if (!g.BlocksRaycasts) blocked = true;
             }
+            else if (!root && c is RectTransform rect) { frame = rect.FrameIn(parentFrame); hasRect = true; }
             else if (!root && c is Canvas nested && nested.IsActiveAndEnabled) return false; // has its own pass
-            else if (c is RectMask mask && mask.Enabled)
-            {
-                var rect = o.GetComponent<RectTransform>();
-                if (rect != null && !rect.ContainsScreenPoint(screen)) return false;
-            }
+            else if (c is RectMask mask && mask.Enabled) masked = true;
         }
+        if (masked && hasRect && !frame.Contains(point)) return false;
         var children = o.Children;
         for (int i = children.Count - 1; i >= 0; i--)
-            if (Visit(children[i], screen, blocked, false, into, firstOnly) && firstOnly) return true;
-        if (blocked) return false;
+            if (Visit(children[i], point, frame, blocked, false, into, firstOnly) && firstOnly) return true;
+        if (blocked || !hasRect) return false;
         bool found = false;
         for (int i = components.Count - 1; i >= 0; i--)
         {
-            if (components[i] is Graphic graphic && graphic.RaycastTarget && graphic.IsActiveAndEnabled && graphic.HitTest(screen))
+            if (components[i] is Graphic graphic && graphic.RaycastTarget && graphic.IsActiveAndEnabled && graphic.HitTest(frame, point))
             {
                 into.Add(graphic);
                 found = true;
