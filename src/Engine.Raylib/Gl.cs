@@ -23,7 +23,7 @@ static unsafe class Gl
     public static delegate* unmanaged<uint, uint> CheckFramebufferStatus;
     public static delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> BlitFramebuffer;
 
-    /// <summary>Looks the pointers up (once the GL context exists); false when raylib's loader cannot be reached.</summary>
+    /// <summary>Looks the pointers up (once the GL context exists, again after <see cref="Forget"/>); false when raylib's loader cannot be reached.</summary>
     public static bool Load()
     {
         if (loaded) return GetString != null;
@@ -50,6 +50,23 @@ static unsafe class Gl
             return false;
         }
         return GetString != null;
+    }
+
+    /// <summary>
+    /// Drops the pointers (the window calls it once its context is gone): closing the window unloads the GL
+    /// library, and the next window's context may get it back at another address.
+    /// </summary>
+    public static void Forget()
+    {
+        loaded = false;
+        GetString = null;
+        Finish = null;
+        GenFramebuffers = GenRenderbuffers = DeleteFramebuffers = DeleteRenderbuffers = null;
+        BindFramebuffer = BindRenderbuffer = null;
+        RenderbufferStorageMultisample = null;
+        FramebufferRenderbuffer = null;
+        CheckFramebufferStatus = null;
+        BlitFramebuffer = null;
     }
 
     public static bool HasFramebufferObjects =>

@@ -37,7 +37,11 @@ public static class WindowHost
         }
         finally
         {
+            // Nothing of this context may reach the next window's: its GPU objects go while it is current,
+            // the GL entry points once it has closed.
+            ParticleRenderer.Unload();
             RL.CloseWindow();
+            Gl.Forget();
         }
     }
 
