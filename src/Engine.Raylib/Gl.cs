@@ -82,6 +82,17 @@ static unsafe class Gl
         return s == null ? null : Marshal.PtrToStringUTF8((IntPtr)s);
     }
 
+    /// <summary>
+    /// Whether a GL renderer name is a software rasteriser: there every sample of every pixel is shaded on
+    /// the CPU, so multisampling and shadows cost whole milliseconds a frame.
+    /// </summary>
+    public static bool IsSoftware(string? renderer)
+    {
+        var gl = renderer ?? "";
+        return gl.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || gl.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+            || gl.Contains("SwiftShader", StringComparison.OrdinalIgnoreCase) || gl.Contains("Software", StringComparison.OrdinalIgnoreCase);
+    }
+
     /// <summary>Waits until GL has finished all drawing so far (frame-time measurement counts the rasteriser's work too).</summary>
     public static void WaitIdle()
     {

@@ -73,9 +73,7 @@ sealed class SceneRenderer : IDisposable
         locFogColor = RL.GetShaderLocation(lit, "fogColor");
         locFogDensity = RL.GetShaderLocation(lit, "fogDensity");
         shadows = new ShadowMap();
-        var gl = Device.GraphicsDeviceName ?? "";
-        softwareGl = gl.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || gl.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
-            || gl.Contains("SwiftShader", StringComparison.OrdinalIgnoreCase) || gl.Contains("Software", StringComparison.OrdinalIgnoreCase);
+        softwareGl = Gl.IsSoftware(Device.GraphicsDeviceName);
         if (softwareGl) Log.Info("Software GL: the key light casts no shadows unless asked to");
     }
 
