@@ -17,7 +17,7 @@ public sealed class WindowRunsTests : IClassFixture<XvfbDisplay>
     static extern int SetEnv(string name, string value, int overwrite);
 
     [SkippableFact]
-    public void A_second_window_in_the_same_process_draws_the_planet_like_the_first()
+    public void Two_windows_one_after_the_other_both_draw_the_lit_planet()
     {
         Skip.If(display.Name == null, "No display for the window test: " + display.Problem);
         Skip.IfNot(OperatingSystem.IsLinux(), "The window test sets the display through the C library");
