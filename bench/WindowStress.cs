@@ -4,7 +4,7 @@ using Dinorama.Engine.Raylib;
 /// <summary>
 /// Draws <see cref="LateGamePlanet"/> in the window for a number of frames and logs the frame figures
 /// (median and 99th percentile of the frame work, draw calls, culling). Run under Xvfb:
-/// dotnet run -c Release --project bench -- --window-stress [--frames N] [--size WxH] [--distance D] [--shadows] [--screenshot FILE]
+/// dotnet run -c Release --project bench -- --window-stress [--frames N] [--size WxH] [--distance D] [--shadows] [--msaa] [--screenshot FILE]
 /// </summary>
 public static class WindowStress
 {
@@ -26,7 +26,11 @@ public static class WindowStress
                 height = int.Parse(p[1]);
             }
         }
-        var options = new WindowOptions { Width = width, Height = height, ScreenshotFile = shot, ScreenshotFrames = frames, Title = "Late-game planet" };
+        var options = new WindowOptions
+        {
+            Width = width, Height = height, ScreenshotFile = shot, ScreenshotFrames = frames, Title = "Late-game planet",
+            MsaaOnSoftwareGl = args.Contains("--msaa"),
+        };
         return WindowHost.Run(options, () =>
         {
             var catalogue = LateGamePlanet.Catalogue(distance);

@@ -23,7 +23,7 @@ static unsafe class Gl
     public static delegate* unmanaged<uint, uint> CheckFramebufferStatus;
     public static delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> BlitFramebuffer;
 
-    /// <summary>Looks the pointers up (once the GL context exists); false when raylib's loader cannot be reached.</summary>
+    /// <summary>Looks the pointers up (once the GL context exists, again after <see cref="Forget"/>); false when raylib's loader cannot be reached.</summary>
     public static bool Load()
     {
         if (loaded) return GetString != null;
@@ -52,6 +52,23 @@ static unsafe class Gl
         return GetString != null;
     }
 
+    /// <summary>
+    /// Drops the pointers (the window calls it once its context is gone): closing the window unloads the GL
+    /// library, and the next window's context may get it back at another address.
+    /// </summary>
+    public static void Forget()
+    {
+        loaded = false;
+        GetString = null;
+        Finish = null;
+        GenFramebuffers = GenRenderbuffers = DeleteFramebuffers = DeleteRenderbuffers = null;
+        BindFramebuffer = BindRenderbuffer = null;
+        RenderbufferStorageMultisample = null;
+        FramebufferRenderbuffer = null;
+        CheckFramebufferStatus = null;
+        BlitFramebuffer = null;
+    }
+
     public static bool HasFramebufferObjects =>
         GenFramebuffers != null && DeleteFramebuffers != null && GenRenderbuffers != null && DeleteRenderbuffers != null
         && BindFramebuffer != null && BindRenderbuffer != null && RenderbufferStorageMultisample != null
@@ -63,6 +80,17 @@ static unsafe class Gl
         if (!Load() || GetString == null) return null;
         var s = GetString(GlRenderer);
         return s == null ? null : Marshal.PtrToStringUTF8((IntPtr)s);
+    }
+
+    /// <summary>
+    /// Whether a GL renderer name is a software rasteriser: there every sample of every pixel is shaded on
+    /// the CPU, so multisampling and shadows cost whole milliseconds a frame.
+    /// </summary>
+    public static bool IsSoftware(string? renderer)
+    {
+        var gl = renderer ?? "";
+        return gl.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || gl.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+            || gl.Contains("SwiftShader", StringComparison.OrdinalIgnoreCase) || gl.Contains("Software", StringComparison.OrdinalIgnoreCase);
     }
 
     /// <summary>Waits until GL has finished all drawing so far (frame-time measurement counts the rasteriser's work too).</summary>

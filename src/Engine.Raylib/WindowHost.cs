@@ -37,7 +37,11 @@ public static class WindowHost
         }
         finally
         {
+            // Nothing of this context may reach the next window's: its GPU objects go while it is current,
+            // the GL entry points once it has closed.
+            ParticleRenderer.Unload();
             RL.CloseWindow();
+            Gl.Forget();
         }
     }
 
@@ -54,6 +58,10 @@ public static class WindowHost
         using var gpu = new GpuCache();
         using var batch = new UiBatch();
         using var scene = new SceneRenderer(gpu);
+        // A software GL shades every sample on the CPU (2x costs it as much as 4x): there edges stay plain
+        // and the frame time halves; a real GPU keeps its 4x.
+        bool multisampling = options.Msaa && (options.MsaaOnSoftwareGl || !Gl.IsSoftware(Device.GraphicsDeviceName));
+        if (options.Msaa && !multisampling) Log.Info("Software GL: edges are drawn without multisampling");
         using var msaa = new MsaaTarget();
         var ui = new UiRenderer(batch, gpu, fonts);
         using var audio = AudioOutput.Open();
@@ -111,7 +119,7 @@ public static class WindowHost
             {
                 try { scene.RenderTargets(); }
                 catch (Exception ex) { faults.Report(ex, "Render to texture"); }
-                bool multisampled = options.Msaa && msaa.Begin(width, height);
+                bool multisampled = multisampling && msaa.Begin(width, height);
                 RL.ClearBackground(Raylib_cs.Color.Black);
                 try { scene.DrawScreen(width, height); }
                 catch (Exception ex) { faults.Report(ex, "3D pass"); }

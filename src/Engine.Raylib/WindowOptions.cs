@@ -8,7 +8,10 @@ public sealed class WindowOptions
     /// <summary>When set, render this many frames, write the last one to this PNG file and quit.</summary>
     public string? ScreenshotFile;
     public int ScreenshotFrames = 120;
+    /// <summary>4x multisampling of the screen (see MsaaTarget).</summary>
     public bool Msaa = true;
+    /// <summary>Multisampling under a software GL too, where it doubles the frame's drawing time.</summary>
+    public bool MsaaOnSoftwareGl;
     public bool VSync = true;
     public int TargetFps = 60;
 }

@@ -7,7 +7,7 @@ namespace Dinorama.Engine.Raylib.Rendering;
 /// <summary>
 /// The 3D pass: every enabled camera in depth order clears as it asks and draws the mesh renderers its
 /// culling mask takes and its view and the occluders leave visible: opaque ones merged into a few batches
-/// (see <see cref="RenderBatcher"/>), then transparent ones back to front, one call each. Under a software
+/// (see <see cref="RenderBatcher"/>), then transparent ones back to front, one call each, then the particles. Under a software
 /// GL every call is paid on the CPU, so a full planet must come out as a handful of calls.
 /// The world is left-handed (x right, y up, z forward, a camera looks along +z); GL is right-handed, so the
 /// view matrix mirrors z. What a camera shows then matches <see cref="Camera.WorldToViewportPoint"/>, and
@@ -73,9 +73,7 @@ sealed class SceneRenderer : IDisposable
         locFogColor = RL.GetShaderLocation(lit, "fogColor");
         locFogDensity = RL.GetShaderLocation(lit, "fogDensity");
         shadows = new ShadowMap();
-        var gl = Device.GraphicsDeviceName ?? "";
-        softwareGl = gl.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || gl.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
-            || gl.Contains("SwiftShader", StringComparison.OrdinalIgnoreCase) || gl.Contains("Software", StringComparison.OrdinalIgnoreCase);
+        softwareGl = Gl.IsSoftware(Device.GraphicsDeviceName);
         if (softwareGl) Log.Info("Software GL: the key light casts no shadows unless asked to");
     }
 
@@ -232,6 +230,8 @@ sealed class SceneRenderer : IDisposable
             foreach (var (_, r) in batcher.Transparent) DrawRenderer(r.Mesh!, batcher.MaterialOf(r), r.Owner.LocalToWorld);
             Rlgl.EnableDepthMask();
         }
+        ParticleRenderer.Draw(cam);
+        DrawnLastFrame += ParticleRenderer.LastDrawCalls;
         LastFrame.Passes++;
         LastFrame.Drawn += batcher.Drawn;
         LastFrame.OutOfView += batcher.OutOfView;
