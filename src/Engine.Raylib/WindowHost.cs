@@ -126,7 +126,7 @@ public static class WindowHost
             if (stats != null)
             {
                 Gl.WaitIdle();
-                stats.WorkDone(frames > WarmUpFrames, batch.DrawCalls + scene.DrawnLastFrame);
+                stats.WorkDone(frames > WarmUpFrames, batch.DrawCalls + scene.DrawnLastFrame, scene.LastFrame);
             }
             if (shotNow && !WriteScreenshot(shotPath!)) exitCode = 1;
             RL.EndDrawing();
@@ -222,6 +222,8 @@ public static class WindowHost
         double frameStart = double.NaN, lastStart = double.NaN;
         double intervalSum, intervalMax, workSum, workMax;
         int intervals, works, drawCallsMax;
+        readonly List<double> workTimes = new(1024);
+        SceneFrameStats scene;
         long drawAllocated, allocatedAtDraw;
         bool counting;
 
@@ -243,7 +245,7 @@ public static class WindowHost
 
         public void DrawStart() => allocatedAtDraw = GC.GetAllocatedBytesForCurrentThread();
 
-        public void WorkDone(bool count, int drawCalls)
+        public void WorkDone(bool count, int drawCalls, SceneFrameStats sceneStats)
         {
             counting = count;
             if (!count) return;
@@ -252,14 +254,26 @@ public static class WindowHost
             workSum += work;
             workMax = Math.Max(workMax, work);
             works++;
+            if (workTimes.Count < workTimes.Capacity) workTimes.Add(work);
             drawCallsMax = Math.Max(drawCallsMax, drawCalls);
+            scene = sceneStats;
+        }
+
+        /// <summary>The work time below which the given share of the counted frames fell.</summary>
+        double Percentile(double q)
+        {
+            if (workTimes.Count == 0) return 0;
+            int i = (int)Math.Ceiling(q * workTimes.Count) - 1;
+            return workTimes[Math.Clamp(i, 0, workTimes.Count - 1)];
         }
 
         public void Report(int frames)
         {
             if (works == 0) return;
             string interval = intervals == 0 ? "n/a" : $"average {intervalSum / intervals:0.00} ms, worst {intervalMax:0.00} ms";
-            Log.Info($"Frame times over {frames} frames: interval {interval}; work {workSum / works:0.00} ms average, {workMax:0.00} ms worst; up to {drawCallsMax} draws a frame; drawing allocated {drawAllocated / works} bytes a frame");
+            workTimes.Sort();
+            Log.Info($"Frame times over {frames} frames: interval {interval}; work {Percentile(0.5):0.00} ms median, {Percentile(0.99):0.00} ms 99th percentile, {workSum / works:0.00} ms average, {workMax:0.00} ms worst; up to {drawCallsMax} draws a frame; drawing allocated {drawAllocated / works} bytes a frame");
+            Log.Info($"Last frame's 3D: {scene.Passes} camera passes drew {scene.Drawn} renderers in {scene.Batches} batches ({scene.BatchedVertices} vertices, {scene.Triangles} triangles, {scene.Refilled} refilled); culled {scene.OutOfView} out of view and {scene.Hidden} behind the planet");
         }
     }
 }

@@ -40,6 +40,12 @@ public sealed class WindowTests : IClassFixture<XvfbDisplay>
             var corners = (picture.Mean(0, 0, 24, 24) + picture.Mean(width - 24, 0, 24, 24)) * 0.5f;
             Assert.True(Vector3.Distance(middle, corners) > 60, $"the middle {middle} looks like the sky {corners}");
             Assert.True(corners.Z > corners.X && corners.Z > corners.Y, $"the sky {corners} is not a night blue");
+
+            // The frame figures are logged, and the draw calls stay few.
+            var figures = System.Text.RegularExpressions.Regex.Match(output, @"work ([\d.]+) ms median, ([\d.]+) ms 99th percentile.*up to (\d+) draws a frame");
+            Assert.True(figures.Success, "no frame figures in the log:\n" + output);
+            Assert.InRange(int.Parse(figures.Groups[3].Value, CultureInfo.InvariantCulture), 1, 30);
+            Assert.Contains("Last frame's 3D: 1 camera passes", output);
         }
         finally
         {

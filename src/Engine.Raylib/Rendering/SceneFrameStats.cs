@@ -14,4 +14,5 @@ struct SceneFrameStats
     /// <summary>Batches whose contents changed and were sent to the GPU again.</summary>
     public int Refilled;
     public int BatchedVertices;
+    public int Triangles;
 }

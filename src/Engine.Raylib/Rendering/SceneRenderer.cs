@@ -163,7 +163,7 @@ sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
 
-        viewVolume.SetView(worldToCamera, cam.FieldOfView, aspect, near, far);
+        viewVolume.SetView(worldToCamera, cam.FieldOfView, aspect, near, far, height);
         viewVolume.AddSceneOccluders();
         try { DrawRenderers(cam); }
         finally
@@ -205,7 +205,7 @@ sealed class SceneRenderer : IDisposable
         LastFrame.Hidden += batcher.Hidden;
         LastFrame.Batches += batcher.Batches.Count;
         LastFrame.Refilled += batcher.Refilled;
-        foreach (var b in batcher.Batches) LastFrame.BatchedVertices += b.VertexCount;
+        foreach (var b in batcher.Batches) { LastFrame.BatchedVertices += b.VertexCount; LastFrame.Triangles += b.IndexCount / 3; }
     }
 
     void Clear(Camera cam, int width, int height)

@@ -87,7 +87,7 @@ static class Shaders
                         sin(p.y * 0.55 + p.z * 0.35 + time * 1.3) + sin(p.z * 0.9 - time * 0.8),
                         sin(p.z * 0.5 + p.x * 0.4 - time * 1.1) + sin(p.x * 0.8 + time * 0.9),
                         sin(p.x * 0.45 + p.y * 0.6 + time * 1.2) + sin(p.y * 0.85 - time * 0.7));
-                    n = normalize(n + ripple * 0.045);
+                    n = normalize(n + ripple * 0.04);
                     shininess = max(shininess, 0.35);
                     power = 60.0;
                     float wave = sin(dot(p, vec3(0.31, 0.27, 0.23)) * 2.0 + time * 1.6);

@@ -12,7 +12,7 @@ sealed class BatchedPart
     /// <summary>Flags the shader reads from a vertex (kept as a float attribute).</summary>
     public const float FlagWater = 1, FlagUnlit = 2;
 
-    Mesh? mesh;
+    Mesh? mesh, source;
     int meshVersion = int.MinValue, poseVersion = int.MinValue;
     bool verticesStale = true;
 
@@ -32,6 +32,8 @@ sealed class BatchedPart
     /// <summary>Flags and shininess, the same for every vertex of the part.</summary>
     public Vector2 Extra;
 
+    Matrix4x4 toWorld = Matrix4x4.Identity;
+
     public Vector3 Centre;
     public float Radius;
     public int VertexCount;
@@ -48,6 +50,7 @@ sealed class BatchedPart
         if (!ReferenceEquals(m, mesh) || m.Version != meshVersion)
         {
             mesh = m;
+            source = m;
             meshVersion = m.Version;
             VertexCount = m.Vertices.Length;
             poseVersion = int.MinValue;
@@ -57,7 +60,7 @@ sealed class BatchedPart
         {
             if (poseVersion != int.MinValue) LastMovedFrame = frame;
             poseVersion = owner.PoseVersion;
-            var toWorld = owner.LocalToWorld;
+            toWorld = owner.LocalToWorld;
             var b = m.Bounds;
             Centre = Vector3.Transform(b.Center, toWorld);
             float scale = MathF.Max(new Vector3(toWorld.M11, toWorld.M12, toWorld.M13).Length(),
@@ -67,13 +70,31 @@ sealed class BatchedPart
         }
     }
 
-    /// <summary>Bakes the vertices for a batch when the pose, mesh or material changed since the last time.</summary>
-    public void Bake(MeshRenderer renderer, Material m)
+    /// <summary>Picks the detail level (-1 the full mesh) the next bake uses.</summary>
+    public void UseDetail(int level)
     {
-        bool shadingChanged = !ReferenceEquals(m, material) || m.Color != color || m.Emission != emission || m.Rim != rim
-            || m.Shininess != shininess || m.Unlit != unlit || m.Water != water || m.UseVertexColors != vertexColors;
+        var chosen = level < 0 ? mesh! : mesh!.Detail(level);
+        if (ReferenceEquals(chosen, source)) return;
+        source = chosen;
+        VertexCount = chosen.Vertices.Length;
+        verticesStale = true;
+    }
+
+    /// <summary>Whether <see cref="Bake"/> has work to do for this material.</summary>
+    public bool NeedsBake(Material m) => verticesStale || ShadingChanged(m);
+
+    bool ShadingChanged(Material m) => !ReferenceEquals(m, material) || m.Color != color || m.Emission != emission || m.Rim != rim
+        || m.Shininess != shininess || m.Unlit != unlit || m.Water != water || m.UseVertexColors != vertexColors;
+
+    /// <summary>
+    /// Bakes the vertices for a batch when the pose, mesh or material changed since the last time. Reads only
+    /// this part's own data and the pose taken in <see cref="Track"/>, so parts can be baked side by side.
+    /// </summary>
+    public void Bake(Material m)
+    {
+        bool shadingChanged = ShadingChanged(m);
         if (!verticesStale && !shadingChanged) return;
-        var source = mesh!;
+        var source = this.source!;
         int n = source.Vertices.Length;
         if (Positions.Length != n)
         {
@@ -85,7 +106,6 @@ sealed class BatchedPart
         }
         if (verticesStale)
         {
-            var toWorld = renderer.Owner.LocalToWorld;
             // Normals go through the inverse transpose, so squashed parts keep their light right.
             var normalMatrix = Matrix4x4.Invert(toWorld, out var inv) ? Matrix4x4.Transpose(inv) : toWorld;
             var v = source.Vertices;

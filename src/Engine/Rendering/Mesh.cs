@@ -48,6 +48,29 @@ public sealed class Mesh
     public int Version { get; private set; }
     public int TriangleCount => Indices.Length / 3;
 
+    Mesh?[]? details;
+    int detailsVersion;
+
+    /// <summary>
+    /// The coarser version of detail level <paramref name="level"/> (an index into
+    /// <see cref="MeshSimplifier.LevelCells"/>), made on first use; this mesh itself when that would not save much.
+    /// </summary>
+    public Mesh Detail(int level)
+    {
+        if ((uint)level >= (uint)MeshSimplifier.LevelCells.Length) return this;
+        if (details == null || detailsVersion != Version)
+        {
+            details = new Mesh?[MeshSimplifier.LevelCells.Length];
+            detailsVersion = Version;
+        }
+        if (details[level] == null)
+        {
+            var coarse = MeshSimplifier.Cluster(this, MeshSimplifier.LevelCells[level]);
+            details[level] = coarse.Vertices.Length * 4 > Vertices.Length * 3 || coarse.Indices.Length == 0 ? this : coarse;
+        }
+        return details[level]!;
+    }
+
     /// <summary>Call after changing the arrays.</summary>
     public void MarkChanged()
     {

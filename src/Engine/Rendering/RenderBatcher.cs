@@ -10,6 +10,8 @@ public sealed class RenderBatcher
 {
     /// <summary>An object counts as moving for this many frames after its pose last changed.</summary>
     public const int MovingFrames = 30;
+    /// <summary>Aimed-for size of a simplified mesh's cells on screen, in pixels.</summary>
+    public const float PixelsPerCell = 8f;
 
     sealed class Group
     {
@@ -26,6 +28,13 @@ public sealed class RenderBatcher
     readonly List<MeshRenderer> singles = new();
     static readonly Comparison<(float depth, MeshRenderer renderer)> farFirst = (a, b) => b.depth.CompareTo(a.depth);
     readonly Material fallback = new(Color.White, "Default");
+    readonly List<(BatchedPart part, Material material)> toBake = new();
+    readonly Action<int> bakeOne;
+
+    /// <summary>Below this many parts to bake, spreading the work over threads costs more than it saves.</summary>
+    const int ParallelBakeFrom = 64;
+
+    public RenderBatcher() => bakeOne = i => toBake[i].part.Bake(toBake[i].material);
 
     /// <summary>The batches to draw this pass (none empty).</summary>
     public IReadOnlyList<VertexBatch> Batches => batches;
@@ -55,6 +64,7 @@ public sealed class RenderBatcher
         transparent.Clear();
         singles.Clear();
         Drawn = OutOfView = Hidden = Refilled = 0;
+        toBake.Clear();
 
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -69,9 +79,13 @@ public sealed class RenderBatcher
             var m = MaterialOf(r);
             if (m.Transparent) { transparent.Add((depth, r)); continue; }
             if (!part.Batchable) { singles.Add(r); continue; }
-            part.Bake(r, m);
+            part.UseDetail(DetailFor(view.PixelsAcross(part.Radius, depth)));
+            if (part.NeedsBake(m)) toBake.Add((part, m));
             ChunkFor(m.Texture, frame - part.LastMovedFrame < MovingFrames, part.VertexCount).Add(part);
         }
+
+        if (toBake.Count >= ParallelBakeFrom) Parallel.For(0, toBake.Count, bakeOne);
+        else for (int i = 0; i < toBake.Count; i++) bakeOne(i);
 
         foreach (var g in groups)
             for (int c = 0; c < g.Used; c++)
@@ -84,6 +98,15 @@ public sealed class RenderBatcher
         // A group left unused for a while would keep its buffers; drop chunks nothing went into.
         foreach (var g in groups)
             if (g.Chunks.Count > g.Used + 1) g.Chunks.RemoveRange(g.Used + 1, g.Chunks.Count - g.Used - 1);
+    }
+
+    /// <summary>The coarsest detail level whose cells stay about <see cref="PixelsPerCell"/> wide; -1 the full mesh.</summary>
+    public static int DetailFor(float pixelsAcross)
+    {
+        float cells = pixelsAcross / PixelsPerCell;
+        var levels = MeshSimplifier.LevelCells;
+        for (int i = 0; i < levels.Length; i++) if (levels[i] >= cells) return i;
+        return -1;
     }
 
     VertexBatch ChunkFor(Texture? texture, bool moving, int vertices)

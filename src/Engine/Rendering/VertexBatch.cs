@@ -60,28 +60,43 @@ public sealed class VertexBatch
         }
         filled.Clear();
         int vertices = 0, indices = 0;
-        foreach (var p in Parts) { vertices += p.VertexCount; indices += p.Indices.Length; }
-        Reserve(vertices, indices);
-        int v = 0, k = 0;
-        foreach (var p in Parts)
+        if (vertexStart.Length < Parts.Count + 1) { vertexStart = new int[Parts.Count * 2 + 1]; indexStart = new int[Parts.Count * 2 + 1]; }
+        for (int i = 0; i < Parts.Count; i++)
         {
-            int n = p.VertexCount;
-            p.Positions.AsSpan(0, n).CopyTo(Positions.AsSpan(v));
-            p.Normals.AsSpan(0, n).CopyTo(Normals.AsSpan(v));
-            p.TexCoords.AsSpan(0, n).CopyTo(TexCoords.AsSpan(v));
-            p.Colors.AsSpan(0, n).CopyTo(Colors.AsSpan(v));
-            Shading.AsSpan(v, n).Fill(p.Shading);
-            Extra.AsSpan(v, n).Fill(p.Extra);
-            var src = p.Indices;
-            for (int i = 0; i < src.Length; i++) Indices[k + i] = (ushort)(src[i] + v);
-            v += n;
-            k += src.Length;
-            filled.Add((p, p.Revision));
+            vertexStart[i] = vertices;
+            indexStart[i] = indices;
+            vertices += Parts[i].VertexCount;
+            indices += Parts[i].Indices.Length;
+            filled.Add((Parts[i], Parts[i].Revision));
         }
-        VertexCount = v;
-        IndexCount = k;
+        Reserve(vertices, indices);
+        if (Parts.Count >= ParallelFillFrom) Parallel.For(0, Parts.Count, copyOne);
+        else for (int i = 0; i < Parts.Count; i++) CopyPart(i);
+        VertexCount = vertices;
+        IndexCount = indices;
         Revision++;
         return true;
+    }
+
+    /// <summary>Below this many parts one thread copies faster than several.</summary>
+    const int ParallelFillFrom = 256;
+    int[] vertexStart = new int[16], indexStart = new int[16];
+    Action<int>? copy;
+    Action<int> copyOne => copy ??= CopyPart;
+
+    void CopyPart(int i)
+    {
+        var p = Parts[i];
+        int v = vertexStart[i], k = indexStart[i], n = p.VertexCount;
+        p.Positions.AsSpan(0, n).CopyTo(Positions.AsSpan(v));
+        p.Normals.AsSpan(0, n).CopyTo(Normals.AsSpan(v));
+        p.TexCoords.AsSpan(0, n).CopyTo(TexCoords.AsSpan(v));
+        p.Colors.AsSpan(0, n).CopyTo(Colors.AsSpan(v));
+        Shading.AsSpan(v, n).Fill(p.Shading);
+        Extra.AsSpan(v, n).Fill(p.Extra);
+        var src = p.Indices;
+        var dst = Indices.AsSpan(k, src.Length);
+        for (int j = 0; j < src.Length; j++) dst[j] = (ushort)(src[j] + v);
     }
 
     void Reserve(int vertices, int indices)

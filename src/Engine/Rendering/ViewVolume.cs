@@ -20,10 +20,12 @@ public sealed class ViewVolume
     int occluders;
 
     public Vector3 Eye => eye;
+    /// <summary>Pixels one world unit covers at depth 1 (0 when the pixel size is not known).</summary>
+    public float PixelsPerUnit { get; private set; }
     public int OccluderCount => occluders;
 
     /// <summary>Sets the frustum of a camera pose (world to camera, looking along +z).</summary>
-    public void SetView(Matrix4x4 worldToCamera, float fieldOfView, float aspect, float near, float far)
+    public void SetView(Matrix4x4 worldToCamera, float fieldOfView, float aspect, float near, float far, int pixelHeight = 0)
     {
         this.worldToCamera = worldToCamera;
         Matrix4x4.Invert(worldToCamera, out var toWorld);
@@ -34,11 +36,16 @@ public sealed class ViewVolume
         sideX = sideY * aspect;
         normX = 1f / MathF.Sqrt(1 + sideX * sideX);
         normY = 1f / MathF.Sqrt(1 + sideY * sideY);
+        PixelsPerUnit = pixelHeight / (2 * sideY);
         occluders = 0;
     }
 
-    public void SetView(Camera camera, float aspect)
-        => SetView(camera.WorldToCamera, camera.FieldOfView, aspect, MathF.Max(1e-4f, camera.Near), MathF.Max(camera.Near * 1.001f, camera.Far));
+    public void SetView(Camera camera, int pixelWidth, int pixelHeight)
+        => SetView(camera.WorldToCamera, camera.FieldOfView, pixelHeight == 0 ? 1 : pixelWidth / (float)pixelHeight,
+            MathF.Max(1e-4f, camera.Near), MathF.Max(camera.Near * 1.001f, camera.Far), pixelHeight);
+
+    /// <summary>How many pixels across a sphere at this depth covers.</summary>
+    public float PixelsAcross(float radius, float depth) => depth <= near ? float.MaxValue : 2 * radius * PixelsPerUnit / depth;
 
     /// <summary>Adds a ball that hides what is fully behind it; ignored when the eye is inside it.</summary>
     public void AddOccluder(Vector3 centre, float radius)

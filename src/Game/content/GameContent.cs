@@ -10,7 +10,7 @@ public static class GameContent
     public static SceneCatalogue Register()
     {
         RegisterFonts();
-        RegisterLayers();
+        Layer.Register();
         var catalogue = new SceneCatalogue();
         catalogue.Add("Boot", BootScene.Build);
         catalogue.Add("Gui", GuiScene.Build);
@@ -43,14 +43,6 @@ public static class GameContent
             if (catalogue.Find(r.SceneName) == null) catalogue.Add(r.SceneName, s => BuildingModels.BuildGeneric(s, r), "Buildings/" + r.SceneName + ".scene");
         }
         return catalogue;
-    }
-
-    /// <summary>The physics layers the planets, buildings, dinos and saucers are put on.</summary>
-    public static readonly string[] Layers = { "BuildingSite", "Dino", "DinoUnlock", "World", "WorldMesh", "Building", "Ovni", "MeshContainer" };
-
-    static void RegisterLayers()
-    {
-        for (int i = 0; i < Layers.Length; i++) LayerNames.Define(8 + i, Layers[i]);
     }
 
     static void RegisterFonts()

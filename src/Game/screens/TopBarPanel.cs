@@ -7,5 +7,8 @@ public class TopBarPanel : Panel
     public SceneObject? AsteroidGroup;
 
     public void ShowAsteroid() { if (AsteroidGroup != null && !AsteroidGroup.ActiveSelf) AsteroidGroup.SetActive(true); }
+    /// <summary>A tap on the planet (the bar answers it).</summary>
+    public virtual void RegisterTap() { }
+
     public void HideAsteroid() { if (AsteroidGroup != null && AsteroidGroup.ActiveSelf) AsteroidGroup.SetActive(false); }
 }

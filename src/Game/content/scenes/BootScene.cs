@@ -63,7 +63,19 @@ public static class BootScene
         game.WorldCamera = worldCamera;
         game.AudioMixer = CreateMixer();
 
+        BuildWorldInput();
         BuildLoadingScreen();
+    }
+
+    /// <summary>The invisible view behind every screen that takes the pointer events no control took.</summary>
+    static void BuildWorldInput()
+    {
+        var root = new SceneObject("WorldInput");
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = -10;
+        root.AddComponent<RectTransform>();
+        root.AddComponent<RaycastArea>().Rect.Stretch();
+        root.AddComponent<WorldInput>();
     }
 
     static AudioMixer CreateMixer()

@@ -38,7 +38,7 @@ public static class BuildingModels
             extent = i == 0 ? e : new Bounds(Vector3.Min(extent.Min, e.Min), Vector3.Max(extent.Max, e.Max));
         }
 
-        behaviour.StatsPivot = new SceneObject(StatsPivotName, root) { LocalPosition = new Vector3(0, extent.Max.Y + 2.5f, 0) };
+        behaviour.StatsPivot = new SceneObject(StatsPivotName, root) { LocalPosition = new Vector3(0, extent.Max.Y * LevelVisual.ModelScale + 2.5f, 0) };
         behaviour.TapTimeline = TapReaction(root, levels);
     }
 

@@ -1,13 +1,24 @@
 using System.Numerics;
 using Dinorama.Engine;
 
-/// <summary>The low-poly rounded-cube planet: land, shore and sea coloured by a smooth noise.</summary>
+/// <summary>
+/// The low-poly rounded-cube planet surface, built from the surface grid so every tile is one cell: land
+/// cells stand a little above the water cells, with a low bank where they meet.
+/// </summary>
 public static class PlanetMesh
 {
-    public const float Roundness = 0.62f;
+    public const float Roundness = 0.7f;
+    /// <summary>Water cells lie this fraction of the surface distance below the land.</summary>
+    public const float WaterLevel = 0.975f;
+    /// <summary>Quads along each edge of a cell.</summary>
+    const int CellSubdivisions = 2;
 
     /// <summary>The point of the rounded cube's surface in a direction, for a given radius.</summary>
     public static Vector3 SurfacePoint(Vector3 direction, float radius, float roundness = Roundness)
+        => Surface(direction, radius, roundness).position;
+
+    /// <summary>The rounded cube's surface point and outward normal in a direction.</summary>
+    public static (Vector3 position, Vector3 normal) Surface(Vector3 direction, float radius, float roundness = Roundness)
     {
         var d = MathX.SafeNormalize(direction);
         if (d == Vector3.Zero) d = MathX.Up;
@@ -15,62 +26,102 @@ public static class PlanetMesh
         var p = d / m;
         float inner = 1f - roundness;
         var core = Vector3.Clamp(p, new Vector3(-inner), new Vector3(inner));
-        var dir = MathX.SafeNormalize(p - core);
-        if (dir == Vector3.Zero) dir = d;
-        return (core + dir * (1 - inner)) * radius;
+        var n = MathX.SafeNormalize(p - core);
+        if (n == Vector3.Zero) n = d;
+        return ((core + n * (1 - inner)) * radius, n);
     }
 
     /// <summary>Terrain height noise in -1..1 of a unit direction.</summary>
     public static float Height(Vector3 direction, int seed) => Noise.Fractal(direction * 2.3f, seed);
 
-    /// <summary>
-    /// The planet mesh: smooth normals (the rounded surface's own) with one colour per quad, so land and sea
-    /// read as crisp low-poly tiles.
-    /// </summary>
-    public static Mesh Build(string planet, int seed, float radius, int resolution = 16)
+    /// <summary>The level factor of a cell's surface: water lies lower than everything else.</summary>
+    public static float Level(SphereGrid.Cell cell) => SphereGrid.HasTerrain(cell.terrain, SphereGrid.TerrainType.Water) ? WaterLevel : 1f;
+
+    /// <summary>A direction on face f at the face coordinates (u, v) in -1..1, as the grid lays its cells.</summary>
+    public static Vector3 FaceDirection(int face, float u, float v)
     {
-        var (land, shore, sea, peak) = Palette.PlanetColors(planet);
-        Color ColorAt(Vector3 dir)
-        {
-            float h = Height(dir, seed);
-            if (h < -0.12f) return sea;
-            if (h < -0.04f) return shore;
-            // A faint shade by height keeps large fields from looking flat.
-            var c = h > 0.22f ? peak : land;
-            return Color.Lerp(c, Color.White, MathX.Clamp01(h) * 0.12f);
-        }
-        var b = new MeshBuilder();
-        float inner = 1f - Roundness;
-        (Vector3 pos, Vector3 normal) Surface(Vector3 cube)
-        {
-            var core = Vector3.Clamp(cube, new Vector3(-inner), new Vector3(inner));
-            var n = MathX.SafeNormalize(cube - core);
-            if (n == Vector3.Zero) n = MathX.SafeNormalize(cube);
-            return ((core + n * (1 - inner)) * radius, n);
-        }
-        for (int face = 0; face < 6; face++)
-        {
-            var (normal, axisA, axisB) = MeshBuilder.FaceAxes(face);
-            for (int y = 0; y < resolution; y++)
-                for (int x = 0; x < resolution; x++)
-                {
-                    Vector3 Corner(int cx, int cy) => normal + axisA * (cx / (float)resolution * 2 - 1) + axisB * (cy / (float)resolution * 2 - 1);
-                    var center = normal + axisA * ((x + 0.5f) / resolution * 2 - 1) + axisB * ((y + 0.5f) / resolution * 2 - 1);
-                    var color = ColorAt(MathX.SafeNormalize(center));
-                    int i0 = -1;
-                    foreach (var (cx, cy) in new[] { (x, y), (x, y + 1), (x + 1, y + 1), (x + 1, y) })
-                    {
-                        var (pos, n) = Surface(Corner(cx, cy));
-                        int i = b.AddVertex(pos, n, color);
-                        if (i0 < 0) i0 = i;
-                    }
-                    b.AddQuad(i0, i0 + 1, i0 + 2, i0 + 3);
-                }
-        }
-        return b.Build("Planet" + planet);
+        var n = SphereGrid.GetAxis(face);
+        return MathX.SafeNormalize(n + new Vector3(n.Z, n.X, n.Y) * u + new Vector3(n.Y, n.Z, n.X) * v);
     }
 
-    public static bool IsSea(Vector3 direction, int seed) => Height(direction, seed) < -0.12f;
+    /// <summary>
+    /// The surface mesh of the cells that <paramref name="include"/> accepts, each cell one flat-coloured tile
+    /// with the rounded surface's own normals; banks drop from a higher cell to a lower straight neighbour.
+    /// </summary>
+    public static Mesh Build(SphereGrid grid, Func<SphereGrid.Cell, Color> colorOf, Func<SphereGrid.Cell, bool> include, string name, int subdivisions = CellSubdivisions)
+    {
+        var b = new MeshBuilder();
+        int size = grid.Size;
+        int s = Math.Max(1, subdivisions);
+        float step = 2f / (size * s);
+        foreach (var cell in grid.Cells)
+        {
+            if (!include(cell)) continue;
+            var color = colorOf(cell);
+            float level = Level(cell);
+            float u0 = cell.I * 2f / size - 1, v0 = cell.J * 2f / size - 1;
+            int first = b.VertexCount;
+            for (int y = 0; y <= s; y++)
+                for (int x = 0; x <= s; x++)
+                {
+                    var (pos, n) = PlanetShape.Ground(FaceDirection(cell.Axis, u0 + x * step, v0 + y * step), level);
+                    b.AddVertex(pos, n, color);
+                }
+            // The column and row directions of the negative faces turn the other way round.
+            var n0 = SphereGrid.GetAxis(cell.Axis);
+            bool positive = Vector3.Dot(Vector3.Cross(new Vector3(n0.Z, n0.X, n0.Y), new Vector3(n0.Y, n0.Z, n0.X)), n0) > 0;
+            for (int y = 0; y < s; y++)
+                for (int x = 0; x < s; x++)
+                {
+                    int a = first + y * (s + 1) + x;
+                    if (positive) b.AddQuad(a, a + 1, a + s + 2, a + s + 1);
+                    else b.AddQuad(a, a + s + 1, a + s + 2, a + 1);
+                }
+            AddBanks(b, grid, cell, color, u0, v0, step, s);
+        }
+        return b.Build(name);
+    }
+
+    static void AddBanks(MeshBuilder b, SphereGrid grid, SphereGrid.Cell cell, Color color, float u0, float v0, float step, int s)
+    {
+        float top = Level(cell);
+        int k = 0;
+        var bank = Color.Hex("#e3d19a");
+        foreach (var neighbour in grid.AdjacentCells(cell))
+        {
+            // Straight neighbours only: (0, +1), (-1, 0), (+1, 0), (0, -1) in the sequence's order.
+            int index = k++;
+            if (index is not (1 or 3 or 4 or 6)) continue;
+            float low = Level(neighbour);
+            if (low >= top) continue;
+            var edge = new Vector3[s + 1];
+            for (int e = 0; e <= s; e++)
+            {
+                (float u, float v) = index switch
+                {
+                    1 => (u0 + e * step, v0 + s * step),
+                    6 => (u0 + (s - e) * step, v0),
+                    3 => (u0, v0 + e * step),
+                    _ => (u0 + s * step, v0 + (s - e) * step),
+                };
+                edge[e] = FaceDirection(cell.Axis, u, v);
+            }
+            var outward = MathX.SafeNormalize(grid.GetDirection(neighbour) - grid.GetDirection(cell));
+            for (int e = 0; e < s; e++)
+            {
+                var a = PlanetShape.Ground(edge[e], top).position;
+                var c = PlanetShape.Ground(edge[e + 1], top).position;
+                var a2 = PlanetShape.Ground(edge[e], low).position;
+                var c2 = PlanetShape.Ground(edge[e + 1], low).position;
+                var n = MathX.SafeNormalize(Vector3.Cross(c - a, a2 - a));
+                if (Vector3.Dot(n, outward) < 0) n = -n;
+                int i0 = b.AddVertex(a, n, bank), i1 = b.AddVertex(c, n, bank), i2 = b.AddVertex(c2, n, bank), i3 = b.AddVertex(a2, n, bank);
+                // Front faces (whose winding gives a normal along the facing) look toward the lower neighbour.
+                if (Vector3.Dot(Vector3.Cross(c - a, c2 - a), outward) > 0) b.AddQuad(i0, i1, i2, i3);
+                else b.AddQuad(i0, i3, i2, i1);
+            }
+        }
+    }
 }
 
 /// <summary>A small deterministic value noise for procedural colouring.</summary>

@@ -1,67 +1,118 @@
 using System.Numerics;
 using Dinorama.Engine;
 
-/// <summary>The planet scenes "World" + planet name: the planet, its surface grid and its anchors.</summary>
+/// <summary>
+/// The planet scenes "World" + planet name: the rounded-cube planet with its authored grid, coloured tiles
+/// and props, the building sites and dwellings on its corner plots, its anchors, timelines and asteroid.
+/// </summary>
 public static class WorldScenes
 {
-    public const float SurfaceRadius = 50f;
+    public const float SurfaceRadius = PlanetShape.Radius;
 
-    static int SeedOf(string planet) => planet switch { "Moon" => 11, "Mars" => 23, _ => 3 };
+    /// <summary>The direction from the planet toward the camera's starting view.</summary>
+    static Vector3 StartView => MathX.Rotate(MathX.AngleAxis(-28, MathX.Up) * MathX.AngleAxis(24, MathX.Right), new Vector3(0, 0, -1));
+
+    static Material LandMaterial(string planet) => new(Color.White, "Planet" + planet) { Rim = 0.3f, Shininess = 0.05f };
 
     public static void Build(Scene scene, string planet)
     {
         var root = new SceneObject("World" + planet);
         var world = root.AddComponent<WorldBehaviour>();
         world.Radius = SurfaceRadius;
-        int seed = SeedOf(planet);
-
-        var ground = new SceneObject("Planet", root);
-        var renderer = ground.AddComponent<MeshRenderer>();
-        renderer.Mesh = PlanetMesh.Build(planet, seed, SurfaceRadius);
-        renderer.SharedMaterial = new Material(Color.White, "Planet" + planet) { Rim = 0.35f };
 
         var grid = root.AddComponent<SphereGrid>();
-        grid.CreateCells();
-        foreach (var cell in grid.Cells)
-        {
-            var dir = MathX.SafeNormalize(grid.GetDirection(cell));
-            bool sea = planet == "Earth" && PlanetMesh.IsSea(dir, seed);
-            cell.terrain = sea ? SphereGrid.TerrainType.Water : SphereGrid.TerrainType.Ground;
-            cell.Distance = PlanetMesh.SurfacePoint(dir, SurfaceRadius).Length();
-        }
+        PlanetTerrain.Author(grid, planet, PlanetLayout.ObjectFaces(planet));
         world.Grid = grid;
 
-        world.DinoParent = new SceneObject("Dinos", root);
-        var anchor = new SceneObject("FirstDinoPosition", root);
-        anchor.LocalPosition = FirstLandPoint(grid, planet, seed);
-        world.FirstDinoPosition = anchor;
+        // Everything standing on the planet lives under one body, so a tap's squash moves it all together.
+        var body = new SceneObject("Body", root);
+        var ground = new SceneObject("Planet", body) { Layer = Math.Max(0, Layer.World) };
+        var land = ground.AddComponent<MeshRenderer>();
+        land.Mesh = PlanetMesh.Build(grid, c => PlanetTerrain.ColorOf(grid, c, planet), c => !SphereGrid.HasTerrain(c.terrain, SphereGrid.TerrainType.Water), "Planet" + planet);
+        land.SharedMaterial = LandMaterial(planet);
+        ground.AddComponent<MeshCollider>().Mesh = PlanetMesh.Build(grid, _ => Color.White, _ => true, "PlanetCollision" + planet, subdivisions: 1);
+        if (grid.Cells.Any(c => SphereGrid.HasTerrain(c.terrain, SphereGrid.TerrainType.Water)))
+        {
+            var water = new SceneObject("Water", body).AddComponent<MeshRenderer>();
+            water.Mesh = PlanetMesh.Build(grid, c => PlanetTerrain.ColorOf(grid, c, planet), c => SphereGrid.HasTerrain(c.terrain, SphereGrid.TerrainType.Water), "Water" + planet);
+            water.SharedMaterial = new Material(Color.White, "Water" + planet) { Water = true, Shininess = 0.7f, Rim = 0.35f };
+        }
+        var props = new SceneObject("Props", body).AddComponent<MeshRenderer>();
+        props.Mesh = PlanetProps.Build(grid, planet);
+        props.SharedMaterial = new Material(Color.White, "Props" + planet) { Rim = 0.2f };
 
-        var asteroid = new SceneObject("Asteroid", root);
-        asteroid.LocalPosition = new Vector3(38, 70, -30);
-        var rock = asteroid.AddComponent<MeshRenderer>();
-        rock.Mesh = MeshBuilder.CubeSphere(3, 6, 0.8f, d => Color.Lerp(Color.Hex("#6b5a55"), Color.Hex("#9b857a"), (Noise.Value(d * 3, 5) + 1) / 2));
-        rock.SharedMaterial = new Material(Color.White, "Asteroid") { Emission = Color.Hex("#3a1a10") };
-        asteroid.SetActive(false);
-        world.Asteroid = asteroid;
+        PlanetSites.Build(body, world, planet);
+        world.DinoParent = new SceneObject("Dinos", body);
+        Anchors(root, body, world, grid, planet);
 
-        world.AgeTransition = new SceneObject("AgeTransition", root).AddComponent<Director>();
-        world.AsteroidSequence = new SceneObject("AsteroidSequence", root).AddComponent<Director>();
+        world.AgeTransition = PlanetTimelines.AgeTransition(root);
+        Asteroid(root, world);
+        PlanetTimelines.Trips(root, planet);
+        world.TapTimeline = PlanetTimelines.TapSquash(root, body);
     }
 
-    /// <summary>A land point facing the camera's start, where the first dino stands.</summary>
-    static Vector3 FirstLandPoint(SphereGrid grid, string planet, int seed)
+    static void Anchors(SceneObject root, SceneObject body, WorldBehaviour world, SphereGrid grid, string planet)
     {
-        var toward = MathX.SafeNormalize(new Vector3(0, 0.35f, -1));
+        var view = StartView;
+        var firstCell = Facing(grid, view, SphereGrid.TerrainType.Ground);
+        var first = new SceneObject("FirstDinoPosition", body);
+        first.LocalPosition = firstCell != null ? OnCell(grid, firstCell) : PlanetShape.Ground(view).position;
+        world.FirstDinoPosition = first;
+
+        var waterCell = Facing(grid, view, SphereGrid.TerrainType.Water) ?? firstCell;
+        var reference = new SceneObject("WaterDinoReference", body);
+        reference.LocalPosition = waterCell != null ? OnCell(grid, waterCell) : PlanetShape.Ground(view).position;
+        var up = MathX.SafeNormalize(reference.LocalPosition);
+        reference.LocalRotation = MathX.LookRotation(Vector3.Cross(MathX.Right, up), up);
+        world.WaterDinoReference = reference;
+        var startCamera = new SceneObject("WaterDinoStartCamera", reference);
+        startCamera.LocalPosition = new Vector3(0, 8, -18);
+        startCamera.LocalRotation = MathX.LookRotation(new Vector3(0, -6, 18));
+        startCamera.AddComponent<Camera>().FieldOfView = 40;
+        startCamera.SetActive(false);
+        world.WaterDinoStartCamera = startCamera;
+    }
+
+    /// <summary>The walkable cell of a terrain whose centre faces a direction most, among the cells the look-up finds.</summary>
+    static SphereGrid.Cell? Facing(SphereGrid grid, Vector3 toward, SphereGrid.TerrainType terrain)
+    {
         SphereGrid.Cell? best = null;
         float bestDot = -2;
         foreach (var c in grid.Cells)
         {
-            if (!SphereGrid.HasTerrain(c.terrain, SphereGrid.TerrainType.Ground)) continue;
-            var d = MathX.SafeNormalize(grid.GetDirection(c));
+            if (!c.Walkable || !SphereGrid.HasTerrain(c.terrain, terrain)) continue;
+            var d = PlanetTerrain.Direction(grid, c);
+            if (!ReferenceEquals(grid.GetCell(d), c)) continue;
             float dot = Vector3.Dot(d, toward);
-            if (dot > bestDot && grid.GetCell(d).Axis == c.Axis && grid.GetCell(d).I == c.I && grid.GetCell(d).J == c.J) { bestDot = dot; best = c; }
+            if (dot > bestDot) { bestDot = dot; best = c; }
         }
-        var dir = best != null ? MathX.SafeNormalize(grid.GetDirection(best)) : toward;
-        return PlanetMesh.SurfacePoint(dir, SurfaceRadius);
+        return best;
+    }
+
+    static Vector3 OnCell(SphereGrid grid, SphereGrid.Cell c) => PlanetTerrain.Direction(grid, c) * c.Distance;
+
+    static void Asteroid(SceneObject root, WorldBehaviour world)
+    {
+        // The prestige hint floats beside the planet, up and to the left in the starting view.
+        var r = MathX.AngleAxis(-28, MathX.Up) * MathX.AngleAxis(24, MathX.Right);
+        var asteroid = new SceneObject("Asteroid", root);
+        asteroid.LocalPosition = MathX.Rotate(r, new Vector3(-66, 30, 10));
+        var rock = asteroid.AddComponent<MeshRenderer>();
+        rock.Mesh = PlanetTimelines.AsteroidMesh(4.5f, 5);
+        rock.SharedMaterial = new Material(Color.White, "Asteroid") { Emission = Color.Hex("#3a1a10"), Rim = 0.6f };
+        asteroid.AddComponent<Spin>().DegreesPerSecond = new Vector3(9, 23, 4);
+        asteroid.SetActive(false);
+        world.Asteroid = asteroid;
+
+        var prompt = new SceneObject("AsteroidPromptCamera", root);
+        var at = asteroid.LocalPosition + MathX.Rotate(r, new Vector3(-10, 4, -55));
+        prompt.LocalPosition = at;
+        prompt.LocalRotation = MathX.LookRotation(asteroid.LocalPosition * 0.55f - at);
+        prompt.AddComponent<Camera>().FieldOfView = 50;
+        prompt.SetActive(false);
+        world.AsteroidPromptCamera = prompt;
+
+        var target = PlanetShape.Ground(StartView * 0.8f + MathX.Up * 0.6f).position;
+        world.AsteroidSequence = PlanetTimelines.AsteroidSequence(root, asteroid.LocalPosition * 3.2f + MathX.Up * 60, target);
     }
 }

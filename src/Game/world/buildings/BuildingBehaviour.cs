@@ -83,6 +83,8 @@ public class BuildingBehaviour : Component
             child.SetActive(i == shown);
             if (i == shown) Timeline = child.GetComponentInChildren<Director>(true);
         }
+        // An instant load calls back before its visual is active; its sounds are collected once it is.
+        OnVisualLoaded();
     }
 
     void Load(SceneObject visual, bool instant)

@@ -41,9 +41,11 @@ public class BuildingSite : Component
             Log.Error("There is no building template for the kind " + BuildingType + " of the site " + Name);
             return;
         }
+        // The placed building's stats anchor lives under the site; it goes with the building.
+        var oldPivot = BuildingBehaviour?.StatsPivot;
         if (Content != null)
             while (Content.ChildCount > 0) SceneObject.DestroyNow(Content.GetChild(Content.ChildCount - 1));
-        if (BuildingBehaviour != null) SceneObject.DestroyNow(BuildingBehaviour.StatsPivot);
+        SceneObject.DestroyNow(oldPivot);
 
         // The template is an inactive root; its copy stays hidden until it is set up and placed.
         var clone = SceneObject.Instantiate(template, Content ?? Owner);
@@ -107,14 +109,13 @@ public class BuildingSite : Component
     /// <summary>Removes the placed building and shows the build button again.</summary>
     public void Clear()
     {
+        // An empty site has no stats anchor to remove.
+        var placed = BuildingBehaviour;
+        var pivot = placed?.StatsPivot;
         if (Content != null)
             while (Content.ChildCount > 0) SceneObject.DestroyNow(Content.GetChild(Content.ChildCount - 1));
-        // An empty site has no stats anchor to remove.
-        if (BuildingBehaviour != null)
-        {
-            SceneObject.DestroyNow(BuildingBehaviour.StatsPivot);
-            if (BuildingBehaviour.IsAlive && Content == null) SceneObject.DestroyNow(BuildingBehaviour.Owner);
-        }
+        else if (placed is not null && placed.IsAlive) SceneObject.DestroyNow(placed.Owner);
+        SceneObject.DestroyNow(pivot);
         BuildingBehaviour = null;
         SetEmptyLook(true);
     }

@@ -68,27 +68,27 @@ public class WorldCamera : Component, WorldInputHandler
         return new Vector3(screen.X * speed.X, screen.Y * speed.Y, 0);
     }
 
-    public void DragBegan(Vector2 screenPosition)
+    public virtual void DragBegan(Vector2 screenPosition)
     {
         if (!EnableDrag) return;
         Scroll.OnDragBegan(DragPosition(screenPosition));
     }
 
-    public void Drag(Vector2 screenPosition)
+    public virtual void Drag(Vector2 screenPosition)
     {
         if (!EnableDrag) return;
         Scroll.OnDragMove(this, DragPosition(screenPosition));
     }
 
-    public void DragEnded(Vector2 screenPosition)
+    public virtual void DragEnded(Vector2 screenPosition)
     {
         if (!EnableDrag) return;
         Scroll.OnDragEnded(this, DragPosition(screenPosition));
     }
 
-    public void ScrollWheel(Vector2 delta) => Zoom(delta.Y * WheelSpeed.Y);
+    public virtual void ScrollWheel(Vector2 delta) => Zoom(delta.Y * WheelSpeed.Y);
 
-    public void Pinch(float distanceChange) => Zoom(PinchSpeed * distanceChange);
+    public virtual void Pinch(float distanceChange) => Zoom(PinchSpeed * distanceChange);
 
     public void Zoom(float delta)
     {

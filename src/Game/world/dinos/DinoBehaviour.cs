@@ -30,6 +30,13 @@ public class DinoBehaviour : Component
 
     public void StartMoving() { }
 
+    /// <summary>The dino's reaction to a tap on its planet: its animator's "shake".</summary>
+    public void Tap()
+    {
+        var animator = Owner.GetComponentInChildren<Animator>();
+        if (animator != null && animator.HasParameter("shake")) animator.SetTrigger("shake");
+    }
+
     void Place(Vector3 position, float distance = 0)
     {
         SpherePosition = position;

@@ -1,7 +1,53 @@
+using System.Collections;
 using Dinorama.Engine;
 
-/// <summary>The dwellings of a planet, one per age in the order of the ages.</summary>
+/// <summary>The dwellings of a planet, one per age in the order of the ages; the current age's is shown.</summary>
 public class Housing : Component
 {
     public List<SceneObject> AgeHousing = new();
+
+    protected override void Start()
+    {
+        if (Game.HasInstance) Game.Instance.StartRoutine(ShowWhenReady());
+    }
+
+    IEnumerator ShowWhenReady()
+    {
+        while (!(Game.HasInstance && Game.Instance.Ready)) yield return null;
+        if (IsAlive) ShowCurrentHousing(true);
+    }
+
+    /// <summary>Shows the dwelling of the player's latest age and hides the others.</summary>
+    public void ShowCurrentHousing(bool instant)
+    {
+        int current = CurrentIndex;
+        for (int i = 0; i < AgeHousing.Count; i++)
+            if (AgeHousing[i] != null) AgeHousing[i].SetActive(i == current);
+    }
+
+    int CurrentIndex
+    {
+        get
+        {
+            var age = Game.HasInstance ? Game.Instance.Incremental.LastUnlockedAge() : null;
+            int index = age == null ? 0 : Array.IndexOf(Ages.List, age);
+            return Math.Max(0, index);
+        }
+    }
+
+    /// <summary>The dwelling of an age (activating its entry); none for an age without one.</summary>
+    public SceneObject? GetHousing(Age? age)
+    {
+        int index = age == null ? -1 : Array.IndexOf(Ages.List, age);
+        if (index < 0 || index >= AgeHousing.Count) return null;
+        var entry = AgeHousing[index];
+        entry.SetActive(true);
+        return entry.ChildCount > 0 ? entry.GetChild(0) : null;
+    }
+
+    public SceneObject? CurrentHousing => GetHousing(Game.HasInstance ? Game.Instance.Incremental.LastUnlockedAge() : null);
+
+    public SceneObject? CurrentDinoReference => CurrentHousing?.FindDeep("MP_Dino");
+
+    public Camera? CurrentDinoStartCamera => CurrentDinoReference?.GetComponentInChildren<Camera>(true);
 }

@@ -18,7 +18,7 @@ public static class EarthIndustryModels
 
     public static BuildingShape PowerPlant(int level)
     {
-        var s = new BuildingShape { Sound = "WorkPower", LoopSeconds = 4 };
+        var s = new BuildingShape { Sound = "WorkPlant", LoopSeconds = 4 };
         float r = 5.5f + level;
         BuildingKit.Pad(s, r, "Earth");
         if (level == 0)
@@ -71,7 +71,7 @@ public static class EarthIndustryModels
 
     public static BuildingShape ChipFactory(int level)
     {
-        var s = new BuildingShape { Sound = "WorkChips", LoopSeconds = 4 };
+        var s = new BuildingShape { Sound = "WorkDigital", LoopSeconds = 4 };
         float r = 5.5f + level;
         BuildingKit.Pad(s, r, "Earth");
         // A clean white lab block that grows into a glass tower, with a green chip on its front.
@@ -130,9 +130,33 @@ public static class EarthIndustryModels
 
     public static BuildingShape Bank(int level)
     {
-        var s = new BuildingShape { Sound = "WorkBank", LoopSeconds = 5 };
+        var s = new BuildingShape { Sound = "WorkDigital", LoopSeconds = 5 };
         float r = 5.5f + level;
         BuildingKit.Pad(s, r, "Earth");
+        if (level == 0)
+        {
+            // A counting house: a plastered hut with a strongbox and sacks of coins at the door.
+            s.Box(new Vector3(-0.6f, 1.8f, -0.8f), new Vector3(4.4f, 3f, 3.6f), Plaster, 0.3f);
+            s.Box(new Vector3(-0.6f, 0.55f, -0.8f), new Vector3(4.6f, 0.5f, 3.8f), Stone, 0.15f);
+            s.Roof(new Vector3(-0.6f, 3.3f, -0.8f), new Vector3(5f, 1.8f, 4.2f), RoofBlue, 0.7f);
+            BuildingKit.Door(s, -1.4f, 1.0f, 1.2f, 2f, DarkWood);
+            BuildingKit.Windows(s, 2f, 1.0f, 0.4f, 0.4f, 1, 0.9f);
+            s.Box(new Vector3(2.6f, 0.8f, 2.0f), new Vector3(1.6f, 1f, 1.1f), DarkWood, 0.15f);
+            s.Box(new Vector3(2.6f, 0.85f, 2.56f), new Vector3(0.3f, 0.35f, 0.1f), Gold, 0.05f);
+            foreach (var (x, z) in new[] { (0.9f, 2.6f), (1.5f, 3.2f) })
+            {
+                s.Sphere(new Vector3(x, 0.95f, z), new Vector3(0.55f, 0.65f, 0.55f), Thatch, null, true);
+                s.Cylinder(new Vector3(x, 1.45f, z), 0.2f, 0.3f, Ochre, 6);
+            }
+            for (int i = 0; i < 4; i++)
+                s.Cylinder(new Vector3(2.3f + i * 0.25f, 0.35f + i * 0.12f, 3.1f), 0.3f, 0.12f, Gold, 12);
+            var sign = s.Part("Coin", new Vector3(-0.6f, 5.9f, -0.8f), WorkMove.Spin(Y, 1));
+            sign.Cylinder(new Vector3(0, -1.4f, 0), 0.1f, 0.9f, DarkWood, 6);
+            sign.Cylinder(new Vector3(0, 0, -0.13f), 0.75f, 0.26f, Gold, 18, 1, MathX.Euler(90, 0, 0));
+            sign.Box(Vector3.Zero, new Vector3(0.12f, 0.8f, 0.34f), Ochre, 0.03f);
+            s.SoundAt = new Vector3(-0.6f, 1.5f, -0.8f);
+            return s;
+        }
         // Marble steps, columns and a pediment; at the top level a tower rises behind them.
         float w = 5 + level * 1.2f, d = 4 + level * 0.6f, ch = 3 + level * 0.6f;
         var front = new Vector3(0, 0.3f, -0.4f);

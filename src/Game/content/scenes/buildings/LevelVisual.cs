@@ -9,11 +9,15 @@ public static class LevelVisual
 {
     public const string WorkTimelineName = "WorkTimeline";
     public const string SoundName = "WorkSound";
-    public const string LayerName = "Building";
+    /// <summary>
+    /// Models are made at a handy size and shown this much bigger: the largest base then just fills a
+    /// planet's flat corner plot, so the buildings read well from the orbit camera.
+    /// </summary>
+    public const float ModelScale = 1.2f;
 
     public static SceneObject Build(string name, BuildingShape shape, bool tappable = true)
     {
-        var root = new SceneObject(name);
+        var root = new SceneObject(name) { LocalScale = new Vector3(ModelScale) };
         AddRenderer(new SceneObject("Body", root), shape.Body, BuildingMaterials.Solid);
         if (!shape.Lamps.IsEmpty) AddRenderer(new SceneObject("Lamps", root), shape.Lamps.Build(name + "Lamps"), BuildingMaterials.Lamp);
 
@@ -42,7 +46,7 @@ public static class LevelVisual
         var source = sound.AddComponent<AudioSource>();
         source.Loop = true;
         source.SpatialBlend = 1;
-        source.Volume = 0.45f;
+        source.Volume = WorkSound.DefaultVolume;
         source.MinDistance = WorkSound.DefaultMinDistance;
         source.MaxDistance = WorkSound.DefaultMaxDistance;
         var work = sound.AddComponent<WorkSound>();
@@ -56,7 +60,7 @@ public static class LevelVisual
         var min = new Vector3(extent.Min.X, 0, extent.Min.Z);
         box.Center = (min + extent.Max) / 2;
         box.Size = extent.Max - min;
-        int layer = LayerNames.NameToLayer(LayerName);
+        int layer = Layer.Building;
         if (layer >= 0) root.SetLayerRecursively(layer);
         return root;
     }

@@ -16,7 +16,7 @@ public static class MarsModels
 
     public static BuildingShape MarsDrill(int level)
     {
-        var s = new BuildingShape { Sound = "WorkMarsDrill", LoopSeconds = 2 };
+        var s = new BuildingShape { Sound = "WorkMine", LoopSeconds = 2 };
         float r = 5.5f + level;
         BuildingKit.Pad(s, r, "Mars");
         // A derrick that grows taller each level, its bit turning and pounding, tanks filling beside it.
@@ -48,7 +48,7 @@ public static class MarsModels
 
     public static BuildingShape MarsDomeFarm(int level)
     {
-        var s = new BuildingShape { Sound = "WorkMarsFarm", LoopSeconds = 6 };
+        var s = new BuildingShape { Sound = "WorkFarm", LoopSeconds = 6 };
         float r = 5.5f + level;
         BuildingKit.Pad(s, r, "Mars");
         // Greenhouse domes on rust ground, a windpump turning in the thin air.
@@ -69,7 +69,7 @@ public static class MarsModels
 
     public static BuildingShape MarsTerraformer(int level)
     {
-        var s = new BuildingShape { Sound = "WorkMarsTerraformer", LoopSeconds = 4 };
+        var s = new BuildingShape { Sound = "WorkPlant", LoopSeconds = 4 };
         float r = 5.5f + level;
         BuildingKit.Pad(s, r, "Mars");
         // An atmosphere tower breathing out steam, with fans and, at the top, a ring of turning rings.

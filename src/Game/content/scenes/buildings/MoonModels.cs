@@ -43,7 +43,7 @@ public static class MoonModels
 
     public static BuildingShape MoonQuarry(int level)
     {
-        var s = new BuildingShape { Sound = "WorkMoonQuarry", LoopSeconds = 3 };
+        var s = new BuildingShape { Sound = "WorkMine", LoopSeconds = 3 };
         float r = 5.5f + level;
         BuildingKit.Pad(s, r, "Moon");
         // The dug pit with blue-grey rocks, a drill rig on legs pounding into it.
@@ -89,7 +89,7 @@ public static class MoonModels
 
     public static BuildingShape MoonGreenhouse(int level)
     {
-        var s = new BuildingShape { Sound = "WorkMoonGreenhouse", LoopSeconds = 6 };
+        var s = new BuildingShape { Sound = "WorkFarm", LoopSeconds = 6 };
         float r = 5.5f + level;
         BuildingKit.Pad(s, r, "Moon");
         GreenDome(s, new Vector3(-0.6f, 0.3f, -0.4f), 3 + level * 0.5f, MoonPanel);
@@ -120,7 +120,7 @@ public static class MoonModels
 
     public static BuildingShape MoonCollider(int level)
     {
-        var s = new BuildingShape { Sound = "WorkMoonCollider", LoopSeconds = 3 };
+        var s = new BuildingShape { Sound = "WorkPlant", LoopSeconds = 3 };
         float r = 5.5f + level;
         BuildingKit.Pad(s, r, "Moon");
         // A ring standing on pylons around a glowing core; more rings spin inside it as it grows.
@@ -150,7 +150,7 @@ public static class MoonModels
 
     public static BuildingShape MoonLab(int level)
     {
-        var s = new BuildingShape { Sound = "WorkMoonLab", LoopSeconds = 5 };
+        var s = new BuildingShape { Sound = "WorkDigital", LoopSeconds = 5 };
         float r = 5.5f + level;
         BuildingKit.Pad(s, r, "Moon");
         // Lab modules joined by a hub, a turning radar dish, and at the top level a telescope dome.

@@ -21,7 +21,7 @@ public static class ObjectModels
     /// <summary>The rocket on its launch pad beside the gantry, ready for the Moon.</summary>
     static BuildingShape MoonRocket()
     {
-        var s = new BuildingShape { Sound = "WorkRocket", LoopSeconds = 4 };
+        var s = new BuildingShape { Sound = "", LoopSeconds = 4 };
         BuildingKit.Pad(s, 6, "Earth");
         s.Cylinder(new Vector3(0, 0.3f, 0), 4.2f, 0.6f, Concrete, 20);
         for (int i = 0; i < 4; i++)
@@ -49,7 +49,7 @@ public static class ObjectModels
     /// <summary>The standing portal ring with its glowing swirl, the door to Mars.</summary>
     static BuildingShape MarsPortal()
     {
-        var s = new BuildingShape { Sound = "WorkPortal", LoopSeconds = 3 };
+        var s = new BuildingShape { Sound = "WorkPlant", LoopSeconds = 3 };
         BuildingKit.Pad(s, 5.5f, "Earth");
         var center = new Vector3(0, 4.6f, 0);
         s.Ring(center, 3.4f, 0.55f, DarkSteel, 32, MathX.Euler(90, 0, 0));

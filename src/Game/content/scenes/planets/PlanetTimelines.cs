@@ -1,0 +1,193 @@
+using System.Numerics;
+using Dinorama.Engine;
+
+/// <summary>
+/// A planet's timelines: the age change (tracks "BuildingSource" and "BuildingTarget", bound to the old and
+/// new dwellings when it plays), the asteroid impact with its own two cameras, the rocket trips, and the
+/// little squash the planet gives on a tap.
+/// </summary>
+public static class PlanetTimelines
+{
+    public const float AsteroidSequenceLength = 7.5f;
+    const float ImpactTime = 5.4f;
+
+    static Director NewDirector(SceneObject parent, string name, float duration)
+    {
+        var d = new SceneObject(name, parent).AddComponent<Director>();
+        d.Duration = duration;
+        return d;
+    }
+
+    static PropertyTrack Property(Director d, string name, TrackProperty property, object binding)
+    {
+        var t = d.AddTrack<PropertyTrack>(name);
+        t.Property = property;
+        t.Binding = binding;
+        return t;
+    }
+
+    static void Active(Director d, string name, SceneObject target, float start, float end)
+    {
+        var t = d.AddTrack<ActivationTrack>(name);
+        t.Binding = target;
+        t.AfterPlayback = PostPlayback.Inactive;
+        t.AddClip(start, end - start);
+    }
+
+    public static Director AgeTransition(SceneObject root)
+    {
+        var d = NewDirector(root, "AgeTransition", 2.4f);
+        // Bound when the age changes: the old dwelling sinks away, the new one grows in its place.
+        var source = d.AddTrack<PropertyTrack>("BuildingSource");
+        source.Property = TrackProperty.Scale;
+        source.Key(0, Vector3.One, KeyEase.EaseIn).Key(0.9f, new Vector3(0.01f));
+        var target = d.AddTrack<PropertyTrack>("BuildingTarget");
+        target.Property = TrackProperty.Scale;
+        target.Key(0, new Vector3(0.01f)).Key(1.0f, new Vector3(0.01f), KeyEase.EaseOut).Key(1.8f, new Vector3(1.1f)).Key(2.4f, Vector3.One);
+        return d;
+    }
+
+    /// <summary>The asteroid comes out of the dark, strikes the planet and leaves a shock ring, seen by its own two cameras.</summary>
+    public static Director AsteroidSequence(SceneObject root, Vector3 from, Vector3 target)
+    {
+        var holder = new SceneObject("AsteroidSequence", root);
+        var d = holder.AddComponent<Director>();
+        d.Duration = AsteroidSequenceLength;
+
+        var wide = SequenceCamera(holder, "AsteroidWideCamera");
+        var close = SequenceCamera(holder, "AsteroidCloseCamera");
+        var up = MathX.SafeNormalize(target);
+        var side = MathX.SafeNormalize(Vector3.Cross(up, MathX.SafeNormalize(from - target)));
+
+        var meteor = new SceneObject("Meteor", holder);
+        var rock = meteor.AddComponent<MeshRenderer>();
+        rock.Mesh = AsteroidMesh(4f, 5);
+        rock.SharedMaterial = new Material(Color.White, "Meteor") { Emission = Color.Hex("#5a2410") };
+        var trail = new SceneObject("Trail", meteor).AddComponent<MeshRenderer>();
+        trail.Mesh = MeshBuilder.Cone(3.2f, 16f, 10, Color.Hex("#ffb066"));
+        trail.SharedMaterial = new Material(Color.White, "MeteorTrail") { Unlit = true };
+        trail.Owner.LocalRotation = MathX.FromToRotation(MathX.Up, MathX.SafeNormalize(from - target));
+        meteor.SetActive(false);
+
+        var flash = new SceneObject("Impact", holder);
+        flash.LocalPosition = target;
+        var glow = flash.AddComponent<MeshRenderer>();
+        glow.Mesh = MeshBuilder.Sphere(1, 16, 10, Color.Hex("#fff2c8"));
+        glow.SharedMaterial = new Material(Color.White, "ImpactFlash") { Unlit = true };
+        flash.SetActive(false);
+
+        var ring = new SceneObject("Shockwave", holder);
+        ring.LocalPosition = target;
+        ring.LocalRotation = MathX.FromToRotation(MathX.Up, up);
+        var ringRenderer = ring.AddComponent<MeshRenderer>();
+        ringRenderer.Mesh = PlanetSites.Ring(10, 1.6f, 40, Color.Hex("#ffd9a0"));
+        ringRenderer.SharedMaterial = new Material(Color.White, "Shockwave") { Unlit = true };
+        ring.SetActive(false);
+
+        Active(d, "ActivationWideCamera", wide.Owner, 0, 4.2f);
+        Active(d, "ActivationCloseCamera", close.Owner, 4.2f, AsteroidSequenceLength);
+        Active(d, "ActivationMeteor", meteor, 0, ImpactTime);
+        Active(d, "ActivationImpact", flash, ImpactTime, ImpactTime + 1.2f);
+        Active(d, "ActivationShockwave", ring, ImpactTime + 0.1f, AsteroidSequenceLength);
+
+        Property(d, "MeteorPath", TrackProperty.Position, meteor)
+            .Key(0, from, KeyEase.Linear).Key(ImpactTime * 0.6f, Vector3.Lerp(from, target, 0.55f), KeyEase.EaseIn).Key(ImpactTime, target);
+        Property(d, "MeteorSpin", TrackProperty.Rotation, meteor).Key(0, Vector3.Zero, KeyEase.Linear).Key(ImpactTime, new Vector3(320, 540, 90));
+        Property(d, "ImpactFlash", TrackProperty.Scale, flash)
+            .Key(ImpactTime, new Vector3(1), KeyEase.EaseOut).Key(ImpactTime + 0.35f, new Vector3(26)).Key(ImpactTime + 1.2f, new Vector3(0.5f));
+        Property(d, "ShockwaveGrowth", TrackProperty.Scale, ring)
+            .Key(ImpactTime + 0.1f, new Vector3(0.3f, 1, 0.3f), KeyEase.EaseOut).Key(AsteroidSequenceLength, new Vector3(4.5f, 1, 4.5f));
+
+        // The wide camera watches the planet with the asteroid coming in; the close one shakes with the impact.
+        var wideFrom = target * 0.4f + (up * 1.2f - side * 2.2f) * 95f;
+        var wideTo = target * 0.4f + (up * 1.1f - side * 1.6f) * 80f;
+        Property(d, "WideCameraMove", TrackProperty.Position, wide.Owner).Key(0, wideFrom, KeyEase.Linear).Key(4.2f, wideTo);
+        Property(d, "WideCameraTurn", TrackProperty.Rotation, wide.Owner)
+            .Key(0, MathX.ToEuler(MathX.LookRotation(target * 0.6f - wideFrom, MathX.Up)), KeyEase.Linear)
+            .Key(4.2f, MathX.ToEuler(MathX.LookRotation(target * 0.8f - wideTo, MathX.Up)));
+        var closeAt = target + (up * 1.4f + side * 1.8f) * 26f;
+        var look = MathX.ToEuler(MathX.LookRotation(target - closeAt, up));
+        var shake = Property(d, "CloseCameraShake", TrackProperty.Position, close.Owner).Key(4.2f, closeAt, KeyEase.Linear).Key(ImpactTime, closeAt, KeyEase.Linear);
+        var random = new SeededRandom(99);
+        for (int k = 1; k <= 10; k++)
+        {
+            float strength = 2.2f * (1 - k / 11f);
+            var jitter = new Vector3((float)random.NextDouble() - 0.5f, (float)random.NextDouble() - 0.5f, (float)random.NextDouble() - 0.5f) * strength;
+            shake.Key(ImpactTime + k * 0.08f, closeAt + jitter, KeyEase.Linear);
+        }
+        shake.Key(AsteroidSequenceLength, closeAt + up * 6f);
+        Property(d, "CloseCameraTurn", TrackProperty.Rotation, close.Owner).Key(4.2f, look);
+        return d;
+    }
+
+    static Camera SequenceCamera(SceneObject parent, string name)
+    {
+        var o = new SceneObject(name, parent);
+        var c = o.AddComponent<Camera>();
+        c.Depth = 5;
+        c.FieldOfView = 45;
+        c.Near = 1;
+        c.Far = 3000;
+        c.Clear = CameraClear.Sky;
+        c.SkyTop = Palette.Night;
+        c.SkyBottom = Palette.NightHorizon;
+        o.SetActive(false);
+        return c;
+    }
+
+    /// <summary>A lumpy low-poly rock.</summary>
+    public static Mesh AsteroidMesh(float radius, int seed)
+        => MeshBuilder.CubeSphere(4, radius, 0.85f, d => Color.Lerp(Color.Hex("#6b5a55"), Color.Hex("#9b857a"), (Noise.Value(d * 3, seed) + 1) / 2));
+
+    /// <summary>The rocket trips: take-off from the top of the planet, the travel shot toward each other planet, and the arrival.</summary>
+    public static void Trips(SceneObject root, string planet)
+    {
+        var launch = PlanetShape.Ground(MathX.Up).position;
+        foreach (var (name, flyTo) in TripsOf(planet))
+        {
+            var d = NewDirector(root, name, 3f);
+            var rocket = new SceneObject("Rocket", d.Owner);
+            var r = rocket.AddComponent<MeshRenderer>();
+            r.Mesh = RocketMesh();
+            r.SharedMaterial = new Material(Color.White, "TripRocket");
+            var flame = new SceneObject("Flame", rocket).AddComponent<MeshRenderer>();
+            flame.Mesh = MeshBuilder.Cone(1.1f, 3.5f, 8, Color.Hex("#ffb24a"));
+            flame.Owner.LocalRotation = MathX.Euler(180, 0, 0);
+            flame.SharedMaterial = new Material(Color.White, "RocketFlame") { Unlit = true };
+            rocket.SetActive(false);
+            Active(d, "ActivationRocket", rocket, 0, 3f);
+            var path = Property(d, "RocketPath", TrackProperty.Position, rocket);
+            if (flyTo == null) path.Key(0, launch + MathX.Up * 90, KeyEase.EaseOut).Key(3f, launch);
+            else if (name == "TimelineTakeOff") path.Key(0, launch, KeyEase.EaseIn).Key(3f, launch + MathX.Up * 110);
+            else path.Key(0, launch + MathX.Up * 60, KeyEase.Linear).Key(3f, launch + MathX.SafeNormalize(flyTo.Value) * 260);
+        }
+    }
+
+    static IEnumerable<(string name, Vector3? flyTo)> TripsOf(string planet)
+    {
+        yield return ("TimelineTakeOff", MathX.Up);
+        foreach (var other in new[] { "Earth", "Moon", "Mars" })
+            if (other != planet) yield return ("TimelineTravelTo" + other, other == "Earth" ? new Vector3(-1, 1, 0.3f) : new Vector3(1, 1, -0.3f));
+        yield return ("TimelineArrivalTo" + planet, null);
+    }
+
+    static Mesh RocketMesh()
+    {
+        var b = new MeshBuilder();
+        var I = Quaternion.Identity;
+        b.Add(MeshBuilder.Cylinder(1.2f, 6, 12), Vector3.Zero, I, Vector3.One, Color.Hex("#f4f1ea"));
+        b.Add(MeshBuilder.Cone(1.2f, 2.6f, 12), new Vector3(0, 6, 0), I, Vector3.One, Color.Hex("#e0604e"));
+        for (int i = 0; i < 3; i++)
+            b.Add(MeshBuilder.RoundedBox(new Vector3(0.3f, 2, 1.3f), 0.1f), MathX.Rotate(MathX.Euler(0, i * 120, 0), new Vector3(0, 1, 1.3f)), MathX.Euler(0, i * 120, 0), Vector3.One, Color.Hex("#4d7ecb"));
+        return b.Build("TripRocket");
+    }
+
+    /// <summary>The planet gives a little under a tap and springs back.</summary>
+    public static Director TapSquash(SceneObject root, SceneObject body)
+    {
+        var d = NewDirector(root, "TapTimeline", 0.32f);
+        Property(d, "Squash", TrackProperty.Scale, body)
+            .Key(0, Vector3.One, KeyEase.EaseOut).Key(0.08f, new Vector3(0.985f)).Key(0.2f, new Vector3(1.006f)).Key(0.32f, Vector3.One);
+        return d;
+    }
+}

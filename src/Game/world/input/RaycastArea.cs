@@ -1,0 +1,6 @@
+using Dinorama.Engine.UI;
+
+/// <summary>An invisible graphic that only catches pointer rays over its rectangle; nothing draws it.</summary>
+public sealed class RaycastArea : Graphic
+{
+}
