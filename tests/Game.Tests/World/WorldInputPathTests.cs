@@ -73,4 +73,40 @@ public sealed class WorldInputPathTests : IDisposable
         game.Host.Drag(at, at + new Vector2(200, 0), steps: 10);
         Assert.Equal(after, economy.GetAmount(IncrementalCurrency.Taps).Amount);
     }
+
+    [Fact]
+    public void APressThatAControlTookNeverReachesThePlanet()
+    {
+        ReadyAndSettled();
+        var at = FreePlanetPoint();
+        var cover = new SceneObject("Cover");
+        cover.AddComponent<Canvas>().SortOrder = 50;
+        cover.AddComponent<RectTransform>();
+        cover.AddComponent<Image>().Rect.Stretch();
+        game.Host.Step();
+        var before = game.Economy.GetAmount(IncrementalCurrency.Taps).Amount;
+        float yaw = Orbit.Scroll.Offset.X;
+        game.Host.Tap(at);
+        game.Host.Drag(at, at + new Vector2(150, 0), steps: 10);
+        Assert.Equal(before, game.Economy.GetAmount(IncrementalCurrency.Taps).Amount);
+        Assert.Equal(yaw, Orbit.Scroll.Offset.X);
+    }
+
+    [Fact]
+    public void TwoTapsInARowPlayTheTwoTapEffectsInTurnWhereTheyLanded()
+    {
+        ReadyAndSettled();
+        var earth = game.Driver.World!;
+        Assert.Equal(2, earth.TapParticlesPool.Length);
+        var at = FreePlanetPoint();
+        var camera = Orbit.Camera!;
+        game.Host.Tap(at);
+        Assert.True(earth.TapParticlesPool[0].IsRunning);
+        Physics.Raycast(camera.ScreenPointToRay(at), out var first, 1000, Layer.WorldMask);
+        Assert.True(Vector3.Distance(first.Point, earth.TapParticlesPool[0].Owner.Parent!.Position) < 0.5f);
+        game.Host.Tap(at + new Vector2(30, 0));
+        Assert.True(earth.TapParticlesPool[1].IsRunning);
+        Assert.NotEqual(earth.TapParticlesPool[0].Owner.Parent!.Position, earth.TapParticlesPool[1].Owner.Parent!.Position);
+        Assert.Equal(0, earth.nextTapParticles);
+    }
 }

@@ -34,6 +34,9 @@ public static class BootScene
         cameraObject.SetLocalPose(position, rotation);
         camera.FieldOfView = fov;
 
+        worldCamera.TimelineEarthToMoon = SwitchTimeline(rig, "TimelineEarthToMoon", camera);
+        worldCamera.TimelineMoonToEarth = SwitchTimeline(rig, "TimelineMoonToEarth", camera);
+
         // The camera of the rocket trips and the asteroid: the same sky, switched on by the sequences.
         var spaceObject = new SceneObject("SpaceCamera", rig);
         var space = spaceObject.AddComponent<Camera>();
@@ -65,6 +68,15 @@ public static class BootScene
 
         BuildWorldInput();
         BuildLoadingScreen();
+    }
+
+    /// <summary>The camera move of a planet switch: out into space and back in.</summary>
+    static Director SwitchTimeline(SceneObject rig, string name, Camera camera)
+    {
+        var d = new SceneObject(name, rig).AddComponent<Director>();
+        d.Duration = 2.4f;
+        d.AddTrack<BehaviourTrack>("CameraMove").AddClip(0, 2.4f, new CameraPullBack { Camera = camera, Farthest = 3.5f });
+        return d;
     }
 
     /// <summary>The invisible view behind every screen that takes the pointer events no control took.</summary>

@@ -31,6 +31,20 @@ public static class PlanetMesh
         return ((core + n * (1 - inner)) * radius, n);
     }
 
+    /// <summary>
+    /// The land surface of a planet's own authored grid (its water is a mesh of its own). The seed and radius
+    /// of earlier callers no longer choose anything: the planet's grid and shape do.
+    /// </summary>
+    public static Mesh Build(string planet, int seed, float radius)
+    {
+        var grid = Scenes.BuildDetached(() => new SceneObject("Grid").AddComponent<SphereGrid>());
+        PlanetTerrain.Author(grid, planet, PlanetLayout.ObjectFaces(planet));
+        return Build(grid, c => PlanetTerrain.ColorOf(grid, c, planet), c => !SphereGrid.HasTerrain(c.terrain, SphereGrid.TerrainType.Water), "Planet" + planet);
+    }
+
+    /// <summary>Whether the noise lies low enough in a direction for sea (a rough test; the grid holds the real water).</summary>
+    public static bool IsSea(Vector3 direction, int seed) => Height(direction, seed) < -0.12f;
+
     /// <summary>Terrain height noise in -1..1 of a unit direction.</summary>
     public static float Height(Vector3 direction, int seed) => Noise.Fractal(direction * 2.3f, seed);
 
@@ -178,8 +192,8 @@ public static class Starfield
             int v1 = b.AddVertex(center - right * s + up * s, n, c);
             int v2 = b.AddVertex(center + right * s + up * s, n, c);
             int v3 = b.AddVertex(center + right * s - up * s, n, c);
+            // Seen only from inside the sky, so one side is enough.
             b.AddQuad(v0, v1, v2, v3);
-            b.AddQuad(v0, v3, v2, v1);
         }
         return b.Build("Stars");
     }

@@ -49,6 +49,37 @@ public static class WorldScenes
         Asteroid(root, world);
         PlanetTimelines.Trips(root, planet);
         world.TapTimeline = PlanetTimelines.TapSquash(root, body);
+        world.TapParticles = TapEffect(body, planet);
+    }
+
+    /// <summary>A puff of sparkles that springs out of the ground where the planet is tapped.</summary>
+    static ParticleSystem TapEffect(SceneObject body, string planet)
+    {
+        var holder = new SceneObject("TapEffect", body);
+        var o = new SceneObject("TapParticles", holder);
+        // The holder looks into the planet; the puff faces out of it.
+        o.LocalRotation = MathX.Euler(0, 180, 0);
+        var p = o.AddComponent<ParticleSystem>();
+        p.Duration = 0.9f;
+        p.RateOverTime = 0;
+        p.Bursts.Add(new ParticleBurst(0, 16));
+        p.Shape = ParticleShape.Hemisphere;
+        p.ShapeRadius = 0.8f;
+        p.StartLifetime = new Vector2(0.45f, 0.8f);
+        p.StartSpeed = new Vector2(9, 17);
+        p.StartSize = new Vector2(0.9f, 1.7f);
+        p.EndSize = 0.2f;
+        p.Drag = 2.5f;
+        (p.StartColor, p.StartColorAlt) = planet switch
+        {
+            "Moon" => (Color.Hex("#e8f0ff"), Color.Hex("#b9d3ff")),
+            "Mars" => (Color.Hex("#ffd7a8"), Color.Hex("#ff9f6b")),
+            _ => (Color.Hex("#fff6b0"), Color.Hex("#b8f28a")),
+        };
+        p.EndColor = new Color(1, 1, 1, 0);
+        p.Additive = true;
+        p.SimulationSpace = ParticleSpace.World;
+        return p;
     }
 
     static void Anchors(SceneObject root, SceneObject body, WorldBehaviour world, SphereGrid grid, string planet)

@@ -90,6 +90,8 @@ public class BuildingSite : Component
     /// <summary>The building-created cinematic (the creation screen sets it); none shows the building directly.</summary>
     public static Action<BuildingBehaviour, BuildingSite>? BuildingCreateCinematic;
 
+    static BuildingSite() => EngineLoop.ResetHooks += () => BuildingCreateCinematic = null;
+
     public void PlayCreate()
     {
         bool moon = Game.HasInstance && Game.Instance.World?.World?.Name == "Moon";

@@ -49,7 +49,7 @@ public class WorldCamera : Component, WorldInputHandler
     public Director? TimelineMoonToEarth;
 
     /// <summary>A window narrower than this keeps this aspect's horizontal view, so the planet stays whole in portrait.</summary>
-    const float NarrowestAspect = 0.75f;
+    const float NarrowestAspect = 1f;
 
     /// <summary>0 fully zoomed in, 1 fully out.</summary>
     public float DistanceAlpha => (Distance - MinDistance) / (MaxDistance - MinDistance);
@@ -105,14 +105,12 @@ public class WorldCamera : Component, WorldInputHandler
 
     // ---------- the per-frame pose ----------
 
-    Routine? blend;
-
     protected override void LateUpdate()
     {
         if (transitionNext && CustomFollow == null)
         {
             transitionNext = false;
-            if (customFollowFrom != null) blend = StartRoutine(Blend(customFollowFrom, transitionTime));
+            if (customFollowFrom != null) StartRoutine(Blend(customFollowFrom, transitionTime));
             return;
         }
         if (Transitioning) return;
@@ -194,7 +192,6 @@ public class WorldCamera : Component, WorldInputHandler
         EnableDrag = true;
         EnableZoom = true;
         Transitioning = false;
-        blend = null;
     }
 
     /// <summary>Turns the orbit to face a world point over that many seconds of real time, the short way round.</summary>
@@ -227,7 +224,4 @@ public class WorldCamera : Component, WorldInputHandler
         var cross = Vector3.Cross(from, to);
         return Vector3.Dot(axis, cross) < 0 ? -angle : angle;
     }
-
-    /// <summary>Whether the blend back from a followed camera is running (a routine handle is held).</summary>
-    internal bool BlendRunning => blend is { IsRunning: true };
 }

@@ -4,6 +4,12 @@ using Dinorama.Engine;
 // The answer to a tap on the bare planet: the tap effect, the Taps and everyone's reaction.
 public partial class WorldBehaviour
 {
+    /// <summary>The tap effect; its parent object is moved to each tap. May be absent.</summary>
+    public ParticleSystem? TapParticles;
+    /// <summary>The two effects taps play in turn (the content's and a copy), so quick taps do not cut each other short.</summary>
+    public ParticleSystem[] TapParticlesPool = Array.Empty<ParticleSystem>();
+    public int nextTapParticles;
+
     /// <summary>A trigger "shake" set on every planet tap; may be absent.</summary>
     public Animator? TapAnimator;
     /// <summary>The planet's own answer to a tap, played from the start on every tap; may be absent.</summary>
@@ -29,5 +35,33 @@ public partial class WorldBehaviour
             if (site != null && site.BuildingBehaviour != null) site.BuildingBehaviour.TapWorld();
     }
 
-    partial void PlayTapParticles(Vector3 point);
+    void PlayTapParticles(Vector3 point)
+    {
+        if (TapParticles == null || TapParticlesPool.Length == 0) return;
+        var effect = TapParticlesPool[nextTapParticles % TapParticlesPool.Length];
+        if (effect != null)
+        {
+            var holder = effect.Owner.Parent ?? effect.Owner;
+            holder.Position = point;
+            holder.LocalRotation = MathX.LookRotation(-point, MathX.Up);
+            effect.Stop();
+            effect.Play();
+        }
+        nextTapParticles = (nextTapParticles + 1) % 2;
+    }
+
+    /// <summary>The pool of two tap effects: the content's and one under a copy of its parent.</summary>
+    partial void StartTapEffect()
+    {
+        if (TapParticles == null) return;
+        var holder = TapParticles.Owner.Parent;
+        if (holder == null)
+        {
+            TapParticlesPool = new[] { TapParticles };
+            return;
+        }
+        var copy = SceneObject.Instantiate(holder, holder.Position, holder.Rotation, holder.Parent);
+        var second = copy.GetComponentInChildren<ParticleSystem>(true);
+        TapParticlesPool = second != null ? new[] { TapParticles, second } : new[] { TapParticles };
+    }
 }

@@ -46,7 +46,7 @@ public static class DwellingModels
         Base(b, Color.Hex("#b8cf86"));
         b.Add(MeshBuilder.Cylinder(4.2f, 3.6f, 14), Vector3.Zero, I, Vector3.One, Color.Hex("#cfc3ae"));
         b.Add(MeshBuilder.Cone(5.2f, 4.2f, 14), new Vector3(0, 3.4f, 0), I, Vector3.One, Color.Hex("#d9b56a"));
-        b.Add(MeshBuilder.RoundedBox(new Vector3(1.6f, 2.4f, 0.5f), 0.2f), new Vector3(0, 1.2f, -4.1f), I, Vector3.One, Color.Hex("#6a4a36"));
+        b.Add(MeshBuilder.RoundedBox(new Vector3(1.6f, 2.4f, 0.5f), 0.2f, 1), new Vector3(0, 1.2f, -4.1f), I, Vector3.One, Color.Hex("#6a4a36"));
         return b.Build("DwellingStoneHut");
     }
 
@@ -54,11 +54,11 @@ public static class DwellingModels
     {
         var b = new MeshBuilder();
         Base(b, Color.Hex("#bdd48d"));
-        b.Add(MeshBuilder.RoundedBox(new Vector3(7, 4, 5.5f), 0.3f), new Vector3(0, 2, 0), I, Vector3.One, Color.Hex("#f1e3c6"));
+        b.Add(MeshBuilder.RoundedBox(new Vector3(7, 4, 5.5f), 0.3f, 1), new Vector3(0, 2, 0), I, Vector3.One, Color.Hex("#f1e3c6"));
         for (int k = -1; k <= 1; k += 2)
-            b.Add(MeshBuilder.RoundedBox(new Vector3(0.5f, 4, 0.5f), 0.1f), new Vector3(k * 3.3f, 2, -2.6f), I, Vector3.One, Color.Hex("#7a5234"));
+            b.Add(MeshBuilder.RoundedBox(new Vector3(0.5f, 4, 0.5f), 0.1f, 1), new Vector3(k * 3.3f, 2, -2.6f), I, Vector3.One, Color.Hex("#7a5234"));
         b.Add(MeshBuilder.Cone(1, 1, 4), new Vector3(0, 3.9f, 0), MathX.Euler(0, 45, 0), new Vector3(6.2f, 3.4f, 5.2f), Color.Hex("#b4553f"));
-        b.Add(MeshBuilder.RoundedBox(new Vector3(1.5f, 2.5f, 0.4f), 0.15f), new Vector3(0, 1.25f, -2.8f), I, Vector3.One, Color.Hex("#7a5234"));
+        b.Add(MeshBuilder.RoundedBox(new Vector3(1.5f, 2.5f, 0.4f), 0.15f, 1), new Vector3(0, 1.25f, -2.8f), I, Vector3.One, Color.Hex("#7a5234"));
         return b.Build("DwellingTimberHouse");
     }
 
@@ -66,12 +66,12 @@ public static class DwellingModels
     {
         var b = new MeshBuilder();
         Base(b, Color.Hex("#b9cf8c"));
-        b.Add(MeshBuilder.RoundedBox(new Vector3(7.5f, 5, 5.5f), 0.25f), new Vector3(0, 2.5f, 0), I, Vector3.One, Color.Hex("#c9705a"));
+        b.Add(MeshBuilder.RoundedBox(new Vector3(7.5f, 5, 5.5f), 0.25f, 1), new Vector3(0, 2.5f, 0), I, Vector3.One, Color.Hex("#c9705a"));
         b.Add(MeshBuilder.Cone(1, 1, 4), new Vector3(0, 4.9f, 0), MathX.Euler(0, 45, 0), new Vector3(6.4f, 2.8f, 5.2f), Color.Hex("#5d5f72"));
-        b.Add(MeshBuilder.RoundedBox(new Vector3(1, 3, 1), 0.1f), new Vector3(2.2f, 6.2f, 1), I, Vector3.One, Color.Hex("#8c4a3c"));
+        b.Add(MeshBuilder.RoundedBox(new Vector3(1, 3, 1), 0.1f, 1), new Vector3(2.2f, 6.2f, 1), I, Vector3.One, Color.Hex("#8c4a3c"));
         for (int k = -1; k <= 1; k += 2)
-            b.Add(MeshBuilder.RoundedBox(new Vector3(1.4f, 1.4f, 0.3f), 0.1f), new Vector3(k * 2.3f, 3, -2.8f), I, Vector3.One, Color.Hex("#ffe7a3"));
-        b.Add(MeshBuilder.RoundedBox(new Vector3(1.5f, 2.6f, 0.4f), 0.15f), new Vector3(0, 1.3f, -2.8f), I, Vector3.One, Color.Hex("#4a3a35"));
+            b.Add(MeshBuilder.RoundedBox(new Vector3(1.4f, 1.4f, 0.3f), 0.1f, 1), new Vector3(k * 2.3f, 3, -2.8f), I, Vector3.One, Color.Hex("#ffe7a3"));
+        b.Add(MeshBuilder.RoundedBox(new Vector3(1.5f, 2.6f, 0.4f), 0.15f, 1), new Vector3(0, 1.3f, -2.8f), I, Vector3.One, Color.Hex("#4a3a35"));
         return b.Build("DwellingBrickHouse");
     }
 
@@ -79,12 +79,12 @@ public static class DwellingModels
     {
         var b = new MeshBuilder();
         Base(b, Color.Hex("#c3d3a0"));
-        b.Add(MeshBuilder.RoundedBox(new Vector3(7, 8, 6), 0.4f), new Vector3(0, 4, 0), I, Vector3.One, Color.Hex("#eef0f4"));
-        b.Add(MeshBuilder.RoundedBox(new Vector3(7.6f, 0.5f, 6.6f), 0.2f), new Vector3(0, 8.1f, 0), I, Vector3.One, Color.Hex("#7c8aa6"));
+        b.Add(MeshBuilder.RoundedBox(new Vector3(7, 8, 6), 0.4f, 1), new Vector3(0, 4, 0), I, Vector3.One, Color.Hex("#eef0f4"));
+        b.Add(MeshBuilder.RoundedBox(new Vector3(7.6f, 0.5f, 6.6f), 0.2f, 1), new Vector3(0, 8.1f, 0), I, Vector3.One, Color.Hex("#7c8aa6"));
         for (int row = 0; row < 2; row++)
             for (int k = -1; k <= 1; k++)
-                b.Add(MeshBuilder.RoundedBox(new Vector3(1.4f, 1.6f, 0.3f), 0.1f), new Vector3(k * 2.2f, 3 + row * 3, -3.05f), I, Vector3.One, Color.Hex("#8fd3ff"));
-        b.Add(MeshBuilder.RoundedBox(new Vector3(2.4f, 0.3f, 1.4f), 0.1f), new Vector3(0, 2.3f, -3.4f), I, Vector3.One, Color.Hex("#ffb84d"));
+                b.Add(MeshBuilder.RoundedBox(new Vector3(1.4f, 1.6f, 0.3f), 0.1f, 1), new Vector3(k * 2.2f, 3 + row * 3, -3.05f), I, Vector3.One, Color.Hex("#8fd3ff"));
+        b.Add(MeshBuilder.RoundedBox(new Vector3(2.4f, 0.3f, 1.4f), 0.1f, 1), new Vector3(0, 2.3f, -3.4f), I, Vector3.One, Color.Hex("#ffb84d"));
         return b.Build("DwellingTownHouse");
     }
 
@@ -110,7 +110,7 @@ public static class DwellingModels
         b.Add(MeshBuilder.Sphere(1, 12, 8), new Vector3(4.6f, 0, 2), I, new Vector3(2.4f, 2.3f, 2.4f), shell);
         b.Add(MeshBuilder.Cylinder(1, 1, 10), new Vector3(2.4f, 0.6f, 1), MathX.Euler(0, 0, 90), new Vector3(0.9f, 2.4f, 0.9f), Color.Lerp(shell, Color.Black, 0.1f));
         b.Add(MeshBuilder.Cylinder(4.3f, 0.5f, 16), new Vector3(0, 1.2f, 0), I, Vector3.One, trim);
-        b.Add(MeshBuilder.RoundedBox(new Vector3(1.6f, 2.2f, 0.5f), 0.2f), new Vector3(0, 1.1f, -4f), I, Vector3.One, trim);
+        b.Add(MeshBuilder.RoundedBox(new Vector3(1.6f, 2.2f, 0.5f), 0.2f, 1), new Vector3(0, 1.1f, -4f), I, Vector3.One, trim);
         return b.Build(mars ? "DwellingMarsHabitat" : "DwellingMoonHabitat");
     }
 }

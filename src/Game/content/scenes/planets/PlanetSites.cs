@@ -85,14 +85,14 @@ public static class PlanetSites
         var post = planet == "Earth" ? Color.Hex("#e8d2a6") : Color.Hex("#eef1f7");
         b.Add(MeshBuilder.Cylinder(6.2f, 0.35f, 20), new Vector3(0, -0.15f, 0), I, Vector3.One, soil);
         for (int k = 0; k < 3; k++)
-            b.Add(MeshBuilder.RoundedBox(new Vector3(8.4f, 0.25f, 0.9f), 0.12f), new Vector3(0, 0.25f, -2.4f + k * 2.4f), I, Vector3.One, Color.Lerp(soil, Color.Black, 0.12f));
+            b.Add(MeshBuilder.RoundedBox(new Vector3(8.4f, 0.25f, 0.9f), 0.12f, 1), new Vector3(0, 0.25f, -2.4f + k * 2.4f), I, Vector3.One, Color.Lerp(soil, Color.Black, 0.12f));
         for (int k = 0; k < 4; k++)
         {
             var at = MathX.Rotate(MathX.Euler(0, 45 + k * 90, 0), new Vector3(0, 0, 5.4f));
             b.Add(MeshBuilder.Cylinder(0.28f, 1.6f, 6), at - new Vector3(0, 0.2f, 0), I, Vector3.One, post);
         }
         b.Add(MeshBuilder.Cylinder(0.18f, 2.6f, 6), new Vector3(3.2f, -0.2f, -3.8f), I, Vector3.One, post);
-        b.Add(MeshBuilder.RoundedBox(new Vector3(2.2f, 1.3f, 0.22f), 0.1f), new Vector3(3.2f, 2.4f, -3.8f), I, Vector3.One, Palette.Accent);
+        b.Add(MeshBuilder.RoundedBox(new Vector3(2.2f, 1.3f, 0.22f), 0.1f, 1), new Vector3(3.2f, 2.4f, -3.8f), I, Vector3.One, Palette.Accent);
         return b.Build("EmptyPlot");
     }
 

@@ -112,5 +112,5 @@ public static class PlanetTerrain
     /// <summary>High inland ground of the Earth, where the trees grow.</summary>
     public static bool IsForest(SphereGrid grid, SphereGrid.Cell c, string planet)
         => planet == "Earth" && c.Walkable && !IsWater(c) && c.terrain != SphereGrid.TERRAIN_EMPTY
-           && PlanetMesh.Height(Direction(grid, c), SeedOf(planet)) > 0.16f && !IsShore(grid, c);
+           && PlanetMesh.Height(Direction(grid, c), SeedOf(planet)) > 0.22f && !IsShore(grid, c);
 }

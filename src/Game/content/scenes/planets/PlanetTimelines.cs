@@ -59,12 +59,13 @@ public static class PlanetTimelines
         var up = MathX.SafeNormalize(target);
         var side = MathX.SafeNormalize(Vector3.Cross(up, MathX.SafeNormalize(from - target)));
 
+        // The rock tumbles inside the meteor; its trail keeps pointing back along the way it came.
         var meteor = new SceneObject("Meteor", holder);
-        var rock = meteor.AddComponent<MeshRenderer>();
+        var rock = new SceneObject("Rock", meteor).AddComponent<MeshRenderer>();
         rock.Mesh = AsteroidMesh(4f, 5);
         rock.SharedMaterial = new Material(Color.White, "Meteor") { Emission = Color.Hex("#5a2410") };
         var trail = new SceneObject("Trail", meteor).AddComponent<MeshRenderer>();
-        trail.Mesh = MeshBuilder.Cone(3.2f, 16f, 10, Color.Hex("#ffb066"));
+        trail.Mesh = MeshBuilder.Cone(3.4f, 18f, 10, Color.Hex("#ffb066"));
         trail.SharedMaterial = new Material(Color.White, "MeteorTrail") { Unlit = true };
         trail.Owner.LocalRotation = MathX.FromToRotation(MathX.Up, MathX.SafeNormalize(from - target));
         meteor.SetActive(false);
@@ -84,6 +85,29 @@ public static class PlanetTimelines
         ringRenderer.SharedMaterial = new Material(Color.White, "Shockwave") { Unlit = true };
         ring.SetActive(false);
 
+        // Rocks and embers thrown up by the strike.
+        var debris = new SceneObject("ImpactDebris", holder);
+        debris.LocalPosition = target;
+        debris.LocalRotation = MathX.LookRotation(up);
+        var burst = debris.AddComponent<ParticleSystem>();
+        burst.Duration = 1.5f;
+        burst.RateOverTime = 0;
+        burst.Bursts.Add(new ParticleBurst(0, 60));
+        burst.Shape = ParticleShape.Hemisphere;
+        burst.ShapeRadius = 3;
+        burst.StartLifetime = new Vector2(0.8f, 1.6f);
+        burst.StartSpeed = new Vector2(14, 30);
+        burst.StartSize = new Vector2(1.2f, 2.6f);
+        burst.EndSize = 0.3f;
+        burst.Drag = 1.2f;
+        burst.StartColor = Color.Hex("#ffd27a");
+        burst.StartColorAlt = Color.Hex("#ff7a45");
+        burst.EndColor = new Color(0.6f, 0.5f, 0.5f, 0);
+        burst.SimulationSpace = ParticleSpace.World;
+        var particles = d.AddTrack<ParticleTrack>("ImpactDebris");
+        particles.Binding = burst;
+        particles.AddClip(ImpactTime, 1.5f, emit: false);
+
         Active(d, "ActivationWideCamera", wide.Owner, 0, 4.2f);
         Active(d, "ActivationCloseCamera", close.Owner, 4.2f, AsteroidSequenceLength);
         Active(d, "ActivationMeteor", meteor, 0, ImpactTime);
@@ -92,11 +116,11 @@ public static class PlanetTimelines
 
         Property(d, "MeteorPath", TrackProperty.Position, meteor)
             .Key(0, from, KeyEase.Linear).Key(ImpactTime * 0.6f, Vector3.Lerp(from, target, 0.55f), KeyEase.EaseIn).Key(ImpactTime, target);
-        Property(d, "MeteorSpin", TrackProperty.Rotation, meteor).Key(0, Vector3.Zero, KeyEase.Linear).Key(ImpactTime, new Vector3(320, 540, 90));
+        Property(d, "MeteorSpin", TrackProperty.Rotation, rock.Owner).Key(0, Vector3.Zero, KeyEase.Linear).Key(ImpactTime, new Vector3(320, 540, 90));
         Property(d, "ImpactFlash", TrackProperty.Scale, flash)
-            .Key(ImpactTime, new Vector3(1), KeyEase.EaseOut).Key(ImpactTime + 0.35f, new Vector3(26)).Key(ImpactTime + 1.2f, new Vector3(0.5f));
+            .Key(ImpactTime, new Vector3(1), KeyEase.EaseOut).Key(ImpactTime + 0.3f, new Vector3(9)).Key(ImpactTime + 1.2f, new Vector3(0.5f));
         Property(d, "ShockwaveGrowth", TrackProperty.Scale, ring)
-            .Key(ImpactTime + 0.1f, new Vector3(0.3f, 1, 0.3f), KeyEase.EaseOut).Key(AsteroidSequenceLength, new Vector3(4.5f, 1, 4.5f));
+            .Key(ImpactTime + 0.1f, new Vector3(0.3f, 1, 0.3f), KeyEase.EaseOut).Key(AsteroidSequenceLength, new Vector3(2.6f, 1, 2.6f));
 
         // The wide camera watches the planet with the asteroid coming in; the close one shakes with the impact.
         var wideFrom = target * 0.4f + (up * 1.2f - side * 2.2f) * 95f;
@@ -105,7 +129,8 @@ public static class PlanetTimelines
         Property(d, "WideCameraTurn", TrackProperty.Rotation, wide.Owner)
             .Key(0, MathX.ToEuler(MathX.LookRotation(target * 0.6f - wideFrom, MathX.Up)), KeyEase.Linear)
             .Key(4.2f, MathX.ToEuler(MathX.LookRotation(target * 0.8f - wideTo, MathX.Up)));
-        var closeAt = target + (up * 1.4f + side * 1.8f) * 26f;
+        // Above and to the side of the impact, looking down on it.
+        var closeAt = target + up * 34f + side * 16f - MathX.SafeNormalize(from - target) * 8f;
         var look = MathX.ToEuler(MathX.LookRotation(target - closeAt, up));
         var shake = Property(d, "CloseCameraShake", TrackProperty.Position, close.Owner).Key(4.2f, closeAt, KeyEase.Linear).Key(ImpactTime, closeAt, KeyEase.Linear);
         var random = new SeededRandom(99);

@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using Dinorama.Engine;
+using GameTests.Fixtures;
+using RL = Raylib_cs.Raylib;
+
+namespace GameTests.WorldTests;
+
+/// <summary>
+/// Each planet in a real window with every building of a save built at one of three levels, its one-off
+/// objects bought and dinos about. Screenshots go to DINORAMA_SHOTS when that is set (to be looked at).
+/// </summary>
+public sealed class PlanetWindowTests : IClassFixture<XvfbDisplay>
+{
+    readonly XvfbDisplay display;
+
+    public PlanetWindowTests(XvfbDisplay display) => this.display = display;
+
+    /// <summary>A data folder whose save has everything built and stands on the given planet.</summary>
+    public static void PrepareLateGame(string dataPath, string planet)
+    {
+        using var game = new GameHarness(dataPath: dataPath);
+        Assert.True(game.RunToReady());
+        var economy = game.Economy;
+        foreach (var tech in new[] { "CavePainting", "Astronomy", "Rockets", "Wormholes" })
+            if (Techs.IsInList(tech)) economy.Unlock(new IncrementalUpgrade(IncrementalUpgradeType.Tech, tech));
+        int k = 0;
+        foreach (var kind in BuildingTypes.List)
+        {
+            economy.Unlock(kind.IncrementalUpgrade);
+            economy.GetBuildingOfType(kind)!.LevelIterations = k++ % 3;
+        }
+        foreach (var res in GenericResources.List) economy.Unlock(res.IncrementalUpgrade);
+        foreach (var dino in Dinos.List.Where(d => !Game.EXCLUDED_DINOS.Contains(d.Name)).Take(10))
+            economy.Unlock(new IncrementalUpgrade(IncrementalUpgradeType.Dino, dino.Name));
+        foreach (var state in economy.DinoStates) state.World = planet;
+        game.Save.CurrentWorld = planet;
+        game.Driver.SaveIncremental();
+    }
+
+    [SkippableTheory]
+    [InlineData("Earth")]
+    [InlineData("Moon")]
+    [InlineData("Mars")]
+    public void APlanetWithItsBuildingsBuiltIsDrawn(string planet)
+    {
+        Skip.If(display.Name == null, "No display for the window test: " + display.Problem);
+        var keep = Environment.GetEnvironmentVariable("DINORAMA_SHOTS");
+        var dir = string.IsNullOrEmpty(keep) ? Directory.CreateTempSubdirectory("dinorama-planet-").FullName : Path.Combine(keep, planet);
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var data = Path.Combine(dir, "data");
+            PrepareLateGame(data, planet);
+            var shot = Path.Combine(dir, planet + ".png");
+            var (exit, output) = RunGame(display.Name!, "--screenshot", shot, "--frames", "90", "--data-dir", data);
+            Assert.True(exit == 0, $"the game exited with {exit}:\n{output}");
+            Assert.True(File.Exists(shot), "no screenshot was written:\n" + output);
+            Assert.DoesNotContain("There is no building template", output);
+            Assert.True(DistinctColours(shot) > 800, "the picture is nearly blank");
+        }
+        finally
+        {
+            if (string.IsNullOrEmpty(keep)) Directory.Delete(dir, true);
+        }
+    }
+
+    static int DistinctColours(string path)
+    {
+        var image = RL.LoadImage(path);
+        try
+        {
+            var set = new HashSet<int>();
+            for (int y = 0; y < image.Height; y += 2)
+                for (int x = 0; x < image.Width; x += 2)
+                {
+                    var c = RL.GetImageColor(image, x, y);
+                    set.Add(c.R << 16 | c.G << 8 | c.B);
+                }
+            return set.Count;
+        }
+        finally { RL.UnloadImage(image); }
+    }
+
+    static (int exit, string output) RunGame(string displayName, params string[] args)
+    {
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        var start = new ProcessStartInfo(string.IsNullOrEmpty(host) ? "dotnet" : host)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Dinorama.dll"));
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = displayName;
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            return (-1, "timed out\n" + stdout.Result + stderr.Result);
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+}
