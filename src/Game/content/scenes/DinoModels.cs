@@ -10,7 +10,7 @@ using F = DinoShape.Feature;
 public static class DinoModels
 {
     /// <summary>Planet units per model unit.</summary>
-    public const float ModelScale = 0.85f;
+    public const float ModelScale = 1.3f;
     static readonly Dictionary<string, Material> materials = new();
     static Material? glass;
 

@@ -32,6 +32,20 @@ public static class DinoMeshes
         return m;
     }
 
+    static readonly Dictionary<int, Mesh> tapers = new();
+
+    /// <summary>A unit-high cylinder whose top radius is the given share of its bottom one.</summary>
+    static Mesh Taper(float ratio)
+    {
+        int key = (int)MathF.Round(ratio * 50);
+        if (!tapers.TryGetValue(key, out var m))
+        {
+            m = MeshBuilder.Cylinder(1, 1, 12, null, key / 50f);
+            tapers[key] = m;
+        }
+        return m;
+    }
+
     static void Ball(MeshBuilder b, Vector3 at, Vector3 radii, Color c, Quaternion? rotation = null, bool small = false)
         => b.Add(small ? smallSphere : sphere, at, rotation ?? I, radii, c);
 
@@ -42,13 +56,7 @@ public static class DinoMeshes
         float len = d.Length();
         if (len < 1e-4f) return;
         var rotation = MathX.FromToRotation(MathX.Up, d);
-        int segments = 5;
-        for (int i = 0; i < segments; i++)
-        {
-            float t0 = i / (float)segments, t1 = (i + 1) / (float)segments;
-            float r = MathX.LerpUnclamped(ra, rb, (t0 + t1) * 0.5f);
-            b.Add(cylinder, a + d * t0, rotation, new Vector3(r, len / segments, r), c);
-        }
+        b.Add(Taper(rb / ra), a, rotation, new Vector3(ra, len, ra), c);
         Ball(b, a, new Vector3(ra), c, small: true);
         Ball(b, to, new Vector3(rb), c, small: true);
     }
@@ -76,7 +84,7 @@ public static class DinoMeshes
             {
                 float z = l * (-0.65f + i * 0.33f);
                 float size = 0.55f + 0.25f * MathF.Sin(MathF.PI * (i + 0.5f) / 5);
-                Ball(b, new Vector3(0, h * 0.95f + size * 0.35f, z), new Vector3(0.1f, size * 0.6f, size * 0.42f), s.Accent, MathX.Euler(i % 2 == 0 ? 8 : -8, 0, 0));
+                Ball(b, new Vector3((i % 2 == 0 ? 0.12f : -0.12f) * w, h * 0.95f + size * 0.35f, z), new Vector3(0.2f, size * 0.6f, size * 0.42f), s.Accent, MathX.Euler(0, 0, i % 2 == 0 ? -10 : 10));
             }
         if (s.Has(F.Sail))
             for (int i = 0; i < 7; i++)
@@ -84,7 +92,7 @@ public static class DinoMeshes
                 float k = i / 6f;
                 float z = l * (-0.7f + k * 1.4f);
                 float height = 0.5f + 1.1f * MathF.Sin(MathF.PI * (0.1f + 0.8f * k));
-                Ball(b, new Vector3(0, h * 0.8f + height * 0.5f, z), new Vector3(0.09f, height * 0.55f, l * 0.17f), s.Accent);
+                Ball(b, new Vector3(0, h * 0.8f + height * 0.5f, z), new Vector3(0.15f, height * 0.55f, l * 0.17f), s.Accent);
             }
         if (s.Has(F.Club))
         {
