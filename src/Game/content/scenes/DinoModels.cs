@@ -26,7 +26,7 @@ public static class DinoModels
 
     static Material Glass => glass ??= new Material(new Color(0.85f, 0.95f, 1f, 0.35f), "DinoGlass") { Transparent = true, Shininess = 0.9f, Rim = 0.6f };
 
-    public static void Build(Scene scene, Dino kind)
+    public static SceneObject Build(Scene scene, Dino kind)
     {
         var shape = DinoShape.For(kind.Name);
         var root = new SceneObject(kind.SceneName) { Layer = Math.Max(0, Layer.Dino) };
@@ -78,6 +78,7 @@ public static class DinoModels
             source.Clip = unlock;
             dino.UnlockAudio = source;
         }
+        return root;
     }
 
     static ParticleSystem TapDust(SceneObject root)

@@ -32,8 +32,14 @@ public partial class DinoBehaviour
                     if (o != null) o.SetActive(false);
 
         var economy = Economy;
-        string age = economy?.LastUnlockedAge()?.Name ?? "";
-        bool dressed = age != "Paleo" || economy?.IsTechUnlocked("Cloth") == true;
+        if (economy == null)
+        {
+            // Without a game there is no age to dress for.
+            WearPlain(current, remembered, handover);
+            return;
+        }
+        string age = economy.LastUnlockedAge()?.Name ?? "";
+        bool dressed = age != "Paleo" || economy.IsTechUnlocked("Cloth");
         if (dressed)
         {
             string planet = world?.World?.Name ?? "";

@@ -58,9 +58,9 @@ public partial class DinoBehaviour
     {
         var grid = world?.Grid;
         Owner.LocalPosition = SpherePosition;
-        float cellAngle = 90f / (grid?.Size ?? 10);
+        int size = grid?.Size ?? 10;
         if (cell == null || cell.terrain == SphereGrid.TERRAIN_EMPTY || grid == null
-            || MathX.Angle(Owner.LocalPosition, grid.GetDirection(cell)) > cellAngle * 0.5f)
+            || MathX.Angle(Owner.LocalPosition, grid.GetDirection(cell)) > RefindAngle(size))
             FindCell();
         Seat(Heading);
         var next = GetRandomAdjacentCell();
@@ -91,7 +91,7 @@ public partial class DinoBehaviour
         next.Occupant = Owner;
         reserved = next;
         var target = grid.GetDirection(next);
-        while (cell != next && MathX.Angle(Owner.LocalPosition, target) > cellAngle * 0.25f)
+        while (cell != next && MathX.Angle(Owner.LocalPosition, target) > ArriveAngle(size))
         {
             Animator?.SetBool("isWalking", true);
             WalkFrame(target, Time.Delta);

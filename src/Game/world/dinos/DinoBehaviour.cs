@@ -199,12 +199,20 @@ public partial class DinoBehaviour : Component, IPhotographable
     float TargetRadius()
         => cell != null && cell.Distance > 0 ? cell.Distance : world != null ? world.Radius : SpherePosition.Length();
 
-    void ApplyRadiusLaw()
+    void ApplyRadiusLaw() => radius = ApproachRadius(radius, TargetRadius());
+
+    /// <summary>The seating radius one step nearer the surface: a jump of more than 5 at once, else a tenth of the way.</summary>
+    public static float ApproachRadius(float current, float target)
     {
-        float r = TargetRadius();
-        if (MathF.Abs(radius - r) > 5) radius = r;
-        radius = MathX.Lerp(radius, r, 0.1f);
+        if (MathF.Abs(current - target) > 5) current = target;
+        return MathX.Lerp(current, target, 0.1f);
     }
+
+    /// <summary>How far from its cell centre a dino re-finds its cell at a step's start: half a cell.</summary>
+    public static float RefindAngle(int gridSize) => 90f / gridSize * 0.5f;
+
+    /// <summary>How near a walk's target counts as arrived: a quarter cell.</summary>
+    public static float ArriveAngle(int gridSize) => 90f / gridSize * 0.25f;
 
     /// <summary>Seats the dino on the surface facing the heading (the rotation is only computed).</summary>
     void Seat(Vector3 heading)
