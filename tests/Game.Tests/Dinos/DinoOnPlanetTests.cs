@@ -137,7 +137,8 @@ public sealed class DinoOnPlanetTests : DinoPlanet
         var dino = Flyer();
         var from = dino.Cell;
         Assert.True(Host.RunUntil(() => dino.flying, 60 * 30));
-        Assert.Null(from!.Occupant);
+        // Neither the cell it left nor one it was walking to stays held while it is away.
+        Assert.DoesNotContain(Grid.Cells, c => c.Occupant == dino.Owner);
         Assert.True(Host.RunUntil(() => !dino.flying, 60 * 60));
         Assert.NotNull(dino.Cell);
         Assert.Same(dino.Owner, dino.Cell!.Occupant);

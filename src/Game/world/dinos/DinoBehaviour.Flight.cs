@@ -52,8 +52,9 @@ public partial class DinoBehaviour
         m_FlyPeriod = Rng.Range(minFlyTime, maxFlyTime);
         m_FlyStart = Now;
         m_StopFlying = false;
-        // The cell stays the dino's, but others may walk in while it is away.
+        // The cell stays the dino's, but others may walk in while it is away; so may the one it was walking to.
         if (cell != null && cell.Occupant == Owner) cell.Occupant = null;
+        DropReservation();
         StartRoutine(MoveFlyingColliderUp());
     }
 

@@ -49,6 +49,8 @@ public partial class DinoBehaviour
             {
                 var takeOff = TakeOff();
                 while (takeOff.MoveNext()) yield return takeOff.Current;
+                // The step cut short by the flight would walk back to where it left off: after landing a new one starts.
+                if (flying) step = null;
             }
         }
     }
