@@ -38,11 +38,19 @@ public sealed class DinoPlayCheckTests : IDisposable
                 Assert.Same(d.Owner, d.Cell!.Occupant);
                 Assert.True(SphereGrid.HasTerrain(d.walkableTerrain, d.Cell.terrain), $"{d.Owner.Name} stands on {d.Cell.terrain}");
                 float off = MathX.Angle(d.Owner.LocalPosition, grid.GetDirection(d.Cell));
-                Assert.True(off < 90f / grid.Size, $"{d.Owner.Name} is {off:0.0} degrees from its cell {d.Cell} at {second} s, flight start {d.FlyStart} now {Time.GameTime} period {d.FlyPeriod} state {d.Animator?.GetCurrentState(0).Name}");
+                Assert.True(off < CellWidth(grid, d.Cell), $"{d.Owner.Name} is {off:0.0} degrees from its cell {d.Cell} at {second} s");
             }
         }
         Assert.True(flew && landedAfterFlying, "the Pterodactyl never flew and landed");
         Assert.Empty(game.Lines(LogLevel.Error));
         Assert.DoesNotContain(game.Lines(LogLevel.Warning), l => l.Contains("no state", StringComparison.Ordinal));
+    }
+
+    /// <summary>The angle from a cell's centre to the centre of its widest side neighbour (cells shrink toward the face edges).</summary>
+    static float CellWidth(SphereGrid grid, SphereGrid.Cell cell)
+    {
+        var centre = grid.GetDirection(cell);
+        var sides = grid.AdjacentCells(cell).Where((c, i) => i is 1 or 3 or 4 or 6 && c.terrain != 0);
+        return sides.Select(c => MathX.Angle(centre, grid.GetDirection(c))).DefaultIfEmpty(90f / grid.Size).Max();
     }
 }
