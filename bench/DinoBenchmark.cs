@@ -3,7 +3,7 @@ using Dinorama.Engine;
 
 /// <summary>
 /// 200 dinos of the land kinds walking on a planet: one frame with their behaviour alone (animators off) and
-/// with their animation, and one re-dressing. Divide a frame by 200 for the cost per dino.
+/// with their animation, and one re-dressing in the late game's outfits. Divide a frame by 200 for the cost per dino.
 /// </summary>
 [MemoryDiagnoser]
 public class DinoBenchmark
@@ -23,7 +23,9 @@ public class DinoBenchmark
         var catalogue = new SceneCatalogue();
         catalogue.Add("Boot", _ => { });
         host.Boot(catalogue);
-        DinoBehaviour.EconomySource = () => null;
+        // Late in the game, so every dino is dressed (the last age's Earth outfit).
+        var economy = LateGame.Economy();
+        DinoBehaviour.EconomySource = () => economy;
         var root = new SceneObject("WorldEarth");
         var planet = root.AddComponent<WorldBehaviour>();
         planet.World = new World { Name = "Earth" };

@@ -26,51 +26,57 @@ public partial class DinoBehaviour
         bool remembered = current != null && current.IsAlive && current.IsInitialized;
         var handover = remembered ? Handover.Take(current!) : default;
 
-        foreach (var s in Clothes)
-            if (s != null)
-                foreach (var o in s.Options)
-                    if (o != null) o.SetActive(false);
-
         var economy = Economy;
-        if (economy == null)
+        SceneObject? model = null;
+        Animator? animator = null;
+        bool dressed = false;
+        if (economy != null)
         {
-            // Without a game there is no age to dress for.
-            WearPlain(current, remembered, handover);
-            return;
-        }
-        string age = economy.LastUnlockedAge()?.Name ?? "";
-        bool dressed = age != "Paleo" || economy.IsTechUnlocked("Cloth");
-        if (dressed)
-        {
-            string planet = world?.World?.Name ?? "";
-            var (set, k) = RecordedOutfit(age, planet);
-            if (set == null)
+            string age = economy.LastUnlockedAge()?.Name ?? "";
+            dressed = age != "Paleo" || economy.IsTechUnlocked("Cloth");
+            if (dressed)
             {
-                set = ChooseClothes(Clothes, age, planet);
-                k = set != null ? Rng.Range(0, set.Options.Length - 1) : 0;
-            }
-            var option = set != null && k >= 0 && k < set.Options.Length ? set.Options[k] : null;
-            var animator = option?.GetComponent<Animator>() ?? option?.GetComponentInChildren<Animator>(true);
-            if (set == null || option == null || animator == null)
-            {
-                Log.Error("No clothes found for " + age + " and " + planet);
-                // Better the plain model than nothing at all.
-                WearPlain(current, remembered, handover);
-            }
-            else
-            {
-                if (dinoState.Adopted)
+                string planet = world?.World?.Name ?? "";
+                var (set, k) = RecordedOutfit(age, planet);
+                if (set == null)
+                {
+                    set = ChooseClothes(Clothes, age, planet);
+                    k = set != null ? Rng.Range(0, set.Options.Length - 1) : 0;
+                }
+                model = set != null && k >= 0 && k < set.Options.Length ? set.Options[k] : null;
+                animator = model == null ? null : model.GetComponent<Animator>() ?? model.GetComponentInChildren<Animator>(true);
+                if (set == null || model == null || animator == null)
+                {
+                    Log.Error("No clothes found for " + age + " and " + planet);
+                    model = null;
+                }
+                else if (dinoState.Adopted)
                 {
                     dinoState.AdoptedClothesAge = set.Age;
                     dinoState.AdoptedClothesWorld = set.World;
                     dinoState.AdoptedClothesOption = k;
                 }
-                Wear(option, animator, current, remembered, handover);
             }
+        }
+        if (model == null || animator == null)
+        {
+            // The plain model: before "Cloth", without a game, and (better than nothing) when dressing failed.
+            model = m_DefaultClothes;
+            animator = model == null ? null : model.GetComponent<Animator>() ?? model.GetComponentInChildren<Animator>(true);
+        }
+
+        // Every other model goes; the one to show stays up, so its parts are not switched off and on again.
+        foreach (var s in Clothes)
+            if (s != null)
+                foreach (var o in s.Options)
+                    if (o != null && o != model) o.SetActive(false);
+        if (model != null && animator != null) Wear(model, animator, current, remembered, handover);
+
+        if (dressed)
+        {
             lastTap = Now;
             m_MaxTimeout = Animator != null && Animator.HasParameter("timeout03") ? 4 : 3;
         }
-        else WearPlain(current, remembered, handover);
     }
 
     /// <summary>
@@ -89,14 +95,6 @@ public partial class DinoBehaviour
         int k = state.AdoptedClothesOption;
         if (set == null || k < 0 || k >= set.Options.Length || set.Options[k] == null) return (null, 0);
         return (set, k);
-    }
-
-    void WearPlain(Animator? current, bool remembered, Handover handover)
-    {
-        if (m_DefaultClothes == null) return;
-        var animator = m_DefaultClothes.GetComponent<Animator>() ?? m_DefaultClothes.GetComponentInChildren<Animator>(true);
-        if (animator == null) return;
-        Wear(m_DefaultClothes, animator, current, remembered, handover);
     }
 
     void Wear(SceneObject model, Animator animator, Animator? current, bool remembered, Handover handover)
