@@ -311,21 +311,6 @@ public partial class Game : SingletonBehaviour<Game>
 
     // ---------- queries and small services ----------
 
-    /// <summary>Dresses every dino of the shown planet for the age, those working in its buildings too.</summary>
-    public void UpdateClothes()
-    {
-        if (World == null) return;
-        foreach (var dino in World.Dinos)
-            if (dino != null) dino.UpdateClothes();
-        foreach (var site in World.BuildingSites)
-        {
-            var building = site?.BuildingBehaviour;
-            if (building == null) continue;
-            foreach (var worker in building.Dinos.ToArray())
-                if (worker != null) worker.UpdateClothes();
-        }
-    }
-
     public SceneObject? FindDinoTemplate(string? name)
         => DinoTemplates.FirstOrDefault(t => t.IsAlive && t.GetComponent<DinoBehaviour>()?.Dino?.Name == name);
 
