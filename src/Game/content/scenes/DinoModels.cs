@@ -108,6 +108,41 @@ public static class DinoModels
     public static SceneObject Model(SceneObject parent, DinoShape s, DinoOutfit? o, string name)
     {
         var model = new SceneObject(name, parent) { LocalScale = new Vector3(ModelScale) };
+        Dress(model, s, o);
+        return model;
+    }
+
+    /// <summary>
+    /// A dino working in a building: the plain model of the kind on its own object, dressed for the age once
+    /// the game is ready, now and then playing an idle flourish, holding a prop when given one.
+    /// </summary>
+    public static DinoInBuilding Worker(SceneObject parent, string kind, Vector3 position, float yaw, Mesh? rightHand = null, bool haySack = false)
+    {
+        var shape = DinoShape.For(kind);
+        var o = new SceneObject(kind, parent) { LocalPosition = position, LocalRotation = MathX.Euler(0, yaw, 0), LocalScale = new Vector3(ModelScale) };
+        var animator = Dress(o, shape, null);
+        var worker = o.AddComponent<DinoInBuilding>();
+        worker.DinoName = kind;
+        worker.Animator = animator;
+        worker.m_PhotoName = "Dino" + kind;
+        var flourish = o.AddComponent<AnimationRandomTrigger>();
+        flourish.Animators.Add(animator);
+        flourish.Trigger = "timeout01";
+        if (rightHand != null) Prop(o.FindDeep("MP_Object_R")!, rightHand);
+        if (haySack) Prop(o.FindDeep("MP_HaySack_R")!, DinoMeshes.HaySack());
+        return worker;
+    }
+
+    static void Prop(SceneObject anchor, Mesh mesh)
+    {
+        var r = new SceneObject("Prop", anchor).AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = MaterialFor("Props");
+    }
+
+    /// <summary>Makes an object one model of the kind: its animator, rig and parts, with the prop anchors.</summary>
+    static Animator Dress(SceneObject model, DinoShape s, DinoOutfit? o)
+    {
         var animator = model.AddComponent<Animator>();
         animator.Controller = DinoClips.Controller(s);
         if (s.Flyer) animator.SetBool("isGrounded", true);
@@ -155,7 +190,7 @@ public static class DinoModels
         Anchor(right, "MP_Object_R", s.Biped && !s.Swimmer ? new Vector3(0, -0.6f, -0.55f) : new Vector3(0, -s.HipHeight * 0.5f, -0.5f));
         Anchor(left, "MP_Object_L", s.Biped && !s.Swimmer ? new Vector3(0, -0.6f, -0.55f) : new Vector3(0, -s.HipHeight * 0.5f, -0.5f));
         Anchor(body, "MP_HaySack_R", new Vector3(w * 0.95f, -h * 0.1f, l * 0.1f));
-        return model;
+        return animator;
     }
 
     static SceneObject Part(SceneObject parent, string name, Mesh mesh, Vector3 position, Material material)
