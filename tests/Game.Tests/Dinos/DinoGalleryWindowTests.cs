@@ -71,7 +71,7 @@ public sealed class DinoGalleryWindowTests
     [SkippableFact]
     public void EveryKindMidStrideAndOneKindInEveryOutfit() => Shoot("dino-gallery", () =>
     {
-        var root = Stage(new Vector3(0, 22, -34), new Vector3(0, 0, 10));
+        var root = Stage(new Vector3(0, 22, -38), new Vector3(0, 0, 8));
         var pond = new SceneObject("Pond", root) { LocalPosition = new Vector3(-2, -0.45f, 16) };
         var p = pond.AddComponent<MeshRenderer>();
         p.Mesh = MeshBuilder.RoundedBox(new Vector3(30, 1, 8), 0.3f, 2, Color.Hex("#5fb6e0"));
@@ -92,6 +92,9 @@ public sealed class DinoGalleryWindowTests
                 Place(root, model, new Vector3(-18 + col * 9 + row * 4.5f, 0, row * 8), "walk", 0.17f * land++);
             }
         }
+        // A working dino with its sack, at the front.
+        var worker = DinoModels.Worker(root, "Triceratops", new Vector3(0, 0, -9), 0, haySack: true);
+        worker.Animator!.Play("idle", 0, 0.3f);
         // One kind in each age's outfit and the two suits, at the back.
         var rex = DinoShape.All.First(s => s.Name == "TRex");
         int i = 0;
