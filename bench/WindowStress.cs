@@ -4,7 +4,7 @@ using Dinorama.Engine.Raylib;
 /// <summary>
 /// Draws <see cref="LateGamePlanet"/> in the window for a number of frames and logs the frame figures
 /// (median and 99th percentile of the frame work, draw calls, culling). Run under Xvfb:
-/// dotnet run -c Release --project bench -- --window-stress [--frames N] [--size WxH] [--distance D] [--screenshot FILE]
+/// dotnet run -c Release --project bench -- --window-stress [--frames N] [--size WxH] [--distance D] [--shadows] [--screenshot FILE]
 /// </summary>
 public static class WindowStress
 {
@@ -13,6 +13,7 @@ public static class WindowStress
         string shot = Path.Combine(Path.GetTempPath(), "dinorama-late-game.png");
         int frames = 300, width = 1280, height = 720;
         float distance = 205;
+        RenderSettings.ShadowsOnSoftwareGl = args.Contains("--shadows");
         for (int i = 0; i + 1 < args.Length; i++)
         {
             if (args[i] == "--frames") frames = int.Parse(args[i + 1]);

@@ -69,6 +69,14 @@ sealed class InputPump
             if (RL.IsKeyPressed(from)) Input.QueueKeyDown(to);
             if (RL.IsKeyReleased(from)) Input.QueueKeyUp(to);
         }
+        // A held Backspace repeats, as text fields expect: the key comes up and goes down again.
+        if (RL.IsKeyPressedRepeat(KeyboardKey.Backspace))
+        {
+            Input.QueueKeyUp(Key.Backspace);
+            Input.QueueKeyDown(Key.Backspace);
+        }
+        bool control = RL.IsKeyDown(KeyboardKey.LeftControl) || RL.IsKeyDown(KeyboardKey.RightControl);
+        if (control && RL.IsKeyPressed(KeyboardKey.V)) Paste();
         for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
         {
             if (c < 0x20 || c > 0x10FFFF || (c >= 0xD800 && c <= 0xDFFF)) continue;
@@ -81,6 +89,20 @@ sealed class InputPump
             }
         }
         PollTouches(screenHeight, raw);
+    }
+
+    /// <summary>The clipboard's text goes in as typed characters; a failure to read it is logged and nothing is typed.</summary>
+    static void Paste()
+    {
+        try
+        {
+            var text = RL.GetClipboardText_();
+            if (!string.IsNullOrEmpty(text)) Input.QueueText(text.Length > 4096 ? text[..4096] : text);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            Log.Warning("The clipboard could not be read: " + ex.Message);
+        }
     }
 
     void PollTouches(int screenHeight, Vector2 rawMouse)

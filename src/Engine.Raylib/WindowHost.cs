@@ -53,7 +53,7 @@ public static class WindowHost
         TextMetrics.Measurer = fonts;
         using var gpu = new GpuCache();
         using var batch = new UiBatch();
-        using var scene = new SceneRenderer(gpu, batch);
+        using var scene = new SceneRenderer(gpu);
         using var msaa = new MsaaTarget();
         var ui = new UiRenderer(batch, gpu, fonts);
         using var audio = AudioOutput.Open();
@@ -273,7 +273,7 @@ public static class WindowHost
             string interval = intervals == 0 ? "n/a" : $"average {intervalSum / intervals:0.00} ms, worst {intervalMax:0.00} ms";
             workTimes.Sort();
             Log.Info($"Frame times over {frames} frames: interval {interval}; work {Percentile(0.5):0.00} ms median, {Percentile(0.99):0.00} ms 99th percentile, {workSum / works:0.00} ms average, {workMax:0.00} ms worst; up to {drawCallsMax} draws a frame; drawing allocated {drawAllocated / works} bytes a frame");
-            Log.Info($"Last frame's 3D: {scene.Passes} camera passes drew {scene.Drawn} renderers in {scene.Batches} batches ({scene.BatchedVertices} vertices, {scene.Triangles} triangles, {scene.Refilled} refilled); culled {scene.OutOfView} out of view and {scene.Hidden} behind the planet");
+            Log.Info($"Last frame's 3D: {scene.Passes} camera passes ({scene.ShadowPasses} with shadows) drew {scene.Drawn} renderers in {scene.Batches} batches ({scene.BatchedVertices} vertices, {scene.Triangles} triangles, {scene.Refilled} refilled); culled {scene.OutOfView} out of view and {scene.Hidden} behind the planet");
         }
     }
 }

@@ -63,6 +63,22 @@ public sealed class RenderBatchTests : EngineFixture
     }
 
     [Fact]
+    public void A_textured_material_gets_its_own_batch_with_image_rows_counted_from_the_top()
+    {
+        var picture = new Texture(4, 4, "Picture");
+        var quad = MeshBuilder.Quad(20, 20);
+        Renderer("Plain", Box, new Material(Color.White), new Vector3(-30, 0, 0));
+        Renderer("Painted", quad, new Material(Color.White) { Texture = picture }, new Vector3(30, 0, 0));
+
+        Collect();
+
+        Assert.Equal(2, batcher.Batches.Count);
+        var painted = Assert.Single(batcher.Batches, b => b.Texture == picture);
+        for (int i = 0; i < quad.Vertices.Length; i++)
+            Assert.Equal(new Vector2(quad.UV![i].X, 1 - quad.UV[i].Y), painted.TexCoords[i]);
+    }
+
+    [Fact]
     public void A_still_scene_is_not_refilled_and_a_moving_object_only_refills_the_moving_batch()
     {
         var m = new Material(Color.White);
@@ -186,6 +202,8 @@ public sealed class RenderSimplifierTests
         // Gathering never turns a face over: every triangle of a simplified ball still faces out.
         var ball = MeshSimplifier.Cluster(MeshBuilder.Sphere(1, 16, 10), cells);
         Assert.NotEmpty(ball.Indices);
+        // ... and it keeps its size: its points stay on the surface instead of sinking toward the middle.
+        Assert.All(ball.Vertices, p => Assert.InRange(p.Length(), 0.85f, 1.0001f));
         for (int t = 0; t < ball.Indices.Length; t += 3)
         {
             var (p, q, r) = (ball.Vertices[ball.Indices[t]], ball.Vertices[ball.Indices[t + 1]], ball.Vertices[ball.Indices[t + 2]]);

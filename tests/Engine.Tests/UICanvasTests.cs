@@ -56,4 +56,29 @@ public sealed class UICanvasTests : UIFixture
         Host.Press(button);
         Assert.Equal(new[] { "OK" }, clicks);
     }
+
+    [Fact]
+    public void ATurnedAndScaledRectangleIsFoundWhereItIsDrawnByBothTheRayAndItsOwnQueries()
+    {
+        var holder = Box("Holder", Canvas.Owner, 600, 300, 200, 100);
+        holder.LocalScale = new Vector3(2, 2, 1);
+        holder.LocalRotation = MathX.Euler(0, 0, 90);
+        var rect = holder.GetComponent<RectTransform>()!;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        var item = Box("Item", holder, 150, 0, 50, 20); // the right end of the holder, before the turn
+        item.AddComponent<Image>();
+        var itemRect = item.GetComponent<RectTransform>()!;
+
+        // The holder's pivot sits at (600, 300); the item's centre is 75 right and 40 down of it in the holder's
+        // own frame, which the scale by 2 and the turn by 90 degrees counter-clockwise carry to (+80, +150).
+        var centre = itemRect.ScreenCenter;
+        Assert.Equal(680f, centre.X, 3);
+        Assert.Equal(450f, centre.Y, 3);
+        var (x, y, w, h) = itemRect.ScreenRect;
+        Assert.Equal((40f, 100f), (w, h));
+        Assert.Same(item.GetComponent<Image>(), EventSystem.RaycastTop(centre + new Vector2(15, 40)));
+        Assert.True(itemRect.ContainsScreenPoint(centre + new Vector2(15, 40)));
+        Assert.Null(EventSystem.RaycastTop(centre + new Vector2(30, 0)));
+        Assert.False(itemRect.ContainsScreenPoint(centre + new Vector2(30, 0)));
+    }
 }

@@ -128,13 +128,15 @@ public sealed class UIControlTests : UIFixture
         Host.Step();
         Assert.Equal("Rex<b> the g", field.Text);
         Assert.False(label.RichText);
-        Assert.StartsWith("Rex<b> the g", label.Text);
+        Assert.Equal("Rex<b> the g", label.Text);
+        Assert.True(label.ShowCaret);
         Host.Key(Key.Backspace);
         Host.Key(Key.Enter);
 
         Assert.False(field.IsFocused);
         Assert.Equal("Rex<b> the ", field.Text);
         Assert.Equal("Rex<b> the ", label.Text);
+        Assert.False(label.ShowCaret);
         Assert.Equal(new[] { "Rex<b> the " }, ended);
         Assert.Equal(new[] { "Rex<b>", "Rex<b> the g", "Rex<b> the " }, changes);
     }
@@ -149,8 +151,11 @@ public sealed class UIControlTests : UIFixture
         Host.Press(field);
         Host.Tap(new Vector2(700, 150));
         Assert.False(field.IsFocused);
-        Assert.Equal(1, ended);
         Assert.Equal(new[] { "Other" }, clicks);
+        Host.Press(field);
+        Host.Tap(new Vector2(1200, 700)); // on nothing at all
+        Assert.False(field.IsFocused);
+        Assert.Equal(2, ended);
     }
 
     [Fact]

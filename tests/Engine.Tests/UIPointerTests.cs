@@ -162,4 +162,32 @@ public sealed class UIPointerTests : UIFixture
         Assert.Equal(new[] { "B", "after" }, clicks);
         Assert.Single(Errors);
     }
+
+    [Fact]
+    public void HandlersThatDestroyWhatWasPressedLeaveTheDispatchSound()
+    {
+        var dialog = Box("Dialog", Canvas.Owner, 0, 0, 600, 400);
+        dialog.AddComponent<Image>();
+        var close = NewButton("Close", dialog, 100, 100, 200, 100, clicks);
+        close.OnClick.AddListener(() => SceneObject.DestroyNow(dialog));
+        var gone = Box("Gone", Canvas.Owner, 700, 100, 200, 100);
+        gone.AddComponent<Image>();
+        gone.AddComponent<DestroyOnDown>();
+        var after = NewButton("After", Canvas.Owner, 1000, 100, 200, 100, clicks);
+
+        Host.Press(close);
+        Host.Tap(new Vector2(800, 150));
+        Host.Press(after);
+
+        Assert.False(dialog.IsAlive);
+        Assert.False(gone.IsAlive);
+        Assert.Equal(new[] { "Close", "After" }, clicks);
+        Assert.Empty(Errors);
+    }
+
+    sealed class DestroyOnDown : Component, IPointerDownHandler, IPointerClickHandler
+    {
+        public void OnPointerDown(PointerEventData d) => SceneObject.DestroyNow(Owner);
+        public void OnPointerClick(PointerEventData d) => throw new InvalidOperationException("clicked after its object went");
+    }
 }

@@ -113,6 +113,14 @@ sealed class GpuCache : IDisposable
             gpu.AllocTangents();
             gpu.AllocIndices();
             RL.UploadMesh(ref gpu, true);
+            // The batch refills its GPU buffers from its own arrays; raylib's copies would only hold memory.
+            // The index array stays: raylib draws indexed only while a mesh has one.
+            RL.MemFree(gpu.Vertices); gpu.Vertices = null;
+            RL.MemFree(gpu.Normals); gpu.Normals = null;
+            RL.MemFree(gpu.TexCoords); gpu.TexCoords = null;
+            RL.MemFree(gpu.TexCoords2); gpu.TexCoords2 = null;
+            RL.MemFree(gpu.Colors); gpu.Colors = null;
+            RL.MemFree(gpu.Tangents); gpu.Tangents = null;
             e.Gpu = gpu;
             e.VertexCapacity = vertexCapacity;
             e.IndexCapacity = indexCapacity;

@@ -4,6 +4,7 @@ namespace Dinorama.Engine.Raylib.Rendering;
 struct SceneFrameStats
 {
     public int Passes;
+    public int ShadowPasses;
     /// <summary>Renderers drawn (in a batch or on their own).</summary>
     public int Drawn;
     /// <summary>Renderers outside a camera's view.</summary>

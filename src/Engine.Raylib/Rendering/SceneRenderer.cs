@@ -18,13 +18,17 @@ sealed class SceneRenderer : IDisposable
     const int CullFront = 0, CullBack = 1;
 
     readonly GpuCache cache;
-    readonly UiBatch batch;
     readonly Shader lit;
     readonly bool litReady;
     readonly Raylib_cs.Material material;
     readonly Texture2D white;
     readonly int locLightDir, locLightColor, locAmbient, locViewPos, locEmission, locRim, locFlags, locShininess, locVertexColors,
-        locFogColor, locFogDensity, locPerVertex, locTime;
+        locFogColor, locFogDensity, locPerVertex, locTime, locLightVP, locShadowStrength;
+    readonly ShadowMap? shadows;
+    readonly bool softwareGl;
+    bool shadowed;
+    Camera? skyPending;
+    Matrix4x4 currentView;
     readonly List<Camera> cameras = new();
     readonly Dictionary<Camera, RenderBatcher> batchers = new(ReferenceEqualityComparer.Instance);
     readonly List<Camera> gone = new();
@@ -41,10 +45,9 @@ sealed class SceneRenderer : IDisposable
     /// <summary>What the last frame's passes drew and skipped, for the frame figures in the log.</summary>
     public SceneFrameStats LastFrame;
 
-    public SceneRenderer(GpuCache cache, UiBatch batch)
+    public SceneRenderer(GpuCache cache)
     {
         this.cache = cache;
-        this.batch = batch;
         material = RL.LoadMaterialDefault();
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         lit = RL.LoadShaderFromMemory(Shaders.WorldVertex, Shaders.WorldFragment);
@@ -64,9 +67,16 @@ sealed class SceneRenderer : IDisposable
         locShininess = RL.GetShaderLocation(lit, "shininess");
         locPerVertex = RL.GetShaderLocation(lit, "perVertex");
         locTime = RL.GetShaderLocation(lit, "time");
+        locLightVP = RL.GetShaderLocation(lit, "lightVP");
+        locShadowStrength = RL.GetShaderLocation(lit, "shadowStrength");
         locVertexColors = RL.GetShaderLocation(lit, "vertexColors");
         locFogColor = RL.GetShaderLocation(lit, "fogColor");
         locFogDensity = RL.GetShaderLocation(lit, "fogDensity");
+        shadows = new ShadowMap();
+        var gl = Device.GraphicsDeviceName ?? "";
+        softwareGl = gl.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || gl.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+            || gl.Contains("SwiftShader", StringComparison.OrdinalIgnoreCase) || gl.Contains("Software", StringComparison.OrdinalIgnoreCase);
+        if (softwareGl) Log.Info("Software GL: the key light casts no shadows unless asked to");
     }
 
     /// <summary>The one-off renders cameras asked for, into their target textures (before the screen is drawn).</summary>
@@ -135,8 +145,6 @@ sealed class SceneRenderer : IDisposable
 
     void DrawCamera(Camera cam, int width, int height)
     {
-        Clear(cam, width, height);
-
         float aspect = height == 0 ? 1 : width / (float)height;
         float near = MathF.Max(1e-4f, cam.Near), far = MathF.Max(near * 1.001f, cam.Far);
         float tanHalf = MathF.Tan(cam.FieldOfView * 0.5f * MathX.Deg2Rad);
@@ -150,6 +158,13 @@ sealed class SceneRenderer : IDisposable
         var worldToCamera = cam.WorldToCamera;
         var view = Matrix4x4.Transpose(worldToCamera * Matrix4x4.CreateScale(1, 1, -1));
 
+        viewVolume.SetView(worldToCamera, cam.FieldOfView, aspect, near, far, height);
+        viewVolume.AddSceneOccluders();
+        if (!batchers.TryGetValue(cam, out var batcher)) batchers[cam] = batcher = new RenderBatcher();
+        batcher.Collect(MeshRenderer.AllEnabled, viewVolume, cam.CullingMask, frame);
+        shadowed = RenderShadows(cam, batcher, width, height);
+
+        Clear(cam, width, height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -158,14 +173,13 @@ sealed class SceneRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(view);
+        currentView = view;
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
 
-        viewVolume.SetView(worldToCamera, cam.FieldOfView, aspect, near, far, height);
-        viewVolume.AddSceneOccluders();
-        try { DrawRenderers(cam); }
+        try { DrawRenderers(cam, batcher); }
         finally
         {
             // Whatever happened, the next pass starts from the screen's own state.
@@ -180,10 +194,28 @@ sealed class SceneRenderer : IDisposable
         }
     }
 
-    void DrawRenderers(Camera cam)
+    /// <summary>The key light's shadow over the planet this camera sees, when shadows are on; false without one.</summary>
+    bool RenderShadows(Camera cam, RenderBatcher batcher, int width, int height)
     {
-        if (!batchers.TryGetValue(cam, out var batcher)) batchers[cam] = batcher = new RenderBatcher();
-        batcher.Collect(MeshRenderer.AllEnabled, viewVolume, cam.CullingMask, frame);
+        if (!litReady || shadows == null || !RenderSettings.Shadows || RenderSettings.ShadowStrength <= 0) return false;
+        if (softwareGl && !RenderSettings.ShadowsOnSoftwareGl) return false;
+        var light = Light.Main;
+        if (light == null || !light.IsActiveAndEnabled) return false;
+        var occluders = Occluder.AllEnabled;
+        Occluder? planet = null;
+        foreach (var o in occluders) if (o.IsActiveAndEnabled && cam.DrawsLayer(o.Owner.Layer)) { planet = o; break; }
+        if (planet == null) return false;
+        bool done = shadows.Render(light.Owner.Forward, planet.Centre, planet.WorldRadius, batcher.Batches, cache, material, width, height);
+        if (done)
+        {
+            LastFrame.ShadowPasses++;
+            DrawnLastFrame += batcher.Batches.Count;
+        }
+        return done;
+    }
+
+    void DrawRenderers(Camera cam, RenderBatcher batcher)
+    {
         SetCameraUniforms(cam);
 
         for (int i = 0; i < batcher.Batches.Count; i++) DrawBatch(batcher.Batches[i]);
@@ -192,6 +224,7 @@ sealed class SceneRenderer : IDisposable
             var r = batcher.Singles[i];
             DrawRenderer(r.Mesh!, batcher.MaterialOf(r), r.Owner.LocalToWorld);
         }
+        if (skyPending == cam) DrawSky(cam);
         if (batcher.Transparent.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
@@ -216,10 +249,9 @@ sealed class SceneRenderer : IDisposable
                 RL.ClearBackground(ToRaylib(cam.Background));
                 break;
             case CameraClear.Sky:
+                // The gradient itself is drawn behind the opaque meshes (see DrawSky), so the pixels they cover are not shaded twice.
                 RL.ClearBackground(ToRaylib(cam.SkyBottom));
-                batch.Begin(width, height);
-                batch.Gradient(0, 0, width, height, cam.SkyBottom, cam.SkyTop);
-                batch.Flush();
+                skyPending = cam;
                 break;
             case CameraClear.DepthOnly:
                 // A clear only touches the channels the colour mask lets through.
@@ -247,6 +279,56 @@ sealed class SceneRenderer : IDisposable
         Set1(locFogDensity, MathF.Max(0, RenderSettings.FogDensity));
         // Wrapped so the ripples keep their float precision in a long session.
         Set1(locTime, (float)(Time.RealTimeDouble % 3600.0));
+        Set1(locShadowStrength, shadowed ? MathX.Clamp01(RenderSettings.ShadowStrength) : 0);
+        if (shadowed && locLightVP >= 0) RL.SetShaderValueMatrix(lit, locLightVP, shadows!.LightViewProjection);
+    }
+
+    /// <summary>The material a mesh is drawn with: the lit shader, and the shadow map on its second texture when there is one.</summary>
+    Raylib_cs.Material LitMaterial()
+    {
+        var mat = material;
+        mat.Shader = lit;
+        unsafe { mat.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowed ? shadows!.Texture : default; }
+        return mat;
+    }
+
+    /// <summary>
+    /// The sky gradient as a screen-filling quad at the far end of the depth range, after the opaque meshes:
+    /// the depth test leaves out every pixel they cover, and transparent ones still blend over it.
+    /// </summary>
+    void DrawSky(Camera cam)
+    {
+        skyPending = null;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        const float z = 0.99999f;
+        var bottom = ToRaylib(cam.SkyBottom);
+        var top = ToRaylib(cam.SkyTop);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, 255); Rlgl.Vertex3f(-1, -1, z);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, 255); Rlgl.Vertex3f(1, -1, z);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255); Rlgl.Vertex3f(1, 1, z);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, 255); Rlgl.Vertex3f(-1, -1, z);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255); Rlgl.Vertex3f(1, 1, z);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255); Rlgl.Vertex3f(-1, 1, z);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        DrawnLastFrame++;
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(currentView);
     }
 
     /// <summary>One batch in one call: world-space vertices, the shading values per vertex.</summary>
@@ -256,7 +338,7 @@ sealed class SceneRenderer : IDisposable
         var mat = material;
         if (litReady)
         {
-            mat.Shader = lit;
+            mat = LitMaterial();
             SetShading(perVertex: 1, vertexColors: 1, flags: 0, rim: 0, shininess: 0, Vector3.Zero);
         }
         unsafe
@@ -286,7 +368,7 @@ sealed class SceneRenderer : IDisposable
         var mat = material;
         if (litReady)
         {
-            mat.Shader = lit;
+            mat = LitMaterial();
             float flags = (m.Water ? BatchedPart.FlagWater : 0) + (m.Unlit ? BatchedPart.FlagUnlit : 0);
             SetShading(0, m.UseVertexColors ? 1 : 0, flags, m.Rim, m.Shininess, new Vector3(m.Emission.R, m.Emission.G, m.Emission.B));
         }
@@ -308,6 +390,7 @@ sealed class SceneRenderer : IDisposable
     {
         foreach (var rt in targets.Values) RL.UnloadRenderTexture(rt);
         targets.Clear();
+        shadows?.Dispose();
         if (litReady) RL.UnloadShader(lit);
     }
 }

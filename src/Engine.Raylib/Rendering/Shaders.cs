@@ -60,7 +60,24 @@ static class Shaders
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform float time;
+        uniform sampler2D texture1;
+        uniform mat4 lightVP;
+        uniform float shadowStrength;
         out vec4 finalColor;
+        // 1 where the key light reaches, less where something stands in its way; four taps soften the edge.
+        float sunlight(vec3 p, float ndl)
+        {
+            vec4 ls = lightVP * vec4(p, 1.0);
+            vec3 c = ls.xyz / ls.w * 0.5 + 0.5;
+            if (c.x <= 0.0 || c.y <= 0.0 || c.x >= 1.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
+            float bias = 0.002 + 0.006 * (1.0 - clamp(ndl, 0.0, 1.0));
+            vec2 t = vec2(1.0 / 1024.0);
+            float lit = step(c.z - bias, texture(texture1, c.xy + vec2(-0.75, -0.25) * t).r)
+                + step(c.z - bias, texture(texture1, c.xy + vec2(0.25, -0.75) * t).r)
+                + step(c.z - bias, texture(texture1, c.xy + vec2(0.75, 0.25) * t).r)
+                + step(c.z - bias, texture(texture1, c.xy + vec2(-0.25, 0.75) * t).r);
+            return mix(1.0, lit * 0.25, shadowStrength);
+        }
         void main()
         {
             vec4 vc = mix(vec4(1.0), fragColor, vertexColors);
@@ -97,10 +114,12 @@ static class Shaders
                 float wrap = 0.35;
                 float diffuse = clamp((ndl + wrap) / (1.0 + wrap), 0.0, 1.0);
                 diffuse = diffuse * diffuse * (3.0 - 2.0 * diffuse);
+                float sun = shadowStrength > 0.0 && ndl > -0.2 ? sunlight(fragPosition, ndl) : 1.0;
+                diffuse *= sun;
                 float sky = n.y * 0.5 + 0.5;
                 vec3 amb = ambient * mix(0.55, 0.85, sky);
                 vec3 h = normalize(l + v);
-                float highlight = pow(max(dot(n, h), 0.0), power) * shininess * step(0.0, ndl);
+                float highlight = pow(max(dot(n, h), 0.0), power) * shininess * step(0.0, ndl) * sun;
                 float fresnel = pow(1.0 - clamp(dot(n, v), 0.0, 1.0), 3.0);
                 vec3 rimLight = fragShading.a * fresnel * mix(vec3(1.0), lightColor, 0.5) * (0.6 + 0.4 * clamp(ndl + 0.5, 0.0, 1.0));
                 color = base.rgb * (amb + lightColor * diffuse * 0.8) + lightColor * highlight + rimLight;
@@ -116,6 +135,19 @@ static class Shaders
             }
             finalColor = vec4(color, base.a);
         }
+        """;
+
+    // The shadow pass writes depth only.
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        void main() { }
         """;
 
     public const string UiVertex = """

@@ -16,8 +16,9 @@ struct UiVertex
 
 /// <summary>
 /// Collects interface triangles in screen pixels (origin bottom-left, y up) in a managed array and draws
-/// them in as few calls as possible: a batch only breaks when the texture changes. Panels are drawn by
-/// the shader from their parameters and take whatever texture is bound, so they never break a batch.
+/// them in as few calls as possible: up to four textures are bound at once (each textured vertex says
+/// which), so a batch only breaks when a fifth is needed or the clip changes. Panels are drawn by the
+/// shader from their parameters and sample nothing, so they never break a batch.
 /// </summary>
 sealed class UiBatch : IDisposable
 {
@@ -27,26 +28,44 @@ sealed class UiBatch : IDisposable
     readonly UiVertex[] vertices = new UiVertex[Capacity];
     int count;
     uint vao, vbo;
-    uint texture;
+    readonly uint[] bound = new uint[UiShaders.TextureSlots];
+    int boundCount, slot;
     readonly uint whiteTexture;
     Shader shader;
-    int screenSizeLoc, textureLoc;
+    int screenSizeLoc;
+    readonly int[] textureLocs = new int[UiShaders.TextureSlots];
     Vector2 screenSize;
+    (int x, int y, int w, int h)? scissor;
+    readonly bool offline;
     public bool Ready { get; }
     public int DrawCalls { get; private set; }
+    /// <summary>Triangles sent in the last pass (the draw list's length).</summary>
+    public int Triangles { get; private set; }
+    public float ScreenWidth => screenSize.X;
+    public float ScreenHeight => screenSize.Y;
+
+    /// <summary>A batch that only collects (benchmarks): no shader, no buffers, flushes count and drop.</summary>
+    internal static UiBatch Offline() => new(offline: true);
+
+    UiBatch(bool offline)
+    {
+        this.offline = offline;
+        whiteTexture = 1;
+        ResetSlots();
+    }
 
     public UiBatch()
     {
         whiteTexture = Rlgl.GetTextureIdDefault();
-        texture = whiteTexture;
-        shader = RL.LoadShaderFromMemory(Shaders.UiVertex, Shaders.UiFragment);
+        ResetSlots();
+        shader = RL.LoadShaderFromMemory(UiShaders.Vertex, UiShaders.Fragment);
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
         {
             Log.Warning("The interface shader did not compile; the interface is not drawn");
             return;
         }
         screenSizeLoc = RL.GetShaderLocation(shader, "screenSize");
-        textureLoc = RL.GetShaderLocation(shader, "texture0");
+        for (int i = 0; i < textureLocs.Length; i++) textureLocs[i] = RL.GetShaderLocation(shader, "texture" + i);
         unsafe
         {
             vao = Rlgl.LoadVertexArray();
@@ -75,15 +94,40 @@ sealed class UiBatch : IDisposable
         screenSize = new Vector2(Math.Max(1, width), Math.Max(1, height));
         count = 0;
         DrawCalls = 0;
-        texture = whiteTexture;
+        Triangles = 0;
+        ResetSlots();
+        scissor = null;
+    }
+
+    /// <summary>Clips what follows to a screen rectangle in pixels (bottom-left origin), or not at all.</summary>
+    public void SetClip((int x, int y, int w, int h)? rect)
+    {
+        if (rect == scissor) return;
+        Flush();
+        scissor = rect;
     }
 
     public void SetTexture(uint id)
     {
         if (id == 0) id = whiteTexture;
-        if (id == texture) return;
-        Flush();
-        texture = id;
+        if (bound[slot] == id) return;
+        for (int i = 0; i < boundCount; i++)
+            if (bound[i] == id) { slot = i; return; }
+        if (boundCount == bound.Length)
+        {
+            Flush();
+            ResetSlots();
+            if (id == whiteTexture) return;
+        }
+        slot = boundCount++;
+        bound[slot] = id;
+    }
+
+    void ResetSlots()
+    {
+        bound[0] = whiteTexture;
+        boundCount = 1;
+        slot = 0;
     }
 
     void Reserve(int n)
@@ -96,6 +140,8 @@ sealed class UiBatch : IDisposable
 
     public void Vertex(Vector2 p, Vector2 uv, uint color, Vector4 prm)
     {
+        // Textured vertices name their texture's slot; panels keep their parameters.
+        if (prm.X <= 0) prm.Z = slot;
         ref var v = ref vertices[count++];
         v.Position = p; v.TexCoord = uv; v.Color = color; v.Params = prm;
     }
@@ -114,6 +160,13 @@ sealed class UiBatch : IDisposable
         Vertex(p0, t0, color, prm); Vertex(p1, t1, color, prm); Vertex(p2, t2, color, prm);
     }
 
+    /// <summary>A triangle with a colour per corner (custom-mesh graphics).</summary>
+    public void Triangle(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 t0, Vector2 t1, Vector2 t2, uint c0, uint c1, uint c2)
+    {
+        Reserve(3);
+        Vertex(p0, t0, c0, default); Vertex(p1, t1, c1, default); Vertex(p2, t2, c2, default);
+    }
+
     /// <summary>A flat rectangle with a colour at its bottom and another at its top (the sky).</summary>
     public void Gradient(float x, float y, float w, float h, Color bottom, Color top)
     {
@@ -126,24 +179,51 @@ sealed class UiBatch : IDisposable
         Vertex(p0, uv, b, default); Vertex(p2, uv, t, default); Vertex(p3, uv, b, default);
     }
 
-    public unsafe void Flush()
+    /// <summary>Draws what was collected; the bound textures stay bound for what follows.</summary>
+    public void Flush()
     {
-        if (count == 0 || !Ready) { count = 0; return; }
+        if (count == 0) return;
+        try { Draw(); }
+        finally { count = 0; }
+    }
+
+    unsafe void Draw()
+    {
+        Triangles += count / 3;
+        if (offline || !Ready)
+        {
+            if (offline) DrawCalls++;
+            count = 0;
+            return;
+        }
         Rlgl.DrawRenderBatchActive();
         // Interface triangles come in either winding.
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableShader(shader.Id);
         var size = screenSize;
         Rlgl.SetUniform(screenSizeLoc, &size, (int)ShaderUniformDataType.Vec2, 1);
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(texture);
-        int unit = 0;
-        Rlgl.SetUniform(textureLoc, &unit, (int)ShaderUniformDataType.Int, 1);
+        for (int i = 0; i < UiShaders.TextureSlots; i++)
+        {
+            Rlgl.ActiveTextureSlot(i);
+            Rlgl.EnableTexture(i < boundCount ? bound[i] : whiteTexture);
+            int unit = i;
+            Rlgl.SetUniform(textureLocs[i], &unit, (int)ShaderUniformDataType.Int, 1);
+        }
         Rlgl.EnableVertexArray(vao);
         fixed (UiVertex* p = vertices) Rlgl.UpdateVertexBuffer(vbo, p, count * sizeof(UiVertex), 0);
+        if (scissor is { } clip)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(clip.x, clip.y, Math.Max(0, clip.w), Math.Max(0, clip.h));
+        }
         Rlgl.DrawVertexArray(0, count);
+        if (scissor != null) Rlgl.DisableScissorTest();
         Rlgl.DisableVertexArray();
-        Rlgl.DisableTexture();
+        for (int i = UiShaders.TextureSlots - 1; i >= 0; i--)
+        {
+            Rlgl.ActiveTextureSlot(i);
+            Rlgl.DisableTexture();
+        }
         Rlgl.DisableShader();
         Rlgl.EnableBackfaceCulling();
         DrawCalls++;
@@ -152,7 +232,7 @@ sealed class UiBatch : IDisposable
 
     public void Dispose()
     {
-        if (!Ready) return;
+        if (!Ready || offline) return;
         Rlgl.UnloadVertexArray(vao);
         Rlgl.UnloadVertexBuffer(vbo);
         RL.UnloadShader(shader);

@@ -5,12 +5,15 @@ using Dinorama.Engine.UI;
 using Rlgl = Raylib_cs.Rlgl;
 using Image = Dinorama.Engine.UI.Image;
 
+[assembly: System.Runtime.CompilerServices.InternalsVisibleTo("Dinorama.Bench")]
+
 namespace Dinorama.Engine.Raylib.Rendering;
 
 /// <summary>
 /// The interface pass: canvases by sort order, each drawn depth-first in sibling order over its active
 /// objects, canvas-group alpha multiplied down the tree. Rectangles come from the rect transforms (canvas
-/// units times the canvas's scale factor, origin bottom-left), so rotation and scale carry over.
+/// units times the canvas's scale factor, origin bottom-left), so rotation and scale carry over. A rect
+/// mask clips its descendants with the scissor; graphics wholly outside the clip (or the screen) are skipped.
 /// </summary>
 sealed class UiRenderer
 {
@@ -20,70 +23,134 @@ sealed class UiRenderer
     const float TextSharpen = -0.5f;
 
     readonly UiBatch batch;
-    readonly GpuCache cache;
+    readonly Func<Texture, uint> textureId;
     readonly FontLibrary fonts;
+    readonly bool offline;
+    ClipRect clip;
     readonly ConditionalWeakTable<Label, TextLayout> layouts = new();
     readonly List<Canvas> canvases = new();
     static readonly ConditionalWeakTable<Label, TextLayout>.CreateValueCallback newLayout = _ => new TextLayout();
 
     public int GraphicsDrawn { get; private set; }
+    public int GraphicsCulled { get; private set; }
+    public int Triangles => batch.Triangles;
+    public int DrawCalls => batch.DrawCalls;
 
     public UiRenderer(UiBatch batch, GpuCache cache, FontLibrary fonts)
     {
         this.batch = batch;
-        this.cache = cache;
+        textureId = t => cache.GetTexture(t).Id;
         this.fonts = fonts;
+    }
+
+    /// <summary>Builds the draw lists without a window (benchmarks): textures get stand-in ids and nothing is sent to a GPU.</summary>
+    internal UiRenderer(UiBatch offlineBatch, FontLibrary fonts)
+    {
+        batch = offlineBatch;
+        textureId = static t => (uint)(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(t) | 1);
+        this.fonts = fonts;
+        offline = true;
+    }
+
+    uint AtlasTexture => offline ? 1u : fonts.Atlas.TextureId;
+
+    /// <summary>A screen rectangle in pixels, bottom-left origin.</summary>
+    readonly record struct ClipRect(float X0, float Y0, float X1, float Y1)
+    {
+        public ClipRect Intersect(ClipRect o) => new(MathF.Max(X0, o.X0), MathF.Max(Y0, o.Y0), MathF.Min(X1, o.X1), MathF.Min(Y1, o.Y1));
+        public bool Empty => X1 <= X0 || Y1 <= Y0;
+        public bool Overlaps(float x0, float y0, float x1, float y1) => x1 > X0 && x0 < X1 && y1 > Y0 && y0 < Y1;
     }
 
     public void Draw(int width, int height)
     {
         GraphicsDrawn = 0;
-        fonts.Flush();
+        GraphicsCulled = 0;
+        if (offline)
+        {
+            if (fonts.Atlas.HasPending) fonts.Atlas.Rasterize();
+        }
+        else fonts.Flush();
         batch.Begin(width, height);
-        Rlgl.DisableDepthTest();
+        var screen = new ClipRect(0, 0, width, height);
+        clip = screen;
+        batch.SetClip(null);
+        if (!offline) Rlgl.DisableDepthTest();
         Canvas.InDrawOrder(canvases);
         foreach (var canvas in canvases)
         {
             if (!canvas.IsAlive || !canvas.IsActiveAndEnabled) continue;
-            float alpha = 1;
-            for (var o = canvas.Owner.Parent; o != null; o = o.Parent)
-            {
-                var g = o.GetComponent<CanvasGroup>();
-                if (g == null || !g.Enabled) continue;
-                alpha *= g.Alpha;
-                if (g.IgnoreParentGroups) break;
-            }
-            DrawTree(canvas.Owner, alpha, canvas.ScaleFactor, true);
+            float alpha = canvas.Owner.Parent == null ? 1 : CanvasGroup.AlphaOf(canvas.Owner.Parent);
+            clip = screen;
+            batch.SetClip(null);
+            DrawTree(canvas.Owner, RectTransform.CanvasFrame(canvas), alpha, canvas.ScaleFactor, true);
         }
         batch.Flush();
+        batch.SetClip(null);
     }
 
-    void DrawTree(SceneObject o, float alpha, float k, bool root)
+    void DrawTree(SceneObject o, in RectFrame parentFrame, float alpha, float k, bool root)
     {
         if (!o.ActiveInHierarchy) return;
         var components = o.Components;
+        bool masks = false, hasRect = root;
+        var rf = parentFrame;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
             if (c is CanvasGroup g && g.Enabled) alpha = (g.IgnoreParentGroups ? 1 : alpha) * g.Alpha;
+            else if (!root && c is RectTransform rect) { rf = rect.FrameIn(parentFrame); hasRect = true; }
             else if (!root && c is Canvas nested && nested.IsActiveAndEnabled) return; // drawn in its own pass
+            else if (c is RectMask m && m.Enabled) masks = true;
         }
         if (alpha <= 0) return;
+        var f = new Frame(rf, k);
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c is Graphic graphic && graphic.IsActiveAndEnabled)
+            if (hasRect && c is Graphic graphic && graphic.IsActiveAndEnabled)
             {
                 try
                 {
-                    if (graphic is Image image) DrawImage(image, alpha, k);
-                    else if (graphic is Label label) DrawLabel(label, alpha, k);
+                    if (graphic is Image image) DrawImage(image, f, alpha);
+                    else if (graphic is Label label) DrawLabel(label, f, alpha);
+                    else if (graphic is MeshGraphic mesh) DrawMesh(mesh, f, alpha);
                 }
                 catch (Exception ex) { Log.Exception(ex, "Drawing " + graphic); }
             }
         }
         var children = o.Children;
-        for (int i = 0; i < children.Count; i++) DrawTree(children[i], alpha, k, false);
+        if (children.Count == 0) return;
+        var outer = clip;
+        if (masks && hasRect)
+        {
+            var (bmin, bmax) = rf.Bounds;
+            clip = clip.Intersect(new ClipRect(bmin.X * k, bmin.Y * k, bmax.X * k, bmax.Y * k));
+            if (clip.Empty) { clip = outer; return; }
+            batch.SetClip(((int)MathF.Floor(clip.X0), (int)MathF.Floor(clip.Y0), (int)MathF.Ceiling(clip.X1 - clip.X0), (int)MathF.Ceiling(clip.Y1 - clip.Y0)));
+        }
+        for (int i = 0; i < children.Count; i++) DrawTree(children[i], rf, alpha, k, false);
+        if (masks)
+        {
+            clip = outer;
+            batch.SetClip(outer.X0 <= 0 && outer.Y0 <= 0 && outer.X1 >= batch.ScreenWidth && outer.Y1 >= batch.ScreenHeight
+                ? null
+                : ((int)MathF.Floor(outer.X0), (int)MathF.Floor(outer.Y0), (int)MathF.Ceiling(outer.X1 - outer.X0), (int)MathF.Ceiling(outer.Y1 - outer.Y0)));
+        }
+    }
+
+    /// <summary>False (and counted) when the frame's rectangle, grown by a margin for shadows, lies outside the clip.</summary>
+    bool Visible(in Frame f, float margin)
+    {
+        var a = f[f.Min.X, f.Min.Y];
+        var b = f[f.Min.X, f.Min.Y + f.Size.Y];
+        var c = f[f.Min.X + f.Size.X, f.Min.Y + f.Size.Y];
+        var d = f[f.Min.X + f.Size.X, f.Min.Y];
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)) - new Vector2(margin);
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)) + new Vector2(margin);
+        if (clip.Overlaps(min.X, min.Y, max.X, max.Y)) return true;
+        GraphicsCulled++;
+        return false;
     }
 
     readonly struct Frame
@@ -92,10 +159,11 @@ sealed class UiRenderer
         public readonly Vector2 Min, Size;
         /// <summary>Pixels per canvas unit along the rectangle's own x and y.</summary>
         public readonly float Sx, Sy;
-        public Frame(RectTransform rect, float k)
+        public Frame(in RectFrame rect, float k)
         {
-            M = rect.LocalToCanvas * Matrix3x2.CreateScale(k);
-            (Min, Size) = rect.LocalRect;
+            M = rect.ToCanvas * Matrix3x2.CreateScale(k);
+            Min = rect.Min;
+            Size = rect.Size;
             Sx = new Vector2(M.M11, M.M12).Length();
             Sy = new Vector2(M.M21, M.M22).Length();
         }
@@ -105,15 +173,14 @@ sealed class UiRenderer
 
     // ---------- images ----------
 
-    void DrawImage(Image image, float alpha, float k)
+    void DrawImage(Image image, in Frame f, float alpha)
     {
-        var rect = image.Owner.GetComponent<RectTransform>();
-        if (rect == null) return;
         var color = image.DrawColor;
         color.A *= alpha;
         if (color.A <= 0) return;
-        var f = new Frame(rect, k);
         if (f.Size.X <= 0 || f.Size.Y <= 0) return;
+        float shadowReach = image.ShadowColor.A > 0 ? (image.ShadowSoftness + MathF.Abs(image.ShadowOffset.X) + MathF.Abs(image.ShadowOffset.Y)) * f.Unit : 0;
+        if (!Visible(f, shadowReach + 2)) return;
         GraphicsDrawn++;
         if (image.Sprite == null || image.Sprite.Texture == null) DrawPanel(image, f, color, alpha);
         else DrawSprite(image, image.Sprite, f, color);
@@ -169,9 +236,9 @@ sealed class UiRenderer
 
     void DrawSprite(Image image, Sprite sprite, in Frame f, Color color)
     {
-        var tex = cache.GetTexture(sprite.Texture);
-        if (tex.Id == 0) return;
-        batch.SetTexture(tex.Id);
+        uint tex = textureId(sprite.Texture);
+        if (tex == 0) return;
+        batch.SetTexture(tex);
         float iw = 1f / sprite.Texture.Width, ih = 1f / sprite.Texture.Height;
         // Sprite rectangles count rows from the top, like the texture's pixels; v grows downward.
         float u0 = sprite.X * iw, u1 = (sprite.X + sprite.Width) * iw;
@@ -272,18 +339,18 @@ sealed class UiRenderer
 
     // ---------- labels ----------
 
-    void DrawLabel(Label label, float alpha, float k)
+    void DrawLabel(Label label, in Frame f, float alpha)
     {
-        if (string.IsNullOrEmpty(label.Text)) return;
-        var rect = label.Owner.GetComponent<RectTransform>();
-        if (rect == null) return;
-        var f = new Frame(rect, k);
+        if (string.IsNullOrEmpty(label.Text) && !label.ShowCaret) return;
+        // Text may overflow its rectangle, so the cull leaves room of a few lines.
+        if (!Visible(f, label.FontSize * 2 * f.Unit)) return;
         var layout = layouts.GetValue(label, newLayout);
         layout.Update(fonts, label, f.Size);
-        if (layout.Glyphs.Count == 0) return;
+        if (layout.Glyphs.Count == 0 && layout.Sprites.Count == 0 && !label.ShowCaret) return;
         var atlas = fonts.Atlas;
-        if (atlas.TextureId == 0) return;
-        batch.SetTexture(atlas.TextureId);
+        uint atlasTexture = AtlasTexture;
+        if (atlasTexture == 0) return;
+        batch.SetTexture(atlasTexture);
         GraphicsDrawn++;
 
         var shadow = label.ShadowColor;
@@ -304,6 +371,60 @@ sealed class UiRenderer
         var color = label.DrawColor;
         color.A *= alpha;
         Glyphs(layout, f, Vector2.Zero, UiBatch.Pack(color), false, TextSharpen, color.A);
+        if (layout.Sprites.Count > 0) InlineSprites(layout, f, color.A);
+        if (label.ShowCaret)
+        {
+            // A bar a tenth of an em wide (at least a pixel) from just below the baseline to near the top.
+            batch.SetTexture(batch.WhiteTexture);
+            float w = MathF.Max(1f / MathF.Max(f.Unit, 1e-3f), layout.FontSize * 0.08f);
+            var end = f.Min + layout.End;
+            var uv = new Vector2(0.5f, 0.5f);
+            Rect(f, end.X + w * 0.5f, end.Y - layout.Descent * 0.6f, end.X + w * 1.5f, end.Y + layout.Ascent * 0.92f, uv.X, uv.Y, uv.X, uv.Y, UiBatch.Pack(color));
+        }
+    }
+
+    /// <summary>The text's inline sprites in their own colours (the label's alpha only), after its glyphs.</summary>
+    void InlineSprites(TextLayout layout, in Frame f, float alpha)
+    {
+        uint col = UiBatch.Pack(new Color(1, 1, 1, alpha));
+        var origin = f.Min;
+        foreach (var p in layout.Sprites)
+        {
+            var sprite = p.Sprite;
+            if (sprite.Texture == null) continue;
+            uint tex = textureId(sprite.Texture);
+            if (tex == 0) continue;
+            batch.SetTexture(tex);
+            float h = TextLayout.SpriteHeight * p.Size, w = h * sprite.Aspect;
+            float x0 = origin.X + p.X, y0 = origin.Y + p.Baseline - TextLayout.SpriteDrop * p.Size;
+            float iw = 1f / sprite.Texture.Width, ih = 1f / sprite.Texture.Height;
+            float u0 = sprite.X * iw, u1 = (sprite.X + sprite.Width) * iw;
+            float vTop = sprite.Y * ih, vBottom = (sprite.Y + sprite.Height) * ih;
+            Rect(f, x0, y0, x0 + w, y0 + h, u0, vBottom, u1, vTop, col);
+        }
+    }
+
+    // ---------- custom meshes ----------
+
+    void DrawMesh(MeshGraphic graphic, in Frame f, float alpha)
+    {
+        if (!Visible(f, 2)) return;
+        var mesh = graphic.Mesh;
+        var vertices = mesh.Vertices;
+        var indices = mesh.Indices;
+        if (indices.Count < 3) return;
+        GraphicsDrawn++;
+        batch.SetTexture(graphic.Texture != null ? textureId(graphic.Texture) : batch.WhiteTexture);
+        var tint = graphic.Tint;
+        tint.A *= alpha;
+        for (int i = 0; i + 2 < indices.Count; i += 3)
+        {
+            int a = indices[i], b = indices[i + 1], c = indices[i + 2];
+            if ((uint)a >= vertices.Count || (uint)b >= vertices.Count || (uint)c >= vertices.Count) continue;
+            var va = vertices[a]; var vb = vertices[b]; var vc = vertices[c];
+            batch.Triangle(f[va.Position.X, va.Position.Y], f[vb.Position.X, vb.Position.Y], f[vc.Position.X, vc.Position.Y],
+                va.Uv, vb.Uv, vc.Uv, UiBatch.Pack(va.Color * tint), UiBatch.Pack(vb.Color * tint), UiBatch.Pack(vc.Color * tint));
+        }
     }
 
     /// <summary>One pass over the laid-out glyphs: offset in canvas units, one colour (or the markup's colours).</summary>
@@ -311,6 +432,7 @@ sealed class UiRenderer
     {
         var atlas = fonts.Atlas;
         float iw = atlas.InvWidth, ih = atlas.InvHeight;
+
         float unit = f.Unit;
         var prm = new Vector4(0, blur, 0, 0);
         var glyphs = layout.Glyphs;

@@ -1,17 +1,21 @@
+using Dinorama.Engine.UI;
+
 namespace Dinorama.Engine.Raylib.Text;
 
-/// <summary>One character of a parsed text: the codepoint, bold or not, and its colour (-1: the label's own).</summary>
-public readonly record struct RichChar(int Codepoint, bool Bold, int Color);
+/// <summary>One character of a parsed text: the codepoint, bold or not, its colour (-1: the label's own), or an inline sprite.</summary>
+public readonly record struct RichChar(int Codepoint, bool Bold, int Color, Sprite? Sprite = null)
+{
+    /// <summary>The codepoint an inline sprite stands as.</summary>
+    public const int SpriteCodepoint = 0xFFFC;
+}
 
 /// <summary>
-/// Reads the label markup: &lt;color=#rrggbb[aa]&gt;...&lt;/color&gt; and &lt;b&gt;...&lt;/b&gt;. Other tags
-/// (&lt;sprite=N&gt;, &lt;sprite="Name" name="Name"&gt;, sizes, ...) are dropped from the text; a '&lt;' that does
-/// not open a well-formed tag stays literal.
+/// Reads the label markup: &lt;color=#rrggbb[aa]&gt;...&lt;/color&gt;, &lt;b&gt;...&lt;/b&gt;, and inline sprites
+/// &lt;sprite=N&gt; and &lt;sprite="Set" name="Name"&gt; (see <see cref="SpriteAsset"/>). Other tags (sizes, ...)
+/// and sprites that name nothing are dropped from the text; a '&lt;' that does not open a well-formed tag stays literal.
 /// </summary>
 public static class RichText
 {
-    const int MaxTagLength = 128;
-
     /// <summary>Parses text into characters; colours used by tags go to the colour list (indexed by <see cref="RichChar.Color"/>).</summary>
     public static void Parse(string text, bool rich, bool bold, List<RichChar> into, List<Color> colors)
     {
@@ -24,7 +28,7 @@ public static class RichText
         for (int i = 0; i < text.Length; i++)
         {
             char c = text[i];
-            if (rich && c == '<' && TryTag(text, i, out int end, out var name, out var value, out bool closing))
+            if (rich && c == '<' && RichTextTags.TryTag(text, i, out int end, out var name, out var value, out var attributes, out bool closing))
             {
                 switch (name)
                 {
@@ -44,8 +48,8 @@ public static class RichText
                         }
                         break;
                     case "sprite":
-                        // Inline sprites are not drawn yet. This is where one would be placed: an element one em
-                        // wide carrying the sprite's index or name, laid out like a character.
+                        if (!closing && SpriteAsset.Resolve(value, attributes) is { } sprite)
+                            into.Add(new RichChar(RichChar.SpriteCodepoint, false, current, sprite));
                         break;
                 }
                 i = end;
@@ -61,35 +65,5 @@ public static class RichText
             if (cp == '\r') continue;
             into.Add(new RichChar(cp, bold || boldDepth > 0, current));
         }
-    }
-
-    /// <summary>A tag at start: '&lt;', an optional '/', a letter, then anything but '&lt;' or a line break up to '&gt;'.</summary>
-    static bool TryTag(string text, int start, out int end, out string name, out string value, out bool closing)
-    {
-        end = start; name = ""; value = ""; closing = false;
-        int i = start + 1;
-        if (i < text.Length && text[i] == '/') { closing = true; i++; }
-        if (i >= text.Length || !char.IsAsciiLetter(text[i])) return false;
-        int nameStart = i;
-        while (i < text.Length && (char.IsAsciiLetterOrDigit(text[i]) || text[i] == '-' || text[i] == '_')) i++;
-        int nameEnd = i;
-        int close = -1;
-        for (int j = i; j < text.Length && j - start <= MaxTagLength; j++)
-        {
-            char c = text[j];
-            if (c == '>') { close = j; break; }
-            if (c == '<' || c == '\n') return false;
-        }
-        if (close < 0) return false;
-        name = text[nameStart..nameEnd].ToLowerInvariant();
-        var rest = text.AsSpan(nameEnd, close - nameEnd).Trim();
-        if (rest.Length > 0 && rest[0] == '=')
-        {
-            rest = rest[1..].Trim();
-            int space = rest.IndexOf(' ');
-            value = (space >= 0 ? rest[..space] : rest).ToString();
-        }
-        end = close;
-        return true;
     }
 }

@@ -6,6 +6,9 @@ namespace Dinorama.Engine.Raylib.Text;
 /// <summary>A glyph placed by layout: pen position on its baseline and em size, in canvas units from the rectangle's bottom-left.</summary>
 public readonly record struct PlacedGlyph(GlyphEntry Entry, float X, float Baseline, float Size, int Color);
 
+/// <summary>An inline sprite placed by layout: its left edge on the baseline and the em size of its line.</summary>
+public readonly record struct PlacedSprite(Sprite Sprite, float X, float Baseline, float Size);
+
 /// <summary>
 /// Lays a label's text out in its rectangle: rich-text runs, word wrap (at spaces, and between CJK
 /// characters, which have none), line spacing, alignment and shrink-to-fit. The result is kept and only
@@ -14,9 +17,20 @@ public readonly record struct PlacedGlyph(GlyphEntry Entry, float X, float Basel
 public sealed class TextLayout
 {
     public readonly List<PlacedGlyph> Glyphs = new();
+    public readonly List<PlacedSprite> Sprites = new();
+
+    /// <summary>An inline sprite's height in ems, and the gap kept on each side of it.</summary>
+    public const float SpriteHeight = 1.05f, SpriteGap = 0.06f;
+    /// <summary>How far below the baseline an inline sprite reaches, in ems.</summary>
+    public const float SpriteDrop = 0.17f;
     public readonly List<Color> Colors = new();
     public float FontSize { get; private set; }
     public int LineCount { get; private set; }
+    /// <summary>Where the text ends: the pen after its last character, on the last line's baseline.</summary>
+    public Vector2 End { get; private set; }
+    /// <summary>The height of the text's characters above and below the baseline, in canvas units (a cursor's extent).</summary>
+    public float Ascent { get; private set; }
+    public float Descent { get; private set; }
     /// <summary>Width of the widest line and height of the block, in canvas units.</summary>
     public Vector2 BlockSize { get; private set; }
 
@@ -27,6 +41,8 @@ public sealed class TextLayout
     string? text;
     string font = "";
     float fontSize, minFontSize, lineSpacing;
+    /// <summary>Extra space after each character, in ems (the label's character spacing).</summary>
+    float characterSpacing;
     bool bold, rich, wrap;
     TextAnchor alignment;
     Vector2 rect;
@@ -39,9 +55,11 @@ public sealed class TextLayout
         {
             if (font == label.Font && fontSize == label.FontSize && minFontSize == label.MinFontSize && bold == label.Bold
                 && rich == label.RichText && wrap == label.WordWrap && lineSpacing == label.LineSpacing
-                && alignment == label.Alignment && rect == rectSize && face == fonts.Face(label.Font, false))
+                && alignment == label.Alignment && rect == rectSize && face == fonts.Face(label.Font, false)
+                && characterSpacing == label.CharacterSpacing)
                 return false;
         }
+        characterSpacing = label.CharacterSpacing;
         Build(fonts, label.Text ?? "", label.Font, label.FontSize, label.MinFontSize, label.Bold, label.RichText,
             label.WordWrap, label.LineSpacing, label.Alignment, rectSize);
         return true;
@@ -54,6 +72,7 @@ public sealed class TextLayout
         this.rich = rich; this.wrap = wrap; this.lineSpacing = lineSpacing; this.alignment = alignment; rect = rectSize;
 
         Glyphs.Clear();
+        Sprites.Clear();
         RichText.Parse(text, rich, bold, chars, Colors);
         var regular = face = fonts.Face(font, false);
         var boldFace = fonts.Face(font, true) ?? regular;
@@ -95,9 +114,11 @@ public sealed class TextLayout
 
     float Advance(FontFace regular, FontFace boldFace, RichChar c)
     {
+        if (c.Sprite != null) return SpriteHeight * c.Sprite.Aspect + 2 * SpriteGap;
         var face = c.Bold ? boldFace : regular;
         if (c.Codepoint == '\t') return 4 * (face.Glyph(' ')?.Advance ?? 0.3f);
-        return face.Glyph(c.Codepoint)?.Advance ?? 0;
+        var g = face.Glyph(c.Codepoint);
+        return g == null ? 0 : g.Advance + characterSpacing;
     }
 
     void BreakLines(FontFace regular, FontFace boldFace, float size, float width)
@@ -159,6 +180,8 @@ public sealed class TextLayout
         };
         float step = regular.LineHeight * size * lineSpacing;
         float baseline = top - regular.Ascent * size;
+        Ascent = regular.Ascent * size;
+        Descent = regular.Descent * size;
         foreach (var (start, end, width) in lines)
         {
             float x = column switch
@@ -170,13 +193,20 @@ public sealed class TextLayout
             for (int i = start; i < end; i++)
             {
                 var c = chars[i];
+                if (c.Sprite != null)
+                {
+                    Sprites.Add(new PlacedSprite(c.Sprite, x + SpriteGap * size, baseline, size));
+                    x += Advance(regular, boldFace, c) * size;
+                    continue;
+                }
                 var face = c.Bold ? boldFace : regular;
                 if (c.Codepoint == '\t') { x += Advance(regular, boldFace, c) * size; continue; }
                 var g = face.Glyph(c.Codepoint);
                 if (g == null) continue;
                 if (!IsSpace(c.Codepoint)) Glyphs.Add(new PlacedGlyph(g, x, baseline, size, c.Color));
-                x += g.Advance * size;
+                x += (g.Advance + characterSpacing) * size;
             }
+            End = new Vector2(x, baseline);
             baseline -= step;
         }
     }

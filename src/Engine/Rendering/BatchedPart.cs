@@ -42,13 +42,17 @@ sealed class BatchedPart
     /// <summary>Bumps whenever the baked vertices change, so a batch can tell that it must be filled again.</summary>
     public int Revision;
     public int LastMovedFrame = int.MinValue / 2;
+    int meshChangedFrame = int.MinValue / 2;
+    int lastFrame;
 
     /// <summary>Takes the renderer's current pose (bounding sphere) and mesh; vertices follow on demand.</summary>
     public void Track(MeshRenderer renderer, Mesh m, int frame)
     {
         var owner = renderer.Owner;
+        lastFrame = frame;
         if (!ReferenceEquals(m, mesh) || m.Version != meshVersion)
         {
+            if (mesh != null) meshChangedFrame = frame;
             mesh = m;
             source = m;
             meshVersion = m.Version;
@@ -73,6 +77,8 @@ sealed class BatchedPart
     /// <summary>Picks the detail level (-1 the full mesh) the next bake uses.</summary>
     public void UseDetail(int level)
     {
+        // A mesh that is being rebuilt frame after frame would be simplified anew each time; it is drawn in full.
+        if (lastFrame - meshChangedFrame < RenderBatcher.MovingFrames) level = -1;
         var chosen = level < 0 ? mesh! : mesh!.Detail(level);
         if (ReferenceEquals(chosen, source)) return;
         source = chosen;
@@ -80,16 +86,10 @@ sealed class BatchedPart
         verticesStale = true;
     }
 
-    /// <summary>Whether <see cref="Bake"/> has work to do for this material.</summary>
-    public bool NeedsBake(Material m) => verticesStale || ShadingChanged(m);
-
     bool ShadingChanged(Material m) => !ReferenceEquals(m, material) || m.Color != color || m.Emission != emission || m.Rim != rim
         || m.Shininess != shininess || m.Unlit != unlit || m.Water != water || m.UseVertexColors != vertexColors;
 
-    /// <summary>
-    /// Bakes the vertices for a batch when the pose, mesh or material changed since the last time. Reads only
-    /// this part's own data and the pose taken in <see cref="Track"/>, so parts can be baked side by side.
-    /// </summary>
+    /// <summary>Bakes the vertices for a batch when the pose (as taken in <see cref="Track"/>), mesh or material changed.</summary>
     public void Bake(Material m)
     {
         bool shadingChanged = ShadingChanged(m);
@@ -117,8 +117,10 @@ sealed class BatchedPart
                 float len = nn.Length();
                 Normals[i] = len > 1e-12f ? nn / len : Vector3.UnitY;
             }
+            // Mesh v runs up from the bottom of the image; uploaded images start with their top row.
             var uv = source.UV;
-            if (uv != null && uv.Length >= n) uv.AsSpan(0, n).CopyTo(TexCoords);
+            if (uv != null && uv.Length >= n)
+                for (int i = 0; i < n; i++) TexCoords[i] = new Vector2(uv[i].X, 1 - uv[i].Y);
             else Array.Clear(TexCoords);
             if (Indices.Length != source.Indices.Length / 3 * 3) Indices = new int[source.Indices.Length / 3 * 3];
             source.Indices.AsSpan(0, Indices.Length).CopyTo(Indices);

@@ -33,14 +33,24 @@ public static class MeshSimplifier
             return x + across * (y + across * z);
         }
 
-        // Where each cell's point goes: the mean of the vertices in it.
-        var cellSum = new Dictionary<int, (Vector3 sum, int count)>();
+        // Where each cell's point goes: the mean of the vertices in it, moved out to their mean distance from the
+        // middle of the mesh. The plain mean lies inside a rounded surface, and a coarse ball would shrink to half.
+        var middle = bounds.Center;
+        var cellSum = new Dictionary<int, (Vector3 sum, float reach, int count)>();
         var cellOf = new int[v.Length];
         for (int i = 0; i < v.Length; i++)
         {
             int c = cellOf[i] = CellOf(v[i]);
             cellSum.TryGetValue(c, out var s);
-            cellSum[c] = (s.sum + v[i], s.count + 1);
+            cellSum[c] = (s.sum + v[i], s.reach + (v[i] - middle).Length(), s.count + 1);
+        }
+        Vector3 PointOf(int cellIndex)
+        {
+            var s = cellSum[cellIndex];
+            var mean = s.sum / s.count;
+            var away = mean - middle;
+            float length = away.Length();
+            return length > 1e-6f ? Vector3.Clamp(middle + away * (s.reach / s.count / length), bounds.Min, bounds.Max) : mean;
         }
 
         var ids = new Dictionary<(int cell, uint colour, int facing), int>();
@@ -58,8 +68,7 @@ public static class MeshSimplifier
             {
                 id = positions.Count;
                 ids[key] = id;
-                var s = cellSum[cellOf[i]];
-                positions.Add(s.sum / s.count);
+                positions.Add(PointOf(cellOf[i]));
                 normalSums.Add(Vector3.Zero);
                 outColors.Add(colour);
                 outUv.Add(uv != null && i < uv.Length ? uv[i] : default);

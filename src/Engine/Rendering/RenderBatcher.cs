@@ -28,13 +28,7 @@ public sealed class RenderBatcher
     readonly List<MeshRenderer> singles = new();
     static readonly Comparison<(float depth, MeshRenderer renderer)> farFirst = (a, b) => b.depth.CompareTo(a.depth);
     readonly Material fallback = new(Color.White, "Default");
-    readonly List<(BatchedPart part, Material material)> toBake = new();
-    readonly Action<int> bakeOne;
 
-    /// <summary>Below this many parts to bake, spreading the work over threads costs more than it saves.</summary>
-    const int ParallelBakeFrom = 64;
-
-    public RenderBatcher() => bakeOne = i => toBake[i].part.Bake(toBake[i].material);
 
     /// <summary>The batches to draw this pass (none empty).</summary>
     public IReadOnlyList<VertexBatch> Batches => batches;
@@ -64,7 +58,6 @@ public sealed class RenderBatcher
         transparent.Clear();
         singles.Clear();
         Drawn = OutOfView = Hidden = Refilled = 0;
-        toBake.Clear();
 
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -80,12 +73,9 @@ public sealed class RenderBatcher
             if (m.Transparent) { transparent.Add((depth, r)); continue; }
             if (!part.Batchable) { singles.Add(r); continue; }
             part.UseDetail(DetailFor(view.PixelsAcross(part.Radius, depth)));
-            if (part.NeedsBake(m)) toBake.Add((part, m));
+            part.Bake(m);
             ChunkFor(m.Texture, frame - part.LastMovedFrame < MovingFrames, part.VertexCount).Add(part);
         }
-
-        if (toBake.Count >= ParallelBakeFrom) Parallel.For(0, toBake.Count, bakeOne);
-        else for (int i = 0; i < toBake.Count; i++) bakeOne(i);
 
         foreach (var g in groups)
             for (int c = 0; c < g.Used; c++)

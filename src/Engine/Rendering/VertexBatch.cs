@@ -70,19 +70,14 @@ public sealed class VertexBatch
             filled.Add((Parts[i], Parts[i].Revision));
         }
         Reserve(vertices, indices);
-        if (Parts.Count >= ParallelFillFrom) Parallel.For(0, Parts.Count, copyOne);
-        else for (int i = 0; i < Parts.Count; i++) CopyPart(i);
+        for (int i = 0; i < Parts.Count; i++) CopyPart(i);
         VertexCount = vertices;
         IndexCount = indices;
         Revision++;
         return true;
     }
 
-    /// <summary>Below this many parts one thread copies faster than several.</summary>
-    const int ParallelFillFrom = 256;
     int[] vertexStart = new int[16], indexStart = new int[16];
-    Action<int>? copy;
-    Action<int> copyOne => copy ??= CopyPart;
 
     void CopyPart(int i)
     {

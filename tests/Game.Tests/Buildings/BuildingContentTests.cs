@@ -115,6 +115,16 @@ public sealed class BuildingContentTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_kind_without_a_model_of_its_own_still_grows_and_works()
+    {
+        var shapes = Enumerable.Range(0, BuildingShapes.Levels).Select(l => BuildingShapes.Get("NoSuchModel", l)).ToArray();
+
+        Assert.All(shapes, s => Assert.NotEmpty(s.Parts));
+        for (int i = 1; i < shapes.Length; i++)
+            Assert.True(shapes[i].Extent.Size.Y > shapes[i - 1].Extent.Size.Y);
+    }
+
     [Theory]
     [MemberData(nameof(Objects))]
     public void Every_one_off_object_has_a_model_and_lists_its_sounds(string name)

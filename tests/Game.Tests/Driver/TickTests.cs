@@ -80,6 +80,8 @@ public sealed class TickTests : IDisposable
         Assert.True(game.Economy.CanPrestige());
         Assert.True(asteroid.ActiveSelf);
         game.Driver.World.AsteroidSequence!.Duration = 10;
+        // As the prestige does: the sequence's stage is switched on, then it plays.
+        game.Driver.World.AsteroidSequence.Owner.Parent?.SetActive(true);
         game.Driver.World.AsteroidSequence.Play();
         game.Host.Step();
         Assert.False(asteroid.ActiveSelf);

@@ -119,4 +119,18 @@ public sealed class BuildingSiteTests : IDisposable
         site.PlayCreate();
         Assert.True(site.CreatePlayableEarth!.Playing || site.CreatePlayableEarth.Time > 0);
     }
+
+    [Fact]
+    public void AWorldObjectWhoseTemplateIsMissingLogsAndStaysEmpty()
+    {
+        var o = new SceneObject("WorldObjectNothing", Earth.Owner);
+        var placeholder = o.AddComponent<GenericStateWorldObject>();
+        placeholder.Name = "Nothing";
+        placeholder.m_Content = new SceneObject("Content", o);
+        game.Host.Step(2);
+        Assert.True(game.Logged("There is no template for the world object Nothing"));
+        Assert.Equal(0, placeholder.m_Content.ChildCount);
+        Assert.False(placeholder.m_Content.ActiveSelf);
+        Assert.True(game.Driver.Ready);
+    }
 }

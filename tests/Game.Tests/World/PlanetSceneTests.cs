@@ -50,10 +50,14 @@ public sealed class PlanetSceneTests : IDisposable
         Assert.NotNull(planet.AsteroidPromptCamera!.GetComponent<Camera>());
         Assert.NotNull(planet.AgeTransition!.GetTrack("BuildingSource"));
         Assert.NotNull(planet.AgeTransition.GetTrack("BuildingTarget"));
-        Assert.NotNull(root.FindChild("TimelineTakeOff")?.GetComponent<Director>());
-        Assert.NotNull(root.FindChild("TimelineArrivalTo" + name)?.GetComponent<Director>());
-        foreach (var other in Worlds.List.Where(w => w.Name != name))
-            Assert.NotNull(root.FindChild("TimelineTravelTo" + other.Name)?.GetComponent<Director>());
+        var trips = new[] { "TimelineTakeOff", "TimelineArrivalTo" + name }.Concat(Worlds.List.Where(w => w.Name != name).Select(w => "TimelineTravelTo" + w.Name));
+        foreach (var trip in trips)
+        {
+            // The orbit camera is off during a trip: each timeline brings a camera of its own, off until it plays.
+            var timeline = root.FindChild(trip);
+            Assert.NotNull(timeline?.GetComponent<Director>());
+            Assert.False(timeline!.GetComponentInChildren<Camera>(true)!.Owner.ActiveSelf);
+        }
         var dino = planet.Housing!.AgeHousing[0].FindDeep("MP_Dino");
         Assert.NotNull(dino);
         Assert.Equal(Ages.List.Length, planet.Housing.AgeHousing.Count);
@@ -71,6 +75,9 @@ public sealed class PlanetSceneTests : IDisposable
         var cameras = sequence.Owner.GetComponentsInChildren<Camera>(true);
         Assert.Equal(2, cameras.Count);
         Assert.All(cameras, c => Assert.False(c.Owner.ActiveSelf));
+        // The prestige switches the sequence's parent on before it plays.
+        Assert.False(sequence.Owner.Parent!.ActiveSelf);
+        sequence.Owner.Parent.SetActive(true);
         sequence.Play();
         game.Host.Step();
         Assert.Contains(cameras, c => c.IsActiveAndEnabled);
@@ -119,5 +126,33 @@ public sealed class PlanetSceneTests : IDisposable
         Assert.Equal(0, Layer.OvniMask);
         Layer.Register();
         Assert.NotEqual(0, Layer.OvniMask);
+    }
+
+    [Fact]
+    public void TheDwellingOfAnAgeThatComesBackAfterAnAgeChangeIsWhole()
+    {
+        var housing = Planet("Earth").Housing!;
+        game.Host.Step();
+        Assert.True(housing.AgeHousing[0].ActiveSelf);
+        // The age change left the old dwelling shrunk away; a prestige shows that age again.
+        var dwelling = housing.GetHousing(Ages.List[0])!;
+        dwelling.LocalScale = new Vector3(0.01f);
+        housing.ShowCurrentHousing(true);
+        Assert.Equal(Vector3.One, dwelling.LocalScale);
+        Assert.Single(housing.AgeHousing, e => e.ActiveSelf);
+    }
+
+    [Fact]
+    public void APlanetTapShakesThePlanetAndItSettlesBack()
+    {
+        var earth = Planet("Earth");
+        var body = earth.TapAnimator!.Owner;
+        game.Host.Step();
+        earth.Tap(PlanetShape.Ground(MathX.Up).position);
+        game.Host.Step(3);
+        Assert.True(body.LocalScale.X < 0.999f, $"no give: {body.LocalScale}");
+        game.Host.Step(40);
+        Assert.Equal(1, body.LocalScale.X, 3);
+        Assert.Equal("idle", earth.TapAnimator.GetCurrentState(0).Name);
     }
 }

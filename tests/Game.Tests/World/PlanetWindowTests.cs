@@ -15,8 +15,8 @@ public sealed class PlanetWindowTests : IClassFixture<XvfbDisplay>
 
     public PlanetWindowTests(XvfbDisplay display) => this.display = display;
 
-    /// <summary>A data folder whose save has everything built and stands on the given planet.</summary>
-    public static void PrepareLateGame(string dataPath, string planet)
+    /// <summary>A data folder whose save has everything built (at three levels, or all at one) and stands on the given planet.</summary>
+    public static void PrepareLateGame(string dataPath, string planet, int? level = null)
     {
         using var game = new GameHarness(dataPath: dataPath);
         Assert.True(game.RunToReady());
@@ -27,7 +27,10 @@ public sealed class PlanetWindowTests : IClassFixture<XvfbDisplay>
         foreach (var kind in BuildingTypes.List)
         {
             economy.Unlock(kind.IncrementalUpgrade);
-            economy.GetBuildingOfType(kind)!.LevelIterations = k++ % 3;
+            var building = economy.GetBuildingOfType(kind)!;
+            building.LevelIterations = level ?? k++ % 3;
+            // A save only keeps the level-ups that the improvement level allows.
+            building.ImprovementLevel = Math.Max(1, building.LevelIterations * GameVars.LevelUpIteration);
         }
         foreach (var res in GenericResources.List) economy.Unlock(res.IncrementalUpgrade);
         foreach (var dino in Dinos.List.Where(d => !Game.EXCLUDED_DINOS.Contains(d.Name)).Take(10))

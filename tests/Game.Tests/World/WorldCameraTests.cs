@@ -135,6 +135,16 @@ public sealed class WorldCameraTests : HeadlessFixture
     }
 
     [Fact]
+    public void ABlendAskedWithoutACameraIsDropped()
+    {
+        rig.TransitionFromCustom(null, 1);
+        Host.Step(3);
+        Assert.False(rig.transitionNext);
+        Assert.False(rig.Transitioning);
+        Assert.True(rig.EnableDrag && rig.EnableZoom);
+    }
+
+    [Fact]
     public void ResetPositionReturnsToTheStartingOrbitAndZoom()
     {
         rig.Drag(new Vector2(10, 10));

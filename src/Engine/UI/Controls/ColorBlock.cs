@@ -7,11 +7,11 @@ public struct ColorBlock
     /// <summary>Seconds of real time a change of tint takes.</summary>
     public float FadeDuration;
 
-    /// <summary>Gentle by default: a little lighter on hover, darker when pressed, faded when disabled.</summary>
+    /// <summary>Gentle by default: a shade darker on hover, darker still when pressed, faded when disabled.</summary>
     public static ColorBlock Default => new()
     {
         Normal = Color.White,
-        Highlighted = new Color(1.06f, 1.06f, 1.06f),
+        Highlighted = new Color(0.93f, 0.93f, 0.93f),
         Pressed = new Color(0.82f, 0.82f, 0.82f),
         Disabled = new Color(0.78f, 0.78f, 0.78f, 0.55f),
         FadeDuration = 0.08f,

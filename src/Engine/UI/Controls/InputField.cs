@@ -3,7 +3,8 @@ namespace Dinorama.Engine.UI;
 /// <summary>
 /// A one-line text field: a click gives it focus, typed and pasted characters go in at the end, Backspace
 /// takes the last one off, Enter (or a press elsewhere) ends the edit. Its label shows the text as typed,
-/// never reading tags in it; a placeholder shows while the field is empty and not being edited.
+/// never reading tags in it, with a blinking cursor at its end while focused; a placeholder shows while the
+/// field is empty and not being edited.
 /// </summary>
 public class InputField : Selectable, IPointerClickHandler, ISelectHandler
 {
@@ -19,7 +20,7 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler
 
     bool focused;
     float focusTime;
-    string withCaret = "|";
+    TextAnchor? ownAlignment;
 
     public bool IsFocused => focused;
 
@@ -37,7 +38,6 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler
         if (CharacterLimit > 0 && value.Length > CharacterLimit) value = value[..CharacterLimit];
         if (value == text) { Refresh(); return; }
         text = value;
-        withCaret = text + "|";
         Refresh();
         if (notify) OnValueChanged.Invoke(text);
     }
@@ -111,9 +111,16 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler
         if (Placeholder != null && Placeholder.IsAlive) Placeholder.Enabled = text.Length == 0 && !focused;
         if (TextComponent == null || !TextComponent.IsAlive) return;
         TextComponent.RichText = false;
+        TextComponent.WordWrap = false;
         bool caret = focused && ((int)((Time.RealTime - focusTime) / CaretBlink) & 1) == 0;
-        var want = caret ? withCaret : text;
-        if (!ReferenceEquals(TextComponent.Text, want)) TextComponent.Text = want;
+        if (!ReferenceEquals(TextComponent.Text, text)) TextComponent.Text = text;
+        TextComponent.ShowCaret = caret;
+        // Text longer than the field keeps its end (where typing happens) in view; a mask on the field clips the rest.
+        ownAlignment ??= TextComponent.Alignment;
+        var rect = TextComponent.Owner.GetComponent<RectTransform>();
+        bool overflows = rect != null && TextComponent.PreferredSize.X > rect.Size.X;
+        var align = overflows ? (TextAnchor)((int)ownAlignment.Value / 3 * 3 + 2) : ownAlignment.Value;
+        if (TextComponent.Alignment != align) TextComponent.Alignment = align;
     }
 
     protected internal override void OnCloned(Component template, CloneMap map)

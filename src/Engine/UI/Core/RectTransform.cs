@@ -53,13 +53,7 @@ public sealed class RectTransform : Component
 
     public Vector2 Size
     {
-        get
-        {
-            var canvas = Owner.GetComponent<Canvas>();
-            if (canvas != null) return canvas.Size;
-            var ps = ParentSize;
-            return (AnchorMax - AnchorMin) * ps + SizeDelta;
-        }
+        get => Frame.Size;
         set => SizeDelta = value - (AnchorMax - AnchorMin) * ParentSize;
     }
 
@@ -68,8 +62,47 @@ public sealed class RectTransform : Component
     {
         get
         {
-            var s = Size;
-            return (-Pivot * s, s);
+            var f = Frame;
+            return (f.Min, f.Size);
+        }
+    }
+
+    [ThreadStatic] static List<RectTransform>? chain;
+
+    /// <summary>
+    /// This rectangle resolved in its canvas, worked out from the top of its chain of rectangles down (once
+    /// per level, not once per level per level).
+    /// </summary>
+    public RectFrame Frame
+    {
+        get
+        {
+            var list = chain ??= new List<RectTransform>(16);
+            int start = list.Count; // a nested call (none today) keeps its own part of the list
+            var top = this;
+            while (true)
+            {
+                list.Add(top);
+                if (top.Owner.GetComponent<Canvas>() != null) break;
+                var up = top.ParentRect;
+                if (up == null) break;
+                top = up;
+            }
+            try
+            {
+                RectFrame frame;
+                var canvas = top.Owner.GetComponent<Canvas>();
+                if (canvas != null) frame = CanvasFrame(canvas);
+                else
+                {
+                    // A rectangle with no rectangle above it spans the screen's share its anchors give.
+                    var size = (top.AnchorMax - top.AnchorMin) * new Vector2(Device.ScreenWidth, Device.ScreenHeight) + top.SizeDelta;
+                    frame = new RectFrame(top.PoseMatrix(Vector2.Zero), -top.Pivot * size, size);
+                }
+                for (int i = list.Count - 2; i >= start; i--) frame = list[i].FrameIn(frame);
+                return frame;
+            }
+            finally { list.RemoveRange(start, list.Count - start); }
         }
     }
 
@@ -90,30 +123,41 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Local frame to the canvas frame (canvas units, origin at the canvas's bottom-left corner).</summary>
-    public Matrix3x2 LocalToCanvas
+    public Matrix3x2 LocalToCanvas => Frame.ToCanvas;
+
+    /// <summary>Scale and z rotation about the pivot, then the move to where the pivot sits in the parent.</summary>
+    Matrix3x2 PoseMatrix(Vector2 pivotInParent)
     {
-        get
+        var sc = Owner.LocalScale;
+        var rot = Owner.LocalRotation;
+        var m = Matrix3x2.CreateTranslation(pivotInParent);
+        // Most interface objects are neither turned nor scaled; skip the Euler angles for them.
+        if (rot != Quaternion.Identity)
         {
-            var canvas = Owner.GetComponent<Canvas>();
-            if (canvas != null)
-            {
-                var s = canvas.Size;
-                return Matrix3x2.CreateTranslation(s * Pivot);
-            }
-            var local = LocalMatrix;
-            var p = ParentRect;
-            return p == null ? local : local * p.LocalToCanvas;
+            float rz = MathX.ToEuler(rot).Z * MathX.Deg2Rad;
+            m = Matrix3x2.CreateRotation(rz) * m;
         }
+        if (sc.X != 1 || sc.Y != 1) m = Matrix3x2.CreateScale(sc.X, sc.Y) * m;
+        return m;
     }
 
-    Matrix3x2 LocalMatrix
+    /// <summary>The frame of a canvas's own rectangle: the whole canvas, its origin at the bottom-left corner.</summary>
+    public static RectFrame CanvasFrame(Canvas canvas)
     {
-        get
-        {
-            var sc = Owner.LocalScale;
-            float rz = MathX.ToEuler(Owner.LocalRotation).Z * MathX.Deg2Rad;
-            return Matrix3x2.CreateScale(sc.X, sc.Y) * Matrix3x2.CreateRotation(rz) * Matrix3x2.CreateTranslation(PivotInParent);
-        }
+        var size = canvas.Size;
+        var rect = canvas.Owner.GetComponent<RectTransform>();
+        var pivot = rect?.Pivot ?? new Vector2(0.5f);
+        return new RectFrame(Matrix3x2.CreateTranslation(size * pivot), -pivot * size, size);
+    }
+
+    /// <summary>This rectangle resolved from its parent's frame (what <see cref="LocalToCanvas"/> and <see cref="LocalRect"/> give, without climbing).</summary>
+    public RectFrame FrameIn(in RectFrame parent)
+    {
+        var size = (AnchorMax - AnchorMin) * parent.Size + SizeDelta;
+        var anchorMinPt = parent.Min + AnchorMin * parent.Size;
+        var span = (AnchorMax - AnchorMin) * parent.Size;
+        var pivotInParent = anchorMinPt + span * Pivot + AnchoredPosition;
+        return new RectFrame(PoseMatrix(pivotInParent) * parent.ToCanvas, -Pivot * size, size);
     }
 
     /// <summary>The four corners in canvas units: bottom-left, top-left, top-right, bottom-right.</summary>

@@ -88,15 +88,23 @@ public static class EventSystem
             var root = canvas.Owner;
             // Groups above a nested canvas still gate it.
             bool blocked = root.Parent != null && !CanvasGroup.AllowsRaycasts(root.Parent);
-            if (Visit(root, screen, blocked, true, into, firstOnly) && firstOnly) return;
+            float k = canvas.ScaleFactor;
+            if (k <= 0) continue;
+            var frame = RectTransform.CanvasFrame(canvas);
+            if (Visit(root, screen / k, frame, blocked, true, into, firstOnly) && firstOnly) return;
         }
     }
 
-    /// <summary>Walks a subtree against the draw order (children above their parent, later siblings above earlier ones).</summary>
-    static bool Visit(SceneObject o, Vector2 screen, bool blocked, bool root, List<Graphic> into, bool firstOnly)
+    /// <summary>
+    /// Walks a subtree against the draw order (children above their parent, later siblings above earlier ones),
+    /// resolving each rectangle from its parent's on the way down.
+    /// </summary>
+    static bool Visit(SceneObject o, Vector2 point, in RectFrame parentFrame, bool blocked, bool root, List<Graphic> into, bool firstOnly)
     {
         if (!o.ActiveInHierarchy) return false;
         var components = o.Components;
+        var frame = parentFrame;
+        bool hasRect = root, masked = false;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -105,21 +113,19 @@ public static class EventSystem
                 if (g.IgnoreParentGroups) blocked = !g.BlocksRaycasts;
                 else if (!g.BlocksRaycasts) blocked = true;
             }
+            else if (!root && c is RectTransform rect) { frame = rect.FrameIn(parentFrame); hasRect = true; }
             else if (!root && c is Canvas nested && nested.IsActiveAndEnabled) return false; // has its own pass
-            else if (c is RectMask mask && mask.Enabled)
-            {
-                var rect = o.GetComponent<RectTransform>();
-                if (rect != null && !rect.ContainsScreenPoint(screen)) return false;
-            }
+            else if (c is RectMask mask && mask.Enabled) masked = true;
         }
+        if (masked && hasRect && !frame.Contains(point)) return false;
         var children = o.Children;
         for (int i = children.Count - 1; i >= 0; i--)
-            if (Visit(children[i], screen, blocked, false, into, firstOnly) && firstOnly) return true;
-        if (blocked) return false;
+            if (Visit(children[i], point, frame, blocked, false, into, firstOnly) && firstOnly) return true;
+        if (blocked || !hasRect) return false;
         bool found = false;
         for (int i = components.Count - 1; i >= 0; i--)
         {
-            if (components[i] is Graphic graphic && graphic.RaycastTarget && graphic.IsActiveAndEnabled && graphic.HitTest(screen))
+            if (components[i] is Graphic graphic && graphic.RaycastTarget && graphic.IsActiveAndEnabled && graphic.HitTest(frame, point))
             {
                 into.Add(graphic);
                 found = true;
@@ -174,7 +180,7 @@ public static class EventSystem
         {
             var data = Data(0);
             data.ScrollDelta = Input.Wheel;
-            var target = data.Hovered?.Owner;
+            var target = OwnerOf(data.Hovered);
             if (target != null) ExecuteHierarchy<IScrollHandler>(target, data, static (h, d) => h.OnScroll(d));
             data.ScrollDelta = Vector2.Zero;
         }
@@ -207,10 +213,11 @@ public static class EventSystem
         data.EligibleForClick = true;
         data.PressPosition = data.Position;
         data.PressTime = Time.GameTime;
-        var target = data.Hovered?.Owner;
+        var target = OwnerOf(data.Hovered);
         data.PressedRaw = target;
+        // A press anywhere but on the focused object (or inside it) takes the focus away.
+        if (Selected != null && (target == null || !IsInChain(target, Selected))) SetSelected(null);
         if (target == null) return;
-        if (Selected != null && !IsInChain(target, Selected)) SetSelected(null);
         var down = ExecuteHierarchy<IPointerDownHandler>(target, data, static (h, d) => h.OnPointerDown(d));
         data.PointerPress = down ?? HandlerOf<IPointerClickHandler>(target);
         data.PointerDrag = HandlerOf<IDragHandler>(target);
@@ -247,7 +254,7 @@ public static class EventSystem
         if (press != null && press.IsAlive)
         {
             Execute<IPointerUpHandler>(press, data, static (h, d) => h.OnPointerUp(d));
-            var over = data.Hovered?.Owner;
+            var over = OwnerOf(data.Hovered);
             var clickTarget = over == null ? null : HandlerOf<IPointerClickHandler>(over);
             if (data.EligibleForClick && clickTarget != null && ReferenceEquals(clickTarget, press))
                 Execute<IPointerClickHandler>(press, data, static (h, d) => h.OnPointerClick(d));
@@ -266,7 +273,7 @@ public static class EventSystem
     /// <summary>Sends exit to the objects the pointer left and enter to those it came over (the hit object and its ancestors).</summary>
     static void UpdateHover(PointerEventData data)
     {
-        var now = data.Hovered != null && data.Hovered.IsAlive ? data.Hovered.Owner : null;
+        var now = OwnerOf(data.Hovered);
         var old = data.PointerEnter;
         if (ReferenceEquals(now, old)) return;
         exitChain.Clear();
@@ -281,6 +288,9 @@ public static class EventSystem
             if (!exitChain.Contains(enterChain[i]))
                 Execute<IPointerEnterHandler>(enterChain[i], data, static (h, d) => h.OnPointerEnter(d));
     }
+
+    /// <summary>The object of a graphic still attached; a handler may have destroyed it since the ray found it.</summary>
+    static SceneObject? OwnerOf(Graphic? g) => g is not null && g.IsAlive ? g.Owner : null;
 
     static bool IsInChain(SceneObject o, SceneObject ancestor)
     {

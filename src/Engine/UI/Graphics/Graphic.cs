@@ -21,10 +21,17 @@ public abstract class Graphic : Component
     /// <summary>The colour as drawn, before the groups' alpha: the colour times the tint.</summary>
     public Color DrawColor => new(Color.R * Tint.R, Color.G * Tint.G, Color.B * Tint.B, Color.A * Tint.A);
 
-    /// <summary>Whether a screen point (pixels, bottom-left origin) hits this graphic; the rectangle by default.</summary>
-    public virtual bool HitTest(Vector2 screen)
+    /// <summary>Whether a screen point (pixels, bottom-left origin) hits this graphic.</summary>
+    public bool HitTest(Vector2 screen)
     {
         var rect = Owner.GetComponent<RectTransform>();
-        return rect != null && rect.ContainsScreenPoint(screen);
+        if (rect == null) return false;
+        var canvas = Owner.GetComponentInParent<Canvas>(true);
+        float k = canvas?.ScaleFactor ?? 1;
+        var (min, size) = rect.LocalRect;
+        return HitTest(new RectFrame(rect.LocalToCanvas, min, size), screen / k);
     }
+
+    /// <summary>Whether a point in canvas units hits this graphic, given its resolved rectangle; the whole rectangle by default.</summary>
+    public virtual bool HitTest(in RectFrame frame, Vector2 canvasPoint) => frame.Contains(canvasPoint);
 }

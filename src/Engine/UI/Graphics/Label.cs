@@ -16,9 +16,14 @@ public sealed class Label : Graphic
     public bool RichText = true;
     public bool WordWrap = true;
     public bool Bold;
+    /// <summary>A multiple of the font's line height between baselines (1 is the font's own).</summary>
     public float LineSpacing = 1f;
+    /// <summary>Extra space after each character, in ems (0 is the font's own spacing).</summary>
+    public float CharacterSpacing;
     /// <summary>Shrinks the font (down to this size) until the text fits its rectangle; 0 never shrinks.</summary>
     public float MinFontSize;
+    /// <summary>Draws a text cursor after the last character (a text field being edited); the text itself is unchanged.</summary>
+    public bool ShowCaret;
     public Color OutlineColor = Color.Clear;
     public float OutlineWidth;
     public Color ShadowColor = Color.Clear;
@@ -27,7 +32,7 @@ public sealed class Label : Graphic
     public Label() { RaycastTarget = false; }
 
     string? measuredText, measuredFont;
-    float measuredSize, measuredSpacing;
+    float measuredSize, measuredSpacing, measuredCharacterSpacing;
     bool measuredBold, measuredRich;
     Vector2 measured;
 
@@ -41,16 +46,16 @@ public sealed class Label : Graphic
         {
             var text = Text ?? "";
             if (ReferenceEquals(text, measuredText) && Font == measuredFont && FontSize == measuredSize && Bold == measuredBold
-                && RichText == measuredRich && LineSpacing == measuredSpacing)
+                && RichText == measuredRich && LineSpacing == measuredSpacing && CharacterSpacing == measuredCharacterSpacing)
                 return measured;
-            measuredText = text; measuredFont = Font; measuredSize = FontSize; measuredBold = Bold; measuredRich = RichText; measuredSpacing = LineSpacing;
+            measuredText = text; measuredFont = Font; measuredSize = FontSize; measuredBold = Bold; measuredRich = RichText; measuredSpacing = LineSpacing; measuredCharacterSpacing = CharacterSpacing;
             var plain = RichText ? RichTextTags.Strip(text) : text;
             float widest = 0;
             int lines = 0;
             foreach (var line in plain.Split('\n'))
             {
                 lines++;
-                widest = MathF.Max(widest, TextMetrics.Measure(line, Font, FontSize, Bold).X);
+                widest = MathF.Max(widest, TextMetrics.Measure(line, Font, FontSize, Bold).X + CharacterSpacing * FontSize * line.Length);
             }
             float lineHeight = TextMetrics.Measure("M", Font, FontSize, Bold).Y;
             measured = new Vector2(widest, lineHeight * (1 + (lines - 1) * LineSpacing));

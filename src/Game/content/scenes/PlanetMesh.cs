@@ -10,7 +10,7 @@ public static class PlanetMesh
     public const float Roundness = 0.7f;
     /// <summary>Water cells lie this fraction of the surface distance below the land.</summary>
     public const float WaterLevel = 0.975f;
-    /// <summary>Quads along each edge of a cell.</summary>
+    /// <summary>Quads along each edge of a cell: even, so the cell centre where a dino stands is a vertex of the drawn ground.</summary>
     const int CellSubdivisions = 2;
 
     /// <summary>The point of the rounded cube's surface in a direction, for a given radius.</summary>

@@ -30,6 +30,8 @@ public static class WorldScenes
         var land = ground.AddComponent<MeshRenderer>();
         land.Mesh = PlanetMesh.Build(grid, c => PlanetTerrain.ColorOf(grid, c, planet), c => !SphereGrid.HasTerrain(c.terrain, SphereGrid.TerrainType.Water), "Planet" + planet);
         land.SharedMaterial = LandMaterial(planet);
+        // The water lies a little below the face middles, the planet's nearest points to its centre.
+        ground.AddComponent<Occluder>().Radius = PlanetShape.Radius * PlanetMesh.WaterLevel * 0.98f;
         ground.AddComponent<MeshCollider>().Mesh = PlanetMesh.Build(grid, _ => Color.White, _ => true, "PlanetCollision" + planet, subdivisions: 1);
         if (grid.Cells.Any(c => SphereGrid.HasTerrain(c.terrain, SphereGrid.TerrainType.Water)))
         {
@@ -48,7 +50,7 @@ public static class WorldScenes
         world.AgeTransition = PlanetTimelines.AgeTransition(root);
         Asteroid(root, world);
         PlanetTimelines.Trips(root, planet);
-        world.TapTimeline = PlanetTimelines.TapSquash(root, body);
+        world.TapAnimator = PlanetTimelines.TapShake(body);
         world.TapParticles = TapEffect(body, planet);
     }
 

@@ -22,7 +22,13 @@ public class Housing : Component
     {
         int current = CurrentIndex;
         for (int i = 0; i < AgeHousing.Count; i++)
-            if (AgeHousing[i] != null) AgeHousing[i].SetActive(i == current);
+        {
+            var entry = AgeHousing[i];
+            if (entry == null) continue;
+            entry.SetActive(i == current);
+            // The age change shrinks the old dwelling away; a prestige may bring that age back.
+            if (entry.ChildCount > 0) entry.GetChild(0).LocalScale = System.Numerics.Vector3.One;
+        }
     }
 
     int CurrentIndex

@@ -12,8 +12,6 @@ public partial class WorldBehaviour
 
     /// <summary>A trigger "shake" set on every planet tap; may be absent.</summary>
     public Animator? TapAnimator;
-    /// <summary>The planet's own answer to a tap, played from the start on every tap; may be absent.</summary>
-    public Director? TapTimeline;
 
     /// <summary>A tap on the bare surface at a world point; nothing before the game is ready.</summary>
     public void Tap(Vector3 point)
@@ -21,11 +19,6 @@ public partial class WorldBehaviour
         if (!Game.HasInstance || !Game.Instance.Ready) return;
         PlayTapParticles(point);
         TapAnimator?.SetTrigger("shake");
-        if (TapTimeline != null)
-        {
-            TapTimeline.Stop();
-            TapTimeline.Play();
-        }
         Game.Instance.Incremental.Click(1);
         MissionsManager.MissionEvent(MissionData.MissionType.TapWorld);
         if (Gui.HasInstance && Gui.Instance.GuiViews != null) Gui.Views.TopBar?.RegisterTap();

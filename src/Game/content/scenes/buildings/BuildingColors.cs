@@ -44,7 +44,7 @@ public static class BuildingColors
     /// <summary>The colour of the base pad a building stands on, a shade of the planet's ground.</summary>
     public static Color Pad(string planet) => planet switch
     {
-        "Moon" => Color.Hex("#a3abc2"),
+        "Moon" => Color.Hex("#8790ad"),
         "Mars" => Color.Hex("#c47550"),
         _ => Color.Hex("#9cb86a"),
     };

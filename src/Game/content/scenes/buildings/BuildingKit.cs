@@ -15,12 +15,40 @@ public static class BuildingKit
         var c = BuildingColors.Pad(planet);
         s.Cylinder(new Vector3(0, -BuildingShape.PadDepth, 0), radius, BuildingShape.PadDepth + 0.25f, Color.Lerp(c, Color.Black, 0.12f), 24, 0.97f);
         s.Cylinder(new Vector3(0, 0.2f, 0), radius * 0.94f, 0.12f, Color.Lerp(c, Color.White, 0.15f), 24);
+        // Off the Earth the base is a landing pad: a painted ring marks it against the bare ground.
+        if (planet != "Earth") s.Ring(new Vector3(0, 0.33f, 0), radius * 0.82f, 0.09f, planet == "Moon" ? BuildingColors.MoonPanel : BuildingColors.MarsPanel, 32);
+    }
+
+    /// <summary>Small lamp posts round the rim of the pad, the landing lights of a base on the Moon or Mars.</summary>
+    public static void RimLights(BuildingShape s, float radius, int count, Color post, Color light, float startDegrees = 45)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var at = MathX.Rotate(MathX.Euler(0, startDegrees + i * 360f / count, 0), new Vector3(0, 0.3f, radius - 0.55f));
+            s.Cylinder(at, 0.13f, 1.1f, post, 6);
+            s.Lamps.Sphere(at + new Vector3(0, 1.2f, 0), 0.24f, light, true);
+        }
     }
 
     /// <summary>A door on the +z face of a wall at depth z.</summary>
     public static void Door(ShapeBuilder s, float x, float z, float width = 1.3f, float height = 2.1f, Color? color = null)
     {
         s.Box(new Vector3(x, 0.3f + height / 2, z + 0.05f), new Vector3(width, height, 0.3f), color ?? BuildingColors.Door, 0.12f);
+    }
+
+    /// <summary>Stepping stones from a door at (x, z) out to the rim of a pad, with a bush either side where the path ends.</summary>
+    public static void Path(ShapeBuilder s, float x, float z, float padRadius)
+    {
+        var stone = Color.Hex("#e6dcc4");
+        int k = 0;
+        for (float at = z + 0.9f; at < padRadius - 0.7f; at += 0.95f, k++)
+            s.Cylinder(new Vector3(x + (k % 2 == 0 ? -0.15f : 0.15f), 0.25f, at), 0.42f, 0.14f, stone, 8);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var bush = new Vector3(x + side * 1.2f, 0.3f, padRadius - 1.3f);
+            s.Sphere(bush + new Vector3(0, 0.45f, 0), new Vector3(0.75f, 0.6f, 0.7f), BuildingColors.DarkLeaf, null, true);
+            s.Sphere(bush + new Vector3(side * 0.35f, 0.75f, -0.1f), 0.45f, BuildingColors.Leaf, true);
+        }
     }
 
     /// <summary>A row of lit windows on the +z face at depth z.</summary>

@@ -62,7 +62,7 @@ public sealed class BuildingShape : ShapeBuilder
         for (int i = 0; i < puffs; i++)
         {
             var p = new WorkPart("Puff" + Parts.Count, from, WorkMove.Puff(rise, 1, i / (float)puffs), null, false, PuffMesh);
-            p.Size = size;
+            p.Size = size * 0.75f;
             Parts.Add(p);
         }
     }

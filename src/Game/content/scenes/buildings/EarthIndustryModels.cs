@@ -28,6 +28,7 @@ public static class EarthIndustryModels
             s.Box(new Vector3(-0.5f, 1.9f, -0.6f), new Vector3(4, 3.2f, 3.4f), Wood, 0.25f);
             s.Roof(new Vector3(-0.5f, 3.5f, -0.6f), new Vector3(4.6f, 1.8f, 4), Thatch, 0.7f);
             BuildingKit.Door(s, -1.2f, 1.1f, 1.1f, 1.9f);
+            BuildingKit.Path(s, -1.2f, 1.1f + 1.2f, r);
             s.Lamps.Box(new Vector3(0.6f, 2.2f, 1.16f), new Vector3(0.7f, 0.7f, 0.2f), Volt, 0.08f);
             var wheel = s.Part("WaterWheel", new Vector3(2.2f, 1.7f, 1.6f), WorkMove.Spin(-X, 1));
             BuildingKit.Wheel(wheel, 1.5f, 0.7f, DarkWood, Wood, 8);
@@ -41,6 +42,7 @@ public static class EarthIndustryModels
         s.Box(hall + new Vector3(0, h / 2, 0), new Vector3(w, h, 3.6f), Brick, 0.3f);
         s.Box(hall + new Vector3(0, h + 0.2f, 0), new Vector3(w + 0.3f, 0.4f, 3.9f), DarkStone, 0.15f);
         BuildingKit.Door(s, hall.X - 1, hall.Z + 1.8f, 1.4f, 2.2f, DarkSteel);
+        BuildingKit.Path(s, hall.X - 1, hall.Z + 1.8f, r);
         BuildingKit.Windows(s, 2.1f, hall.Z + 1.8f, hall.X + 0.4f, hall.X + w / 2 - 0.7f, 2, 0.7f, 1.2f);
         var coil = s.Part("Coil", hall + new Vector3(0, h + 1.3f, 0), WorkMove.Pulse(0.12f, 2), null, glow: true);
         coil.Sphere(Vector3.Zero, 0.8f, Volt);
@@ -82,6 +84,7 @@ public static class EarthIndustryModels
         for (int row = 0; row < 1 + level; row++)
             s.Lamps.Box(new Vector3(lab.X, 1.9f + row * 1.3f, lab.Z + d / 2 + 0.05f), new Vector3(w - 1.2f, 0.55f, 0.2f), Color.Hex("#9fdcf5"), 0.1f);
         BuildingKit.Door(s, lab.X + w / 2 - 1.1f, lab.Z + d / 2, 1.2f, 1.2f, Steel);
+        BuildingKit.Path(s, lab.X + w / 2 - 1.1f, lab.Z + d / 2, r);
         // The chip: a green square with gold pins.
         var chip = lab + new Vector3(-w / 2 + 1.2f, 0.75f, d / 2 + 1.2f);
         s.Box(chip + new Vector3(0, 0.2f, 0), new Vector3(1.6f, 0.3f, 1.6f), Chip, 0.1f);
@@ -140,6 +143,7 @@ public static class EarthIndustryModels
             s.Box(new Vector3(-0.6f, 0.55f, -0.8f), new Vector3(4.6f, 0.5f, 3.8f), Stone, 0.15f);
             s.Roof(new Vector3(-0.6f, 3.3f, -0.8f), new Vector3(5f, 1.8f, 4.2f), RoofBlue, 0.7f);
             BuildingKit.Door(s, -1.4f, 1.0f, 1.2f, 2f, DarkWood);
+            BuildingKit.Path(s, -1.4f, 1.0f, r);
             BuildingKit.Windows(s, 2f, 1.0f, 0.4f, 0.4f, 1, 0.9f);
             s.Box(new Vector3(2.6f, 0.8f, 2.0f), new Vector3(1.6f, 1f, 1.1f), DarkWood, 0.15f);
             s.Box(new Vector3(2.6f, 0.85f, 2.56f), new Vector3(0.3f, 0.35f, 0.1f), Gold, 0.05f);
@@ -172,7 +176,7 @@ public static class EarthIndustryModels
             s.Box(floor + new Vector3(x, ch, d / 2 - 0.4f), new Vector3(0.8f, 0.25f, 0.8f), Stone, 0.05f);
         }
         s.Box(floor + new Vector3(0, ch + 0.3f, 0), new Vector3(w, 0.45f, d), Stone, 0.1f);
-        s.Roof(floor + new Vector3(0, ch + 0.5f, 0), new Vector3(w + 0.2f, 1.3f + level * 0.2f, d), Plaster, 0.95f, MathX.Euler(0, 90, 0) * Quaternion.Identity);
+        s.Roof(floor + new Vector3(0, ch + 0.5f, 0), new Vector3(w + 0.2f, 1.3f + level * 0.2f, d), Plaster, 0.95f, MathX.Euler(0, 90, 0));
         BuildingKit.Door(s, 0, floor.Z + d / 2 - 1.3f - 0.6f + 0.1f, 1.4f, 2.1f, Gold);
         float top = floor.Y + ch + 1.8f + level * 0.2f;
         if (level == 2)

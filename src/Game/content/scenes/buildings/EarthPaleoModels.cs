@@ -5,7 +5,7 @@ using static BuildingColors;
 /// <summary>The first Earth workplaces: the pumpkin farm and the ore mine, from a hut to a busy yard.</summary>
 public static class EarthPaleoModels
 {
-    static readonly Vector3 X = Vector3.UnitX, Y = Vector3.UnitY, Z = Vector3.UnitZ;
+    static readonly Vector3 X = Vector3.UnitX, Z = Vector3.UnitZ;
 
     public static BuildingShape PumpkinFarm(int level)
     {
@@ -28,6 +28,7 @@ public static class EarthPaleoModels
             s.Cylinder(new Vector3(-1.8f, 0.3f, -1.2f), 2f, 2.2f, Ochre, 14);
             s.Cone(new Vector3(-1.8f, 2.4f, -1.2f), 2.6f, 2.3f, Thatch, 14);
             BuildingKit.Door(s, -1.8f, 0.7f, 1f, 1.6f);
+            BuildingKit.Path(s, -1.8f, 0.7f, r);
             var crow = s.Part("Scarecrow", new Vector3(3.4f, 0.3f, -1.8f), WorkMove.Sway(Z, 9, 1));
             crow.Cylinder(Vector3.Zero, 0.12f, 2.6f, DarkWood, 6);
             crow.Beam(new Vector3(-0.9f, 1.9f, 0), new Vector3(0.9f, 1.9f, 0), 0.14f, DarkWood);
@@ -44,6 +45,7 @@ public static class EarthPaleoModels
         s.Box(barn + new Vector3(0, bh / 2, 0), new Vector3(bw, bh, bd), level == 2 ? Brick : Wood, 0.3f);
         s.Roof(barn + new Vector3(0, bh, 0), new Vector3(bw + 0.6f, 2 + level * 0.3f, bd + 0.6f), level == 2 ? RoofRed : Thatch, 0.75f);
         BuildingKit.Door(s, barn.X, barn.Z + bd / 2, 1.8f, 2.2f, level == 2 ? Plaster : DarkWood);
+        BuildingKit.Path(s, barn.X, barn.Z + bd / 2, r);
         if (level == 2)
         {
             BuildingKit.Windows(s, bh - 0.6f, barn.Z + bd / 2, barn.X - 1.6f, barn.X + 1.6f, 2, 0.8f);

@@ -5,7 +5,7 @@ using static BuildingColors;
 /// <summary>The town workplaces of the Earth: the bakery and the bolt workshop, from a hearth to a factory.</summary>
 public static class EarthTownModels
 {
-    static readonly Vector3 X = Vector3.UnitX, Y = Vector3.UnitY, Z = Vector3.UnitZ;
+    static readonly Vector3 Y = Vector3.UnitY, Z = Vector3.UnitZ;
 
     /// <summary>A flat cookie with chocolate chips, facing +z about the origin.</summary>
     static void Cookie(ShapeBuilder s, Vector3 at, float radius, Quaternion? rotation = null)
@@ -35,7 +35,7 @@ public static class EarthTownModels
         s.Box(table + new Vector3(0, 0.9f, 0), new Vector3(2.4f, 0.25f, 1.4f), Wood, 0.08f);
         foreach (var (x, z) in new[] { (-1f, -0.55f), (1f, -0.55f), (-1f, 0.55f), (1f, 0.55f) })
             s.Cylinder(table + new Vector3(x, 0, z), 0.12f, 0.8f, DarkWood, 6);
-        for (int i = 0; i < 3; i++) Cookie(s, table + new Vector3(-0.7f + i * 0.7f, 1.1f, 0), 0.3f, MathX.Euler(0, 0, 0));
+        for (int i = 0; i < 3; i++) Cookie(s, table + new Vector3(-0.7f + i * 0.7f, 1.1f, 0), 0.3f, Quaternion.Identity);
         if (level == 0)
         {
             // A thatched awning on four posts over the oven.
@@ -55,6 +55,7 @@ public static class EarthTownModels
         s.Box(house + new Vector3(0, 0.4f, 0), new Vector3(w + 0.2f, 0.8f, d + 0.2f), Stone, 0.2f);
         s.Roof(house + new Vector3(0, h, 0), new Vector3(w + 0.7f, 2.2f, d + 0.7f), RoofRed, 0.7f);
         BuildingKit.Door(s, house.X, house.Z + d / 2, 1.3f, 2.1f);
+        BuildingKit.Path(s, house.X, house.Z + d / 2, r);
         BuildingKit.Windows(s, 1.8f, house.Z + d / 2, house.X - w / 2 + 1.1f, house.X + w / 2 - 1.1f, 2, 0.9f);
         if (level == 2) BuildingKit.Windows(s, h - 1.1f, house.Z + d / 2, house.X - w / 2 + 1.1f, house.X + w / 2 - 1.1f, 3, 0.8f);
         // A striped awning over the front.
@@ -90,6 +91,7 @@ public static class EarthTownModels
             }
         }
         BuildingKit.Door(s, hall.X - w / 4, hall.Z + d / 2, 1.6f, 2.2f, level == 2 ? DarkSteel : BuildingColors.Door);
+        BuildingKit.Path(s, hall.X - w / 4, hall.Z + d / 2, r);
         BuildingKit.Windows(s, 2f, hall.Z + d / 2, hall.X + w / 8, hall.X + w / 2 - 0.8f, 1 + level, 0.8f);
         BuildingKit.Chimney(s, hall + new Vector3(-w / 2 + 0.8f, h, -d / 2 + 0.8f), 2.2f + level * 1.4f, level == 2 ? DarkSteel : Brick, 0.5f + level * 0.1f, true, 1f + level * 0.2f);
         if (level == 2) BuildingKit.Chimney(s, hall + new Vector3(-w / 2 + 2.2f, h, -d / 2 + 0.8f), 3.2f, DarkSteel, 0.5f, true, 1f);

@@ -10,10 +10,11 @@ public static class LevelVisual
     public const string WorkTimelineName = "WorkTimeline";
     public const string SoundName = "WorkSound";
     /// <summary>
-    /// Models are made at a handy size and shown this much bigger: the largest base then just fills a
-    /// planet's flat corner plot, so the buildings read well from the orbit camera.
+    /// Models are made at a handy size and shown this much bigger, so they stand up to the dinos and read
+    /// well from the orbit camera: the largest base then fills a corner plot up to where its ground starts
+    /// to curve, which the base's skirt still meets.
     /// </summary>
-    public const float ModelScale = 1.2f;
+    public const float ModelScale = 1.35f;
 
     public static SceneObject Build(string name, BuildingShape shape, bool tappable = true)
     {

@@ -5,7 +5,7 @@ using static BuildingColors;
 /// <summary>The Mars colony: the drill, the dome farm and the terraformer, cream panels on rust ground.</summary>
 public static class MarsModels
 {
-    static readonly Vector3 X = Vector3.UnitX, Y = Vector3.UnitY, Z = Vector3.UnitZ;
+    static readonly Vector3 Y = Vector3.UnitY, Z = Vector3.UnitZ;
 
     static void Tank(BuildingShape s, Vector3 at, float radius, float height)
     {
@@ -31,12 +31,20 @@ public static class MarsModels
         }
         s.Box(rig + new Vector3(0, h + 0.4f, 0), new Vector3(1.4f, 0.8f, 1.4f), MarsPanel, 0.2f);
         s.Lamps.Sphere(rig + new Vector3(0, h + 1.0f, 0), 0.25f, MarsAccent);
-        var bit = s.Part("Bit", rig + new Vector3(0, 1.4f, 0), WorkMove.Spin(Y, 4));
-        bit.Cylinder(new Vector3(0, -1.2f, 0), 0.3f, h - 1.2f, Steel, 8);
-        bit.Box(new Vector3(0, -0.6f, 0), new Vector3(1.1f, 0.25f, 0.25f), MarsAccent, 0.05f);
-        s.Cylinder(rig, 0.9f, 0.35f, DarkSteel, 12);
+        var bit = s.Part("Bit", rig + new Vector3(0, 1.7f, 0), WorkMove.Spin(Y, 4));
+        bit.Cylinder(new Vector3(0, -0.2f, 0), 0.3f, h - 1.7f, Steel, 8);
+        bit.Box(new Vector3(0, 0.4f, 0), new Vector3(1.1f, 0.25f, 0.25f), MarsAccent, 0.05f);
+        // The drill house at the derrick's foot, a solid roof to read from above, with a warning stripe.
+        s.Box(rig + new Vector3(0, 0.85f, 0), new Vector3(2.4f + level * 0.3f, 1.3f, 2.4f + level * 0.3f), MarsPanel, 0.3f);
+        s.Box(rig + new Vector3(0, 1.55f, 0), new Vector3(2.6f + level * 0.3f, 0.22f, 2.6f + level * 0.3f), MarsAccent, 0.08f);
+        s.Lamps.Box(rig + new Vector3(0, 0.9f, 1.22f + level * 0.15f), new Vector3(0.9f, 0.5f, 0.12f), MarsAccent, 0.05f);
         Tank(s, new Vector3(-r + 2.2f, 0.3f, -1.5f), 1.1f, 1.8f);
         if (level >= 1) Tank(s, new Vector3(-r + 2.4f, 0.3f, 1.5f), 1f + level * 0.1f, 2.2f);
+        // The crew's module, a heap of red ore and a solar wing, so the plot reads as a camp from above.
+        MoonModels.Module(s, new Vector3(0.4f, 1.3f, -r + 1.9f), 3 + level * 0.8f, 0.85f, MarsPanel, MarsAccent);
+        for (int i = 0; i < 3 + level * 2; i++)
+            s.Sphere(new Vector3(r - 2.4f + (i % 3) * 0.7f - 0.7f, 0.55f + (i / 3) * 0.45f, 2.2f + (i % 2) * 0.6f), 0.55f, i % 2 == 0 ? Color.Hex("#b5553a") : Color.Hex("#d27a52"), true);
+        MoonModels.Solar(s, new Vector3(-1.2f, 0.3f, r - 1.6f), 1.2f + level * 0.2f);
         if (level == 2)
         {
             s.Beam(new Vector3(-r + 3.2f, 1.4f, 1.5f), rig + new Vector3(-0.6f, 1.4f, 0.4f), 0.3f, MarsTrim);
@@ -59,6 +67,10 @@ public static class MarsModels
             MoonModels.GreenDome(s, new Vector3(-r + 2.3f, 0.3f, 2.6f), 1.8f, MarsPanel);
             MoonModels.Module(s, new Vector3(2.6f, 1.4f, -3.6f), 3.2f, 0.9f, MarsPanel, MarsTrim);
         }
+        // Seed crates and a water tank along the path.
+        for (int i = 0; i < 2 + level; i++)
+            s.Box(new Vector3(-r + 1.8f + i * 1.1f, 0.75f, -r + 2.0f), new Vector3(0.9f, 0.9f, 0.9f), i % 2 == 0 ? MarsAccent : MarsPanel, 0.12f);
+        Tank(s, new Vector3(-r + 2f, 0.3f, 0.6f), 0.8f, 1.6f + level * 0.3f);
         var mast = new Vector3(r - 1.8f, 0.3f, -1.8f);
         s.Cylinder(mast, 0.2f, 4.5f + level, MarsTrim, 8, 0.6f);
         var rotor = s.Part("Windpump", mast + new Vector3(0, 4.6f + level, 0.3f), WorkMove.Spin(Z, 1));
@@ -88,6 +100,8 @@ public static class MarsModels
             var fan = s.Part("Fan" + i, vent + new Vector3(0, 1.9f, 0), WorkMove.Spin(Y, 2, i * 0.2f));
             BuildingKit.Blades(fan, 0.6f, 0.3f, DarkSteel, 3);
         }
+        MoonModels.Solar(s, new Vector3(-2.2f, 0.3f, r - 1.7f), 1.1f + level * 0.2f);
+        MoonModels.Solar(s, new Vector3(2.2f, 0.3f, r - 1.7f), 1.1f + level * 0.2f);
         if (level == 2)
         {
             var rings = s.Part("Rings", at + new Vector3(0, 1.2f + h * 0.55f, 0), WorkMove.Spin(Y, 1));

@@ -5,7 +5,7 @@ using static BuildingColors;
 /// <summary>The Moon base: the quarry, the greenhouse, the collider and the lab, white modules on grey-blue ground.</summary>
 public static class MoonModels
 {
-    static readonly Vector3 X = Vector3.UnitX, Y = Vector3.UnitY, Z = Vector3.UnitZ;
+    static readonly Vector3 Y = Vector3.UnitY, Z = Vector3.UnitZ;
 
     /// <summary>A lying capsule module (along x) on two feet, with a round window at the front.</summary>
     public static void Module(BuildingShape s, Vector3 center, float length, float radius, Color body, Color trim)
@@ -20,7 +20,7 @@ public static class MoonModels
     }
 
     /// <summary>A solar panel wing on a post.</summary>
-    static void Solar(BuildingShape s, Vector3 at, float size)
+    public static void Solar(BuildingShape s, Vector3 at, float size)
     {
         s.Cylinder(at, 0.12f, 1.6f, DarkSteel, 6);
         s.Box(at + new Vector3(0, 1.7f, 0), new Vector3(size * 1.6f, 0.1f, size), BuildingColors.Solar, 0.04f, MathX.Euler(-25, 0, 0));
@@ -83,6 +83,7 @@ public static class MoonModels
             s.Lamps.Box(new Vector3(3.6f, 1.2f, -0.5f), new Vector3(1.2f, 1.3f, 0.3f), SpaceBlue, 0.2f);
             Solar(s, new Vector3(r - 1.4f, 0.3f, 2.6f), 1.4f);
         }
+        BuildingKit.RimLights(s, r, 4, MoonTrim, MoonAccent);
         s.SoundAt = rig + new Vector3(0, 1, 0);
         return s;
     }
@@ -114,6 +115,7 @@ public static class MoonModels
         sprinkler.Sphere(new Vector3(1.25f, 0.6f, 0), 0.16f, SpaceBlue);
         sprinkler.Sphere(new Vector3(-1.25f, 0.6f, 0), 0.16f, SpaceBlue);
         Solar(s, new Vector3(3.2f, 0.3f, -3.2f + level * 0.4f), 1.2f);
+        BuildingKit.RimLights(s, r, 4, MoonTrim, Color.Hex("#c9f2ff"), 0);
         s.SoundAt = new Vector3(-0.6f, 1.5f, -0.4f);
         return s;
     }
@@ -127,7 +129,7 @@ public static class MoonModels
         float ring = 2.6f + level * 0.6f;
         var center = new Vector3(0, 0.6f + ring + 0.6f, -0.4f);
         s.Ring(center, ring, 0.45f, MoonPanel, 28, MathX.Euler(90, 0, 0));
-        s.Lamps.Ring(center, ring, 0.48f * 0.6f + 0.2f, SpaceBlue, 28, MathX.Euler(90, 0, 0) * MathX.Euler(0, 0, 0));
+        s.Lamps.Ring(center, ring, 0.48f * 0.6f + 0.2f, SpaceBlue, 28, MathX.Euler(90, 0, 0));
         foreach (var side in new[] { -1f, 1f })
         {
             s.Box(new Vector3(side * ring * 0.75f, (center.Y - ring * 0.6f) / 2 + 0.3f, center.Z), new Vector3(0.7f, center.Y - ring * 0.6f, 1.4f), MoonTrim, 0.2f);
@@ -143,7 +145,17 @@ public static class MoonModels
             for (int i = 0; i < 3; i++)
                 orbit.Sphere(MathX.Rotate(MathX.Euler(0, 0, i * 120), new Vector3(0, ring * 0.85f, 0)), 0.3f, MoonAccent);
         }
-        if (level >= 1) MoonModels.Module(s, new Vector3(0, 1.6f, -r + 1.8f), 3 + level, 0.9f, MoonPanel, MoonTrim);
+        MoonModels.Module(s, new Vector3(0, 1.6f, -r + 1.8f), 2.4f + level * 1.2f, 0.9f, MoonPanel, MoonTrim);
+        if (level >= 1)
+        {
+            // The accelerator tube laid round the plot on low supports.
+            s.Ring(new Vector3(0, 0.75f, 0), r - 1.25f, 0.32f, MoonPanel, 40);
+            for (int i = 0; i < 8; i++)
+                s.Box(MathX.Rotate(MathX.Euler(0, i * 45 + 22.5f, 0), new Vector3(0, 0.5f, r - 1.25f)), new Vector3(0.5f, 0.5f, 0.9f), MoonTrim, 0.1f, MathX.Euler(0, i * 45 + 22.5f, 0));
+        }
+        Solar(s, new Vector3(-r + 1.9f, 0.3f, r * 0.35f), 1.1f);
+        Solar(s, new Vector3(r - 1.9f, 0.3f, r * 0.35f), 1.1f);
+        BuildingKit.RimLights(s, r, 4, MoonTrim, SpaceBlue);
         s.SoundAt = center;
         return s;
     }
@@ -175,6 +187,10 @@ public static class MoonModels
             scope.Cylinder(Vector3.Zero, 0.35f, 2.2f, Steel, 10, 0.8f, MathX.Euler(50, 0, 0));
         }
         Solar(s, new Vector3(-2.6f, 0.3f, -r + 1.6f), 1.2f + level * 0.2f);
+        Solar(s, new Vector3(-r + 1.5f, 0.3f, 2.6f), 1.1f);
+        for (int i = 0; i < 2 + level; i++)
+            s.Box(new Vector3(0.6f + i * 1.0f, 0.7f, r - 1.6f), new Vector3(0.8f, 0.8f, 0.8f), i % 2 == 0 ? MoonAccent : MoonPanel, 0.12f);
+        BuildingKit.RimLights(s, r, 4, MoonTrim, MoonAccent, 20);
         s.SoundAt = new Vector3(-0.4f, 1.6f, 0.6f);
         return s;
     }

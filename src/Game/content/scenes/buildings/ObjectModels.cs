@@ -46,11 +46,11 @@ public static class ObjectModels
         return s;
     }
 
-    /// <summary>The standing portal ring with its glowing swirl, the door to Mars.</summary>
+    /// <summary>The standing portal ring on the Moon with its glowing swirl, the door to Mars.</summary>
     static BuildingShape MarsPortal()
     {
         var s = new BuildingShape { Sound = "WorkPlant", LoopSeconds = 3 };
-        BuildingKit.Pad(s, 5.5f, "Earth");
+        BuildingKit.Pad(s, 5.5f, "Moon");
         var center = new Vector3(0, 4.6f, 0);
         s.Ring(center, 3.4f, 0.55f, DarkSteel, 32, MathX.Euler(90, 0, 0));
         for (int i = 0; i < 8; i++)

@@ -1,20 +1,5 @@
 using System.Numerics;
 
-/// <summary>How the work animation moves one part over a loop of the work timeline.</summary>
-public enum WorkMoveKind
-{
-    /// <summary>Turns about the axis, a whole number of turns per loop.</summary>
-    Spin,
-    /// <summary>Slides to and fro along the axis by the amount.</summary>
-    Bob,
-    /// <summary>Rocks about the axis by the amount in degrees.</summary>
-    Sway,
-    /// <summary>A smoke puff: rises along the axis by the amount, swelling and then fading away.</summary>
-    Puff,
-    /// <summary>Swells and shrinks by the amount (a fraction of its size).</summary>
-    Pulse,
-}
-
 /// <summary>One part's motion: kind, local axis, size, repeats per loop and a phase offset (0..1 of a loop).</summary>
 public readonly record struct WorkMove(WorkMoveKind Kind, Vector3 Axis, float Amount, int Cycles = 1, float Phase = 0)
 {

@@ -52,17 +52,17 @@ public static class PlanetProps
         var trunk = Color.Hex("#8a5f3f");
         Vector3 At(float y) => p + MathX.Rotate(r, new Vector3(0, y * s, 0));
         // Sunk a little so the trunk meets the ground on a slope.
-        b.Add(MeshBuilder.Cylinder(0.32f, 1.6f, 5), At(-0.2f), r, new Vector3(s), trunk);
+        b.Add(MeshBuilder.Cylinder(0.32f, 1.6f, 4), At(-0.2f), r, new Vector3(s), trunk);
         if (random.NextDouble() < 0.5)
         {
             var leaf = Color.Lerp(Color.Hex("#3f8f4e"), Color.Hex("#4f9f55"), R(0, 1));
-            b.Add(MeshBuilder.Cone(1.5f, 2.2f, 6), At(1.1f), r, new Vector3(s), leaf);
-            b.Add(MeshBuilder.Cone(1.1f, 1.9f, 6), At(2.3f), r, new Vector3(s), Color.Lerp(leaf, Color.White, 0.08f));
+            b.Add(MeshBuilder.Cone(1.5f, 2.2f, 5), At(1.1f), r, new Vector3(s), leaf);
+            b.Add(MeshBuilder.Cone(1.1f, 1.9f, 5), At(2.3f), r, new Vector3(s), Color.Lerp(leaf, Color.White, 0.08f));
         }
         else
         {
             var leaf = Color.Lerp(Color.Hex("#5fae4f"), Color.Hex("#78bf5a"), R(0, 1));
-            b.Add(MeshBuilder.Sphere(1.35f, 6, 4), At(2.3f), r, new Vector3(s, s * 1.05f, s), leaf);
+            b.Add(MeshBuilder.Sphere(1.35f, 6, 3), At(2.3f), r, new Vector3(s, s * 1.05f, s), leaf);
         }
     }
 

@@ -215,10 +215,16 @@ public static class PlanetSites
         placeholder.Name = name;
         placeholder.m_Content = new SceneObject("Content", o);
         placeholder.m_Content.SetActive(false);
-        // The ground under the object: a small paved circle, so the plot reads as set aside before it is bought.
+        // The ground under the object: a trodden circle ringed with stones, so the place reads as set aside before it is bought.
         var pad = new SceneObject("Pad", o).AddComponent<MeshRenderer>();
-        pad.Mesh = MeshBuilder.Cylinder(5.2f, 0.3f, 20, Color.Hex("#d9d2c0"));
-        pad.Owner.LocalPosition = new Vector3(0, -0.2f, 0);
+        var b = new MeshBuilder();
+        b.Add(MeshBuilder.Cylinder(5.2f, 0.3f, 20), new Vector3(0, -0.05f, 0), Quaternion.Identity, Vector3.One, Color.Hex("#cdbd91"));
+        for (int k = 0; k < 10; k++)
+        {
+            var a = MathX.Euler(0, k * 36, 0);
+            b.Add(MeshBuilder.Sphere(1, 6, 3), MathX.Rotate(a, new Vector3(0, 0.1f, 5.3f)), a, new Vector3(0.7f, 0.45f, 0.6f), Color.Hex("#b9b4a8"));
+        }
+        pad.Mesh = b.Build("ObjectPad");
         pad.SharedMaterial = plotMaterial;
         return placeholder;
     }

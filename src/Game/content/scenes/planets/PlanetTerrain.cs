@@ -76,14 +76,14 @@ public static class PlanetTerrain
         return false;
     }
 
-    /// <summary>A per-cell value in 0..1 that stays the same from run to run.</summary>
-    static float Jitter(SphereGrid.Cell c, int seed) => (Noise.Value(new Vector3(c.Axis * 17.3f + c.I * 1.7f, c.J * 1.9f, seed * 0.37f) * 3.1f, seed + 5) + 1) * 0.5f;
+    /// <summary>A tint in 0..1 that drifts gently over the surface, so neighbouring tiles differ a little and never checker.</summary>
+    static float Jitter(SphereGrid grid, SphereGrid.Cell c, int seed) => MathX.Clamp01((Noise.Value(Direction(grid, c) * 3.3f, seed + 5) + 1) * 0.5f);
 
     /// <summary>The tile colour of a cell.</summary>
     public static Color ColorOf(SphereGrid grid, SphereGrid.Cell c, string planet)
     {
         int seed = SeedOf(planet);
-        float j = Jitter(c, seed);
+        float j = Jitter(grid, c, seed);
         float h = PlanetMesh.Height(Direction(grid, c), seed);
         bool plot = c.terrain == SphereGrid.TERRAIN_EMPTY;
         switch (planet)

@@ -50,7 +50,10 @@ public static class PlanetTimelines
     /// <summary>The asteroid comes out of the dark, strikes the planet and leaves a shock ring, seen by its own two cameras.</summary>
     public static Director AsteroidSequence(SceneObject root, Vector3 from, Vector3 target)
     {
-        var holder = new SceneObject("AsteroidSequence", root);
+        // The prestige switches the sequence's parent on for the strike and off after it.
+        var stage = new SceneObject("AsteroidStage", root);
+        stage.SetActive(false);
+        var holder = new SceneObject("AsteroidSequence", stage);
         var d = holder.AddComponent<Director>();
         d.Duration = AsteroidSequenceLength;
 
@@ -164,14 +167,19 @@ public static class PlanetTimelines
     public static Mesh AsteroidMesh(float radius, int seed)
         => MeshBuilder.CubeSphere(4, radius, 0.85f, d => Color.Lerp(Color.Hex("#6b5a55"), Color.Hex("#9b857a"), (Noise.Value(d * 3, seed) + 1) / 2));
 
-    /// <summary>The rocket trips: take-off from the top of the planet, the travel shot toward each other planet, and the arrival.</summary>
+    /// <summary>
+    /// The rocket trips, each seen by its own camera (the orbit camera is off during a trip): the take-off
+    /// from the top of the planet, the flight toward each other planet, and the arrival.
+    /// </summary>
     public static void Trips(SceneObject root, string planet)
     {
         var launch = PlanetShape.Ground(MathX.Up).position;
+        var side = MathX.SafeNormalize(new Vector3(0.5f, 0, -1));
         foreach (var (name, flyTo) in TripsOf(planet))
         {
-            var d = NewDirector(root, name, 3f);
-            var rocket = new SceneObject("Rocket", d.Owner);
+            const float length = 3f;
+            var d = NewDirector(root, name, length);
+            var rocket = new SceneObject("Rocket", d.Owner) { LocalScale = new Vector3(1.7f) };
             var r = rocket.AddComponent<MeshRenderer>();
             r.Mesh = RocketMesh();
             r.SharedMaterial = new Material(Color.White, "TripRocket");
@@ -180,11 +188,32 @@ public static class PlanetTimelines
             flame.Owner.LocalRotation = MathX.Euler(180, 0, 0);
             flame.SharedMaterial = new Material(Color.White, "RocketFlame") { Unlit = true };
             rocket.SetActive(false);
-            Active(d, "ActivationRocket", rocket, 0, 3f);
-            var path = Property(d, "RocketPath", TrackProperty.Position, rocket);
-            if (flyTo == null) path.Key(0, launch + MathX.Up * 90, KeyEase.EaseOut).Key(3f, launch);
-            else if (name == "TimelineTakeOff") path.Key(0, launch, KeyEase.EaseIn).Key(3f, launch + MathX.Up * 110);
-            else path.Key(0, launch + MathX.Up * 60, KeyEase.Linear).Key(3f, launch + MathX.SafeNormalize(flyTo.Value) * 260);
+            Active(d, "ActivationRocket", rocket, 0, length);
+
+            Vector3 start, end;
+            if (flyTo == null) (start, end) = (launch + MathX.Up * 90, launch);
+            else if (name == "TimelineTakeOff") (start, end) = (launch, launch + MathX.Up * 110);
+            else (start, end) = (launch + MathX.Up * 60, launch + MathX.SafeNormalize(flyTo.Value) * 260);
+            Property(d, "RocketPath", TrackProperty.Position, rocket)
+                .Key(0, start, flyTo == null ? KeyEase.EaseOut : KeyEase.EaseIn).Key(length, end);
+
+            var eye = new SceneObject("TripCamera", d.Owner);
+            var camera = eye.AddComponent<Camera>();
+            camera.Depth = 5;
+            camera.FieldOfView = 60;
+            camera.Near = 1;
+            camera.Far = 3000;
+            camera.Clear = CameraClear.Sky;
+            camera.SkyTop = Palette.Night;
+            camera.SkyBottom = Palette.NightHorizon;
+            eye.SetActive(false);
+            Active(d, "ActivationTripCamera", eye, 0, length);
+            // Beside the launch pad, a little above, following the rocket with the planet's curve in view.
+            var at = launch + side * 95 + MathX.Up * 4;
+            eye.LocalPosition = at;
+            Property(d, "TripCameraTurn", TrackProperty.Rotation, eye)
+                .Key(0, MathX.ToEuler(MathX.LookRotation(start + MathX.Up * 12 - at, MathX.Up)), KeyEase.EaseInOut)
+                .Key(length, MathX.ToEuler(MathX.LookRotation(Vector3.Lerp(start, end, 0.5f) - at, MathX.Up)));
         }
     }
 
@@ -207,12 +236,28 @@ public static class PlanetTimelines
         return b.Build("TripRocket");
     }
 
-    /// <summary>The planet gives a little under a tap and springs back.</summary>
-    public static Director TapSquash(SceneObject root, SceneObject body)
+    /// <summary>The planet gives a little under a tap and springs back: the "shake" of its tap animator.</summary>
+    public static Animator TapShake(SceneObject body)
     {
-        var d = NewDirector(root, "TapTimeline", 0.32f);
-        Property(d, "Squash", TrackProperty.Scale, body)
-            .Key(0, Vector3.One, KeyEase.EaseOut).Key(0.08f, new Vector3(0.985f)).Key(0.2f, new Vector3(1.006f)).Key(0.32f, Vector3.One);
-        return d;
+        const float length = 0.32f;
+        var controller = new AnimatorController("PlanetTap");
+        controller.AddParameter("shake", AnimatorParameterType.Trigger);
+        var idle = controller.AddState("idle", new AnimationClip("Rest", 1, loop: true, (o, _, w) => o.LocalScale = Vector3.Lerp(o.LocalScale, Vector3.One, w)));
+        var shake = controller.AddState("shake", new AnimationClip("Shake", length, loop: false, (o, t, w) =>
+        {
+            // In by 1.5 % at once, a small overshoot, and back.
+            float k = t < 0.08f ? MathX.Lerp(1, 0.985f, t / 0.08f) : t < 0.2f ? MathX.Lerp(0.985f, 1.006f, (t - 0.08f) / 0.12f) : MathX.Lerp(1.006f, 1, (t - 0.2f) / 0.12f);
+            o.LocalScale = Vector3.Lerp(o.LocalScale, new Vector3(k), w);
+        }));
+        var tap = controller.AddAnyStateTransition(shake);
+        tap.When("shake");
+        tap.Duration = 0;
+        tap.CanTransitionToSelf = true;
+        var back = shake.AddTransition(idle);
+        back.ExitTime = 1;
+        back.Duration = 0;
+        var animator = body.AddComponent<Animator>();
+        animator.Controller = controller;
+        return animator;
     }
 }
