@@ -51,7 +51,7 @@ public static class AudioMix
     /// Where no device pulls the mix: moves every source's playhead by the frame's time (ends one-shots,
     /// wraps loops, counts delays down) without mixing, so playing flags end on time in headless runs.
     /// </summary>
-    internal static void AdvanceSilently(float seconds)
+    public static void AdvanceSilently(float seconds)
     {
         if (playing.Count == 0 || !(seconds > 0)) return;
         int frames = (int)Math.Round(seconds * AudioEngine.SampleRate);

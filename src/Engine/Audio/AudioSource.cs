@@ -46,7 +46,7 @@ public sealed class AudioSource : Component
             if (Clip != null && Clip.FrameCount > 0) frames = Math.Min(frames, Clip.FrameCount);
             if (playing && frames != position) rampFromSilence = true;
             position = frames;
-            seeked = true;
+            seeked = true;   // kept for the next play, until the sound stops or ends
         }
     }
 
@@ -210,6 +210,7 @@ public sealed class AudioSource : Component
     bool End()
     {
         playing = false;
+        seeked = false;
         position = 0;
         delayFrames = 0;
         return false;

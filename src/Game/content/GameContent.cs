@@ -11,6 +11,7 @@ public static class GameContent
     {
         RegisterFonts();
         Layer.Register();
+        SoundBank.RegisterAssets();
         var catalogue = new SceneCatalogue();
         catalogue.Add("Boot", BootScene.Build);
         catalogue.Add("Gui", GuiScene.Build);

@@ -21,6 +21,8 @@ public partial class Game : SingletonBehaviour<Game>
     public Dictionary<string, SceneObject> GenericResourceTemplates = new();
     public bool Ready;
     public AudioMixer? AudioMixer;
+    /// <summary>Heard when a rocket trip arrives (both travel cut-scenes).</summary>
+    public AudioEvent? MoonArrivalAudioEvent;
     public static readonly string[] EXCLUDED_DINOS = { "Pterodactyl" };
     IncrementalState incremental = new();
     public bool LowPerformance;

@@ -38,6 +38,13 @@ public class Panel : GuiView
         onPop?.Invoke();
     }
 
+    public override void ShowInstant()
+    {
+        base.ShowInstant();
+        // A panel shown again (after an outro took its presses away) takes presses from its first frame.
+        if (CanvasGroup is not null) CanvasGroup.Interactable = !GameReady || Unmasked;
+    }
+
     public override void Hide()
     {
         base.Hide();
@@ -48,7 +55,9 @@ public class Panel : GuiView
     public virtual bool HandlesBackButton => false;
     public virtual void OnBackButton() { }
 
-    static bool GameReady => Game.HasInstance && Game.Instance.Ready;
+    static bool GameReady => Game.HasInstance && Game.Instance.Ready && Gui.HasInstance;
+
+    bool Unmasked => (Gui.Views.CurrentHideMask & PanelMask) == 0;
 
     protected override void Update()
     {
@@ -62,13 +71,18 @@ public class Panel : GuiView
             return;
         }
 
-        bool shown = (Gui.Views.CurrentHideMask & PanelMask) == 0;
+        bool shown = Unmasked;
         group.Interactable = shown && !Hiding;
         foreach (var o in DisableOnHide)
             if (o is not null && o.ActiveSelf != shown) o.SetActive(shown);
 
         float target = shown ? 1 : 0;
         if (target == group.Alpha) return;
+        if (FadeTime <= 0)
+        {
+            group.Alpha = target;
+            return;
+        }
         float step = Time.Delta / FadeTime;
         group.Alpha = Math.Clamp(target > group.Alpha ? group.Alpha + step : group.Alpha - step, 0, 1);
     }

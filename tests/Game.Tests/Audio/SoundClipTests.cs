@@ -49,7 +49,6 @@ public sealed class SoundClipTests
     {
         var music = SoundBank.Music;
         Assert.Equal(8, music.Count);
-        Assert.Equal(music.Count, music.Select(c => c.Samples.Length).Distinct().Count() + music.Count - music.Select(c => c.Samples.Length).Distinct().Count());
         for (int a = 0; a < music.Count; a++)
             for (int b = a + 1; b < music.Count; b++)
                 Assert.False(music[a].Samples.AsSpan(0, 44100).SequenceEqual(music[b].Samples.AsSpan(0, 44100)));

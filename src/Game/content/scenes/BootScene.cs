@@ -25,6 +25,7 @@ public static class BootScene
         camera.Clear = CameraClear.Sky;
         camera.SkyTop = Palette.Night;
         camera.SkyBottom = Palette.NightHorizon;
+        // The ears are their own object, so a cinematic can move them without moving the camera.
         var listener = new SceneObject("AudioListener", cameraObject);
         listener.AddComponent<AudioListener>();
         new SceneObject("PostProcessing", cameraObject).AddComponent<PostProcessing>();
@@ -65,6 +66,9 @@ public static class BootScene
         var game = driver.AddComponent<Game>();
         game.WorldCamera = worldCamera;
         game.AudioMixer = CreateMixer();
+        AudioEvents.Current = AudioEvents.Create(game.AudioMixer);
+        game.MoonArrivalAudioEvent = AudioEvents.Current.TripArrival;
+        BuildMusic(driver, game.AudioMixer);
 
         BuildWorldInput();
         BuildLoadingScreen();
@@ -97,6 +101,28 @@ public static class BootScene
         var sfx = mixer.AddGroup("SFX", "sfxVolume");
         mixer.AddGroup("Workplace", "workplaceVolume", sfx);
         return mixer;
+    }
+
+    /// <summary>One silent looping source per age under a music player that fades between them.</summary>
+    static void BuildMusic(SceneObject driver, AudioMixer mixer)
+    {
+        var player = new SceneObject("Music", driver).AddComponent<Music>();
+        var group = mixer.FindGroup(AudioEvents.MusicGroup);
+        var ages = Ages.List;
+        var loops = SoundBank.Music;
+        for (int i = 0; i < loops.Count; i++)
+        {
+            var name = i < ages.Length ? ages[i].Name : (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var source = new SceneObject("Music" + name, player.Owner).AddComponent<AudioSource>();
+            source.Clip = loops[i];
+            source.Output = group;
+            source.Loop = true;
+            source.Volume = 0;
+            player.BaseMusicByAge.Add(source);
+        }
+        // The Moon's tune waits for the rockets that reach it, Mars' for the portal that opens it.
+        player.extraConditions.Add(new Music.ExtraCondition { age = "Moon", targetType = IncrementalUpgradeType.Tech, targetName = "Rockets" });
+        player.extraConditions.Add(new Music.ExtraCondition { age = "Mars", targetType = IncrementalUpgradeType.Generic, targetName = IncrementalState.MARS_STATE_NAME });
     }
 
     static void BuildLoadingScreen()

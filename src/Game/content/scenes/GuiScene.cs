@@ -7,6 +7,8 @@ public static class GuiScene
 {
     public static void Build(Scene scene)
     {
+        // The icons are drawn here rather than before the first frame, so the splash is already up meanwhile.
+        UiSprites.Register();
         var root = new SceneObject("Gui");
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = 10;

@@ -39,6 +39,16 @@ public static class Ui
         return source;
     }
 
+    /// <summary>A title on one line, shrinking to fit rather than wrapping.</summary>
+    public static TextSource Title(SceneObject parent, string term)
+    {
+        var title = Term(parent, "Title", term, UiStyle.Title, Palette.TextMain, bold: true);
+        var label = title.Owner.GetComponent<Label>()!;
+        label.WordWrap = false;
+        label.MinFontSize = UiStyle.Heading * 0.7f;
+        return title;
+    }
+
     /// <summary>A rounded card with a soft shadow, centred in its parent.</summary>
     public static Image Card(SceneObject parent, string name, Vector2 size)
     {
@@ -82,7 +92,7 @@ public static class Ui
     public static Button CloseButton(SceneObject card)
     {
         var face = Panel(card, "Close", Palette.MutedFill, 52);
-        face.Rect.At(new Vector2(1, 1), new Vector2(104, 104), new Vector2(0.5f, 0.5f), new Vector2(-UiStyle.Margin - 8, -UiStyle.Margin - 8));
+        face.Rect.At(new Vector2(1, 1), new Vector2(104, 104), new Vector2(0.5f, 0.5f), new Vector2(-UiStyle.Margin - 40, -UiStyle.Margin - 40));
         var button = face.Owner.AddComponent<Button>();
         button.TargetGraphic = face;
         Text(face.Owner, "Cross", "\u00d7", 80, Palette.TextMain, bold: true).Stretch(0, 6, 0, 0);

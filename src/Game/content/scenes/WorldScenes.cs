@@ -51,6 +51,7 @@ public static class WorldScenes
         Asteroid(root, world);
         PlanetTimelines.Trips(root, planet);
         world.TapAnimator = PlanetTimelines.TapShake(body);
+        world.TapAudio = AudioEvents.Current?.PlanetTap;
         world.TapParticles = TapEffect(body, planet);
     }
 

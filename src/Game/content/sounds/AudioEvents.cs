@@ -4,7 +4,7 @@ using Dinorama.Engine;
 /// The game's sound events, routed to the mixer of the boot scene. Screens and world objects take theirs
 /// from <see cref="Current"/> by field or by name ("Click", "Open", "Close", "TechChime", "PlanetTap",
 /// "Barter", "BuildFanfare", "LevelUpFanfare", "UfoArrive", "UfoHum", "UfoLeave", "UfoCrash",
-/// "TripArrival", and "Work" + a work family).
+/// "TripArrival"). The building work loops are clips of their own (see <see cref="WorkSounds"/>).
 /// </summary>
 public sealed class AudioEvents
 {
@@ -62,26 +62,6 @@ public sealed class AudioEvents
         events.UfoLeave = Add("UfoLeave", sfx, "UfoLeave");
         events.UfoCrash = Add("UfoCrash", sfx, "UfoCrash");
         events.TripArrival = Add("TripArrival", sfx, "TripArrival");
-        foreach (var family in WorkSounds.Families) Add("Work" + family, events.Workplace, "Work" + family).Loop = true;
         return events;
-    }
-
-    /// <summary>
-    /// Puts a building's work loop on a child "WorkSound" of a level visual: a 3D source in the Workplace
-    /// group that starts with the visual, loud near the building and fading out across the planet.
-    /// </summary>
-    public AudioSource AddWorkLoop(SceneObject visual, string? meshName)
-    {
-        var o = new SceneObject("WorkSound", visual);
-        var source = o.AddComponent<AudioSource>();
-        source.Clip = SoundBank.Get("Work" + WorkSounds.FamilyOf(meshName));
-        source.Output = Workplace;
-        source.Loop = true;
-        source.PlayOnAwake = true;
-        source.SpatialBlend = 1;
-        source.MinDistance = 150;
-        source.MaxDistance = 260;
-        source.Volume = 0.8f;
-        return source;
     }
 }

@@ -11,15 +11,14 @@ public static class MusicLoops
 {
     /// <summary>Music sits well below the effects.</summary>
     public const float PeakDb = -12f;
-    const double Tail = 4;
+    const double Tail = 2.5;
 
-    delegate void Voice(float[] buf, double t, double duration, double freq, float amp, ref SynthNoise noise);
 
     sealed record Style(
         double Bpm, int BeatsPerBar, int Bars, int Root, int[] Scale, int[][] Chords,
-        Voice Melody, float MelodyLevel, int MelodyOctave,
+        NoteCache.Voice Melody, float MelodyLevel, int MelodyOctave,
         float[] PadTable, float PadLevel, float BassLevel, float Wet, double Brightness,
-        Action<float[], Style, double, double, int>? Beat = null, Voice? Arpeggio = null, float ArpLevel = 0,
+        Action<float[], Style, double, double, int>? Beat = null, NoteCache.Voice? Arpeggio = null, float ArpLevel = 0,
         uint Seed = 1, double Density = 0.7);
 
     static readonly int[] Major = { 0, 2, 4, 5, 7, 9, 11 };
@@ -69,6 +68,10 @@ public static class MusicLoops
         int loopFrames = Frames(bar * s.Bars);
         var buf = new float[loopFrames + Frames(Tail)];
         var noise = new SynthNoise(s.Seed * 7919u);
+        var cache = new NoteCache();
+        // Pads and bass hold no high partials, so they are made at half the rate: half the work.
+        var low = new float[buf.Length / 2 + 1];
+        const int lowRate = Rate / 2;
 
         for (int b = 0; b < s.Bars; b++)
         {
@@ -78,12 +81,11 @@ public static class MusicLoops
             foreach (var n in chord)
             {
                 double f = Midi(s.Root + n);
-                Tone(buf, t, bar + 0.6, f, s.PadLevel, s.PadTable, new Envelope(0.6, 1e9, 1, 0.6), vibratoHz: 0.3 + 0.05 * n, vibratoSemis: 0.04);
-                Tone(buf, t, bar + 0.6, f * 1.003, s.PadLevel * 0.6f, s.PadTable, new Envelope(0.6, 1e9, 1, 0.6));
+                Tone(low, t, bar + 0.6, f, s.PadLevel * 1.3f, s.PadTable, new Envelope(0.6, 1e9, 1, 0.6), rate: lowRate);
             }
             double bass = Midi(s.Root - 12 + chord[0]);
-            Tone(buf, t, bar * 0.9, bass, s.BassLevel, Soft, new Envelope(0.02, bar * 0.6, 0.15, 0.3));
-            if (s.BeatsPerBar == 4) Tone(buf, t + 2 * beat, bar * 0.45, bass * 1.5, s.BassLevel * 0.6f, Soft, new Envelope(0.02, beat, 0.1, 0.2));
+            Tone(low, t, bar * 0.9, bass, s.BassLevel, Soft, new Envelope(0.02, bar * 0.6, 0.15, 0.3), rate: lowRate);
+            if (s.BeatsPerBar == 4) Tone(low, t + 2 * beat, bar * 0.45, bass * 1.5, s.BassLevel * 0.6f, Soft, new Envelope(0.02, beat, 0.1, 0.2), rate: lowRate);
             s.Beat?.Invoke(buf, s, t, beat, b);
             if (s.Arpeggio != null)
             {
@@ -91,21 +93,22 @@ public static class MusicLoops
                 for (int k = 0; k < steps; k++)
                 {
                     int n = chord[k % chord.Length] + (k / chord.Length % 2 == 1 ? 12 : 0);
-                    s.Arpeggio(buf, t + k * beat / 2, beat * 1.5, Midi(s.Root + 12 + n), s.ArpLevel * (k % 2 == 0 ? 1f : 0.7f), ref noise);
+                    cache.Add(s.Arpeggio, buf, t + k * beat / 2, beat * 1.5, Midi(s.Root + 12 + n), s.ArpLevel * (k % 2 == 0 ? 1f : 0.7f));
                 }
             }
         }
-        WriteMelody(buf, s, beat, bar, ref noise);
+        WriteMelody(buf, s, beat, bar, ref noise, cache);
+        AddUpsampled(buf, low);
 
         LowPass(buf, s.Brightness);
-        Reverb(buf, s.Wet, 0.85f, 0.4f);
+        ReverbHalfRate(buf, s.Wet, 0.7f, 0.4f, scratch: low);   // the half-rate buffer is free again
         var loop = FoldLoop(buf, loopFrames);
         Normalize(loop, PeakDb);
         return loop;
     }
 
     /// <summary>A melody over the chords: chord tones on strong beats, steps between them, a rest to breathe at the end.</summary>
-    static void WriteMelody(float[] buf, Style s, double beat, double bar, ref SynthNoise noise)
+    static void WriteMelody(float[] buf, Style s, double beat, double bar, ref SynthNoise noise, NoteCache cache)
     {
         double[][] rhythms = s.BeatsPerBar == 3
             ? new[] { new[] { 0.0, 1, 2 }, new[] { 0.0, 1.5, 2 }, new[] { 0.0, 2 }, new[] { 0.0 } }
@@ -139,7 +142,7 @@ public static class MusicLoops
                 degree = Math.Clamp(degree, -2, scale.Length + 3);
                 double f = Midi(s.Root + s.MelodyOctave + Semitones(scale, degree));
                 float amp = s.MelodyLevel * (i == 0 ? 1f : 0.8f);
-                s.Melody(buf, start, duration + beat * 0.5, f, amp, ref noise);
+                cache.Add(s.Melody, buf, start, duration + beat * 0.5, f, amp);
             }
         }
     }
@@ -179,17 +182,17 @@ public static class MusicLoops
 
     static void EPiano(float[] b, double t, double d, double f, float a, ref SynthNoise n)
     {
-        Bell(b, t, Math.Max(d, 1.0), f, a, ratio: 1.0, index: 1.6, decay: 0.7);
-        Bell(b, t, 0.3, f * 2, a * 0.1f, ratio: 7, index: 0.5, decay: 0.05);
+        Bell(b, t, Math.Min(Math.Max(d, 1.0), 1.6), f, a, ratio: 1.0, index: 1.6, decay: 0.7);
+        Tone(b, t, 0.25, f * 4, a * 0.06f, Sine, Envelope.Pluck(0.04));
     }
 
     static void StarBell(float[] b, double t, double d, double f, float a, ref SynthNoise n)
-        => Bell(b, t, Math.Max(d, 1.6), f, a, ratio: 3.0, index: 0.8, decay: 0.7);
+        => Bell(b, t, Math.Min(Math.Max(d, 1.0), 1.6), f, a, ratio: 3.0, index: 0.8, decay: 0.5);
 
     static void GlassBell(float[] b, double t, double d, double f, float a, ref SynthNoise n)
     {
-        Bell(b, t, Math.Max(d, 2.5), f, a, ratio: 5.4, index: 0.7, decay: 1.1);
-        Bell(b, t, Math.Max(d, 2.5), f * 2.01, a * 0.2f, ratio: 3, index: 0.3, decay: 0.6);
+        Bell(b, t, Math.Min(Math.Max(d, 2.0), 3.0), f, a, ratio: 5.4, index: 0.7, decay: 1.1);
+        Tone(b, t, 1.5, f * 2.01, a * 0.2f, Sine, Envelope.Pluck(0.5));
     }
 
     static void SoftLead(float[] b, double t, double d, double f, float a, ref SynthNoise n)

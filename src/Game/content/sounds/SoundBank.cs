@@ -41,6 +41,38 @@ public static class SoundBank
         return null;
     }
 
+    /// <summary>
+    /// Registers every clip as a named asset, plus the work sounds under the names the building models ask
+    /// for; the clips are made when the first one is loaded.
+    /// </summary>
+    public static void RegisterAssets()
+    {
+        foreach (var name in Names)
+        {
+            var n = name;
+            Assets.Register(n, () => Get(n)!);
+        }
+        foreach (var (sound, family) in WorkSounds.SoundNames)
+        {
+            var n = "Work" + family;
+            if (!Names.Contains(sound)) Assets.Register(sound, () => Get(n)!);
+        }
+    }
+
+    /// <summary>The name of every clip, in the order they are made.</summary>
+    public static IReadOnlyList<string> Names { get; } = MakeNames();
+
+    static string[] MakeNames()
+    {
+        var names = new List<string> { "Click", "Open", "Close" };
+        for (int i = 0; i < 4; i++) names.Add("TechChime" + (i + 1));
+        for (int i = 0; i < 3; i++) names.Add("PlanetTap" + (i + 1));
+        names.AddRange(new[] { "Barter", "BuildFanfare", "LevelUpFanfare", "UfoArrive", "UfoHum", "UfoLeave", "UfoCrash", "TripArrival" });
+        foreach (var family in WorkSounds.Families) names.Add("Work" + family);
+        for (int i = 0; i < MusicLoops.Count; i++) names.Add(MusicName(i));
+        return names.ToArray();
+    }
+
     /// <summary>Bytes of samples held by every clip.</summary>
     public static long SampleBytes => Clips.Values.Sum(c => (long)c.Samples.Length * sizeof(float));
 

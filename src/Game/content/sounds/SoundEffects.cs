@@ -167,6 +167,8 @@ public static class SoundEffects
         Thump(b, 0.55, 70, 0.9f, 0.12);
         var noise = new SynthNoise(37);
         Noise(b, 0.55, 0.7, 0.5f, 1800, ref noise, new Envelope(0.005, 0.12, 0, 0.25), lowPassEnd: 300);
+        LowPass(b, 3000);
+        LowPass(b, 3000);
         Reverb(b, 0.2f, 0.5f);
         return Finish(b, EffectPeakDb, 0.15);
     }
@@ -180,7 +182,8 @@ public static class SoundEffects
         foreach (var (n, amp) in new[] { (65, 0.3f), (69, 0.26f), (72, 0.24f), (77, 0.16f) })
             Tone(b, 0.6, 1.8, Midi(n), amp, Warm, new Envelope(0.15, 0.7, 0.2, 0.8));
         Bell(b, 0.62, 1.6, Midi(89), 0.2f, ratio: 3.5, index: 1.2, decay: 0.5);
-        LowPass(b, 6000);
+        LowPass(b, 4000);
+        LowPass(b, 4000);
         Reverb(b, 0.3f, 0.7f);
         return Finish(b, EffectPeakDb, 0.3);
     }

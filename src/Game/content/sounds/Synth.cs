@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Dinorama.Engine;
 
 /// <summary>
@@ -42,6 +43,7 @@ public static class Synth
 
     public static int Frames(double seconds) => (int)Math.Round(seconds * Rate);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static float Lookup(float[] table, double phase)
     {
         double p = (phase - Math.Floor(phase)) * TableSize;
@@ -51,31 +53,64 @@ public static class Synth
     }
 
     /// <summary>Adds a wavetable voice. Glide moves the pitch to glideTo across the note; vibrato is in semitones.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Tone(float[] buf, double start, double duration, double freq, float amp, float[] table, Envelope env,
-        double glideTo = 0, double vibratoHz = 0, double vibratoSemis = 0, double startPhase = 0)
+        double glideTo = 0, double vibratoHz = 0, double vibratoSemis = 0, double startPhase = 0, int rate = Rate)
     {
-        int s0 = Frames(start), n = Frames(duration);
+        int s0 = (int)Math.Round(start * rate), n = (int)Math.Round(duration * rate);
         int end = Math.Min(buf.Length, s0 + n);
-        int attack = Math.Max(1, Frames(env.Attack)), release = Math.Max(1, Frames(env.Release));
-        double fall = env.Decay >= 1e8 ? 1 : Math.Exp(-1.0 / (env.Decay * Rate));
-        double level = 1, phase = startPhase, f1 = glideTo > 0 ? glideTo : freq;
-        for (int i = Math.Max(0, s0); i < end; i++)
+        int attack = Math.Max(1, (int)(env.Attack * rate)), release = Math.Max(1, (int)(env.Release * rate));
+        float fall = env.Decay >= 1e8 ? 1 : (float)Math.Exp(-1.0 / (env.Decay * rate));
+        float sustain = (float)env.Sustain, level = 1;
+        double phase = startPhase - Math.Floor(startPhase);
+        double inc = freq / rate, incEnd = (glideTo > 0 ? glideTo : freq) / rate, incStep = (incEnd - inc) / Math.Max(1, n);
+        double vPhase = 0, vInc = vibratoHz / rate, depth = vibratoSemis * (Math.Log(2) / 12);
+        bool vibrato = vibratoHz > 0 && vibratoSemis != 0;
+        int first = Math.Max(0, s0);
+        if (first > s0) inc += incStep * (first - s0);
+        for (int i = first; i < end; i++)
         {
-            int k = i - s0;
-            double t = k / (double)n;
-            double f = freq + (f1 - freq) * t;
-            if (vibratoHz > 0) f *= 1 + vibratoSemis * (Math.Log(2) / 12) * Lookup(Sine, vibratoHz * k / Rate);
-            float e = (float)(env.Sustain + (1 - env.Sustain) * level);
-            if (k < attack) e *= 0.5f - 0.5f * MathF.Cos(MathF.PI * k / attack);
-            int left = n - k;
-            if (left < release) e *= 0.5f - 0.5f * MathF.Cos(MathF.PI * left / release);
-            buf[i] += amp * e * Lookup(table, phase);
-            phase += f / Rate;
+            int k = i - s0, left = n - k;
+            float e = sustain + (1 - sustain) * level;
+            if (k < attack) e *= Rise(k, attack);
+            if (left < release) e *= Rise(left, release);
+            double p = phase * TableSize;
+            int j = (int)p;
+            float v = table[j] + (table[j + 1] - table[j]) * (float)(p - j);
+            buf[i] += amp * e * v;
+            double step = inc;
+            if (vibrato)
+            {
+                step *= 1 + depth * LookupUnit(Sine, vPhase);
+                vPhase += vInc;
+                if (vPhase >= 1) vPhase -= 1;
+            }
+            phase += step;
+            if (phase >= 1) phase -= Math.Floor(phase);
+            inc += incStep;
             level *= fall;
         }
     }
 
+    /// <summary>A raised-cosine rise from 0 at k = 0 to 1 at k = length (sin squared, read from the table).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static float Rise(int k, int length)
+    {
+        float s = LookupUnit(Sine, 0.25 * k / length);
+        return s * s;
+    }
+
+    /// <summary>Table lookup for a phase already in [0, 1).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static float LookupUnit(float[] table, double phase)
+    {
+        double p = phase * TableSize;
+        int i = (int)p;
+        return table[i] + (table[i + 1] - table[i]) * (float)(p - i);
+    }
+
     /// <summary>A two-operator FM bell: the modulation fades faster than the tone, so it rings bright and settles pure.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Bell(float[] buf, double start, double duration, double freq, float amp, double ratio = 3.5,
         double index = 2.5, double decay = 0.6, double attack = 0.003)
     {
@@ -88,19 +123,26 @@ public static class Synth
         {
             int k = i - s0;
             float e = (float)level;
-            if (k < attackFrames) e *= 0.5f - 0.5f * MathF.Cos(MathF.PI * k / attackFrames);
+            if (k < attackFrames) e *= Rise(k, attackFrames);
             int left = n - k;
-            if (left < release) e *= 0.5f - 0.5f * MathF.Cos(MathF.PI * left / release);
-            double m = mod * Lookup(Sine, pm);
-            buf[i] += amp * e * Lookup(Sine, pc + m / (2 * Math.PI));
+            if (left < release) e *= Rise(left, release);
+            // The modulation moves the phase by well under one cycle, so one wrap either way keeps it in range.
+            double q = pc + mod * LookupUnit(Sine, pm) * (1 / (2 * Math.PI));
+            if (q < 0) q += 1;
+            else if (q >= 1) q -= 1;
+            if (q < 0 || q >= 1) q -= Math.Floor(q);
+            buf[i] += amp * e * LookupUnit(Sine, q);
             pc += incC;
+            if (pc >= 1) pc -= 1;
             pm += incM;
+            while (pm >= 1) pm -= 1;
             level *= fall;
             mod *= modFall;
         }
     }
 
     /// <summary>A plucked string (a delay line fed with soft noise and averaged): harp, lute, koto.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Pluck(float[] buf, double start, double duration, double freq, float amp, ref SynthNoise noise,
         float damping = 0.996f, float brightness = 0.5f)
     {
@@ -130,14 +172,15 @@ public static class Synth
             line[pos] = next;
             pos = pos + 1 == period ? 0 : pos + 1;
             float e = 1;
-            if (k < attack) e = 0.5f - 0.5f * MathF.Cos(MathF.PI * k / attack);
+            if (k < attack) e = Rise(k, attack);
             int left = n - k;
-            if (left < release) e *= 0.5f - 0.5f * MathF.Cos(MathF.PI * left / release);
+            if (left < release) e *= Rise(left, release);
             buf[i] += amp * e * cur;
         }
     }
 
     /// <summary>Noise through a two-pole low-pass (and a one-pole high-pass when highPass is set), shaped by an envelope.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Noise(float[] buf, double start, double duration, float amp, double lowPass, ref SynthNoise noise, Envelope env,
         double highPass = 0, double lowPassEnd = 0)
     {
@@ -159,15 +202,16 @@ public static class Synth
             float y = b;
             if (hp > 0) { h = hp * h + (1 - hp) * b; y = b - h; }
             float e = (float)(env.Sustain + (1 - env.Sustain) * level);
-            if (k < attack) e *= 0.5f - 0.5f * MathF.Cos(MathF.PI * k / attack);
+            if (k < attack) e *= Rise(k, attack);
             int left = n - k;
-            if (left < release) e *= 0.5f - 0.5f * MathF.Cos(MathF.PI * left / release);
+            if (left < release) e *= Rise(left, release);
             buf[i] += amp * e * y * 2.5f;
             level *= fall;
         }
     }
 
     /// <summary>A soft drum: a sine whose pitch falls quickly from twice the note, with a fast decay.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Thump(float[] buf, double start, double freq, float amp, double decay = 0.12)
     {
         double duration = decay * 6;
@@ -179,9 +223,9 @@ public static class Synth
         {
             int k = i - s0;
             float e = (float)level;
-            if (k < attack) e *= 0.5f - 0.5f * MathF.Cos(MathF.PI * k / attack);
+            if (k < attack) e *= Rise(k, attack);
             int left = n - k;
-            if (left < release) e *= 0.5f - 0.5f * MathF.Cos(MathF.PI * left / release);
+            if (left < release) e *= Rise(left, release);
             buf[i] += amp * e * Lookup(Sine, phase);
             phase += freq * (1 + bend) / Rate;
             bend *= sweep;
@@ -190,46 +234,68 @@ public static class Synth
     }
 
     /// <summary>A mono room: four combs and two all-passes (Schroeder), mixed in by wet.</summary>
-    public static void Reverb(float[] buf, float wet, float size = 0.8f, float damping = 0.35f)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void Reverb(float[] buf, float wet, float size = 0.8f, float damping = 0.35f, int rateDivider = 1, bool keepDry = true)
     {
-        int[] combLengths = { 1557, 1617, 1491, 1422 };
-        int[] allLengths = { 556, 225 };
-        var combs = combLengths.Select(l => new float[l]).ToArray();
-        var alls = allLengths.Select(l => new float[l]).ToArray();
-        var ci = new int[4];
-        var ai = new int[2];
-        var store = new float[4];
-        float feedback = 0.7f + 0.28f * size;
+        float dry = keepDry ? 1 : 0;
+        int d = Math.Max(1, rateDivider);
+        float[] c0 = new float[1557 / d], c1 = new float[1617 / d], c2 = new float[1491 / d], c3 = new float[1422 / d];
+        float[] a0 = new float[556 / d], a1 = new float[225 / d];
+        int i0 = 0, i1 = 0, i2 = 0, i3 = 0, j0 = 0, j1 = 0;
+        float s0 = 0, s1 = 0, s2 = 0, s3 = 0;
+        float feedback = 0.7f + 0.28f * size, keep = 1 - damping;
         for (int i = 0; i < buf.Length; i++)
         {
-            float x = buf[i] * 0.25f, y = 0;
-            for (int c = 0; c < 4; c++)
-            {
-                var line = combs[c];
-                float o = line[ci[c]];
-                store[c] = o * (1 - damping) + store[c] * damping;
-                line[ci[c]] = x + store[c] * feedback;
-                ci[c] = ci[c] + 1 == line.Length ? 0 : ci[c] + 1;
-                y += o;
-            }
-            for (int a = 0; a < 2; a++)
-            {
-                var line = alls[a];
-                float o = line[ai[a]];
-                float v = y + o * 0.5f;
-                line[ai[a]] = v;
-                y = o - v * 0.5f;
-                ai[a] = ai[a] + 1 == line.Length ? 0 : ai[a] + 1;
-            }
-            buf[i] += wet * y;
+            float x = buf[i] * 0.25f;
+            float o0 = c0[i0], o1 = c1[i1], o2 = c2[i2], o3 = c3[i3];
+            s0 = o0 * keep + s0 * damping; c0[i0] = x + s0 * feedback; if (++i0 == c0.Length) i0 = 0;
+            s1 = o1 * keep + s1 * damping; c1[i1] = x + s1 * feedback; if (++i1 == c1.Length) i1 = 0;
+            s2 = o2 * keep + s2 * damping; c2[i2] = x + s2 * feedback; if (++i2 == c2.Length) i2 = 0;
+            s3 = o3 * keep + s3 * damping; c3[i3] = x + s3 * feedback; if (++i3 == c3.Length) i3 = 0;
+            float y = o0 + o1 + o2 + o3;
+            float p = a0[j0], v = y + p * 0.5f;
+            a0[j0] = v; y = p - v * 0.5f; if (++j0 == a0.Length) j0 = 0;
+            p = a1[j1]; v = y + p * 0.5f;
+            a1[j1] = v; y = p - v * 0.5f; if (++j1 == a1.Length) j1 = 0;
+            buf[i] = dry * buf[i] + wet * y;
         }
     }
 
+    /// <summary>
+    /// The room of <see cref="Reverb"/> run at half the sample rate and added back: a reverb's tail holds
+    /// little above a few kHz, so this is half the work for the same sound. <paramref name="scratch"/>, when
+    /// given, must hold half the buffer's length plus one.
+    /// </summary>
+    public static void ReverbHalfRate(float[] buf, float wet, float size = 0.8f, float damping = 0.35f, float[]? scratch = null)
+    {
+        int n = buf.Length / 2 + 1;
+        var half = scratch ?? new float[n];
+        Array.Clear(half, 0, n);
+        for (int i = 0; i + 1 < buf.Length; i += 2) half[i / 2] = 0.5f * (buf[i] + buf[i + 1]);
+        Reverb(half, wet, size, damping, 2, keepDry: false);
+        AddUpsampled(buf, half, n);
+    }
+
     /// <summary>One-pole low-pass over the whole buffer (takes the edge off bright mixes).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void LowPass(float[] buf, double cutoff)
     {
         float c = 1 - (float)Math.Exp(-2 * Math.PI * cutoff / Rate), y = 0;
         for (int i = 0; i < buf.Length; i++) buf[i] = y += (buf[i] - y) * c;
+    }
+
+    /// <summary>Adds a buffer made at half the sample rate (smooth voices: pads, bass) into a full-rate one.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void AddUpsampled(float[] buf, float[] half, int halfLength = -1)
+    {
+        int used = halfLength < 0 ? half.Length : halfLength;
+        int n = Math.Min(used, buf.Length / 2);
+        for (int i = 0; i < n; i++)
+        {
+            float a = half[i], b = i + 1 < used ? half[i + 1] : 0;
+            buf[2 * i] += a;
+            buf[2 * i + 1] += 0.5f * (a + b);
+        }
     }
 
     /// <summary>Adds what rang on past the loop's length onto its start, so the loop wraps as if it had always played.</summary>

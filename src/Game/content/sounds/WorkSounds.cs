@@ -1,8 +1,8 @@
 using static Synth;
 
 /// <summary>
-/// The looping sounds of buildings at work, heard in 3D around each building: six families shared by
-/// the fourteen workplaces. Each loop is a bar of a gentle rhythm, folded so it wraps without a seam.
+/// The looping sounds of buildings at work, heard in 3D around each building: eight families shared by
+/// the workplaces and one-off objects. Each loop is a bar of a gentle rhythm, folded so it wraps without a seam.
 /// </summary>
 public static class WorkSounds
 {
@@ -12,17 +12,19 @@ public static class WorkSounds
     /// <summary>A held voice whose fade-in and its own fade-out past the loop's end add to a constant once folded.</summary>
     static readonly Envelope Crossfade = new(0.6, 1e9, 1, 0.6);
 
-    public static readonly string[] Families = { "Farm", "Mine", "Bakery", "Workshop", "Plant", "Digital" };
+    public static readonly string[] Families = { "Farm", "Mine", "Bakery", "Workshop", "Plant", "Digital", "Rocket", "Portal" };
 
-    /// <summary>The family of a building model, by the model's name.</summary>
-    public static string FamilyOf(string? meshName) => meshName switch
+    /// <summary>The work sounds the building models ask for by name, and the family each one plays.</summary>
+    public static readonly IReadOnlyDictionary<string, string> SoundNames = new Dictionary<string, string>(StringComparer.Ordinal)
     {
-        "PumpkinFarm" or "MoonGreenhouse" or "MarsDomeFarm" => "Farm",
-        "OreMine" or "MoonQuarry" or "MarsDrill" => "Mine",
-        "Bakery" => "Bakery",
-        "BoltWorkshop" => "Workshop",
-        "PowerPlant" or "MoonCollider" or "MarsTerraformer" => "Plant",
-        _ => "Digital",
+        ["WorkFarm"] = "Farm", ["WorkMoonGreenhouse"] = "Farm", ["WorkMarsFarm"] = "Farm",
+        ["WorkMine"] = "Mine", ["WorkMoonQuarry"] = "Mine", ["WorkMarsDrill"] = "Mine",
+        ["WorkBakery"] = "Bakery",
+        ["WorkWorkshop"] = "Workshop",
+        ["WorkPower"] = "Plant", ["WorkMoonCollider"] = "Plant", ["WorkMarsTerraformer"] = "Plant",
+        ["WorkChips"] = "Digital", ["WorkBank"] = "Digital", ["WorkMoonLab"] = "Digital",
+        ["WorkRocket"] = "Rocket",
+        ["WorkPortal"] = "Portal",
     };
 
     public static float[] Make(string family)
@@ -73,6 +75,19 @@ public static class WorkSounds
                 Tone(b, 0, Length + 0.6, 100, 0.25f, Organ, Crossfade);
                 for (int i = 0; i < 4; i++)
                     Noise(b, i * beat, 0.4, 0.3f, 900, ref noise, new Envelope(0.06, 0.1, 0, 0.15), highPass: 150);
+                break;
+            case "Rocket":
+                // A rocket on its pad: a soft low rumble, a venting hiss on the first beat and a slow beacon.
+                Noise(b, 0, Length + 0.6, 0.2f, 220, ref noise, Crossfade);
+                Noise(b, 0, 0.9, 0.12f, 2500, ref noise, new Envelope(0.15, 0.25, 0, 0.3), highPass: 900, lowPassEnd: 1200);
+                Tone(b, beat * 2, 0.5, Midi(81), 0.12f, Soft, new Envelope(0.05, 0.15, 0, 0.2));
+                break;
+            case "Portal":
+                // A gate humming in fifths, with a chime drifting over it.
+                Tone(b, 0, Length + 0.6, 110, 0.18f, Warm, Crossfade);
+                Tone(b, 0, Length + 0.6, 165, 0.12f, Sine, Crossfade);
+                Bell(b, beat, 1.2, Midi(88), 0.15f, ratio: 3.5, index: 0.8, decay: 0.35);
+                Bell(b, beat * 3, 1.2, Midi(91), 0.12f, ratio: 3.5, index: 0.8, decay: 0.35);
                 break;
             default:
                 // Quiet data bleeps over a soft electric hum.

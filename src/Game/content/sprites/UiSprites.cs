@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dinorama.Engine;
+using Dinorama.Engine.UI;
 using static IconPainter;
 
 /// <summary>
@@ -22,6 +23,23 @@ public static class UiSprites
     public static Sprite Currency(IncrementalCurrency currency) => All[(int)currency];
     public static Sprite Diamond => All[(int)IncrementalCurrency.Count];
     public static Sprite TimeWarp => All[(int)IncrementalCurrency.Count + 1];
+
+    /// <summary>
+    /// Makes the icons the sets text tags name: the default set by index (currencies first), and the sets
+    /// "Diamond" and "TimeWarp" holding the sprite of the same name.
+    /// </summary>
+    public static void Register()
+    {
+        var all = new SpriteAsset(SpriteAsset.DefaultName);
+        all.Sprites.AddRange(All);
+        SpriteAsset.Register(all);
+        foreach (var single in new[] { Diamond, TimeWarp })
+        {
+            var set = new SpriteAsset(single.Name);
+            set.Sprites.Add(single);
+            SpriteAsset.Register(set);
+        }
+    }
 
     public static Sprite? ByName(string name)
     {

@@ -4,12 +4,12 @@
 /// </summary>
 public static class UiStyle
 {
-    public const float Display = 96;
-    public const float Title = 72;
-    public const float Heading = 56;
-    public const float Body = 46;
-    public const float Caption = 38;
-    public const float ButtonText = 50;
+    public const float Display = 104;
+    public const float Title = 80;
+    public const float Heading = 62;
+    public const float Body = 52;
+    public const float Caption = 42;
+    public const float ButtonText = 54;
 
     public const float Gap = 24;
     public const float Margin = 48;

@@ -38,5 +38,6 @@ public static partial class LocalizationHelper
         if (text.OutlineWidth > 0) text.OutlineWidth *= 0.25f;
         text.Bold = false;
         text.LineSpacing = 1f;
+        text.CharacterSpacing = 0;
     }
 }

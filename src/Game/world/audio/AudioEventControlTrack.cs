@@ -1,44 +1,17 @@
 using Dinorama.Engine;
 
 /// <summary>
-/// A timeline track of sound-event clips. Attached to a director, it builds one behaviour per clip for the
-/// director's object, takes their sources when the timeline starts and feeds each clip its local time while
-/// the playing timeline is inside it (a stopped or sampled timeline makes no sound).
+/// A timeline track of sound-event clips: each clip's behaviour plays its event on a pooled source of the
+/// timeline's owner, in step with the playhead. Only a playing timeline sounds; a scrub or a stop is silent.
 /// </summary>
-public sealed class AudioEventControlTrack
+public sealed class AudioEventControlTrack : TimelineTrack
 {
-    public string Name;
-    public readonly List<AudioEventControlClip> Clips = new();
-    readonly List<(AudioEventControlClip Clip, AudioEventControlPlayable Playable)> built = new();
+    /// <summary>Adds a clip that plays the event from <paramref name="start"/> for <paramref name="duration"/> seconds.</summary>
+    public TimelineClip AddClip(AudioEvent? audioEvent, float start, float duration, string name = "")
+        => AddClip(start, duration, new AudioEventControlPlayable { AudioEvent = audioEvent }, name);
 
-    public AudioEventControlTrack(string name = "Sound") => Name = name;
-
-    public AudioEventControlClip AddClip(AudioEvent audioEvent, float start, float duration)
+    protected override void Evaluate(Director director, float time, bool playing)
     {
-        var clip = new AudioEventControlClip { Start = start, Duration = duration };
-        clip.template.AudioEvent = audioEvent;
-        Clips.Add(clip);
-        return clip;
-    }
-
-    /// <summary>The behaviours built for the director (one per clip, in clip order).</summary>
-    public IEnumerable<AudioEventControlPlayable> Playables => built.Select(b => b.Playable);
-
-    public void AttachTo(Director director)
-    {
-        built.Clear();
-        foreach (var clip in Clips) built.Add((clip, clip.CreatePlayable(director.Owner)));
-        director.Started += _ => { foreach (var b in built) b.Playable.OnGraphStart(); };
-        director.Evaluated += Evaluate;
-    }
-
-    void Evaluate(Director director, float time)
-    {
-        if (!director.Playing) return;
-        for (int i = 0; i < built.Count; i++)
-        {
-            var (clip, playable) = built[i];
-            if (time >= clip.Start && time < clip.End) playable.ProcessFrame(time - clip.Start);
-        }
+        if (playing) base.Evaluate(director, time, playing);
     }
 }

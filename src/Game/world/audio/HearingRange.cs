@@ -4,8 +4,9 @@ using Dinorama.Engine;
 /// The hearing range an object's sounds are narrowed to while the photo camera is open, and the range they
 /// had before. Whether a default is remembered is its own flag (a source may well have a minimum distance of
 /// 0), and a reset with nothing remembered drops the imposed range, so sources loaded later keep their own.
+/// A value, so a cloned building never shares its template's range.
 /// </summary>
-public sealed class HearingRange
+public struct HearingRange
 {
     public bool Remembered { get; private set; }
     public float DefaultMinDistance { get; private set; }

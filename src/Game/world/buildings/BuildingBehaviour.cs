@@ -29,8 +29,8 @@ public class BuildingBehaviour : Component
     public float lastBuildingTap = float.NegativeInfinity;
     public bool tapped;
 
-    public float defaultMinDistance, defaultMaxDistance;
-    public float currentMinDistance, currentMaxDistance;
+    /// <summary>The range imposed on the building's sounds and the one they had before.</summary>
+    public HearingRange HearingRange;
 
     const string TremorsParameter = "tremors";
     const float FastSpeed = 4f;
@@ -104,7 +104,7 @@ public class BuildingBehaviour : Component
         int shown = ShownIteration;
         if (Building != null && shown >= 0 && Timeline == null)
             Timeline = parent.GetChild(shown).GetComponentInChildren<Director>(true);
-        if (currentMinDistance != 0) SetAudioSourceRange(currentMinDistance, currentMaxDistance);
+        HearingRange.Reapply(AudioSources);
     }
 
     // ---------- taps and the work timeline ----------
@@ -169,32 +169,9 @@ public class BuildingBehaviour : Component
     public void SetAudioSourceRange(float min, float max)
     {
         Log.Info("set audio source range " + min + ", " + max);
-        currentMinDistance = min;
-        currentMaxDistance = max;
-        foreach (var source in AudioSources)
-        {
-            if (source == null) continue;
-            if (defaultMinDistance == 0)
-            {
-                defaultMinDistance = source.MinDistance;
-                defaultMaxDistance = source.MaxDistance;
-            }
-            source.MinDistance = min;
-            source.MaxDistance = max;
-        }
+        HearingRange.Set(AudioSources, min, max);
     }
 
-    /// <summary>Gives the sounds their remembered range back; nothing when no range was ever imposed.</summary>
-    public void ResetAudioSourceRange()
-    {
-        if (defaultMinDistance == 0) return;
-        currentMinDistance = defaultMinDistance;
-        currentMaxDistance = defaultMaxDistance;
-        foreach (var source in AudioSources)
-        {
-            if (source == null) continue;
-            source.MinDistance = defaultMinDistance;
-            source.MaxDistance = defaultMaxDistance;
-        }
-    }
+    /// <summary>Gives the sounds their remembered range back; with nothing remembered, only drops the imposed range.</summary>
+    public void ResetAudioSourceRange() => HearingRange.Reset(AudioSources);
 }

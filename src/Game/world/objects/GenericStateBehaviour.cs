@@ -4,33 +4,11 @@ using Dinorama.Engine;
 public class GenericStateBehaviour : Component
 {
     public List<AudioSource> AudioSources = new();
-    public float defaultMinDistance, defaultMaxDistance;
+    public HearingRange HearingRange;
 
     public void Activate() => Owner.SetActive(true);
 
-    public void SetAudioSourceRange(float min, float max)
-    {
-        foreach (var source in AudioSources)
-        {
-            if (source == null) continue;
-            if (defaultMinDistance == 0)
-            {
-                defaultMinDistance = source.MinDistance;
-                defaultMaxDistance = source.MaxDistance;
-            }
-            source.MinDistance = min;
-            source.MaxDistance = max;
-        }
-    }
+    public void SetAudioSourceRange(float min, float max) => HearingRange.Set(AudioSources, min, max);
 
-    public void ResetAudioSourceRange()
-    {
-        if (defaultMinDistance == 0) return;
-        foreach (var source in AudioSources)
-        {
-            if (source == null) continue;
-            source.MinDistance = defaultMinDistance;
-            source.MaxDistance = defaultMaxDistance;
-        }
-    }
+    public void ResetAudioSourceRange() => HearingRange.Reset(AudioSources);
 }

@@ -13,11 +13,15 @@ public partial class WorldBehaviour
     /// <summary>A trigger "shake" set on every planet tap; may be absent.</summary>
     public Animator? TapAnimator;
 
+    /// <summary>The sound of a planet tap, played on a pooled source of the planet's root; may be absent.</summary>
+    public AudioEvent? TapAudio;
+
     /// <summary>A tap on the bare surface at a world point; nothing before the game is ready.</summary>
     public void Tap(Vector3 point)
     {
         if (!Game.HasInstance || !Game.Instance.Ready) return;
         PlayTapParticles(point);
+        TapAudio?.Play(AudioManager.GetSource(Owner));
         TapAnimator?.SetTrigger("shake");
         Game.Instance.Incremental.Click(1);
         MissionsManager.MissionEvent(MissionData.MissionType.TapWorld);

@@ -17,7 +17,7 @@ public static class ScreenKit
     public static readonly Vector2 DialogCard = new(860, 600);
 
     const float IntroSeconds = 0.28f, OutroSeconds = 0.2f;
-    const float TitleHeight = 110;
+    const float TitleHeight = 120;
 
     /// <summary>A panel with nothing drawn: the screens that lay out their own parts over the world.</summary>
     public static T Bare<T>(SceneObject root, int layer) where T : Panel, new()
@@ -43,10 +43,9 @@ public static class ScreenKit
         var group = content.AddComponent<CanvasGroup>();
         Ui.Dim(content);
         var card = Ui.Card(content, "Card", cardSize);
-        var title = Ui.Term(card.Owner, "Title", "Screen" + name, UiStyle.Title, Palette.TextMain, bold: true);
+        var title = Ui.Title(card.Owner, "Screen" + name);
         title.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 1), new Vector2(cardSize.X - 2 * (UiStyle.Margin + 120), TitleHeight),
             new Vector2(0.5f, 1), new Vector2(0, -UiStyle.Margin));
-        title.Owner.GetComponent<Label>()!.MinFontSize = UiStyle.Heading * 0.8f;
         Ui.CloseButton(card.Owner).OnClick.AddListener(() => Close(panel));
 
         var body = new SceneObject("Body", card.Owner);

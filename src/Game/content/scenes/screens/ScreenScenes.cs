@@ -73,11 +73,11 @@ public static class ScreenScenes
         var group = content.AddComponent<CanvasGroup>();
         Ui.Dim(content);
         var card = Ui.Card(content, "Card", DialogCard);
-        var title = Ui.Term(card.Owner, "Title", "ConfirmExitTitle", UiStyle.Title, Palette.TextMain, bold: true);
-        title.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 1), new Vector2(DialogCard.X - 2 * UiStyle.Margin, 110),
+        var title = Ui.Title(card.Owner, "ConfirmExitTitle");
+        title.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 1), new Vector2(DialogCard.X - 2 * UiStyle.Margin, 120),
             new Vector2(0.5f, 1), new Vector2(0, -UiStyle.Margin));
         var message = Ui.Term(card.Owner, "Message", "ConfirmExitMessage", UiStyle.Body, Palette.TextSoft);
-        message.Owner.GetComponent<RectTransform>()!.Stretch(UiStyle.Margin, UiStyle.Margin * 2 + UiStyle.ButtonHeight, UiStyle.Margin, UiStyle.Margin + 110 + UiStyle.Gap);
+        message.Owner.GetComponent<RectTransform>()!.Stretch(UiStyle.Margin, UiStyle.Margin * 2 + UiStyle.ButtonHeight, UiStyle.Margin, UiStyle.Margin + 120 + UiStyle.Gap);
 
         var buttonSize = new Vector2((DialogCard.X - 3 * UiStyle.Margin) / 2, UiStyle.ButtonHeight);
         var no = Ui.Button(card.Owner, "No", "ConfirmExitStay", primary: true, buttonSize);

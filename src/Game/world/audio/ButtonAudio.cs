@@ -1,0 +1,20 @@
+using Dinorama.Engine;
+using Dinorama.Engine.UI;
+
+/// <summary>Adds a click sound to the button on its object, played on the game driver's pool.</summary>
+public sealed class ButtonAudio : Component
+{
+    public AudioEvent? AudioEvent;
+
+    protected override void Start()
+    {
+        var button = Owner.GetComponent<Button>();
+        button?.OnClick.AddListener(Click);
+    }
+
+    void Click()
+    {
+        if (AudioEvent == null || !Game.HasInstance) return;
+        AudioEvent.Play(AudioManager.GetSource(Game.Instance.Owner));
+    }
+}
