@@ -17,7 +17,7 @@ public sealed class FixedRandom : IRandomSource
 /// </summary>
 public abstract class DinoPlanet : HeadlessFixture
 {
-    static readonly Func<IncrementalState?> gameEconomy = DinoBehaviour.EconomySource;
+    readonly Func<IncrementalState?> gameEconomy;
     protected readonly WorldBehaviour Planet;
     protected readonly SphereGrid Grid;
     readonly Dictionary<string, SceneObject> templates = new();
@@ -32,6 +32,7 @@ public abstract class DinoPlanet : HeadlessFixture
         Grid.CreateCells();
         Planet.Grid = Grid;
         Planet.DinoParent = new SceneObject("Dinos", root);
+        gameEconomy = DinoBehaviour.EconomySource;
         DinoBehaviour.EconomySource = () => null;
     }
 
