@@ -1,6 +1,7 @@
+using System.Collections;
 using Dinorama.Engine;
 
-// The dinos of the shown planet: buying one with the new-dino button, and dressing them all for the age.
+// The dinos of the shown planet: buying one with the new-dino button, granting a pack, and dressing them all for the age.
 public partial class Game
 {
     /// <summary>
@@ -70,5 +71,57 @@ public partial class Game
             foreach (var worker in building.Dinos.ToArray())
                 if (worker != null) worker.UpdateClothes();
         }
+    }
+
+    /// <summary>Grants the dinos of a pack (kind names) and puts them on the shown planet, one after the other.</summary>
+    public Routine SpawnSpecialDino(IReadOnlyList<string> dinoNames) => StartRoutine(UnlockSpecialDinos(dinoNames));
+
+    public IEnumerator UnlockSpecialDinos(IReadOnlyList<string> dinoNames)
+    {
+        // A pack can be delivered before the save is adopted: it is granted on the adopted economy.
+        while (!Ready) yield return null;
+        var granted = new List<DinoState>();
+        foreach (var name in dinoNames)
+        {
+            var kind = Dinos.ByName(name);
+            if (kind == null)
+            {
+                Log.Error("A dino pack names " + name + ", which is no dino kind");
+                continue;
+            }
+            incremental.Unlock(kind.IncrementalUpgrade);
+            var state = incremental.LastDinoState()!;
+            state.World = World?.World?.Name ?? Save.CurrentWorld;
+            granted.Add(state);
+        }
+        // What was paid for is on disk, and in the cloud, before anything is shown.
+        SaveManager.Save(true);
+        foreach (var state in granted)
+        {
+            var one = UnlockSpecialDino(state);
+            while (one.MoveNext()) yield return one.Current;
+        }
+    }
+
+    /// <summary>Puts one granted dino on the shown planet, adopted under its kind's name.</summary>
+    public IEnumerator UnlockSpecialDino(DinoState state)
+    {
+        var planet = World;
+        if (planet == null || FindDinoTemplate(state.Name) == null)
+        {
+            // The record stays; the dino walks once a planet can show it.
+            Log.Error("There is no dino template for the kind " + state.Name + " to present");
+            yield break;
+        }
+        var dino = planet.SpawnDino(state.Name!, MathX.Up)!;
+        dino.dinoState = state;
+        var cell = planet.Grid?.ChooseRandomEmptyPosition(dino.walkableTerrain);
+        if (cell != null && cell.terrain != SphereGrid.TERRAIN_EMPTY) dino.SetPosition(cell);
+        dino.StartMoving();
+        state.Adopted = true;
+        state.AdoptedDate = Clock.Now;
+        state.AdoptedName = state.Name;
+        Log.Info("Adopted " + state.AdoptedName);
+        yield return null;
     }
 }
