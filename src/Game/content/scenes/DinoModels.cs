@@ -1,74 +1,206 @@
 using System.Numerics;
 using Dinorama.Engine;
+using F = DinoShape.Feature;
 
 /// <summary>
-/// The dino scenes: one root per kind carrying its <see cref="DinoBehaviour"/> and a chunky, friendly
-/// low-poly model made of rounded parts, coloured from the kind's name.
+/// The dino scenes: one root per kind carrying its <see cref="DinoBehaviour"/>, its plain model, one
+/// dressed model per age for the Earth and the Moon and Mars suits, each a set of rounded rigid parts
+/// posed by the kind's clips. Every dino of a kind shares the part meshes and one material.
 /// </summary>
 public static class DinoModels
 {
-    public static void Build(Scene scene, Dino kind)
-    {
-        var root = new SceneObject(kind.SceneName);
-        var behaviour = root.AddComponent<DinoBehaviour>();
-        behaviour.Dino = kind;
-        behaviour.walkableTerrain = kind.walkableTerrain;
-        var model = new SceneObject("Model", root);
-        model.LocalScale = new Vector3(1.8f);
-        var r = model.AddComponent<MeshRenderer>();
-        r.Mesh = Mesh(kind.Name, flyer: kind.Name == "Pterodactyl", swimmer: SphereGrid.HasTerrain(kind.walkableTerrain, SphereGrid.TerrainType.Water) && !SphereGrid.HasTerrain(kind.walkableTerrain, SphereGrid.TerrainType.Ground));
-        r.SharedMaterial = new Material(Color.White, "Dino" + kind.Name) { Rim = 0.4f };
-    }
+    /// <summary>Planet units per model unit.</summary>
+    public const float ModelScale = 1.3f;
+    static readonly Dictionary<string, Material> materials = new();
+    static Material? glass;
 
-    static readonly Dictionary<string, Mesh> cache = new();
-
-    public static Mesh Mesh(string name, bool flyer, bool swimmer)
+    public static Material MaterialFor(string kind)
     {
-        if (cache.TryGetValue(name, out var m)) return m;
-        var body = Palette.FromName(name, 0.5f, 0.9f);
-        var belly = Color.Lerp(body, Palette.Cream, 0.6f);
-        var dark = Color.Lerp(body, Color.Black, 0.35f);
-        var white = Color.Hex("#fbfbf6");
-        var pupil = Color.Hex("#1b1b2a");
-        var sphere = MeshBuilder.Sphere(1, 12, 8);
-        var leg = MeshBuilder.Cylinder(1, 1, 8);
-        var tail = MeshBuilder.Cone(1, 1, 8);
-        var b = new MeshBuilder();
-        Quaternion I = Quaternion.Identity;
-        float lift = flyer ? 1.2f : 0f;
-        // Body and belly.
-        b.Add(sphere, new Vector3(0, 2.0f + lift, 0), I, new Vector3(1.6f, 1.45f, 2.0f), body);
-        b.Add(sphere, new Vector3(0, 1.75f + lift, 0.35f), I, new Vector3(1.25f, 1.05f, 1.55f), belly);
-        // Head with big eyes.
-        b.Add(sphere, new Vector3(0, 3.55f + lift, 1.55f), I, new Vector3(1.15f, 1.05f, 1.2f), body);
-        b.Add(sphere, new Vector3(0, 3.15f + lift, 2.45f), I, new Vector3(0.75f, 0.55f, 0.6f), belly);
-        foreach (var side in new[] { -1f, 1f })
+        if (!materials.TryGetValue(kind, out var m))
         {
-            b.Add(sphere, new Vector3(0.5f * side, 3.95f + lift, 2.35f), I, new Vector3(0.38f, 0.42f, 0.3f), white);
-            b.Add(sphere, new Vector3(0.52f * side, 3.93f + lift, 2.6f), I, new Vector3(0.18f, 0.22f, 0.12f), pupil);
-            if (!flyer)
-            {
-                b.Add(leg, new Vector3(0.75f * side, 0, 0.55f), I, new Vector3(0.42f, 1.2f, 0.42f), dark);
-                b.Add(leg, new Vector3(0.75f * side, 0, -0.75f), I, new Vector3(0.45f, 1.2f, 0.45f), dark);
-            }
-            else
-            {
-                var wing = MathX.Euler(0, 0, side * -12);
-                b.Add(sphere, new Vector3(1.9f * side, 2.35f + lift, -0.1f), wing, new Vector3(1.9f, 0.16f, 1.1f), dark);
-            }
+            m = new Material(Color.White, "Dino" + kind) { Rim = 0.4f, Shininess = 0.18f };
+            materials[kind] = m;
         }
-        if (swimmer)
-        {
-            // Flippers instead of a long tail.
-            foreach (var side in new[] { -1f, 1f })
-                b.Add(sphere, new Vector3(1.35f * side, 1.3f, 0.4f), MathX.Euler(0, side * 20, side * -25), new Vector3(0.9f, 0.15f, 0.5f), dark);
-        }
-        // Tail and back spikes.
-        b.Add(tail, new Vector3(0, 1.9f + lift, -1.6f), MathX.Euler(-100, 0, 0), new Vector3(0.7f, 2.1f, 0.7f), body);
-        for (int i = 0; i < 3; i++)
-            b.Add(tail, new Vector3(0, 3.3f + lift - i * 0.25f, 0.4f - i * 0.75f), MathX.Euler(-15, 0, 0), new Vector3(0.28f, 0.55f, 0.28f), dark);
-        m = b.Build("Dino" + name);
-        cache[name] = m;
         return m;
     }
+
+    static Material Glass => glass ??= new Material(new Color(0.85f, 0.95f, 1f, 0.35f), "DinoGlass") { Transparent = true, Shininess = 0.9f, Rim = 0.6f };
+
+    public static SceneObject Build(Scene scene, Dino kind)
+    {
+        var shape = DinoShape.For(kind.Name);
+        var root = new SceneObject(kind.SceneName) { Layer = Math.Max(0, Layer.Dino) };
+        var dino = root.AddComponent<DinoBehaviour>();
+        dino.Dino = kind;
+        dino.Speed = shape.Speed;
+        dino.flyingDino = shape.Flyer;
+        if (shape.Flyer)
+        {
+            dino.minFlyTime = 25;
+            dino.maxFlyTime = 45;
+        }
+        // What a tap or the photo camera hits.
+        var hit = root.AddComponent<SphereCollider>();
+        hit.Center = new Vector3(0, (shape.BodyY + shape.BodyHeight * 0.3f) * ModelScale, 0);
+        hit.Radius = (shape.BodyLength + 0.4f) * ModelScale;
+
+        var plain = Model(root, shape, null, "Model");
+        dino.Animator = plain.GetComponent<Animator>();
+        foreach (var (age, outfit) in DinoOutfit.ByAge)
+        {
+            var option = Model(root, shape, outfit, "Outfit" + age);
+            option.SetActive(false);
+            dino.Clothes.Add(new DinoWear { Age = age, World = "Earth", Options = new SceneObject?[] { option } });
+        }
+        var moon = Model(root, shape, DinoOutfit.MoonSuit, "MoonSuit");
+        var mars = Model(root, shape, DinoOutfit.MarsSuit, "MarsSuit");
+        moon.SetActive(false);
+        mars.SetActive(false);
+        foreach (var age in DinoOutfit.SuitAges)
+        {
+            dino.Clothes.Add(new DinoWear { Age = age, World = "Moon", Options = new SceneObject?[] { moon } });
+            dino.Clothes.Add(new DinoWear { Age = age, World = "Mars", Options = new SceneObject?[] { mars } });
+        }
+
+        if (shape.Flyer)
+        {
+            var flyer = new SceneObject("Flyer", root) { Layer = Math.Max(0, Layer.Dino) };
+            dino.flyingBehaviour = flyer.AddComponent<CSphereFlyingBehaviour>();
+            flyer.AddComponent<SphereCollider>().Radius = 1.6f;
+            flyer.SetActive(false);
+        }
+        dino.TapParticles = TapDust(root);
+        // A new dino is greeted with the fanfare.
+        var unlock = SoundBank.Clips.TryGetValue("LevelUpFanfare", out var fanfare) ? fanfare : null;
+        if (unlock != null)
+        {
+            var source = new SceneObject("UnlockAudio", root).AddComponent<AudioSource>();
+            source.Clip = unlock;
+            dino.UnlockAudio = source;
+        }
+        return root;
+    }
+
+    static ParticleSystem TapDust(SceneObject root)
+    {
+        var o = new SceneObject("TapDust", root);
+        o.LocalPosition = new Vector3(0, 0.2f, 0);
+        var p = o.AddComponent<ParticleSystem>();
+        p.Duration = 0.6f;
+        p.RateOverTime = 0;
+        p.Bursts.Add(new ParticleBurst { Time = 0, Count = 14 });
+        p.StartLifetime = new Vector2(0.5f, 0.9f);
+        p.StartSpeed = new Vector2(1.5f, 3.5f);
+        p.StartSize = new Vector2(0.5f, 0.9f);
+        p.EndSize = 0.15f;
+        p.StartColor = Color.Hex("#f3e3bd");
+        p.StartColorAlt = Color.Hex("#d9c49a");
+        p.EndColor = new Color(0.95f, 0.9f, 0.8f, 0);
+        p.GravityModifier = 0.6f;
+        p.Drag = 1.5f;
+        p.ConeAngle = 70;
+        p.ShapeRadius = 1.2f;
+        p.MaxParticles = 32;
+        return p;
+    }
+
+    /// <summary>One complete model of the kind: its animator, rig and parts, with the prop anchors in its hands.</summary>
+    public static SceneObject Model(SceneObject parent, DinoShape s, DinoOutfit? o, string name)
+    {
+        var model = new SceneObject(name, parent) { LocalScale = new Vector3(ModelScale) };
+        Dress(model, s, o);
+        return model;
+    }
+
+    /// <summary>
+    /// A dino working in a building: the plain model of the kind on its own object, dressed for the age once
+    /// the game is ready, now and then playing an idle flourish, holding a prop when given one.
+    /// </summary>
+    public static DinoInBuilding Worker(SceneObject parent, string kind, Vector3 position, float yaw, Mesh? rightHand = null, bool haySack = false)
+    {
+        var shape = DinoShape.For(kind);
+        var o = new SceneObject(kind, parent) { LocalPosition = position, LocalRotation = MathX.Euler(0, yaw, 0), LocalScale = new Vector3(ModelScale) };
+        var animator = Dress(o, shape, null);
+        var worker = o.AddComponent<DinoInBuilding>();
+        worker.DinoName = kind;
+        worker.Animator = animator;
+        worker.m_PhotoName = "Dino" + kind;
+        var flourish = o.AddComponent<AnimationRandomTrigger>();
+        flourish.Animators.Add(animator);
+        flourish.Trigger = "timeout01";
+        if (rightHand != null) Prop(o.FindDeep("MP_Object_R")!, rightHand);
+        if (haySack) Prop(o.FindDeep("MP_HaySack_R")!, DinoMeshes.HaySack());
+        return worker;
+    }
+
+    static void Prop(SceneObject anchor, Mesh mesh)
+    {
+        var r = new SceneObject("Prop", anchor).AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = MaterialFor("Props");
+    }
+
+    /// <summary>Makes an object one model of the kind: its animator, rig and parts, with the prop anchors.</summary>
+    static Animator Dress(SceneObject model, DinoShape s, DinoOutfit? o)
+    {
+        var animator = model.AddComponent<Animator>();
+        animator.Controller = DinoClips.Controller(s);
+        if (s.Flyer) animator.SetBool("isGrounded", true);
+        model.AddComponent<DinoRig>();
+        var material = MaterialFor(s.Name);
+        float w = s.BodyWidth, h = s.BodyHeight, l = s.BodyLength;
+
+        var body = Part(model, "Body", DinoMeshes.Body(s, o), new Vector3(0, s.BodyY, 0), material);
+        var neck = Part(body, "Neck", DinoMeshes.Neck(s, o), DinoMeshes.NeckBase(s), material);
+        var head = Part(neck, "Head", DinoMeshes.Head(s, o), DinoMeshes.NeckEnd(s), material);
+        if (o?.Hat == DinoOutfit.Headwear.Bubble) Part(head, "Glass", DinoMeshes.Glass(s), Vector3.Zero, Glass).GetComponent<MeshRenderer>()!.CastShadows = false;
+        Part(head, "Jaw", DinoMeshes.Jaw(s), DinoMeshes.JawHinge(s), material);
+        var tail = Part(body, "Tail", DinoMeshes.Tail(s, o), DinoMeshes.TailBase(s), material);
+        Part(tail, "TailTip", DinoMeshes.TailTip(s, o), new Vector3(0, s.Swimmer ? 0 : -0.15f, s.TailLength * 0.5f), material);
+
+        SceneObject right, left;
+        if (s.Swimmer)
+        {
+            right = Part(body, "LegFR", DinoMeshes.Flipper(s, true, 1), new Vector3(w * 0.8f, -h * 0.3f, -l * 0.45f), material);
+            left = Part(body, "LegFL", DinoMeshes.Flipper(s, true, -1), new Vector3(-w * 0.8f, -h * 0.3f, -l * 0.45f), material);
+            Part(body, "LegBR", DinoMeshes.Flipper(s, false, 1), new Vector3(w * 0.75f, -h * 0.35f, l * 0.5f), material);
+            Part(body, "LegBL", DinoMeshes.Flipper(s, false, -1), new Vector3(-w * 0.75f, -h * 0.35f, l * 0.5f), material);
+        }
+        else if (s.Biped)
+        {
+            Part(model, "LegBR", DinoMeshes.Leg(s, o, false), new Vector3(w * 0.55f, s.HipHeight, l * 0.12f), material);
+            Part(model, "LegBL", DinoMeshes.Leg(s, o, false), new Vector3(-w * 0.55f, s.HipHeight, l * 0.12f), material);
+            right = Part(body, "ArmR", DinoMeshes.Arm(s, o), new Vector3(w * 0.6f, -h * 0.1f, -l * 0.62f), material);
+            left = Part(body, "ArmL", DinoMeshes.Arm(s, o), new Vector3(-w * 0.6f, -h * 0.1f, -l * 0.62f), material);
+        }
+        else
+        {
+            right = Part(model, "LegFR", DinoMeshes.Leg(s, o, true), new Vector3(w * 0.6f, s.HipHeight, -l * 0.55f), material);
+            left = Part(model, "LegFL", DinoMeshes.Leg(s, o, true), new Vector3(-w * 0.6f, s.HipHeight, -l * 0.55f), material);
+            Part(model, "LegBR", DinoMeshes.Leg(s, o, false), new Vector3(w * 0.62f, s.HipHeight, l * 0.55f), material);
+            Part(model, "LegBL", DinoMeshes.Leg(s, o, false), new Vector3(-w * 0.62f, s.HipHeight, l * 0.55f), material);
+        }
+        if (s.Has(F.Wings))
+        {
+            Part(body, "WingR", DinoMeshes.Wing(s, o, 1), new Vector3(w * 0.55f, h * 0.45f, -l * 0.2f), material);
+            Part(body, "WingL", DinoMeshes.Wing(s, o, -1), new Vector3(-w * 0.55f, h * 0.45f, -l * 0.2f), material);
+        }
+
+        // What a dino holds: right and left hand, and a sack on its right side.
+        Anchor(right, "MP_Object_R", s.Biped && !s.Swimmer ? new Vector3(0, -0.6f, -0.55f) : new Vector3(0, -s.HipHeight * 0.5f, -0.5f));
+        Anchor(left, "MP_Object_L", s.Biped && !s.Swimmer ? new Vector3(0, -0.6f, -0.55f) : new Vector3(0, -s.HipHeight * 0.5f, -0.5f));
+        Anchor(body, "MP_HaySack_R", new Vector3(w * 0.95f, -h * 0.1f, l * 0.1f));
+        return animator;
+    }
+
+    static SceneObject Part(SceneObject parent, string name, Mesh mesh, Vector3 position, Material material)
+    {
+        var o = new SceneObject(name, parent) { LocalPosition = position };
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = material;
+        return o;
+    }
+
+    static void Anchor(SceneObject parent, string name, Vector3 position) => new SceneObject(name, parent) { LocalPosition = position };
 }
