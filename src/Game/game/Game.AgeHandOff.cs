@@ -45,7 +45,4 @@ public partial class Game
         }
         OnAgeTransition?.Invoke(previousAge, newAge);
     }
-
-    /// <summary>Dresses the dinos for the technologies owned; the outfits come with the dinos' wardrobe.</summary>
-    public void UpdateClothes() { }
 }
