@@ -1,3 +1,4 @@
+using static GameTests.Fixtures.WindowGame;
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
@@ -51,31 +52,6 @@ public sealed class WindowTests : IClassFixture<XvfbDisplay>
         {
             dir.Delete(true);
         }
-    }
-
-    static (int exit, string output) RunGame(string displayName, params string[] args)
-    {
-        // The SDK names the host it runs the tests with; plain "dotnet" from the path otherwise.
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        var start = new ProcessStartInfo(string.IsNullOrEmpty(host) ? "dotnet" : host)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Dinorama.dll"));
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = displayName;
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "timed out\n" + stdout.Result + stderr.Result);
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
     }
 
     /// <summary>RGB pixels of a PNG, top row first.</summary>
