@@ -6,7 +6,10 @@ namespace GameTests.Fixtures;
 public static class WindowGame
 {
     /// <summary>Runs the game with the arguments and gives its exit code and everything it printed.</summary>
-    public static (int exit, string output) RunGame(string displayName, params string[] args)
+    public static (int exit, string output) RunGame(string displayName, params string[] args) => Run("Dinorama.dll", displayName, args);
+
+    /// <summary>Runs a program built beside the tests (the game or a test showcase) on the display.</summary>
+    public static (int exit, string output) Run(string program, string displayName, IEnumerable<string> args)
     {
         // The SDK names the host it runs the tests with; plain "dotnet" from the path otherwise.
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
@@ -17,7 +20,7 @@ public static class WindowGame
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Dinorama.dll"));
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, program));
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = displayName;
         using var process = Process.Start(start)!;

@@ -1,3 +1,4 @@
+using GameTests.Fixtures;
 using System.Diagnostics;
 using RL = Raylib_cs.Raylib;
 
@@ -53,28 +54,7 @@ public sealed class UiWindowTests : IClassFixture<XvfbDisplay>
         }
     }
 
-    (int exit, string output) RunShowcase(params object[] args)
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        var start = new ProcessStartInfo(string.IsNullOrEmpty(host) ? "dotnet" : host)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "UiShowcase.dll"));
-        // The data folder is the last argument; the showcase keeps its save and log there.
-        foreach (var a in args) start.ArgumentList.Add(Convert.ToString(a, System.Globalization.CultureInfo.InvariantCulture)!);
-        start.Environment["DISPLAY"] = display.Name;
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "timed out\n" + stdout.Result + stderr.Result);
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
-    }
+    // The data folder is the last argument; the showcase keeps its save and log there.
+    (int exit, string output) RunShowcase(params object[] args) =>
+        WindowGame.Run("UiShowcase.dll", display.Name!, args.Select(a => Convert.ToString(a, System.Globalization.CultureInfo.InvariantCulture)!));
 }
