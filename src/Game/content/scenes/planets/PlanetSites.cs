@@ -183,24 +183,15 @@ public static class PlanetSites
 
     static Housing Dwellings(SceneObject body, Vector3 position, Quaternion rotation, string planet)
     {
+        DwellingScenes.Register(planet);
         var o = new SceneObject("Housing", body);
         o.SetLocalPose(position, rotation);
         var housing = o.AddComponent<Housing>();
         foreach (var age in Ages.List)
         {
+            // Each age's dwelling is loaded on demand: the shown one and the next.
             var entry = new SceneObject("Housing" + age.Name, o);
-            var model = new SceneObject("Dwelling", entry);
-            var r = model.AddComponent<MeshRenderer>();
-            r.Mesh = DwellingModels.For(planet, age.Name);
-            r.SharedMaterial = plotMaterial;
-            var anchor = new SceneObject("MP_Dino", model);
-            anchor.LocalPosition = new Vector3(0, 0, -7f);
-            anchor.LocalRotation = MathX.Euler(0, 180, 0);
-            var cameraObject = new SceneObject("DinoStartCamera", anchor);
-            cameraObject.LocalPosition = new Vector3(0, 6, 14);
-            cameraObject.LocalRotation = MathX.LookRotation(new Vector3(0, -4, -14));
-            cameraObject.AddComponent<Camera>().FieldOfView = 40;
-            cameraObject.SetActive(false);
+            entry.AddComponent<ResourceSceneObject>().m_Resource.path = DwellingScenes.PathOf(planet, age.Name);
             entry.SetActive(false);
             housing.AgeHousing.Add(entry);
         }
@@ -226,6 +217,16 @@ public static class PlanetSites
         }
         pad.Mesh = b.Build("ObjectPad");
         pad.SharedMaterial = plotMaterial;
+        if (name == IncrementalState.MOON_STATE_NAME)
+        {
+            // The launch platform stands ready once rockets are known, before the rocket itself is bought.
+            var platform = new SceneObject("RocketPlatform", o);
+            var r = platform.AddComponent<MeshRenderer>();
+            r.Mesh = LaunchPlatformModel.Build();
+            r.SharedMaterial = plotMaterial;
+            r.Enabled = false;
+            platform.AddComponent<RocketPlatform>();
+        }
         return placeholder;
     }
 
