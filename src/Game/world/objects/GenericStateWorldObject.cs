@@ -98,8 +98,13 @@ public class GenericStateWorldObject : Component
         m_StateCost = made.Cost;
         m_BuyButton = made.Button;
         m_CostCurrency = made.CostCurrency;
-        // A one-off object has no kind icon, and its panel never shows the new-building call-out.
-        made.KindIcon?.Owner.SetActive(false);
+        // The panel's icon is the technology that brought the object; its panel never shows the new-building call-out.
+        if (made.KindIcon is { } icon)
+        {
+            var sprite = Resource?.RequireType == IncrementalUpgradeType.Tech ? Assets.Load<Sprite>("Techs/" + Resource.RequireName) : null;
+            if (sprite is not null) icon.Sprite = sprite;
+            else icon.Owner.SetActive(false);
+        }
         made.Message?.SetActive(false);
         m_BuildButtonImage = m_BuyButton?.TargetGraphic as Image;
         m_HitBox = m_BuyButton?.Owner.GetComponentInChildren<Label>(true);
