@@ -58,6 +58,10 @@ public sealed class WorldObjectTests : IDisposable
         Assert.True(stone.m_Content.ActiveSelf);
         Assert.False(stone.Offered);
         Assert.False(stone.m_InTransition);
+        // Without the cinematic screen it grows in as it appears, and settles at its own size.
+        Assert.True(stone.m_CreatePlayableEarth!.Playing);
+        game.Host.RunFor(1.2);
+        Assert.Equal(Vector3.One, stone.m_Content.LocalScale);
         Assert.Equal("Earth", game.Driver.World!.World!.Name);
         Assert.Equal(offset, game.Driver.WorldCamera.Scroll.Offset);
 

@@ -213,8 +213,9 @@ public class GenericStateWorldObject : Component
         var state = Game.Instance.Incremental;
         if (!state.CanBuy(Upgrade)) return;
         m_InTransition = true;
+        var cinematic = CreateCinematic;
         // The reveal runs on the driver, so a cinematic that closes early or a planet that hides cannot lose it.
-        Game.Instance.StartRoutine(Reveal());
+        Game.Instance.StartRoutine(Reveal(playCreate: cinematic == null));
         state.Buy(Upgrade);
         bool called = false;
         void Created()
@@ -223,22 +224,19 @@ public class GenericStateWorldObject : Component
             called = true;
             OnCreated();
         }
-        var cinematic = CreateCinematic;
         if (cinematic != null) cinematic(genericBehaviour, this, Created);
-        else
-        {
-            PlayCreate();
-            Created();
-        }
+        else Created();
     }
 
-    IEnumerator Reveal()
+    IEnumerator Reveal(bool playCreate)
     {
         yield return Wait.Seconds(m_TimeShowObject);
         if (!IsAlive) yield break;
         HidePanel();
         m_Content?.SetActive(true);
         m_InTransition = false;
+        // Without the cinematic the object grows in as it appears.
+        if (playCreate) PlayCreate();
     }
 
     /// <summary>Once the creation has been seen: the portal takes the dinos to Mars.</summary>

@@ -29,7 +29,7 @@ public static class PlanetSites
                     world.Housing = Dwellings(body, position, rotation, planet);
                     break;
                 case PlanetLayout.Kind.Object:
-                    objects.Add(Placeholder(body, place.Name, position, rotation));
+                    objects.Add(Placeholder(body, place.Name, position, rotation, planet));
                     break;
                 case PlanetLayout.Kind.Crater:
                     Decoration(body, position, rotation, planet);
@@ -198,7 +198,7 @@ public static class PlanetSites
         return housing;
     }
 
-    static GenericStateWorldObject Placeholder(SceneObject body, string name, Vector3 position, Quaternion rotation)
+    static GenericStateWorldObject Placeholder(SceneObject body, string name, Vector3 position, Quaternion rotation, string planet)
     {
         var o = new SceneObject("WorldObject" + name, body);
         o.SetLocalPose(position, rotation);
@@ -206,6 +206,9 @@ public static class PlanetSites
         placeholder.Name = name;
         placeholder.m_Content = new SceneObject("Content", o);
         placeholder.m_Content.SetActive(false);
+        var timelines = new SceneObject("Timelines", o);
+        placeholder.m_CreatePlayableEarth = Grow(timelines, "CreatePlayableEarth", placeholder.m_Content);
+        if (planet != "Earth") placeholder.m_CreatePlayableMoon = Land(timelines, "CreatePlayableMoon", placeholder.m_Content);
         // The ground under the object: a trodden circle ringed with stones, so the place reads as set aside before it is bought.
         var pad = new SceneObject("Pad", o).AddComponent<MeshRenderer>();
         var b = new MeshBuilder();
