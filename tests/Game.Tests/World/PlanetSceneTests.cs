@@ -58,7 +58,9 @@ public sealed class PlanetSceneTests : IDisposable
             Assert.NotNull(timeline?.GetComponent<Director>());
             Assert.False(timeline!.GetComponentInChildren<Camera>(true)!.Owner.ActiveSelf);
         }
-        var dino = planet.Housing!.AgeHousing[0].FindDeep("MP_Dino");
+        // Dwellings load on demand; the first age's is loaded here.
+        planet.Housing!.AgeHousing[0].GetComponent<ResourceSceneObject>()!.Load(true);
+        var dino = planet.Housing.AgeHousing[0].FindDeep("MP_Dino");
         Assert.NotNull(dino);
         Assert.Equal(Ages.List.Length, planet.Housing.AgeHousing.Count);
 

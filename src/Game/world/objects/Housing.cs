@@ -1,7 +1,10 @@
 using System.Collections;
 using Dinorama.Engine;
 
-/// <summary>The dwellings of a planet, one per age in the order of the ages; the current age's is shown.</summary>
+/// <summary>
+/// The dwellings of a planet, one entry per age in the order of the ages. The current age's dwelling is shown;
+/// it and the next age's are loaded, so an age change finds the new home ready.
+/// </summary>
 public class Housing : Component
 {
     public List<SceneObject> AgeHousing = new();
@@ -17,35 +20,35 @@ public class Housing : Component
         if (IsAlive) ShowCurrentHousing(true);
     }
 
-    /// <summary>Shows the dwelling of the player's latest age and hides the others.</summary>
+    /// <summary>Shows the current age's dwelling and loads it and the next one; the others are unloaded.</summary>
     public void ShowCurrentHousing(bool instant)
     {
-        int current = CurrentIndex;
+        if (!Game.HasInstance) return;
+        var state = Game.Instance.Incremental;
+        bool NextLocked(int i) => i + 1 >= Ages.List.Length || !state.AgeUnlocked(Ages.List[i + 1]);
+        int current = -1;
+        for (int i = 0; i < AgeHousing.Count; i++)
+            if (NextLocked(i) && (i == 0 || !NextLocked(i - 1))) { current = i; break; }
         for (int i = 0; i < AgeHousing.Count; i++)
         {
             var entry = AgeHousing[i];
             if (entry == null) continue;
+            if (entry.GetComponent<ResourceSceneObject>() is { } loader)
+            {
+                if (i == current || i == current + 1) loader.Load(instant);
+                else loader.Unload();
+            }
             entry.SetActive(i == current);
             // The age change shrinks the old dwelling away; a prestige may bring that age back.
             if (entry.ChildCount > 0) entry.GetChild(0).LocalScale = System.Numerics.Vector3.One;
         }
     }
 
-    int CurrentIndex
-    {
-        get
-        {
-            var age = Game.HasInstance ? Game.Instance.Incremental.LastUnlockedAge() : null;
-            int index = age == null ? 0 : Array.IndexOf(Ages.List, age);
-            return Math.Max(0, index);
-        }
-    }
-
-    /// <summary>The dwelling of an age (activating its entry); none for an age without one.</summary>
+    /// <summary>The dwelling of an age (activating its entry); none for an age without one or not loaded.</summary>
     public SceneObject? GetHousing(Age? age)
     {
         int index = age == null ? -1 : Array.IndexOf(Ages.List, age);
-        if (index < 0 || index >= AgeHousing.Count) return null;
+        if (index < 0 || index >= AgeHousing.Count || AgeHousing[index] == null) return null;
         var entry = AgeHousing[index];
         entry.SetActive(true);
         return entry.ChildCount > 0 ? entry.GetChild(0) : null;
@@ -53,6 +56,7 @@ public class Housing : Component
 
     public SceneObject? CurrentHousing => GetHousing(Game.HasInstance ? Game.Instance.Incremental.LastUnlockedAge() : null);
 
+    /// <summary>Where a newly obtained dino is presented.</summary>
     public SceneObject? CurrentDinoReference => CurrentHousing?.FindDeep("MP_Dino");
 
     public Camera? CurrentDinoStartCamera => CurrentDinoReference?.GetComponentInChildren<Camera>(true);

@@ -29,7 +29,7 @@ public static class PlanetSites
                     world.Housing = Dwellings(body, position, rotation, planet);
                     break;
                 case PlanetLayout.Kind.Object:
-                    objects.Add(Placeholder(body, place.Name, position, rotation));
+                    objects.Add(Placeholder(body, place.Name, position, rotation, planet));
                     break;
                 case PlanetLayout.Kind.Crater:
                     Decoration(body, position, rotation, planet);
@@ -183,31 +183,22 @@ public static class PlanetSites
 
     static Housing Dwellings(SceneObject body, Vector3 position, Quaternion rotation, string planet)
     {
+        DwellingScenes.Register(planet);
         var o = new SceneObject("Housing", body);
         o.SetLocalPose(position, rotation);
         var housing = o.AddComponent<Housing>();
         foreach (var age in Ages.List)
         {
+            // Each age's dwelling is loaded on demand: the shown one and the next.
             var entry = new SceneObject("Housing" + age.Name, o);
-            var model = new SceneObject("Dwelling", entry);
-            var r = model.AddComponent<MeshRenderer>();
-            r.Mesh = DwellingModels.For(planet, age.Name);
-            r.SharedMaterial = plotMaterial;
-            var anchor = new SceneObject("MP_Dino", model);
-            anchor.LocalPosition = new Vector3(0, 0, -7f);
-            anchor.LocalRotation = MathX.Euler(0, 180, 0);
-            var cameraObject = new SceneObject("DinoStartCamera", anchor);
-            cameraObject.LocalPosition = new Vector3(0, 6, 14);
-            cameraObject.LocalRotation = MathX.LookRotation(new Vector3(0, -4, -14));
-            cameraObject.AddComponent<Camera>().FieldOfView = 40;
-            cameraObject.SetActive(false);
+            entry.AddComponent<ResourceSceneObject>().m_Resource.path = DwellingScenes.PathOf(planet, age.Name);
             entry.SetActive(false);
             housing.AgeHousing.Add(entry);
         }
         return housing;
     }
 
-    static GenericStateWorldObject Placeholder(SceneObject body, string name, Vector3 position, Quaternion rotation)
+    static GenericStateWorldObject Placeholder(SceneObject body, string name, Vector3 position, Quaternion rotation, string planet)
     {
         var o = new SceneObject("WorldObject" + name, body);
         o.SetLocalPose(position, rotation);
@@ -215,6 +206,9 @@ public static class PlanetSites
         placeholder.Name = name;
         placeholder.m_Content = new SceneObject("Content", o);
         placeholder.m_Content.SetActive(false);
+        var timelines = new SceneObject("Timelines", o);
+        placeholder.m_CreatePlayableEarth = Grow(timelines, "CreatePlayableEarth", placeholder.m_Content);
+        if (planet != "Earth") placeholder.m_CreatePlayableMoon = Land(timelines, "CreatePlayableMoon", placeholder.m_Content);
         // The ground under the object: a trodden circle ringed with stones, so the place reads as set aside before it is bought.
         var pad = new SceneObject("Pad", o).AddComponent<MeshRenderer>();
         var b = new MeshBuilder();
@@ -226,6 +220,16 @@ public static class PlanetSites
         }
         pad.Mesh = b.Build("ObjectPad");
         pad.SharedMaterial = plotMaterial;
+        if (name == IncrementalState.MOON_STATE_NAME)
+        {
+            // The launch platform stands ready once rockets are known, before the rocket itself is bought.
+            var platform = new SceneObject("RocketPlatform", o);
+            var r = platform.AddComponent<MeshRenderer>();
+            r.Mesh = LaunchPlatformModel.Build();
+            r.SharedMaterial = plotMaterial;
+            r.Enabled = false;
+            platform.AddComponent<RocketPlatform>();
+        }
         return placeholder;
     }
 
