@@ -266,6 +266,7 @@ public static class OverlayScreen
         Pulse(levelPulse, levelUp.Owner, 1.07f);
         levelUp.Owner.SetActive(false);
         hud.LevelUpButton = levelUp;
+        Ui.Clicks(levelUp);
 
         // The coin that hops out when a slow cycle pays.
         var gain = new SceneObject("Gain", content);
@@ -348,6 +349,7 @@ public static class OverlayScreen
         look.Button = button;
         look.Labels = new[] { caption.Owner.GetComponent<Label>()!, parts.Cost.Owner.GetComponent<Label>()! };
         parts.Button = button;
+        Ui.Clicks(button);
 
         var badge = Ui.Panel(content, "NewBuildingMessage", Color.Hex("#ff6b6b"), 30);
         badge.Rect.At(new Vector2(1, 1), new Vector2(150, 64), new Vector2(0.5f, 0.5f), new Vector2(-30, 0));

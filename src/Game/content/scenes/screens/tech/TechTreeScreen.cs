@@ -312,8 +312,8 @@ public static class TechTreeScreen
         // A technology is bought once; holding the press buys nothing more.
         button.FirstRepeatTime = float.PositiveInfinity;
         var sound = price.Owner.AddComponent<UiSound>();
-        sound.EventName = "TechBuy";
-        sound.SequenceClips = new[] { "TechChime1", "TechChime2", "TechChime3", "TechChime4" };
+        // The shared rising chimes: every row climbs the one sequence, which starts low again after a pause.
+        sound.EventName = "TechChime";
         button.ClickAudio = sound;
         row.Button = button;
         row.PriceCurrency = Icon(price.Owner, "Currency", new Vector2(0, 0.5f), new Vector2(62, 62), new Vector2(48, 0));

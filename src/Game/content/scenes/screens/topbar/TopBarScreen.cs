@@ -69,6 +69,8 @@ public static class TopBarScreen
 
         bar.AdTimewarpButton = RoundButton(column, "AdTimewarpButton", UiSprites.TimeWarp, Palette.Accent);
         bar.AdTimewarpButton.Owner.SetActive(false);
+        foreach (var b in new[] { bar.CameraButton, bar.EarthButton, bar.MoonButton, bar.MarsButton, bar.AsteroidButton, bar.AdTimewarpButton })
+            Ui.Clicks(b);
 
         // ---- timelines ----
         Pulse(root, "TimelineTap", 0.22f, money.Owner, 0.08f);
@@ -147,6 +149,9 @@ public static class TopBarScreen
         var button = RoundButton(parent, name, TopBarIcons.Get(icon), Palette.MutedFill);
         var menu = button.Owner.AddComponent<MainMenuButton>();
         menu.Button = button;
+        // A menu button opens and closes its panel with those sounds in place of the click.
+        menu.OpenSound = new AudioEventEffect(AudioEvents.Current?.Open);
+        menu.CloseSound = new AudioEventEffect(AudioEvents.Current?.Close);
         return menu;
     }
 
