@@ -47,6 +47,9 @@ public static class OverlayScreen
         view.Pivot = rect;
         view.Content = content;
         view.CanvasGroup = group;
+        // Kept clear of the age headers and the currency pills, which are drawn over the overlays.
+        view.BottomClear = TechTreeScreen.HeadersTop + UiStyle.Gap;
+        view.TopClear = TopBarScreen.PillsBottom + UiStyle.Gap;
         return (pivot, content, group);
     }
 

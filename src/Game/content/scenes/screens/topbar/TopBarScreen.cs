@@ -9,6 +9,8 @@ using Dinorama.Engine.UI;
 public static class TopBarScreen
 {
     const float Edge = 28, PillHeight = 112, Round = 128, ButtonGap = 18;
+    /// <summary>Where the currency pills end below the top edge.</summary>
+    public const float PillsBottom = Edge + PillHeight;
     // The three pills and the button column fit side by side in a portrait canvas of 1080 units.
     const float MoneyWidth = 350, DinosWidth = 210, FuelWidth = 250;
     static readonly Color PillFill = new(0.11f, 0.14f, 0.31f, 0.86f);
