@@ -131,12 +131,14 @@ public static class OverlayScreen
     static SceneObject Hint(SceneObject parent, string name, string term, float y)
     {
         var bubble = Ui.Panel(parent, name, Palette.Cream, 34);
-        bubble.Rect.At(new Vector2(0.5f, 1), new Vector2(480, 92), new Vector2(0.5f, 0), new Vector2(0, y));
+        bubble.Rect.At(new Vector2(0.5f, 1), new Vector2(StatsSize.X, 110), new Vector2(0.5f, 0), new Vector2(0, y));
         bubble.RaycastTarget = false;
         bubble.ShadowColor = Palette.CardShadow;
         bubble.ShadowSoftness = 16;
         var text = Binding(bubble.Owner, "Text", term, UiStyle.Caption, Palette.AccentText, true, TextAnchor.MiddleCenter);
-        text.Owner.GetComponent<RectTransform>()!.Stretch(18, 0, 18, 0);
+        text.Owner.GetComponent<RectTransform>()!.Stretch(18, 6, 18, 6);
+        // The longer languages take a second line rather than running past the bubble.
+        text.Owner.GetComponent<Label>()!.WordWrap = true;
         var bob = NewTimeline(bubble.Owner, "Bob", 1.2f, WrapMode.Loop);
         bob.PlayOnAwake = true;
         var move = bob.AddTrack<PropertyTrack>("Bob");

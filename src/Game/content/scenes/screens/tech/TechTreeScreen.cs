@@ -291,7 +291,7 @@ public static class TechTreeScreen
         iconBack.Color = new Color(1, 1, 1, 0.1f);
         row.Icon = Icon(o, "Icon", new Vector2(0, 0.5f), new Vector2(136, 136), new Vector2(96, 0));
 
-        const float textX = 190, textWidth = width - textX - 300;
+        const float textX = 190, textWidth = width - textX - 280;
         row.NameText = Text(o, "Name", UiStyle.Body, Palette.TextMain, true, new Vector2(0, 1), new Vector2(textWidth, 66), new Vector2(textX, -44));
         row.MultiplierText = Text(o, "Multiplier", UiStyle.Caption, Gold, true, new Vector2(0, 1), new Vector2(textWidth, 54), new Vector2(textX, -102), wrap: true);
         // A long bonus ("Pumpkin Patch output x2", longer still in Russian) takes two smaller lines, never the price's room.
