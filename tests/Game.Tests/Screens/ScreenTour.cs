@@ -53,6 +53,7 @@ public sealed class ScreenTour
                 case ("settingspopup", 120): Tap(Gui.Views.Settings!.RestorePurchases?.Owner); break;
                 case ("exit", 60): Input.QueueKeyDown(Key.Escape); break;
                 case ("exit", 61): Input.QueueKeyUp(Key.Escape); break;
+                case ("dinos", 59): Gui.Views.TopBar!.UpdateState(); break;
                 case ("dinos", 60): Tap(Gui.Views.TopBar!.DinoButton!.Owner); break;
             }
         }
