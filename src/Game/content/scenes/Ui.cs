@@ -80,6 +80,7 @@ public static class Ui
         face.Rect.SizeDelta = size;
         var button = face.Owner.AddComponent<Button>();
         button.TargetGraphic = face;
+        Clicks(button);
         var caption = Term(face.Owner, "Caption", term, UiStyle.ButtonText, primary ? Palette.AccentText : Palette.TextMain, bold: true);
         caption.Owner.GetComponent<RectTransform>()!.Stretch(UiStyle.Gap, 0, UiStyle.Gap, 0);
         var label = caption.Owner.GetComponent<Label>()!;
@@ -95,7 +96,12 @@ public static class Ui
         face.Rect.At(new Vector2(1, 1), new Vector2(104, 104), new Vector2(0.5f, 0.5f), new Vector2(-UiStyle.Margin - 40, -UiStyle.Margin - 40));
         var button = face.Owner.AddComponent<Button>();
         button.TargetGraphic = face;
+        Clicks(button);
         Text(face.Owner, "Cross", "\u00d7", 80, Palette.TextMain, bold: true).Stretch(0, 6, 0, 0);
         return button;
     }
+
+    /// <summary>Gives a button the interface click; buttons with sounds of their own do not take it.</summary>
+    public static void Clicks(Button button) =>
+        button.Owner.AddComponent<ButtonAudio>().AudioEvent = AudioEvents.Current?.Click;
 }

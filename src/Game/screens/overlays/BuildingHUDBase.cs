@@ -19,6 +19,11 @@ public class BuildingHUDBase : GuiView
     public float ScaleDistance = 30f;
     public float CloseUpScale = 1.5f;
     public float ZOffset;
+    /// <summary>
+    /// Bands at the bottom and top of the area the card is kept out of, so it never slides under the bars
+    /// drawn over it (where it could be seen but not pressed). 0 lets it go to the edge.
+    /// </summary>
+    public float BottomClear, TopClear;
 
     public void Position(Vector3 point)
     {
@@ -28,11 +33,16 @@ public class BuildingHUDBase : GuiView
 
         var viewport = camera.WorldToViewportPoint(point);
         var area = Pivot.ParentSize;
-        var anchored = new Vector2(viewport.X * area.X, viewport.Y * area.Y);
-        if (Pivot.AnchoredPosition != anchored) Pivot.AnchoredPosition = anchored;
-
         float centreDepth = camera.WorldToViewportPoint(Vector3.Zero).Z;
         float t = MathX.Clamp01((centreDepth - viewport.Z + ZOffset) / ScaleDistance);
+        float closeUp = 1 + (CloseUpScale - 1) * MathX.Clamp01(1 - worldCamera!.DistanceAlpha);
+        float s = (MinScale + (MaxScale - MinScale) * t) * closeUp;
+
+        var anchored = new Vector2(viewport.X * area.X, viewport.Y * area.Y);
+        // The card stands on its point: its foot is kept above the bottom band, its head below the top one.
+        anchored.Y = MathF.Max(MathF.Min(anchored.Y, area.Y - TopClear - Pivot.SizeDelta.Y * s), BottomClear);
+        if (Pivot.AnchoredPosition != anchored) Pivot.AnchoredPosition = anchored;
+
         if (t <= 0)
         {
             if (Content is not null && Content.ActiveSelf) Content.SetActive(false);
@@ -40,8 +50,6 @@ public class BuildingHUDBase : GuiView
         }
         if (Content is not null && !Content.ActiveSelf) Content.SetActive(true);
 
-        float closeUp = 1 + (CloseUpScale - 1) * MathX.Clamp01(1 - worldCamera!.DistanceAlpha);
-        float s = (MinScale + (MaxScale - MinScale) * t) * closeUp;
         var scale = new Vector3(s, s, 1);
         if (Pivot.Owner.LocalScale != scale) Pivot.Owner.LocalScale = scale;
         if (CanvasGroup is not null && CanvasGroup.Alpha != t) CanvasGroup.Alpha = t;

@@ -47,6 +47,9 @@ public static class OverlayScreen
         view.Pivot = rect;
         view.Content = content;
         view.CanvasGroup = group;
+        // Kept clear of the age headers and the currency pills, which are drawn over the overlays.
+        view.BottomClear = TechTreeScreen.HeadersTop + UiStyle.Gap;
+        view.TopClear = TopBarScreen.PillsBottom + UiStyle.Gap;
         return (pivot, content, group);
     }
 
@@ -128,12 +131,14 @@ public static class OverlayScreen
     static SceneObject Hint(SceneObject parent, string name, string term, float y)
     {
         var bubble = Ui.Panel(parent, name, Palette.Cream, 34);
-        bubble.Rect.At(new Vector2(0.5f, 1), new Vector2(480, 92), new Vector2(0.5f, 0), new Vector2(0, y));
+        bubble.Rect.At(new Vector2(0.5f, 1), new Vector2(StatsSize.X, 110), new Vector2(0.5f, 0), new Vector2(0, y));
         bubble.RaycastTarget = false;
         bubble.ShadowColor = Palette.CardShadow;
         bubble.ShadowSoftness = 16;
         var text = Binding(bubble.Owner, "Text", term, UiStyle.Caption, Palette.AccentText, true, TextAnchor.MiddleCenter);
-        text.Owner.GetComponent<RectTransform>()!.Stretch(18, 0, 18, 0);
+        text.Owner.GetComponent<RectTransform>()!.Stretch(18, 6, 18, 6);
+        // The longer languages take a second line rather than running past the bubble.
+        text.Owner.GetComponent<Label>()!.WordWrap = true;
         var bob = NewTimeline(bubble.Owner, "Bob", 1.2f, WrapMode.Loop);
         bob.PlayOnAwake = true;
         var move = bob.AddTrack<PropertyTrack>("Bob");
@@ -266,6 +271,7 @@ public static class OverlayScreen
         Pulse(levelPulse, levelUp.Owner, 1.07f);
         levelUp.Owner.SetActive(false);
         hud.LevelUpButton = levelUp;
+        Ui.Clicks(levelUp);
 
         // The coin that hops out when a slow cycle pays.
         var gain = new SceneObject("Gain", content);
@@ -348,6 +354,7 @@ public static class OverlayScreen
         look.Button = button;
         look.Labels = new[] { caption.Owner.GetComponent<Label>()!, parts.Cost.Owner.GetComponent<Label>()! };
         parts.Button = button;
+        Ui.Clicks(button);
 
         var badge = Ui.Panel(content, "NewBuildingMessage", Color.Hex("#ff6b6b"), 30);
         badge.Rect.At(new Vector2(1, 1), new Vector2(150, 64), new Vector2(0.5f, 0.5f), new Vector2(-30, 0));

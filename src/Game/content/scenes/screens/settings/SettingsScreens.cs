@@ -77,6 +77,7 @@ public static class SettingsScreens
         track.Rect.At(new Vector2(1, 0.5f), new Vector2(240, 120), new Vector2(1, 0.5f));
         var toggle = track.Owner.AddComponent<ToggleButton>();
         toggle.TargetGraphic = track;
+        Ui.Clicks(toggle);
 
         var on = Ui.Panel(track.Owner, "On", Palette.Accent, 52);
         on.RaycastTarget = false;

@@ -16,6 +16,8 @@ public static class TechTreeScreen
     // Room between the header and its list for the new-technology hint.
     const float ListGap = 130;
     const float BottomMargin = 36;
+    /// <summary>Where the age headers' strip ends above the bottom edge.</summary>
+    public const float HeadersTop = BottomMargin + HeaderHeight;
 
     static readonly Color HeaderColor = new(0.13f, 0.16f, 0.38f, 0.94f);
     static readonly Color RowColor = Color.Hex("#313b7c");
@@ -291,7 +293,9 @@ public static class TechTreeScreen
 
         const float textX = 190, textWidth = width - textX - 280;
         row.NameText = Text(o, "Name", UiStyle.Body, Palette.TextMain, true, new Vector2(0, 1), new Vector2(textWidth, 66), new Vector2(textX, -44));
-        row.MultiplierText = Text(o, "Multiplier", UiStyle.Caption, Gold, true, new Vector2(0, 1), new Vector2(textWidth, 54), new Vector2(textX, -102));
+        row.MultiplierText = Text(o, "Multiplier", UiStyle.Caption, Gold, true, new Vector2(0, 1), new Vector2(textWidth, 54), new Vector2(textX, -102), wrap: true);
+        // A long bonus ("Pumpkin Patch output x2", longer still in Russian) takes two smaller lines, never the price's room.
+        row.MultiplierText.Owner.GetComponent<Label>()!.MinFontSize = UiStyle.Caption * 0.5f;
         row.DescriptionText = Text(o, "Description", UiStyle.Caption * 0.72f, Palette.TextSoft, false, new Vector2(0, 1), new Vector2(textWidth, 64), new Vector2(textX, -160), wrap: true);
         row.OnlyDescriptionText = Text(o, "OnlyDescription", UiStyle.Caption * 0.85f, Palette.TextSoft, false, new Vector2(0, 1), new Vector2(textWidth, 100), new Vector2(textX, -128), wrap: true);
 
@@ -312,8 +316,8 @@ public static class TechTreeScreen
         // A technology is bought once; holding the press buys nothing more.
         button.FirstRepeatTime = float.PositiveInfinity;
         var sound = price.Owner.AddComponent<UiSound>();
-        sound.EventName = "TechBuy";
-        sound.SequenceClips = new[] { "TechChime1", "TechChime2", "TechChime3", "TechChime4" };
+        // The shared rising chimes: every row climbs the one sequence, which starts low again after a pause.
+        sound.EventName = "TechChime";
         button.ClickAudio = sound;
         row.Button = button;
         row.PriceCurrency = Icon(price.Owner, "Currency", new Vector2(0, 0.5f), new Vector2(62, 62), new Vector2(48, 0));

@@ -9,6 +9,8 @@ using Dinorama.Engine.UI;
 public static class TopBarScreen
 {
     const float Edge = 28, PillHeight = 112, Round = 128, ButtonGap = 18;
+    /// <summary>Where the currency pills end below the top edge.</summary>
+    public const float PillsBottom = Edge + PillHeight;
     // The three pills and the button column fit side by side in a portrait canvas of 1080 units.
     const float MoneyWidth = 350, DinosWidth = 210, FuelWidth = 250;
     static readonly Color PillFill = new(0.11f, 0.14f, 0.31f, 0.86f);
@@ -69,6 +71,8 @@ public static class TopBarScreen
 
         bar.AdTimewarpButton = RoundButton(column, "AdTimewarpButton", UiSprites.TimeWarp, Palette.Accent);
         bar.AdTimewarpButton.Owner.SetActive(false);
+        foreach (var b in new[] { bar.CameraButton, bar.EarthButton, bar.MoonButton, bar.MarsButton, bar.AsteroidButton, bar.AdTimewarpButton })
+            Ui.Clicks(b);
 
         // ---- timelines ----
         Pulse(root, "TimelineTap", 0.22f, money.Owner, 0.08f);
@@ -147,6 +151,9 @@ public static class TopBarScreen
         var button = RoundButton(parent, name, TopBarIcons.Get(icon), Palette.MutedFill);
         var menu = button.Owner.AddComponent<MainMenuButton>();
         menu.Button = button;
+        // A menu button opens and closes its panel with those sounds in place of the click.
+        menu.OpenSound = new AudioEventEffect(AudioEvents.Current?.Open);
+        menu.CloseSound = new AudioEventEffect(AudioEvents.Current?.Close);
         return menu;
     }
 
