@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Dinorama.Engine;
+using Dinorama.Engine.UI;
 
 /// <summary>
 /// The age change: the planet's dwelling of the old age sinks away and the new one grows in its place,
@@ -86,6 +87,9 @@ public partial class Game
             tree.ShowInstant();
             if (tree.AgeChangeTitle is { } title && age != null)
             {
+                // The title's own term would take the text back the first time it shows.
+                title.LocalizedKey = "";
+                if (title.Owner.GetComponent<Label>() is { } label) LocalizationHelper.LocalizeFont(label);
                 title.SetText(age.DisplayName.ToUpperInvariant());
                 title.Apply();
             }
