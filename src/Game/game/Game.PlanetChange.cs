@@ -10,6 +10,12 @@ public partial class Game
     /// <summary>The workplace sounds are muted while the camera travels between planets.</summary>
     const float MutedVolume = -80f;
 
+    /// <summary>
+    /// A cut-scene films with its own cameras, so the screens and the building overlays, which are placed by
+    /// the orbit camera, all make way.
+    /// </summary>
+    public const PanelMask CutSceneMask = PanelMask.Full | PanelMask.Hud;
+
     /// <summary>Shows the named planet: animated from the top bar, at once from the tech tree.</summary>
     public Routine? ChangeWorld(string world, bool animated)
     {

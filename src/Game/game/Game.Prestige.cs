@@ -27,7 +27,7 @@ public partial class Game
 
         SetCutSceneCameras(false);
         stage?.SetActive(true);
-        SetSequenceMask(PanelMask.Full);
+        SetSequenceMask(CutSceneMask);
         if (WorldCamera is { } camera)
         {
             camera.Scroll.TargetOffset = PrestigeView;

@@ -67,7 +67,7 @@ public partial class Game
 
         if (Gui.HasInstance && Gui.Instance.GuiViews != null) Gui.Views.TechList?.Toggle(false, true);
         SetWorldCameras(false);
-        SetSequenceMask(PanelMask.Full);
+        SetSequenceMask(CutSceneMask);
         SkipOverlay?.Show();
         global?.Play();
         takeOff.Stop();

@@ -93,7 +93,7 @@ public sealed class SequenceTests : IDisposable
         GiveDinos(dinos);
         var camera = Driver.WorldCamera!;
         var trip = Driver.DoMoonTransition();
-        Assert.Equal(PanelMask.Full, Views.GlobalHideMask);
+        Assert.Equal(Game.CutSceneMask, Views.GlobalHideMask);
         Assert.False(camera.Camera!.Enabled);
         Assert.True(Views.Skip!.Visible);
         var takeOff = Game.FindTimeline(Driver.GetWorld("Earth"), "TimelineTakeOff")!;
@@ -161,7 +161,7 @@ public sealed class SequenceTests : IDisposable
         var prestige = Driver.DoPrestige();
         Assert.True(Shows("Earth"));
         Assert.True(sequence.Playing);
-        Assert.Equal(PanelMask.Full, Views.GlobalHideMask);
+        Assert.Equal(Game.CutSceneMask, Views.GlobalHideMask);
         Assert.False(Driver.WorldCamera!.Camera!.Enabled);
 
         if (stopAt is float t)
