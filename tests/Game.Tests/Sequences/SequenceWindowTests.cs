@@ -27,6 +27,7 @@ public sealed class SequenceWindowTests : IClassFixture<XvfbDisplay>
         public string Sequence = "";
         public float HoldAt;
         public double WorstFrameMs;
+        public int WorstFrame, Frames, SlowFrames;
         public bool Held;
         readonly Stopwatch watch = new();
 
@@ -55,6 +56,10 @@ public sealed class SequenceWindowTests : IClassFixture<XvfbDisplay>
                     running = game.DoPrestige();
                     watched = game.GetWorld("Earth")!.AsteroidSequence;
                     break;
+                case "age":
+                    running = game.DoAgeTransition(Ages.List[0], Ages.List[1]);
+                    watched = game.World!.AgeTransition;
+                    break;
                 default:
                     running = game.ChangeWorld("Moon", true)!;
                     watched = game.WorldCamera!.TimelineEarthToMoon;
@@ -64,7 +69,10 @@ public sealed class SequenceWindowTests : IClassFixture<XvfbDisplay>
             while (running.IsRunning)
             {
                 yield return null;
-                WorstFrameMs = Math.Max(WorstFrameMs, watch.Elapsed.TotalMilliseconds);
+                double ms = watch.Elapsed.TotalMilliseconds;
+                Frames++;
+                if (ms > 25) SlowFrames++;
+                if (ms > WorstFrameMs) (WorstFrameMs, WorstFrame) = (ms, Frames);
                 watch.Restart();
                 if (!Held && watched != null && watched.Playing && watched.Time >= HoldAt)
                 {
@@ -80,6 +88,7 @@ public sealed class SequenceWindowTests : IClassFixture<XvfbDisplay>
     [InlineData("change", 1.2f)]
     [InlineData("trip", 1.6f)]
     [InlineData("asteroid", 3.2f)]
+    [InlineData("age", 1.2f)]
     public void A_sequence_plays_smoothly_in_the_window(string sequence, float holdAt)
     {
         Skip.If(display.Name == null, "No display for the window test: " + display.Problem);
@@ -110,7 +119,7 @@ public sealed class SequenceWindowTests : IClassFixture<XvfbDisplay>
             Assert.True(exit == 0, $"the window failed:\n{lines}");
             Assert.True(director!.Held, "the sequence never reached the moment to hold:\n" + lines);
             Assert.DoesNotContain(log, e => e.Level == LogLevel.Error);
-            Console.WriteLine($"{sequence}: worst frame {director.WorstFrameMs:0.0} ms until held");
+            Console.WriteLine($"{sequence}: {director.Frames} frames until held, worst interval {director.WorstFrameMs:0.0} ms (frame {director.WorstFrame}), {director.SlowFrames} over 25 ms");
 
             var image = RL.LoadImage(shot);
             try

@@ -208,12 +208,27 @@ public static class PlanetTimelines
             camera.SkyBottom = Palette.NightHorizon;
             eye.SetActive(false);
             Active(d, "ActivationTripCamera", eye, 0, length);
-            // Beside the launch pad, a little above, following the rocket with the planet's curve in view.
-            var at = launch + side * 95 + MathX.Up * 4;
-            eye.LocalPosition = at;
-            Property(d, "TripCameraTurn", TrackProperty.Rotation, eye)
-                .Key(0, MathX.ToEuler(MathX.LookRotation(start + MathX.Up * 12 - at, MathX.Up)), KeyEase.EaseInOut)
-                .Key(length, MathX.ToEuler(MathX.LookRotation(Vector3.Lerp(start, end, 0.5f) - at, MathX.Up)));
+            if (flyTo != null && name != "TimelineTakeOff")
+            {
+                // The flight: the rocket turns toward its goal and the camera flies ahead of it, looking back
+                // past it at the planet it leaves, so the planet shrinks behind the rocket.
+                var way = MathX.SafeNormalize(end - start);
+                var turn = MathX.ToEuler(MathX.FromToRotation(MathX.Up, way));
+                Property(d, "RocketTurn", TrackProperty.Rotation, rocket).Key(0, Vector3.Zero, KeyEase.EaseOut).Key(0.8f, turn);
+                var offset = way * 42 + side * 18 + MathX.Up * 6;
+                var back = MathX.ToEuler(MathX.LookRotation(-offset, MathX.Up));
+                eye.LocalRotation = MathX.Euler(back);
+                Property(d, "TripCameraMove", TrackProperty.Position, eye).Key(0, start + offset, KeyEase.EaseIn).Key(length, end + offset);
+            }
+            else
+            {
+                // Beside the launch pad, a little above, following the rocket with the planet's curve in view.
+                var at = launch + side * 95 + MathX.Up * 4;
+                eye.LocalPosition = at;
+                Property(d, "TripCameraTurn", TrackProperty.Rotation, eye)
+                    .Key(0, MathX.ToEuler(MathX.LookRotation(start + MathX.Up * 12 - at, MathX.Up)), KeyEase.EaseInOut)
+                    .Key(length, MathX.ToEuler(MathX.LookRotation(Vector3.Lerp(start, end, 0.5f) - at, MathX.Up)));
+            }
         }
     }
 
