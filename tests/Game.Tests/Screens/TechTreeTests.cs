@@ -110,7 +110,7 @@ public sealed class TechTreeTests : IDisposable
         OwnAllBut("Rockets");
         var row = Row("Rockets");
         row.OnClick();
-        game.Host.RunFor(1);
+        game.Host.RunFor(10);
 
         Assert.True(Economy.IsTechUnlocked("Rockets"));
         Assert.Equal("Moon", game.Driver.World!.World!.Name);
@@ -132,6 +132,7 @@ public sealed class TechTreeTests : IDisposable
         Assert.Equal(new[] { ((string?)"Paleo", (string?)"Ancient") }, ageChanges);
         Assert.Equal("Earth", game.Driver.World!.World!.Name);
         Assert.False(Tree.TechsVisible, "the lists close for the new age");
+        Assert.True(game.Host.RunUntil(() => Gui.Views.MainMenu!.Visible, 1500), "the age change gives the screens back");
         Tree.Toggle(true, false);
         game.Host.RunFor(1.2);
         Assert.Equal(1f, row.UnlockTimeline!.Time, 3);

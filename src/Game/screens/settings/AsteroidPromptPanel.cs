@@ -52,8 +52,7 @@ public class AsteroidPromptPanel : Panel
     public void Prestige()
     {
         Hide();
-        // The asteroid sequence is played by the driver; until it is in, a press only says so.
-        Dinorama.Engine.Log.Info("The asteroid sequence is not available yet");
+        if (Game.HasInstance && Game.Instance.Ready) Game.Instance.DoPrestige();
     }
 
     public override bool HandlesBackButton => true;

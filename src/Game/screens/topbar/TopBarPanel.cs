@@ -131,8 +131,11 @@ public class TopBarPanel : Panel
         ShowAdoptTutorial();
     }
 
-    /// <summary>The planet trips are played by the driver's travel sequences; until those are in, a press only says so.</summary>
-    static void ChangeWorld(string world) => Log.Info("Planet change to " + world + " is not available yet");
+    /// <summary>The planet buttons change the shown planet with the camera's move between planets.</summary>
+    static void ChangeWorld(string world)
+    {
+        if (Game.HasInstance && Game.Instance.Ready) Game.Instance.ChangeWorld(world, true);
+    }
 
     /// <summary>When the start tutorial ends, the first ad time warp is offered a set time later.</summary>
     public void OnStartTutorialFinished()

@@ -253,8 +253,7 @@ public class GenericStateWorldObject : Component
         }
     }
 
-    // The driver's Mars trip; until the animated trip lands this is the plain change of planet.
-    static void StartMarsTrip(Game game) => game.ChangeWorld("Mars", true);
+    static void StartMarsTrip(Game game) => game.DoMarsTransition();
 
     /// <summary>Refreshes, then plays the creation timeline of the shown planet.</summary>
     public void PlayCreate()

@@ -189,6 +189,7 @@ public static class PlanetTimelines
             flame.SharedMaterial = new Material(Color.White, "RocketFlame") { Unlit = true };
             rocket.SetActive(false);
             Active(d, "ActivationRocket", rocket, 0, length);
+            if (flyTo != null) Exhaust(d, flame.Owner, length);
 
             Vector3 start, end;
             if (flyTo == null) (start, end) = (launch + MathX.Up * 90, launch);
@@ -208,13 +209,54 @@ public static class PlanetTimelines
             camera.SkyBottom = Palette.NightHorizon;
             eye.SetActive(false);
             Active(d, "ActivationTripCamera", eye, 0, length);
-            // Beside the launch pad, a little above, following the rocket with the planet's curve in view.
-            var at = launch + side * 95 + MathX.Up * 4;
-            eye.LocalPosition = at;
-            Property(d, "TripCameraTurn", TrackProperty.Rotation, eye)
-                .Key(0, MathX.ToEuler(MathX.LookRotation(start + MathX.Up * 12 - at, MathX.Up)), KeyEase.EaseInOut)
-                .Key(length, MathX.ToEuler(MathX.LookRotation(Vector3.Lerp(start, end, 0.5f) - at, MathX.Up)));
+            if (flyTo != null && name != "TimelineTakeOff")
+            {
+                // The flight: the rocket turns toward its goal and the camera flies ahead of it, looking back
+                // past it at the planet it leaves, so the planet shrinks behind the rocket.
+                var way = MathX.SafeNormalize(end - start);
+                var turn = MathX.ToEuler(MathX.FromToRotation(MathX.Up, way));
+                Property(d, "RocketTurn", TrackProperty.Rotation, rocket).Key(0, Vector3.Zero, KeyEase.EaseOut).Key(0.8f, turn);
+                var offset = way * 42 + side * 18 + MathX.Up * 6;
+                var back = MathX.ToEuler(MathX.LookRotation(-offset, MathX.Up));
+                eye.LocalRotation = MathX.Euler(back);
+                Property(d, "TripCameraMove", TrackProperty.Position, eye).Key(0, start + offset, KeyEase.EaseIn).Key(length, end + offset);
+            }
+            else
+            {
+                // Beside the launch pad, a little above, following the rocket with the planet's curve in view.
+                var at = launch + side * 95 + MathX.Up * 4;
+                eye.LocalPosition = at;
+                Property(d, "TripCameraTurn", TrackProperty.Rotation, eye)
+                    .Key(0, MathX.ToEuler(MathX.LookRotation(start + MathX.Up * 12 - at, MathX.Up)), KeyEase.EaseInOut)
+                    .Key(length, MathX.ToEuler(MathX.LookRotation(Vector3.Lerp(start, end, 0.5f) - at, MathX.Up)));
+            }
         }
+    }
+
+    /// <summary>A smoke trail left in the sky behind the flame while the rocket climbs and flies.</summary>
+    static void Exhaust(Director d, SceneObject flame, float length)
+    {
+        var smoke = new SceneObject("Exhaust", flame);
+        smoke.LocalPosition = new Vector3(0, 2.5f, 0);
+        var trail = smoke.AddComponent<ParticleSystem>();
+        trail.Looping = true;
+        trail.Duration = length;
+        trail.RateOverTime = 40;
+        trail.Shape = ParticleShape.Cone;
+        trail.ConeAngle = 12;
+        trail.ShapeRadius = 0.6f;
+        trail.StartLifetime = new Vector2(0.7f, 1.3f);
+        trail.StartSpeed = new Vector2(6, 10);
+        trail.StartSize = new Vector2(1.2f, 2f);
+        trail.EndSize = 4f;
+        trail.Drag = 1.5f;
+        trail.StartColor = Color.Hex("#ffd28a");
+        trail.StartColorAlt = Color.Hex("#f4f1ea");
+        trail.EndColor = new Color(0.75f, 0.75f, 0.8f, 0);
+        trail.SimulationSpace = ParticleSpace.World;
+        trail.MaxParticles = 120;
+        d.AddTrack<ParticleTrack>("Exhaust").Binding = trail;
+        ((ParticleTrack)d.GetTrack("Exhaust")!).AddClip(0, length, emit: true);
     }
 
     static IEnumerable<(string name, Vector3? flyTo)> TripsOf(string planet)
