@@ -95,9 +95,11 @@ public sealed class WorldObjectTests : IDisposable
         Assert.Equal("Moon", game.Driver.World!.World!.Name);
 
         done!();
-        Assert.Equal("Mars", game.Driver.World!.World!.Name);
         Assert.Equal(new Vector3(0, 25, 0), game.Driver.WorldCamera!.Scroll.Offset);
         Assert.Equal(124, game.Driver.WorldCamera.Distance);
+        // The portal starts the trip; the Mars it leads to is shown when the trip arrives.
+        game.Host.RunFor(30);
+        Assert.Equal("Mars", game.Driver.World!.World!.Name);
         game.Driver.ChangeWorld("Earth", false);
         done();
         Assert.Equal("Earth", game.Driver.World!.World!.Name);
