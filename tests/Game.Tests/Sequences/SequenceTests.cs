@@ -99,6 +99,10 @@ public sealed class SequenceTests : IDisposable
         var takeOff = Game.FindTimeline(Driver.GetWorld("Earth"), "TimelineTakeOff")!;
         Assert.True(takeOff.Playing);
 
+        // The bars fade with the rest of the screens while the rocket flies.
+        game.Host.RunFor(1);
+        Assert.All(new Panel[] { Views.TopBar!, Views.MainMenu! }, p => Assert.Equal(0, p.CanvasGroup!.Alpha));
+
         if (skip)
         {
             game.Host.Step(10);

@@ -14,7 +14,7 @@ public static class ScreenScenes
         // The screens laid over the world from the start draw their own parts in their own issues.
         ("TechList", TechTreeScreen.Build),
         ("BuildingStats", OverlayScreen.Build),
-        ("MainMenu", o => Bare<MainMenuPanel>(o, LayerBars)),
+        ("MainMenu", o => { var menu = Bare<MainMenuPanel>(o, LayerBars); menu.PanelMask = PanelMask.Bottom; return menu; }),
         ("TopBar", TopBarScreen.Build),
         ("StartTutorial", o => Bare<StartTutorialPanel>(o, LayerTutorial)),
         ("OfflineOffer", o => Titled<OfflineOfferPanel>(o, "OfflineOffer", LayerPopup, PopupCard)),

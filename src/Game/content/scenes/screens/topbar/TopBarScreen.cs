@@ -18,6 +18,8 @@ public static class TopBarScreen
     public static Panel Build(SceneObject root)
     {
         var bar = ScreenKit.Bare<TopBarPanel>(root, ScreenKit.LayerBars);
+        // The bar holds the top of the screen, so the cut-scenes that hide the screens hide it too.
+        bar.PanelMask = PanelMask.Top;
         bar.UseCameraButton = true;
 
         // ---- readouts ----
