@@ -66,6 +66,16 @@ public sealed class GameAudioTests : IDisposable
     }
 
     [Fact]
+    public void OnlyTheLoopOfTheAgeBeingHeardIsGivenToItsSource()
+    {
+        game.Host.Step(2);
+        var sources = Player.BaseMusicByAge;
+        Assert.True(sources[0].IsPlaying);
+        Assert.Same(SoundBank.MusicClip(0), sources[0].Clip);
+        Assert.All(sources.Skip(1), s => Assert.Null(s.Clip));
+    }
+
+    [Fact]
     public void APlanetTapIsHeardFromThePlanet()
     {
         var planet = Game.Instance.World!;

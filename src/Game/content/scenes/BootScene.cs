@@ -109,12 +109,12 @@ public static class BootScene
         var player = new SceneObject("Music", driver).AddComponent<Music>();
         var group = mixer.FindGroup(AudioEvents.MusicGroup);
         var ages = Ages.List;
-        var loops = SoundBank.Music;
-        for (int i = 0; i < loops.Count; i++)
+        // Each loop is made when its age is first heard.
+        player.ClipForAge = SoundBank.MusicClip;
+        for (int i = 0; i < MusicLoops.Count; i++)
         {
             var name = i < ages.Length ? ages[i].Name : (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             var source = new SceneObject("Music" + name, player.Owner).AddComponent<AudioSource>();
-            source.Clip = loops[i];
             source.Output = group;
             source.Loop = true;
             source.Volume = 0;

@@ -71,7 +71,7 @@ public static class DinoModels
         }
         dino.TapParticles = TapDust(root);
         // A new dino is greeted with the fanfare.
-        var unlock = SoundBank.Clips.TryGetValue("LevelUpFanfare", out var fanfare) ? fanfare : null;
+        var unlock = SoundBank.Get("LevelUpFanfare");
         if (unlock != null)
         {
             var source = new SceneObject("UnlockAudio", root).AddComponent<AudioSource>();

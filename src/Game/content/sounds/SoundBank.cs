@@ -2,41 +2,65 @@ using System.Diagnostics;
 using Dinorama.Engine;
 
 /// <summary>
-/// Every clip of the game, synthesised once per run on first use (at the boot scene) and shared after
-/// that: clips never change once made.
+/// Every clip of the game, synthesised once per run on first use and shared after that: clips never change
+/// once made. The effects are made together at the boot scene; each age's music loop is made the first time
+/// it is asked for, so the start does not wait for tunes of ages the player has not reached.
 /// </summary>
 public static class SoundBank
 {
     static Dictionary<string, AudioClip>? clips;
-    static AudioClip[] music = Array.Empty<AudioClip>();
+    static readonly AudioClip?[] music = new AudioClip?[MusicLoops.Count];
     static readonly object gate = new();
 
     /// <summary>How long the synthesis took, in milliseconds (logged once).</summary>
     public static double SynthesisMilliseconds { get; private set; }
 
+    /// <summary>Every clip, the music loops included (all of them are made when this is read).</summary>
     public static IReadOnlyDictionary<string, AudioClip> Clips
     {
         get
         {
-            EnsureMade();
+            for (int i = 0; i < music.Length; i++) MusicClip(i);
             return clips!;
         }
     }
 
-    /// <summary>The music loops in the order of the ages.</summary>
+    /// <summary>The music loops in the order of the ages (all of them are made when this is read).</summary>
     public static IReadOnlyList<AudioClip> Music
     {
         get
         {
-            EnsureMade();
-            return music;
+            var loops = new AudioClip[music.Length];
+            for (int i = 0; i < loops.Length; i++) loops[i] = MusicClip(i)!;
+            return loops;
+        }
+    }
+
+    /// <summary>The music loop of the age at that index, made on first use; none outside the loops.</summary>
+    public static AudioClip? MusicClip(int age)
+    {
+        if (age < 0 || age >= music.Length) return null;
+        EnsureMade();
+        if (music[age] is { } made) return made;
+        lock (gate)
+        {
+            if (music[age] is { } again) return again;
+            var watch = Stopwatch.StartNew();
+            var clip = new AudioClip(MusicName(age), MusicLoops.Make(age));
+            clips![clip.Name] = clip;
+            music[age] = clip;
+            Log.Info("Music loop " + (age + 1) + " made in " + watch.Elapsed.TotalMilliseconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms");
+            return clip;
         }
     }
 
     /// <summary>The clip of that name; none (and a warning) when there is no such clip.</summary>
     public static AudioClip? Get(string name)
     {
-        if (Clips.TryGetValue(name, out var c)) return c;
+        EnsureMade();
+        if (clips!.TryGetValue(name, out var c)) return c;
+        for (int i = 0; i < music.Length; i++)
+            if (name == MusicName(i)) return MusicClip(i);
         Log.Warning("There is no sound clip " + name);
         return null;
     }
@@ -76,8 +100,16 @@ public static class SoundBank
     /// <summary>Bytes of samples held by every clip.</summary>
     public static long SampleBytes => Clips.Values.Sum(c => (long)c.Samples.Length * sizeof(float));
 
-    /// <summary>Makes every clip anew (the benchmark times this).</summary>
+    /// <summary>Makes every clip anew, the music loops included (the benchmark times this).</summary>
     public static Dictionary<string, AudioClip> MakeAll()
+    {
+        var all = MakeEffects();
+        for (int i = 0; i < MusicLoops.Count; i++) all[MusicName(i)] = new AudioClip(MusicName(i), MusicLoops.Make(i));
+        return all;
+    }
+
+    /// <summary>Makes every clip but the music loops.</summary>
+    static Dictionary<string, AudioClip> MakeEffects()
     {
         var all = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
         void Add(string name, float[] samples) => all[name] = new AudioClip(name, samples);
@@ -95,7 +127,6 @@ public static class SoundBank
         Add("UfoCrash", SoundEffects.UfoCrash());
         Add("TripArrival", SoundEffects.TripArrival());
         foreach (var family in WorkSounds.Families) Add("Work" + family, WorkSounds.Make(family));
-        for (int i = 0; i < MusicLoops.Count; i++) Add(MusicName(i), MusicLoops.Make(i));
         return all;
     }
 
@@ -112,11 +143,8 @@ public static class SoundBank
         {
             if (clips != null) return;
             var watch = Stopwatch.StartNew();
-            var made = MakeAll();
-            var loops = new AudioClip[MusicLoops.Count];
-            for (int i = 0; i < loops.Length; i++) loops[i] = made[MusicName(i)];
+            var made = MakeEffects();
             SynthesisMilliseconds = watch.Elapsed.TotalMilliseconds;
-            music = loops;
             clips = made;
             long bytes = made.Values.Sum(c => (long)c.Samples.Length * sizeof(float));
             Log.Info("Sounds made: " + made.Count + " clips, " + (bytes / (1024.0 * 1024.0)).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)

@@ -20,6 +20,8 @@ public sealed class Music : Component
     /// <summary>Volume per second of game time.</summary>
     public float FadeSpeed = 0.5f;
     public List<ExtraCondition> extraConditions = new();
+    /// <summary>Gives the loop of an age by its index when its source has none yet, so loops are made when first heard.</summary>
+    public Func<int, AudioClip?>? ClipForAge;
     readonly List<AudioSource> allSources = new();
 
     protected override void Start()
@@ -71,6 +73,7 @@ public sealed class Music : Component
             if (source == null) continue;
             if (ReferenceEquals(source, current))
             {
+                if (source.Clip == null && ClipForAge != null) source.Clip = ClipForAge(BaseMusicByAge.IndexOf(source));
                 source.Volume = MathF.Min(1f, source.Volume + step);
                 if (!source.IsPlaying && source.Clip != null && source.Clip.Length > 0)
                 {
