@@ -89,6 +89,25 @@ public static class Ui
         return button;
     }
 
+    /// <summary>A pill button: a white face tinted with the accent while it can be pressed, slate while not.</summary>
+    public static T Pill<T>(SceneObject parent, string name, Vector2 size) where T : Button, new()
+    {
+        var face = Panel(parent, name, Color.White, size.Y / 2);
+        face.Rect.SizeDelta = size;
+        face.ShadowColor = Palette.CardShadow;
+        face.ShadowOffset = new Vector2(0, -6);
+        face.ShadowSoftness = 12;
+        var button = face.Owner.AddComponent<T>();
+        button.TargetGraphic = face;
+        var colors = ColorBlock.Default;
+        colors.Normal = Palette.Accent;
+        colors.Highlighted = Color.Lerp(Palette.Accent, Color.White, 0.25f);
+        colors.Pressed = Color.Lerp(Palette.Accent, Color.Black, 0.15f);
+        colors.Disabled = Palette.MutedFill;
+        button.Colors = colors;
+        return button;
+    }
+
     /// <summary>A round close button for a card's top-right corner.</summary>
     public static Button CloseButton(SceneObject card)
     {

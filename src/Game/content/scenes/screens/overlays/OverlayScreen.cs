@@ -84,25 +84,6 @@ public static class OverlayScreen
         return text;
     }
 
-    /// <summary>A pill button: white face tinted accent while it can be pressed, slate while not.</summary>
-    static T Pill<T>(SceneObject parent, string name, Vector2 size) where T : Button, new()
-    {
-        var face = Ui.Panel(parent, name, Color.White, size.Y / 2);
-        face.Rect.SizeDelta = size;
-        face.ShadowColor = Palette.CardShadow;
-        face.ShadowOffset = new Vector2(0, -6);
-        face.ShadowSoftness = 12;
-        var button = face.Owner.AddComponent<T>();
-        button.TargetGraphic = face;
-        var colors = ColorBlock.Default;
-        colors.Normal = Palette.Accent;
-        colors.Highlighted = Color.Lerp(Palette.Accent, Color.White, 0.25f);
-        colors.Pressed = Color.Lerp(Palette.Accent, Color.Black, 0.15f);
-        colors.Disabled = Palette.MutedFill;
-        button.Colors = colors;
-        return button;
-    }
-
     static Director NewTimeline(SceneObject parent, string name, float duration, WrapMode wrap = WrapMode.None)
     {
         var d = new SceneObject(name, parent).AddComponent<Director>();
@@ -224,7 +205,7 @@ public static class OverlayScreen
         hud.GenerationDiscrete.Owner.GetComponent<RectTransform>()!.Stretch();
 
         // Bottom: the improve button with its price, and the level progress along the card's foot.
-        var improve = Pill<RepeatButton>(content, "Improve", new Vector2(StatsSize.X - 44, 92));
+        var improve = Ui.Pill<RepeatButton>(content, "Improve", new Vector2(StatsSize.X - 44, 92));
         improve.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0), new Vector2(StatsSize.X - 44, 92), new Vector2(0.5f, 0), new Vector2(0, 26));
         improve.FirstRepeatTime = 0.35f;
         improve.RepeatTime = 0.1f;
@@ -256,7 +237,7 @@ public static class OverlayScreen
         progressLook.Fill = progressFill;
 
         // Level-up: a gold badge over the card, offered every few levels.
-        var levelUp = Pill<Button>(content, "LevelUp", new Vector2(300, 84));
+        var levelUp = Ui.Pill<Button>(content, "LevelUp", new Vector2(300, 84));
         levelUp.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 1), new Vector2(300, 84), new Vector2(0.5f, 0), new Vector2(0, 14));
         var levelColors = levelUp.Colors;
         levelColors.Normal = Gold;
@@ -343,7 +324,7 @@ public static class OverlayScreen
         parts.Title.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 1), new Vector2(BuildSize.X - 130, 76), new Vector2(0.5f, 1), new Vector2(40, -14));
         parts.KindIcon = Icon(content, "KindIcon", new Vector2(0, 1), new Vector2(74, 74), new Vector2(58, -52));
 
-        var button = Pill<Button>(content, "BuildButton", new Vector2(BuildSize.X - 44, 130));
+        var button = Ui.Pill<Button>(content, "BuildButton", new Vector2(BuildSize.X - 44, 130));
         button.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0), new Vector2(BuildSize.X - 44, 130), new Vector2(0.5f, 0), new Vector2(0, 24));
         var caption = Binding(button.Owner, "Caption", "OverlayBuild", UiStyle.Caption, Palette.AccentText, true, TextAnchor.MiddleCenter);
         caption.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 1), new Vector2(BuildSize.X - 80, 52), new Vector2(0.5f, 1), new Vector2(0, -8));

@@ -300,19 +300,10 @@ public static class TechTreeScreen
         row.OnlyDescriptionText = Text(o, "OnlyDescription", UiStyle.Caption * 0.85f, Palette.TextSoft, false, new Vector2(0, 1), new Vector2(textWidth, 100), new Vector2(textX, -128), wrap: true);
 
         // The price: a pill that glows while the technology can be bought.
-        var price = Ui.Panel(o, "Price", Color.White, 50);
+        var button = Ui.Pill<RepeatButton>(o, "Price", new Vector2(250, 112));
+        var price = (Image)button.TargetGraphic!;
+        price.CornerRadius = 50;
         price.Rect.At(new Vector2(1, 0.5f), new Vector2(250, 112), new Vector2(1, 0.5f), new Vector2(-22, 0));
-        price.ShadowColor = Palette.CardShadow;
-        price.ShadowOffset = new Vector2(0, -6);
-        price.ShadowSoftness = 12;
-        var button = price.Owner.AddComponent<RepeatButton>();
-        button.TargetGraphic = price;
-        var colors = ColorBlock.Default;
-        colors.Normal = Palette.Accent;
-        colors.Highlighted = Color.Lerp(Palette.Accent, Color.White, 0.25f);
-        colors.Pressed = Color.Lerp(Palette.Accent, Color.Black, 0.15f);
-        colors.Disabled = Palette.MutedFill;
-        button.Colors = colors;
         // A technology is bought once; holding the press buys nothing more.
         button.FirstRepeatTime = float.PositiveInfinity;
         var sound = price.Owner.AddComponent<UiSound>();
