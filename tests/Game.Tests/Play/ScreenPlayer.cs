@@ -35,14 +35,44 @@ public sealed class ScreenPlayer
                     var p = new Vector2(w / 2 + r * MathF.Cos(a), h / 2 + r * MathF.Sin(a));
                     if (ReachesWorld(p)) return (planetPoint = p).Value;
                 }
-            throw new InvalidOperationException("no free point over the planet: " + EventSystem.RaycastTop(new Vector2(w / 2, h / 2))?.Owner.Name);
+            throw new InvalidOperationException("no free point over the planet: " + Path(EventSystem.RaycastTop(new Vector2(w / 2, h / 2))?.Owner));
         }
     }
+
+    static string Path(SceneObject? o) => o is null ? "nothing" : o.Parent is null ? o.Name : Path(o.Parent) + "/" + o.Name;
 
     /// <summary>The press lands on the world's own input area, not on a control over it.</summary>
     static bool ReachesWorld(Vector2 p) => EventSystem.RaycastTop(p) is not { } hit || hit.Owner.GetComponent<RaycastArea>() is not null;
 
     public void TapPlanet() => Host.Tap(PlanetPoint);
+
+    /// <summary>
+    /// Closes the cards that come up over the planet (tutorial notes, prompts) as a player would: with their close
+    /// button when they have one, otherwise with the back key. False when one would not go.
+    /// </summary>
+    public bool DismissCards()
+    {
+        for (int tries = 0; tries < 6; tries++)
+        {
+            var centre = new Vector2(Device.ScreenWidth / 2f, Device.ScreenHeight / 2f);
+            var card = EventSystem.RaycastTop(centre)?.Owner.GetComponentInParent<Panel>();
+            if (card is TechListPanel && Tree.TechsVisible) { CloseTree(); continue; }
+            if (card is null || card is TopBarPanel or MainMenuPanel or BuildingHUDPanel or TechListPanel) return true;
+            var close = card.Owner.GetComponentsInChildren<Button>().FirstOrDefault(b => b.Owner.Name == "Close" && Pressable(b));
+            if (close is not null) Host.Press(close);
+            else Host.Key(Key.Escape);
+            Host.RunFor(0.6);
+        }
+        return false;
+    }
+
+    /// <summary>Drags across the planet sideways by the given number of pixels, turning it, and lets it settle.</summary>
+    public void DragPlanet(float pixels)
+    {
+        var from = PlanetPoint;
+        Host.Drag(from, from + new Vector2(pixels, 0), steps: 12);
+        Host.RunFor(0.8);
+    }
 
     static bool Shown(Component? c) => c is not null && c.IsAlive && c.Owner.ActiveInHierarchy;
     static bool Pressable(Button? b) => Shown(b) && b!.IsInteractable() && EventSystem.RaycastTop(HeadlessHost.CenterOf(b.Owner)) is { } hit
@@ -69,11 +99,12 @@ public sealed class ScreenPlayer
 
     public TechListPanel Tree => Views.TechList!;
 
-    /// <summary>Opens the lists with the current age's header, as a player would.</summary>
+    /// <summary>Opens the lists with the header that shows the new marker (else the latest open age), as a player would.</summary>
     public void OpenTree()
     {
         if (Tree.TechsVisible) return;
-        var column = Tree.ageItems.First(a => a.Toggle is not null && a.Toggle.IsInteractable());
+        var open = Tree.ageItems.Where(a => a.Toggle is not null && a.Toggle.IsInteractable()).ToList();
+        var column = open.FirstOrDefault(a => a.NewMarker!.ActiveSelf) ?? open.Last();
         Host.Press(column.Toggle!);
         Host.RunFor(0.4);
     }
@@ -81,6 +112,7 @@ public sealed class ScreenPlayer
     public void CloseTree()
     {
         if (!Tree.TechsVisible) return;
+        Assert.True(Pressable(Tree.CloseButton), "the tree's close button is covered by " + EventSystem.RaycastTop(HeadlessHost.CenterOf(Tree.CloseButton!.Owner))?.Owner.Name);
         Host.Press(Tree.CloseButton!);
         Host.RunFor(0.4);
     }

@@ -70,6 +70,8 @@ public sealed class SequenceTests : IDisposable
         Assert.Equal(PanelMask.None, Views.GlobalHideMask);
     }
 
+    static bool Heard(string clip) => Scenes.FindObjectsOfType<AudioSource>().Any(s => s.IsPlaying && s.Clip?.Name == clip);
+
     void GiveDinos(int count)
     {
         var kind = Dinos.List.First(d => !Game.EXCLUDED_DINOS.Contains(d.Name) && Driver.FindDinoTemplate(d.Name) != null
@@ -99,8 +101,9 @@ public sealed class SequenceTests : IDisposable
         var takeOff = Game.FindTimeline(Driver.GetWorld("Earth"), "TimelineTakeOff")!;
         Assert.True(takeOff.Playing);
 
-        // The bars fade with the rest of the screens while the rocket flies.
+        // The bars fade with the rest of the screens while the rocket flies, and the launch is heard.
         game.Host.RunFor(1);
+        Assert.True(Heard("RocketLaunch"));
         Assert.All(new Panel[] { Views.TopBar!, Views.MainMenu! }, p => Assert.Equal(0, p.CanvasGroup!.Alpha));
 
         if (skip)
@@ -160,7 +163,8 @@ public sealed class SequenceTests : IDisposable
         Driver.ChangeWorld("Moon", false);
         float? resetAt = null;
         var sequence = Driver.GetWorld("Earth")!.AsteroidSequence!;
-        Game.OnPrestigeReset = () => resetAt = sequence.Time;
+        bool impactHeard = false;
+        Game.OnPrestigeReset = () => { resetAt = sequence.Time; impactHeard = Heard("AsteroidImpact"); };
 
         var prestige = Driver.DoPrestige();
         Assert.True(Shows("Earth"));
@@ -176,6 +180,7 @@ public sealed class SequenceTests : IDisposable
         Assert.True(game.Host.RunUntil(() => !prestige.IsRunning, 1200));
 
         Assert.NotNull(resetAt);
+        if (stopAt == null) Assert.True(impactHeard, "the strike is heard");
         if (stopAt == null) Assert.InRange(resetAt!.Value, Game.PrestigeResetTime, Game.PrestigeResetTime + 0.05f);
         Assert.Empty(game.Economy.Buildings);
         Assert.Equal(0, game.Economy.GetAmount(IncrementalCurrency.Taps).Amount.Value);

@@ -4,7 +4,7 @@ using Dinorama.Engine;
 /// The game's sound events, routed to the mixer of the boot scene. Screens and world objects take theirs
 /// from <see cref="Current"/> by field or by name ("Click", "Open", "Close", "TechChime", "PlanetTap",
 /// "Barter", "BuildFanfare", "LevelUpFanfare", "UfoArrive", "UfoHum", "UfoLeave", "UfoCrash",
-/// "TripArrival"). The building work loops are clips of their own (see <see cref="WorkSounds"/>).
+/// "TripArrival", "RocketLaunch", "AsteroidImpact"). The building work loops are clips of their own (see <see cref="WorkSounds"/>).
 /// </summary>
 public sealed class AudioEvents
 {
@@ -19,6 +19,7 @@ public sealed class AudioEvents
     public AudioEvent TechChime = null!;
     public AudioEvent PlanetTap = null!, Barter = null!, BuildFanfare = null!, LevelUpFanfare = null!;
     public AudioEvent UfoArrive = null!, UfoHum = null!, UfoLeave = null!, UfoCrash = null!, TripArrival = null!;
+    public AudioEvent RocketLaunch = null!, AsteroidImpact = null!;
     readonly Dictionary<string, AudioEvent> byName = new(StringComparer.Ordinal);
 
     public IEnumerable<AudioEvent> All => byName.Values;
@@ -62,6 +63,8 @@ public sealed class AudioEvents
         events.UfoLeave = Add("UfoLeave", sfx, "UfoLeave");
         events.UfoCrash = Add("UfoCrash", sfx, "UfoCrash");
         events.TripArrival = Add("TripArrival", sfx, "TripArrival");
+        events.RocketLaunch = Add("RocketLaunch", sfx, "RocketLaunch");
+        events.AsteroidImpact = Add("AsteroidImpact", sfx, "AsteroidImpact");
         return events;
     }
 }

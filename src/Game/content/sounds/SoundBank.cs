@@ -91,7 +91,7 @@ public static class SoundBank
         var names = new List<string> { "Click", "Open", "Close" };
         for (int i = 0; i < 4; i++) names.Add("TechChime" + (i + 1));
         for (int i = 0; i < 3; i++) names.Add("PlanetTap" + (i + 1));
-        names.AddRange(new[] { "Barter", "BuildFanfare", "LevelUpFanfare", "UfoArrive", "UfoHum", "UfoLeave", "UfoCrash", "TripArrival" });
+        names.AddRange(new[] { "Barter", "BuildFanfare", "LevelUpFanfare", "UfoArrive", "UfoHum", "UfoLeave", "UfoCrash", "TripArrival", "RocketLaunch", "AsteroidImpact" });
         foreach (var family in WorkSounds.Families) names.Add("Work" + family);
         for (int i = 0; i < MusicLoops.Count; i++) names.Add(MusicName(i));
         return names.ToArray();
@@ -126,6 +126,8 @@ public static class SoundBank
         Add("UfoLeave", SoundEffects.UfoLeave());
         Add("UfoCrash", SoundEffects.UfoCrash());
         Add("TripArrival", SoundEffects.TripArrival());
+        Add("RocketLaunch", SoundEffects.RocketLaunch());
+        Add("AsteroidImpact", SoundEffects.AsteroidImpact());
         foreach (var family in WorkSounds.Families) Add("Work" + family, WorkSounds.Make(family));
         return all;
     }

@@ -187,4 +187,38 @@ public static class SoundEffects
         Reverb(b, 0.3f, 0.7f);
         return Finish(b, EffectPeakDb, 0.3);
     }
+
+    /// <summary>A rocket lifting off: a soft ignition thud, a roar that swells and climbs, then thins as it leaves.</summary>
+    public static float[] RocketLaunch()
+    {
+        var b = New(4.2);
+        Thump(b, 0.05, 48, 0.8f, 0.2);
+        var rumble = new SynthNoise(53);
+        Noise(b, 0.05, 4.1, 0.75f, 160, ref rumble, new Envelope(0.6, 1e9, 1, 1.6), lowPassEnd: 420);
+        var roar = new SynthNoise(59);
+        Noise(b, 0.3, 3.8, 0.35f, 700, ref roar, new Envelope(1.1, 1e9, 1, 1.8), highPass: 120, lowPassEnd: 2200);
+        Tone(b, 0.2, 3.6, 55, 0.22f, Warm, new Envelope(0.8, 1e9, 1, 1.4), glideTo: 82);
+        LowPass(b, 5000);
+        Reverb(b, 0.25f, 0.7f);
+        return Finish(b, EffectPeakDb, 0.4);
+    }
+
+    /// <summary>
+    /// The asteroid strikes: a deep boom, a burst of debris that darkens, and a rolling tail. It dies away within
+    /// two seconds, before the sequence that plays it ends and switches its stage off.
+    /// </summary>
+    public static float[] AsteroidImpact()
+    {
+        var b = New(2.0);
+        Thump(b, 0, 38, 1f, 0.3);
+        Thump(b, 0.04, 62, 0.5f, 0.16);
+        var burst = new SynthNoise(61);
+        Noise(b, 0, 1.0, 0.8f, 3500, ref burst, new Envelope(0.004, 0.22, 0, 0.45), lowPassEnd: 260);
+        var tail = new SynthNoise(67);
+        Noise(b, 0.1, 1.85, 0.45f, 220, ref tail, new Envelope(0.05, 0.6, 0, 0.9), lowPassEnd: 90);
+        LowPass(b, 4000);
+        LowPass(b, 4000);
+        Reverb(b, 0.3f, 0.7f);
+        return Finish(b, EffectPeakDb, 0.5);
+    }
 }

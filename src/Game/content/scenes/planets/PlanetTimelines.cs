@@ -110,6 +110,7 @@ public static class PlanetTimelines
         var particles = d.AddTrack<ParticleTrack>("ImpactDebris");
         particles.Binding = burst;
         particles.AddClip(ImpactTime, 1.5f, emit: false);
+        Sound(d, "ImpactSound", AudioEvents.Current?.AsteroidImpact, ImpactTime, 2f);
 
         Active(d, "ActivationWideCamera", wide.Owner, 0, 4.2f);
         Active(d, "ActivationCloseCamera", close.Owner, 4.2f, AsteroidSequenceLength);
@@ -190,6 +191,7 @@ public static class PlanetTimelines
             rocket.SetActive(false);
             Active(d, "ActivationRocket", rocket, 0, length);
             if (flyTo != null) Exhaust(d, flame.Owner, length);
+            if (name == "TimelineTakeOff") Sound(d, "LaunchSound", AudioEvents.Current?.RocketLaunch, 0, length);
 
             Vector3 start, end;
             if (flyTo == null) (start, end) = (launch + MathX.Up * 90, launch);
@@ -231,6 +233,13 @@ public static class PlanetTimelines
                     .Key(length, MathX.ToEuler(MathX.LookRotation(Vector3.Lerp(start, end, 0.5f) - at, MathX.Up)));
             }
         }
+    }
+
+    /// <summary>A sound event heard from the timeline's own object while its clip runs.</summary>
+    static void Sound(Director d, string track, AudioEvent? sound, float start, float duration)
+    {
+        if (sound == null) return;
+        d.AddTrack<AudioEventControlTrack>(track).AddClip(sound, start, duration);
     }
 
     /// <summary>A smoke trail left in the sky behind the flame while the rocket climbs and flies.</summary>

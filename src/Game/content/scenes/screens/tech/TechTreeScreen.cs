@@ -76,8 +76,10 @@ public static class TechTreeScreen
         panel.AgeTemplate = Column(content, panel);
 
         var close = Ui.CloseButton(root);
-        close.Owner.GetComponent<RectTransform>()!.At(new Vector2(1, 0), new Vector2(120, 120), new Vector2(0.5f, 0.5f),
-            new Vector2(-110, BottomMargin + ColumnHeight + 160));
+        // Centred above the open lists: at the right it sat under the top bar's planet buttons in landscape windows,
+        // so a press meant to close the lists changed the planet.
+        close.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0), new Vector2(120, 120), new Vector2(0.5f, 0.5f),
+            new Vector2(0, BottomMargin + ColumnHeight + 160));
         panel.CloseButton = close;
 
         var title = Ui.Term(root, "AgeChangeTitle", "TechTreeNewAge", UiStyle.Display, Gold, bold: true);
