@@ -64,6 +64,9 @@ public static class BootScene
         driver.AddComponent<AdManager>();
         driver.AddComponent<SceneLoader>();
         var game = driver.AddComponent<Game>();
+        driver.AddComponent<Achievements.AchievementManager>();
+        driver.AddComponent<TutorialsManager>();
+        driver.AddComponent<MilestoneManager>();
         game.WorldCamera = worldCamera;
         game.AudioMixer = CreateMixer();
         AudioEvents.Current = AudioEvents.Create(game.AudioMixer);

@@ -16,7 +16,7 @@ public static class ScreenScenes
         ("BuildingStats", OverlayScreen.Build),
         ("MainMenu", o => { var menu = Bare<MainMenuPanel>(o, LayerBars); menu.PanelMask = PanelMask.Bottom; return menu; }),
         ("TopBar", TopBarScreen.Build),
-        ("StartTutorial", o => Bare<StartTutorialPanel>(o, LayerTutorial)),
+        ("StartTutorial", StartTutorialScreen.Build),
         ("OfflineOffer", o => Titled<OfflineOfferPanel>(o, "OfflineOffer", LayerPopup, PopupCard)),
         ("OfflineReward", o => Titled<OfflineRewardPanel>(o, "OfflineReward", LayerPopup, PopupCard)),
         ("DinoCamera", o => Titled<DinoCameraPanel>(o, "DinoCamera", LayerScreen, ScreenCard)),
@@ -36,8 +36,8 @@ public static class ScreenScenes
         ("HardCurrencyGifted", o => Titled<HardCurrencyGifted>(o, "HardCurrencyGifted", LayerPopup, PopupCard)),
         ("AdBoost", o => Titled<AdBoostPanel>(o, "AdBoost", LayerPopup, PopupCard)),
         ("UfoBonus", o => Titled<UfoBonusPanel>(o, "UfoBonus", LayerPopup, PopupCard)),
-        ("BarteringTutorial", o => Titled<BarteringTutorial>(o, "BarteringTutorial", LayerTutorial, PopupCard)),
-        ("MoneyTutorial", o => Titled<MoneyTutorial>(o, "MoneyTutorial", LayerTutorial, PopupCard)),
+        ("BarteringTutorial", NoticeScreens.BuildBartering),
+        ("MoneyTutorial", NoticeScreens.BuildMoney),
         ("Timewarp", o => Titled<TimewarpPanel>(o, "Timewarp", LayerPopup, PopupCard)),
         ("RateUs", SettingsScreens.BuildRateUs),
         ("Skip", SettingsScreens.BuildSkip),
@@ -46,7 +46,7 @@ public static class ScreenScenes
         ("AdTimewarp", o => Titled<AdTimewarpPanel>(o, "AdTimewarp", LayerPopup, PopupCard)),
         ("MissionsMenu", o => Titled<MissionsMenuPanel>(o, "MissionsMenu", LayerScreen, ScreenCard)),
         ("AdoptDino", o => Titled<AdoptDinoPanel>(o, "AdoptDino", LayerPopup, PopupCard)),
-        ("FossilFuelTutorial", o => Titled<FuelTutorialPanel>(o, "FossilFuelTutorial", LayerTutorial, PopupCard)),
+        ("FossilFuelTutorial", NoticeScreens.BuildFossilFuel),
         ("SoftCurrencyGifted", SettingsScreens.BuildSoftCurrencyGifted),
     };
 

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Dinorama.Engine;
+using static IconPainter;
+
+/// <summary>The tutorials' own pictures, painted once: a soft pointing hand (its fingertip at the top) and a tap ripple.</summary>
+public static class TutorialShapes
+{
+    const int Cell = 192;
+    static Sprite[]? sprites;
+
+    public static Sprite Hand => All[0];
+    public static Sprite Ripple => All[1];
+
+    /// <summary>Where the fingertip is in the hand's picture, 0 to 1 from its lower left corner.</summary>
+    public static readonly Vector2 FingerTip = new(0.40f, 0.95f);
+
+    static Sprite[] All => sprites ??= Draw();
+
+    static Vector2 V(float x, float y) => new(x, y);
+
+    static Shape HandShape() => Union(
+        Segment(V(0.40f, 0.50f), V(0.40f, 0.86f), 0.16f),
+        Box(V(0.52f, 0.38f), V(0.20f, 0.17f), 0.10f),
+        Circle(V(0.56f, 0.55f), 0.085f),
+        Circle(V(0.69f, 0.50f), 0.08f),
+        Segment(V(0.33f, 0.34f), V(0.21f, 0.50f), 0.14f));
+
+    static Sprite[] Draw()
+    {
+        var atlas = new Texture(2 * Cell, Cell, "TutorialShapes");
+        var hand = new IconPainter(atlas, 0, 0, Cell);
+        var shape = HandShape();
+        // A soft shadow, a dark rim and a warm cream fill, so the hand reads over land, sea and cards alike.
+        hand.Fill(Offset(Grow(shape, 0.045f), V(0.02f, -0.03f)), new Color(0.02f, 0.03f, 0.1f, 0.35f));
+        hand.Fill(Grow(shape, 0.03f), Palette.PanelDark);
+        hand.Fill(shape, Color.Hex("#fff1d6"));
+        // The nail and the knuckle creases.
+        hand.Fill(Box(V(0.40f, 0.83f), V(0.035f, 0.035f), 0.03f), Color.Hex("#ffd9c2"));
+        hand.Fill(Segment(V(0.56f, 0.47f), V(0.56f, 0.50f), 0.02f), new Color(0.6f, 0.45f, 0.35f, 0.5f));
+        hand.Fill(Segment(V(0.68f, 0.43f), V(0.68f, 0.46f), 0.02f), new Color(0.6f, 0.45f, 0.35f, 0.5f));
+        // The sleeve in the accent colour.
+        hand.Fill(Grow(Box(V(0.53f, 0.13f), V(0.19f, 0.08f), 0.03f), 0.03f), Palette.PanelDark);
+        hand.Fill(Box(V(0.53f, 0.13f), V(0.19f, 0.08f), 0.03f), Palette.Accent);
+        hand.Commit();
+
+        var ripple = new IconPainter(atlas, Cell, 0, Cell);
+        ripple.Fill(Ring(V(0.5f, 0.5f), 0.40f, 0.07f), Color.White);
+        ripple.Commit();
+
+        atlas.Apply();
+        return new[] { new Sprite(atlas, 0, 0, Cell, Cell, "TutorialHand"), new Sprite(atlas, Cell, 0, Cell, Cell, "TutorialRipple") };
+    }
+}
