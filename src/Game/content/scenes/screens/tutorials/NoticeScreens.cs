@@ -15,6 +15,7 @@ public static class NoticeScreens
     public static Panel BuildFossilFuel(SceneObject root)
     {
         var panel = ScreenKit.Bare<FuelTutorialPanel>(root, ScreenKit.LayerTutorial);
+        panel.HidesMask = PanelMask.Hud;
         var (group, card, ok) = NoticeCard(root, "TutorialFossilFuelTitle", "TutorialFossilFuel", TopBarIcons.Get("Fuel"));
 
         var tutorial = root.AddComponent<StepsTutorial>();
