@@ -40,6 +40,20 @@ public class AchievementManager : SingletonBehaviour<AchievementManager>
         if (HasInstance) notification(Instance);
     }
 
+    protected override void Awake()
+    {
+        base.Awake();
+        // The missions report claimed lifetime missions and the chain's end through their static hooks.
+        MissionsManager.onLifetimeAchievement -= LifetimeClaimed;
+        MissionsManager.onLifetimeAchievement += LifetimeClaimed;
+        MissionsManager.onAllMissions -= AllMissionsDone;
+        MissionsManager.onAllMissions += AllMissionsDone;
+    }
+
+    static void LifetimeClaimed(string key) => Notify(a => a.NotifyLifetimeAchievement(key));
+
+    static void AllMissionsDone() => Notify(a => a.NotifyAllMissions());
+
     protected override void Start() => Init();
 
     public void NotifyBuild(BuildingType? kind) => NotifyBuild(kind?.Name);

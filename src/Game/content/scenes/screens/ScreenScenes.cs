@@ -44,7 +44,7 @@ public static class ScreenScenes
         ("BuildingCreate", o => Titled<BuildingCreatePanel>(o, "BuildingCreate", LayerPopup, PopupCard)),
         ("BuildingLevelUp", o => Titled<BuildingLevelUpPanel>(o, "BuildingLevelUp", LayerPopup, PopupCard)),
         ("AdTimewarp", o => Titled<AdTimewarpPanel>(o, "AdTimewarp", LayerPopup, PopupCard)),
-        ("MissionsMenu", o => Titled<MissionsMenuPanel>(o, "MissionsMenu", LayerScreen, ScreenCard)),
+        ("MissionsMenu", MissionsScreen.Build),
         ("AdoptDino", o => Titled<AdoptDinoPanel>(o, "AdoptDino", LayerPopup, PopupCard)),
         ("FossilFuelTutorial", NoticeScreens.BuildFossilFuel),
         ("SoftCurrencyGifted", SettingsScreens.BuildSoftCurrencyGifted),
