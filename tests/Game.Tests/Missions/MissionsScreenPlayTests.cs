@@ -187,6 +187,7 @@ public sealed class MissionsScreenPlayTests : IDisposable
         DoublePressClaim(row);
         Assert.Equal(diamonds + tapper.rewardAmount, Game.Save.HardCurrency);
         Assert.Equal(new[] { "Lifetime1" }, heard);
+        Assert.True(Game.Save.HasAchieved(Achievements.AchievementType.Lifetime1), "the claim unlocks its achievement");
         Assert.True(Game.Save.GetLifetimeMission("Lifetime1"));
         DismissGifts();
         Assert.False(row.m_ClaimRewardButton!.ActiveSelf);
@@ -201,6 +202,7 @@ public sealed class MissionsScreenPlayTests : IDisposable
         Game.Host.Step(3);
         Assert.True(Game.Save.GetLifetimeMission("Lifetime1"));
         Assert.Equal(new[] { "Lifetime1" }, again);
+        Assert.True(Game.Save.HasAchieved(Achievements.AchievementType.Lifetime1), "the achievement is kept after a restart");
         Assert.False(MissionsManager.Inst!.ClaimLifetime(tapper));
         Assert.Equal(diamonds + tapper.rewardAmount, Game.Save.HardCurrency);
     }
