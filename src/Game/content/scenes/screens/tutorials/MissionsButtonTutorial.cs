@@ -12,7 +12,8 @@ public static class MissionsButtonTutorial
         var button = bar.MissionsButton!.Owner;
         var hint = new SceneObject("MissionsTutorial", button);
         hint.AddComponent<RectTransform>().Stretch();
-        Hand(hint, "Hand", new Vector2(0.5f, 0), new Vector2(0, 12));
+        // The button stands at the right edge, so the hand reaches up from the left.
+        Hand(hint, "Hand", new Vector2(0.5f, 0), new Vector2(-10, 12), mirrored: true);
         Bubble(hint, "Bubble", "TutorialMissionsButton", new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(560, 130));
         hint.SetActive(false);
 

@@ -27,7 +27,8 @@ public static class StartTutorialScreen
         // Tap the planet: the hand over the middle of the planet, the bubble below the currency pills.
         var tapWorld = new SceneObject("TapTheWorld", root);
         tapWorld.AddComponent<RectTransform>().Stretch();
-        Hand(tapWorld, "Hand", new Vector2(0.5f, 0.5f), new Vector2(40, -60));
+        // Left of the middle: the building cards gather to the right of it on the first planet.
+        Hand(tapWorld, "Hand", new Vector2(0.5f, 0.5f), new Vector2(-170, 20));
         var tapBubble = Bubble(tapWorld, "Bubble", "TutorialTapTheWorld", new Vector2(0.5f, 1), new Vector2(0.5f, 1),
             new Vector2(0, -TopBarScreen.PillsBottom - 120), new Vector2(760, 130));
         panel.TapTheWorld = tapWorld;

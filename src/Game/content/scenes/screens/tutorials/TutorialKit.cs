@@ -13,7 +13,7 @@ public static class TutorialKit
     const float TapSeconds = 1.1f;
 
     /// <summary>A hand whose fingertip rests on its parent point, tapping toward it.</summary>
-    public static SceneObject Hand(SceneObject parent, string name, Vector2 anchor, Vector2 point)
+    public static SceneObject Hand(SceneObject parent, string name, Vector2 anchor, Vector2 point, bool mirrored = false)
     {
         var holder = new SceneObject(name, parent);
         holder.AddComponent<RectTransform>().At(anchor, Vector2.Zero, new Vector2(0.5f, 0.5f), point);
@@ -27,10 +27,11 @@ public static class TutorialKit
 
         var hand = new SceneObject("Picture", holder);
         var handImage = hand.AddComponent<Image>();
-        handImage.Sprite = TutorialShapes.Hand;
+        handImage.Sprite = mirrored ? TutorialShapes.MirroredHand : TutorialShapes.Hand;
         handImage.RaycastTarget = false;
         handImage.PreserveAspect = true;
-        handImage.Rect.At(new Vector2(0.5f, 0.5f), new Vector2(HandSize, HandSize), TutorialShapes.FingerTip, new Vector2(0, -34));
+        handImage.Rect.At(new Vector2(0.5f, 0.5f), new Vector2(HandSize, HandSize),
+            mirrored ? TutorialShapes.MirroredFingerTip : TutorialShapes.FingerTip, new Vector2(0, -34));
 
         // The finger eases in to touch the point, the ripple spreads from it, and the hand draws back.
         var tap = new SceneObject("Tap", holder).AddComponent<Director>();
