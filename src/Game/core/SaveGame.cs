@@ -89,9 +89,6 @@ public class SaveGame : IKeyBasedSerializable
     /// <summary>The earliest date-time (tick 0), the default of the "last" dates.</summary>
     static readonly DateTime Earliest = DateTime.MinValue;
 
-    /// <summary>The bytes being read by <see cref="FromData"/>, for records that keep their stored fields.</summary>
-    byte[]? source;
-
     /// <summary>
     /// The least number of bits a written save game's top group takes: the fields every save writes, with
     /// null strings, empty records and no achievements. A group shorter than this was not written by a save.
@@ -119,9 +116,8 @@ public class SaveGame : IKeyBasedSerializable
             reader.ReadInt(); // format version, not checked
             reader.ReadInt(); // whole seconds played, for the header only
             var keyed = new KeyBasedDeserializer(reader);
-            var save = new SaveGame { source = bytes };
+            var save = new SaveGame();
             save.Deserialize(keyed);
-            save.source = null;
             withError = false;
             return save;
         }
@@ -229,12 +225,6 @@ public class SaveGame : IKeyBasedSerializable
         NextRateUsTime = d.ReadDateTime("NextRateUsTime", Latest);
         NextGiftTime = d.ReadDateTime("NextGiftTime", Latest);
         MissionData = d.ReadOther("MissionData", new MissionsManager.SaveData());
-        // A mission record that does not read its own fields is handed them to write back unchanged.
-        if (source != null && (object)MissionData is IKeepsStoredFields keeps)
-        {
-            int position = d.FieldPosition("MissionData");
-            if (position >= 0) keeps.KeepStoredFields(StoredFields.Of(source, position));
-        }
         LifetimeMissions = d.ReadOther("LifetimeMissions", new DictionaryStringBool());
         LastAdTimwarp = d.ReadDateTime("LastAdTimewarp", Earliest);
         StarterPackPurchased = d.ReadBool("StarterPackPurchased", false);

@@ -55,6 +55,7 @@ public partial class Game
         if (cell != null && cell.terrain != SphereGrid.TERRAIN_EMPTY) dino.SetPosition(cell);
         dino.StartMoving();
         if (Gui.HasInstance && Gui.Instance.GuiViews != null) Gui.Views.DinoList?.Pop();
+        Achievements.AchievementManager.NotifyIfAllDinosaurs(incremental);
         return dino;
     }
 

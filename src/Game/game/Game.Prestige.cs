@@ -20,6 +20,7 @@ public partial class Game
 
     IEnumerator DoPrestigeRoutine()
     {
+        Achievements.AchievementManager.Notify(a => a.NotifyPrestige());
         ChangeWorld("Earth", false);
         var earth = GetWorld("Earth");
         var sequence = earth?.AsteroidSequence;

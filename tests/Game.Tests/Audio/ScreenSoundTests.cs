@@ -6,10 +6,13 @@ namespace GameTests.Audio;
 /// <summary>Screen controls pressed through the pointer play the interface sounds on the driver's pool.</summary>
 public sealed class ScreenSoundTests : IDisposable
 {
-    readonly GameHarness game = new();
+    readonly GameHarness game = new(boot: false);
 
     public ScreenSoundTests()
     {
+        // A player past the start tutorial, with the tech tree on the stack.
+        SaveManager.Current.StartTutorialComplete = true;
+        game.Boot();
         Assert.True(game.RunToReady());
         Assert.True(game.Host.RunUntil(() => Scenes.FindObjectOfType<Loading>() == null, 300));
         game.Save.StartTutorialComplete = true;

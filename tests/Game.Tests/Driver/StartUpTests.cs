@@ -28,11 +28,13 @@ public sealed class StartUpTests
         Assert.Equal(BuildingTypes.List.Length, driver.BuildingTemplates.Count);
         Assert.Equal(GenericResources.List.Length, driver.GenericResourceTemplates.Count);
 
-        // A first start creates the economy, saves it and opens the first screens with the tech list at the bottom.
+        // A first start creates the economy, saves it and opens the first screens; the start tutorial holds the
+        // tech list off the stack until it is done.
         Assert.Same(driver.Incremental, game.Save.IncrementalState);
         var views = Gui.Views;
-        Assert.True(views.TopBar!.Visible && views.MainMenu!.Visible && views.BuildingStats!.Visible && views.TechList!.Visible);
-        Assert.Same(views.TechList, Gui.Instance.PanelStack.Peek());
+        Assert.True(views.TopBar!.Visible && views.MainMenu!.Visible && views.BuildingStats!.Visible && views.StartTutorial!.Visible);
+        Assert.False(views.TechList!.Visible);
+        Assert.DoesNotContain(views.TechList, Gui.Instance.PanelStack);
         Assert.Equal(409_600, new FileInfo(Path.Combine(AppPaths.DataPath, "savegame-" + SaveManager.InstallationId)).Length);
         Assert.DoesNotContain(game.Lines(LogLevel.Error), l => true);
     }

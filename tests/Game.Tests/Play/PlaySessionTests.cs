@@ -76,6 +76,7 @@ public sealed class PlaySessionTests : IDisposable
             }
             Assert.True(player.GameSeconds < limit, "the Ancient age was not reached in three hours of play");
             player.TapPlanet();
+            if (player.ReadTutorialCard()) continue;
             if (techsBought < Techs.List.Count(t => t.Age == Ages.List[0].Name) && BuyATech()) { techsBought++; continue; }
             if (player.BuildButtons().FirstOrDefault() is { } site) { player.Press(site.BuildButton); continue; }
             foreach (var overlay in player.Overlays.ToList())

@@ -99,6 +99,13 @@ public sealed class ScreenPlayer
 
     public TechListPanel Tree => Views.TechList!;
 
+    /// <summary>Presses the button of a tutorial card on screen (a player reads it and goes on); false when none shows.</summary>
+    public bool ReadTutorialCard()
+    {
+        var card = Views.StartTutorial?.Owner.FindDeep("OkButton")?.GetComponent<Button>();
+        return Press(card);
+    }
+
     /// <summary>Opens the lists with the header that shows the new marker (else the latest open age), as a player would.</summary>
     public void OpenTree()
     {

@@ -86,8 +86,10 @@ public sealed class SaveGameRecordTests : IDisposable
             config.minBetweenOfflineTimeOffer.Overriden, config.disableNotifications.Overriden,
             config.minHoursNextSpecialOffer.Overriden, config.maxHoursNextSpecialOffer.Overriden }, Assert.False);
 
-        // A fresh mission record and lifetime map: the mission record has no fields at all.
+        // A fresh mission record and lifetime map: the mission record writes two empty counter sets.
         var written = SaveBytes.Of(save);
+        Assert.Equal(0, save.MissionData.currentMission);
+        Assert.Empty(save.MissionData.globalEvents.buildingData);
         Assert.Equal(SaveBytes.Field(SaveBytes.Of(w => w.AddOther("MissionData", new MissionsManager.SaveData())), "MissionData"),
             SaveBytes.Field(written, "MissionData"));
         Assert.Equal(Records.Write(new DictionaryStringBool()).Length + 4, SaveBytes.Field(written, "LifetimeMissions").Length);
@@ -115,7 +117,7 @@ public sealed class SaveGameRecordTests : IDisposable
     [Fact]
     public void EveryFieldSurvivesARoundTrip()
     {
-        var missions = SaveBytes.Read(SaveBytes.Of(w => w.AddOther("MissionData", StoredMissions.Sample()))).MissionData;
+        var missions = GameTests.Missions.MissionRecords.Sample();
         var save = new SaveGame
         {
             IncrementalState = new IncrementalState(),
@@ -178,7 +180,7 @@ public sealed class SaveGameRecordTests : IDisposable
         Assert.True(read.RemoteConfig.disableNotifications.Get(false));
         Assert.Equal(48f, read.RemoteConfig.maxHoursNextSpecialOffer.Get(0));
         Assert.False(read.RemoteConfig.minAdTimewarpWait.Overriden);
-        Assert.Equal(StoredMissions.Sample().Describe(), ReadMissions(SaveBytes.Of(read)).Describe());
+        Assert.Equal(GameTests.Missions.MissionRecords.Describe(missions), GameTests.Missions.MissionRecords.Describe(read.MissionData));
 
         // Written again, the record is the same bytes.
         Assert.Equal(bytes, SaveBytes.Of(read));
@@ -201,27 +203,21 @@ public sealed class SaveGameRecordTests : IDisposable
         foreach (var f in BoolFields) Assert.Equal(f.GetValue(save), f.GetValue(read));
     }
 
-    static StoredMissions ReadMissions(byte[] saveBytes)
-    {
-        var reader = new KeyBasedDeserializer(new Deserializer(saveBytes) { Offset = 64 });
-        return reader.ReadOther<StoredMissions>("MissionData", null)!;
-    }
-
     [Fact]
-    public void MissionRecordComesBackByteForByte()
+    public void AMissionRecordWithoutFieldsReadsAsANewOne()
     {
+        // Saves made before the counters were kept hold an empty mission group.
         var bytes = SaveBytes.Of(w =>
         {
             w.AddInt("HardCurrency", 3);
-            w.AddOther("MissionData", StoredMissions.Sample());
+            w.AddOther("MissionData", new GameTests.Missions.MissionRecords.Fields());
         });
         var save = SaveBytes.Read(bytes);
         Assert.Equal(3, save.HardCurrency);
-        var again = SaveBytes.Of(save);
-        Assert.Equal(SaveBytes.Field(bytes, "MissionData"), SaveBytes.Field(again, "MissionData"));
-        Assert.Equal(StoredMissions.Sample().Describe(), ReadMissions(again).Describe());
-        // and through a second generation
-        Assert.Equal(SaveBytes.Field(bytes, "MissionData"), SaveBytes.Field(SaveBytes.Of(SaveBytes.Read(again)), "MissionData"));
+        Assert.Equal(GameTests.Missions.MissionRecords.Describe(new MissionsManager.SaveData()),
+            GameTests.Missions.MissionRecords.Describe(save.MissionData));
+        Assert.Equal(SaveBytes.Field(SaveBytes.Of(w => w.AddOther("MissionData", new MissionsManager.SaveData())), "MissionData"),
+            SaveBytes.Field(SaveBytes.Of(save), "MissionData"));
     }
 
     [Theory]
@@ -331,55 +327,8 @@ public sealed class SaveGameRecordTests : IDisposable
         var bare = new SaveGame { MissionData = new MissionsManager.SaveData() };
         var bytes = SaveBytes.Of(bare);
         int lifetimeExtra = Records.Write(new DictionaryStringBool()).Length - 4;
+        int missionExtra = Records.Write(new MissionsManager.SaveData()).Length - 4;
         int remoteExtra = Records.Write(new GameData.RemoteConfiguration()).Length - 4;
-        Assert.Equal(SaveGame.MinimumRecordBits, SaveBytes.Int(bytes, 8) - 8 * (lifetimeExtra + remoteExtra));
-    }
-}
-
-/// <summary>A mission record as the missions would write it, with nested groups, lists and a map.</summary>
-public sealed class StoredMissions : IKeyBasedSerializable
-{
-    public int CurrentMission;
-    public bool PendingReward;
-    public Inner? Global;
-    public List<IncrementalAmount>? Currency;
-    public DictionaryIntDouble Barter = new();
-    public string? Name;
-
-    public static StoredMissions Sample()
-    {
-        var m = new StoredMissions
-        {
-            CurrentMission = 14,
-            PendingReward = true,
-            Global = new Inner { Number = 3, Text = "TapWorld" },
-            Currency = new() { new(IncrementalCurrency.Ore, 1e9), new(IncrementalCurrency.Chips, 0.5) },
-            Name = "Dino\u00e9",
-        };
-        m.Barter[3] = 12.5;
-        return m;
-    }
-
-    public string Describe()
-        => $"{CurrentMission} {PendingReward} {Global?.Number} {Global?.Text} {string.Join(",", Currency ?? new())} {Barter[3]} {Name}";
-
-    public void Serialize(KeyBasedSerializer s)
-    {
-        s.AddOther("GlobalEvents", Global!);
-        s.AddInt("CurrentMission", CurrentMission);
-        s.AddBool("PendingReward", PendingReward);
-        s.AddList("Currency", Currency!);
-        s.AddOther("Barter", Barter);
-        s.AddString("Name", Name);
-    }
-
-    public void Deserialize(KeyBasedDeserializer d)
-    {
-        CurrentMission = d.ReadInt("CurrentMission", -1);
-        PendingReward = d.ReadBool("PendingReward", false);
-        Global = d.ReadOther<Inner>("GlobalEvents", null);
-        Currency = d.ReadList<IncrementalAmount>("Currency");
-        Barter = d.ReadOther("Barter", new DictionaryIntDouble());
-        Name = d.ReadString("Name", null);
+        Assert.Equal(SaveGame.MinimumRecordBits, SaveBytes.Int(bytes, 8) - 8 * (lifetimeExtra + missionExtra + remoteExtra));
     }
 }

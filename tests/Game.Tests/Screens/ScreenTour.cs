@@ -55,13 +55,15 @@ public sealed class ScreenTour
                 case ("exit", 61): Input.QueueKeyUp(Key.Escape); break;
                 case ("dinos", 59): Gui.Views.TopBar!.UpdateState(); break;
                 case ("dinos", 60): Tap(Gui.Views.TopBar!.DinoButton!.Owner); break;
+                case ("money", 60): Gui.Views.MoneyTutorial!.Push(); break;
+                case ("fuel", 60): Gui.Views.FossilFuelTutorial!.Show(); break;
             }
         }
     }
 
     [SkippableTheory]
     [InlineData("top"), InlineData("tech"), InlineData("techbuilt"), InlineData("overlay"), InlineData("settings"), InlineData("settingspopup"),
-     InlineData("exit"), InlineData("dinos")]
+     InlineData("exit"), InlineData("dinos"), InlineData("money"), InlineData("fuel")]
     public void Shots(string stage)
     {
         Skip.If(string.IsNullOrEmpty(Folder) || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
@@ -82,6 +84,8 @@ public sealed class ScreenTour
         int code = WindowHost.Run(window, () =>
         {
             Localization.CurrentLanguage = language;
+            // The tour shows a player past the start tutorial, with the tech tree in place.
+            SaveManager.Current.StartTutorialComplete = true;
             var catalogue = GameContent.Register();
             Scenes.Use(catalogue);
             Scenes.LoadNow(catalogue.ByIndex(0)!.Name);

@@ -7,11 +7,14 @@ namespace GameTests.Screens;
 /// <summary>The tech tree on the real content: side padding, rows, the special technologies and the age hand-off.</summary>
 public sealed class TechTreeTests : IDisposable
 {
-    readonly GameHarness game = new();
+    readonly GameHarness game = new(boot: false);
     readonly List<(string? from, string? to)> ageChanges = new();
 
     public TechTreeTests()
     {
+        // The tree as a player has it once the start tutorial is behind them.
+        SaveManager.Current.StartTutorialComplete = true;
+        game.Boot();
         Assert.True(game.RunToReady());
         Assert.True(game.Host.RunUntil(() => Scenes.FindObjectOfType<Loading>() == null, 300));
         Game.OnAgeTransition = (a, b) => ageChanges.Add((a?.Name, b?.Name));

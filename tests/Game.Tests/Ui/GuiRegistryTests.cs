@@ -18,9 +18,9 @@ public sealed class GuiRegistryTests
         Assert.IsType<ConfirmExitPanel>(views.ConfirmExit);
         Assert.Equal(21, Gui.Instance.BackButtonViews.Count);
         Assert.All(Gui.Instance.BackButtonViews, Assert.NotNull);
-        // Only what the driver shows at start is visible.
+        // Only what the driver shows at start is visible; a new game's start tutorial holds the tech list back.
         var shown = views.All.Where(p => p.Visible).Select(p => p.Name).OrderBy(n => n).ToArray();
-        Assert.Equal(new[] { "BuildingStats", "MainMenu", "TechList", "TopBar" }, shown);
+        Assert.Equal(new[] { "BuildingStats", "MainMenu", "StartTutorial", "TopBar" }, shown);
         // Every screen title has a term in every shipped language.
         foreach (var language in new[] { "English", "Russian", "Japanese" })
             foreach (var source in views.All.SelectMany(p => p.Owner.GetComponentsInChildren<TextSource>(true)))

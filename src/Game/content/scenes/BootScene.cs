@@ -64,14 +64,27 @@ public static class BootScene
         driver.AddComponent<AdManager>();
         driver.AddComponent<SceneLoader>();
         var game = driver.AddComponent<Game>();
+        driver.AddComponent<Achievements.AchievementManager>();
+        driver.AddComponent<TutorialsManager>();
+        driver.AddComponent<MilestoneManager>();
         game.WorldCamera = worldCamera;
         game.AudioMixer = CreateMixer();
         AudioEvents.Current = AudioEvents.Create(game.AudioMixer);
         game.MoonArrivalAudioEvent = AudioEvents.Current.TripArrival;
         BuildMusic(driver, game.AudioMixer);
+        BuildMissions(driver);
 
         BuildWorldInput();
         BuildLoadingScreen();
+    }
+
+    /// <summary>The mission component with the chain and the lifetime missions of the content.</summary>
+    static void BuildMissions(SceneObject driver)
+    {
+        var missions = new SceneObject("Missions", driver).AddComponent<MissionsManager>();
+        missions.missions = Assets.Load<MissionList>("Missions");
+        missions.lifetimeMissions = Assets.Load<MissionList>("MissionsLifetime");
+        if (missions.missions is null || missions.lifetimeMissions is null) Log.Error("The mission lists are missing from the content");
     }
 
     /// <summary>The camera move of a planet switch: out into space and back in.</summary>

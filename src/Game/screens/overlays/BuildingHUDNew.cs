@@ -164,5 +164,6 @@ public class BuildingHUDNew : Component
         if (state.GetBuildingOfType(BuildingType) is null) return;
         Game.Instance.World?.SpawnBuilding(KindName);
         if (Gui.HasInstance) Gui.Views.BuildingStats?.Generate();
+        Achievements.AchievementManager.Notify(a => a.NotifyBuild(KindName));
     }
 }

@@ -178,6 +178,7 @@ public class TechListItem : Component
                 views?.BuildingStats?.Generate();
                 break;
             case RocketsTech:
+                Achievements.AchievementManager.Notify(a => a.NotifyReachTheMoon());
                 game.DoMoonTransition();
                 game.World?.Housing?.ShowCurrentHousing(false);
                 break;
@@ -208,6 +209,7 @@ public class TechListItem : Component
                 game.ChangeWorld("Earth", false);
                 game.DoAgeTransition(previousAge, newAge);
             }
+            Achievements.AchievementManager.Notify(a => a.NotifyAgeUnlocked(newAge));
         }
 
         if (rateHud is not null && rateHud.IsAlive)

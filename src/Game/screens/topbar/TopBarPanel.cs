@@ -41,8 +41,8 @@ public class TopBarPanel : Panel
     /// <summary>The camera button can appear only when the content sets this.</summary>
     public bool UseCameraButton;
 
-    /// <summary>The missions tutorial; nothing plays it until the step tutorials are in.</summary>
-    public Func<bool>? MissionsTutorialPlaying;
+    /// <summary>The step tutorial that introduces the missions button.</summary>
+    public StepsTutorial? MissionsTutorial;
 
     /// <summary>Whether the ad time warp is offered now; nothing offers it until the ad time warp is in.</summary>
     public Func<bool> AdTimewarpAvailable = () => false;
@@ -109,6 +109,12 @@ public class TopBarPanel : Panel
         state.OnChange += UpdateState;
         UpdateState();
 
+        if (MissionsTutorial is not null) MissionsTutorial.onTutorialDone += () =>
+        {
+            SaveManager.Current.MissionsTutorialComplete = true;
+            SaveManager.Save(true);
+        };
+
         MoonButton?.OnClick.AddListener(() => ChangeWorld(Moon));
         MarsButton?.OnClick.AddListener(() => ChangeWorld(Mars));
         EarthButton?.OnClick.AddListener(() => ChangeWorld(Earth));
@@ -116,6 +122,7 @@ public class TopBarPanel : Panel
         var views = Gui.Views;
         if (views.DinoUnlock is { } unlock) unlock.onPop += () => { ShowCameraTutorial(); ShowAdoptTutorial(); };
         if (views.DinoCamera is { } camera) camera.onHide += () => { ShowAdoptTutorial(); CameraTutorial?.SetActive(false); };
+        if (views.StartTutorial is { } start) start.onTutorialDone += OnStartTutorialFinished;
 
         CameraTutorial?.SetActive(false);
         AdoptTutorial?.SetActive(false);
@@ -140,6 +147,8 @@ public class TopBarPanel : Panel
     /// <summary>When the start tutorial ends, the first ad time warp is offered a set time later.</summary>
     public void OnStartTutorialFinished()
     {
+        // The collection button opens with the tutorial's end.
+        UpdateState();
         ShowCameraTutorial();
         SaveManager.Current.LastAdTimwarp = Clock.Now + (GameVars.FirstTimeAdTimewarp - GameVars.MaxTimeBetweenAdTimewarp);
     }
@@ -212,8 +221,13 @@ public class TopBarPanel : Panel
 
         if (MissionsButton is not null)
         {
-            bool playing = MissionsTutorialPlaying?.Invoke() ?? false;
-            if (!playing) SetShown(MissionsButton.Owner, save.MissionsTutorialComplete);
+            var tutorial = MissionsTutorial;
+            if (tutorial is not null && !tutorial.Playing && Game.Instance.MissionsTutorialCondition())
+            {
+                tutorial.StartTutorial(0);
+                SetShown(MissionsButton.Owner, true);
+            }
+            if (tutorial is null || !tutorial.Playing) SetShown(MissionsButton.Owner, save.MissionsTutorialComplete);
         }
 
         SetShown(CameraButton?.Owner, save.StartTutorialComplete

@@ -1,2 +1,17 @@
-/// <summary>The bartering tutorial. Shown as a titled panel until its screen is built.</summary>
-public class BarteringTutorial : Panel { }
+using Dinorama.Engine.UI;
+
+/// <summary>The notice pushed when the technology "Bartering" is bought: currencies can now be traded.</summary>
+public class BarteringTutorial : Panel
+{
+    public Button? OkButton;
+
+    protected override void Start()
+    {
+        base.Start();
+        OkButton?.OnClick.AddListener(Pop);
+    }
+
+    public override bool HandlesBackButton => true;
+
+    public override void OnBackButton() => Pop();
+}

@@ -1,2 +1,17 @@
-/// <summary>The money tutorial. Shown as a titled panel until its screen is built.</summary>
-public class MoneyTutorial : Panel { }
+using Dinorama.Engine.UI;
+
+/// <summary>The notice pushed when the technology "Money" is bought: from now on everything is paid in Dollars.</summary>
+public class MoneyTutorial : Panel
+{
+    public Button? OkButton;
+
+    protected override void Start()
+    {
+        base.Start();
+        OkButton?.OnClick.AddListener(Pop);
+    }
+
+    public override bool HandlesBackButton => true;
+
+    public override void OnBackButton() => Pop();
+}

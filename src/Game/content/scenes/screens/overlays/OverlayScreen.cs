@@ -303,10 +303,27 @@ public static class OverlayScreen
         gone.AfterPlayback = PostPlayback.Inactive;
         gone.AddClip(0, 0.25f);
         hud.TapBuildingTutorialTimelineExit = exit;
+        UpgradeTutorialExit(o, hud.TapTutorial);
 
         hud.CurrencyAudioSource = o.AddComponent<AudioSource>();
         o.AddComponent<OverlaySounds>().Stats = hud;
         return hud;
+    }
+
+    /// <summary>The view timeline the tutorials close the improve hint with: it shrinks away and hides.</summary>
+    static void UpgradeTutorialExit(SceneObject view, SceneObject hint)
+    {
+        var exit = NewTimeline(view, "TimelineUpgradeTutorialExit", 0.25f);
+        var shrink = exit.AddTrack<PropertyTrack>("Shrink");
+        shrink.Property = TrackProperty.Scale;
+        shrink.Binding = hint;
+        shrink.Key(0, Vector3.One, KeyEase.EaseIn).Key(0.25f, new Vector3(0.2f, 0.2f, 1));
+        var gone = exit.AddTrack<ActivationTrack>("Hide");
+        gone.Binding = hint;
+        gone.AfterPlayback = PostPlayback.Inactive;
+        gone.AddClip(0, 0.25f);
+        // Back at full size for the next time it shows.
+        exit.Finished = _ => hint.LocalScale = Vector3.One;
     }
 
     // ---------- the build button of an empty site ----------

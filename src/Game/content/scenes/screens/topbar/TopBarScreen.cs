@@ -58,6 +58,8 @@ public static class TopBarScreen
 
         bar.DinoButton = MenuButton(column, "DinoButton", "Collection");
         bar.MissionsButton = MenuButton(column, "MissionsButton", "Missions");
+        MissionsScreen.DressTopBarButton(bar.MissionsButton.Owner, root);
+        bar.MissionsTutorial = MissionsButtonTutorial.Build(root, bar);
         bar.MissionsButton.Owner.SetActive(false);
         bar.CameraButton = RoundButton(column, "CameraButton", TopBarIcons.Get("Camera"), Palette.MutedFill);
         bar.EarthButton = RoundButton(column, "EarthButton", TopBarIcons.Get("Earth"), Palette.MutedFill);

@@ -1,4 +1,4 @@
-/// <summary>A mission of the chain and its goals.</summary>
+/// <summary>One goal of a mission.</summary>
 public partial class MissionData
 {
     /// <summary>

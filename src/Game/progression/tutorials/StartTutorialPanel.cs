@@ -1,0 +1,89 @@
+using Dinorama.Engine;
+
+/// <summary>
+/// Runs the first-play tutorial: it takes the tech tree off the stack while it plays, saves its step at
+/// every safe point so a restart resumes there, and puts everything back when it is done. Its build hint
+/// follows the planet's first building site.
+/// </summary>
+public class StartTutorialPanel : Panel
+{
+    public SceneObject? TapTheWorld;
+    public TextSource? TapTheWorldText;
+    public float CameraTransitionTime = 0.4f;
+    /// <summary>The hint kept over the first building site's build button.</summary>
+    public BuildingHUDBase? BuyFarm;
+    public StepsTutorial? tutorial;
+    public Action? onTutorialDone;
+    public bool m_Next;
+
+    /// <summary>
+    /// Called by the start-up before the game is ready; a fault here is logged and the start-up goes on,
+    /// with the tech tree back in place.
+    /// </summary>
+    public void StartTutorial()
+    {
+        try
+        {
+            Show();
+            if (Gui.HasInstance) Gui.Views.TechList?.Pop();
+            ZeziZuvaradod.RegisterTutorialBeginEvent();
+            if (tutorial is null)
+            {
+                Log.Error("The start tutorial has no steps to play");
+                OnTutorialDone();
+                return;
+            }
+            tutorial.onStep -= OnTutorialStep;
+            tutorial.onStep += OnTutorialStep;
+            tutorial.onTutorialDone -= OnTutorialDone;
+            tutorial.onTutorialDone += OnTutorialDone;
+            tutorial.StartTutorial(SaveManager.Current.StartTutorialStep);
+        }
+        catch (Exception e)
+        {
+            Log.Error("The start tutorial could not start: " + e);
+            if (Gui.HasInstance && Gui.Views.TechList is { } tree && !tree.Pushed) tree.Push();
+        }
+    }
+
+    /// <summary>A "next" input for the start tutorial.</summary>
+    public void Next() => tutorial?.Input();
+
+    void OnTutorialStep(int step, bool isSafe)
+    {
+        if (!isSafe) return;
+        SaveManager.Current.StartTutorialStep = step;
+        SaveManager.Save(true);
+    }
+
+    void OnTutorialDone()
+    {
+        if (Gui.HasInstance) Gui.Views.TechList?.Push();
+        SaveManager.Current.StartTutorialComplete = true;
+        onTutorialDone?.Invoke();
+        ZeziZuvaradod.RegisterTutorialCompleteEvent();
+        SaveManager.Save(true);
+        Hide();
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (!Game.HasInstance || !Game.Instance.Ready || BuyFarm is null) return;
+        var sites = Game.Instance.World?.BuildingSites;
+        if (sites is null || sites.Count == 0 || sites[0] is not { } site || !site.IsAlive) return;
+        var anchor = site.BuildButton is { } button && button.IsAlive ? button.Owner : site.Content ?? site.Owner;
+        BuyFarm.Position(anchor.Position);
+    }
+
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        // The camera has moved by now; the hint follows it in the same frame, as the build button does.
+        if (!Game.HasInstance || !Game.Instance.Ready || BuyFarm is null) return;
+        var sites = Game.Instance.World?.BuildingSites;
+        if (sites is null || sites.Count == 0 || sites[0] is not { } site || !site.IsAlive) return;
+        var anchor = site.BuildButton is { } button && button.IsAlive ? button.Owner : site.Content ?? site.Owner;
+        BuyFarm.Position(anchor.Position);
+    }
+}

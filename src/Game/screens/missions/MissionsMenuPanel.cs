@@ -1,0 +1,159 @@
+using System.Collections;
+using Dinorama.Engine;
+using Dinorama.Engine.UI;
+
+/// <summary>
+/// The missions screen: the current mission of the chain in its own row, and every lifetime mission below
+/// it; rows with a reward waiting gather near the top, claimed ones sink to the bottom.
+/// </summary>
+public class MissionsMenuPanel : Panel
+{
+    public Button? CloseButton;
+    /// <summary>The chain row; also the template of the lifetime rows.</summary>
+    public MissionItem? missionItem;
+    public SceneObject? missionsRoot;
+    public SceneObject? lifetimeMissionsRoot;
+    /// <summary>Shown in place of the chain row once the chain is finished.</summary>
+    public SceneObject? completedCurrentMessage;
+    public readonly List<MissionItem> lifetimeMissions = new();
+
+    bool m_Setup;
+    // A redraw asked for while the screen is hidden waits until it shows: nobody sees the rows meanwhile.
+    bool redrawWhenShown;
+
+    public bool IsSetUp => m_Setup;
+
+    static MissionsManager? Manager => MissionsManager.Inst;
+
+    protected override void Start()
+    {
+        base.Start();
+        Component host = Game.HasInstance ? Game.Instance : this;
+        host.StartRoutine(SetUp());
+        if (Manager is { } manager)
+        {
+            manager.onChange -= UpdateProgress;
+            manager.onChange += UpdateProgress;
+        }
+    }
+
+    IEnumerator SetUp()
+    {
+        while (!(Game.HasInstance && Game.Instance.Ready)) yield return null;
+        if (m_Setup) yield break;
+        var manager = Manager;
+        if (manager is null || missionItem is null)
+        {
+            Log.Error("The missions screen has no mission component or no row to show");
+            yield break;
+        }
+        manager.onNewMission -= UpdateMissionContent;
+        manager.onNewMission += UpdateMissionContent;
+        manager.onMissionOver -= UpdateMissionContent;
+        manager.onMissionOver += UpdateMissionContent;
+        manager.onMissionsEnd -= HidePanel;
+        manager.onMissionsEnd += HidePanel;
+
+        missionItem.menu = this;
+        if (manager.HasMissions())
+        {
+            missionItem.mission = manager.CurrentMission;
+            missionItem.UpdateState();
+            completedCurrentMessage?.SetActive(false);
+        }
+        else ShowChainFinished();
+
+        if (lifetimeMissionsRoot is not null)
+        {
+            foreach (var m in manager.lifetimeMissions?.list ?? Array.Empty<Mission>())
+            {
+                var row = SceneObject.Instantiate(missionItem.Owner, lifetimeMissionsRoot).GetComponent<MissionItem>()!;
+                row.Owner.Name = "Lifetime" + lifetimeMissions.Count;
+                row.Owner.SetActive(true);
+                row.lifetime = true;
+                row.menu = this;
+                row.mission = m;
+                row.UpdateState();
+                lifetimeMissions.Add(row);
+            }
+        }
+
+        CloseButton?.OnClick.AddListener(HidePanel);
+        m_Setup = true;
+        UpdateProgress();
+    }
+
+    void ShowChainFinished()
+    {
+        if (missionItem is not null && missionItem.Owner.ActiveSelf) missionItem.Owner.SetActive(false);
+        if (completedCurrentMessage is not null && !completedCurrentMessage.ActiveSelf) completedCurrentMessage.SetActive(true);
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        if (redrawWhenShown) UpdateProgress();
+    }
+
+    public override void ShowInstant()
+    {
+        base.ShowInstant();
+        if (redrawWhenShown) UpdateProgress();
+    }
+
+    /// <summary>Redraws every row; waiting lifetime rows move up, claimed ones to the bottom.</summary>
+    public void UpdateProgress()
+    {
+        if (!m_Setup) return;
+        if (!Visible)
+        {
+            redrawWhenShown = true;
+            return;
+        }
+        redrawWhenShown = false;
+        var manager = Manager;
+        if (manager is not null && manager.HasMissions())
+        {
+            if (missionItem is not null && !missionItem.Owner.ActiveSelf) missionItem.Owner.SetActive(true);
+            if (completedCurrentMessage is not null && completedCurrentMessage.ActiveSelf) completedCurrentMessage.SetActive(false);
+            missionItem?.UpdateState();
+        }
+        else ShowChainFinished();
+
+        for (int i = lifetimeMissions.Count - 1; i >= 0; i--)
+        {
+            var row = lifetimeMissions[i];
+            if (row.UpdateState()) row.Owner.SiblingIndex = 2;
+            if (row.Claimed) row.Owner.SetAsLastSibling();
+        }
+    }
+
+    /// <summary>Shows a new current mission; none hides the chain row.</summary>
+    public void UpdateMissionContent(Mission? mission)
+    {
+        if (missionItem is not null)
+        {
+            if (mission is not null)
+            {
+                missionItem.mission = mission;
+                missionItem.UpdateState();
+            }
+            else missionItem.Owner.SetActive(false);
+        }
+        UpdateProgress();
+    }
+
+    /// <summary>Closes the screen through the top bar's missions button, so the button's state follows.</summary>
+    public void HidePanel()
+    {
+        if (!Visible) return;
+        if (Gui.Views.TopBar?.MissionsButton is { } button) button.Click();
+        else ScreenKit.Close(this);
+    }
+
+    public void ClaimReward()
+    {
+        Manager?.ClaimReward();
+        UpdateProgress();
+    }
+}
