@@ -52,15 +52,16 @@ public sealed class ScreenPlayer
     /// </summary>
     public bool DismissCards()
     {
-        for (int tries = 0; tries < 6; tries++)
+        for (int tries = 0; tries < 10; tries++)
         {
             var centre = new Vector2(Device.ScreenWidth / 2f, Device.ScreenHeight / 2f);
             var card = EventSystem.RaycastTop(centre)?.Owner.GetComponentInParent<Panel>();
             if (card is TechListPanel && Tree.TechsVisible) { CloseTree(); continue; }
             if (card is null || card is TopBarPanel or MainMenuPanel or BuildingHUDPanel or TechListPanel) return true;
-            var close = card.Owner.GetComponentsInChildren<Button>().FirstOrDefault(b => b.Owner.Name == "Close" && Pressable(b));
+            var close = card.Owner.GetComponentsInChildren<Button>().FirstOrDefault(b => b.Owner.Name is "Close" or "OkButton" && Pressable(b));
+            // A card may hold its button back for a moment so it is read; the back key is for cards that take it.
             if (close is not null) Host.Press(close);
-            else Host.Key(Key.Escape);
+            else if (card.HandlesBackButton && tries >= 3) Host.Key(Key.Escape);
             Host.RunFor(0.6);
         }
         return false;

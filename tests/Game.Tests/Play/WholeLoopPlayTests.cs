@@ -37,7 +37,7 @@ public sealed class WholeLoopPlayTests : IDisposable
     {
         for (var c = IncrementalCurrency.Taps; c < IncrementalCurrency.Count; c++)
             Economy.SetAmount(new IncrementalAmount(c, 1e40));
-        if (Calm && player.DismissCards()) player.TapPlanet();
+        if (Calm && (!game.Save.StartTutorialComplete || player.DismissCards())) player.TapPlanet();
         game.Host.Step();
     }
 
@@ -96,9 +96,19 @@ public sealed class WholeLoopPlayTests : IDisposable
     [Fact]
     public void The_loop_from_a_new_game_through_the_Moon_and_Mars_to_a_prestige_plays_through_the_screens()
     {
+        // The start tutorial, followed as it asks: taps, the first workplace, a few improvements, its last card.
+        for (int guard = 0; !game.Save.StartTutorialComplete; guard++)
+        {
+            Assert.True(guard < 600, "the start tutorial did not finish");
+            if (player.ReadTutorialCard()) { game.Host.RunFor(0.5); continue; }
+            Grant();
+            if (player.BuildButtons().FirstOrDefault() is { } site) player.Press(site.BuildButton);
+            else if (player.Overlays.FirstOrDefault(o => player.CanPress(o.ImproveButton)) is { } hud) player.Press(hud.ImproveButton);
+            game.Host.RunFor(0.3);
+        }
+
         // The Earth through the ages: every technology of the tree up to the rockets, bought by presses.
         Grant();
-        Assert.True(BuildWhatIsOnScreen() >= 1, "no Earth build button could be pressed");
         int bought = 0;
         for (int guard = 0; !Economy.IsTechUnlocked("Rockets"); guard++)
         {
@@ -175,7 +185,9 @@ public sealed class WholeLoopPlayTests : IDisposable
         Assert.Empty(game.Lines(LogLevel.Error));
 
         // The new start plays: after the fossil-fuel note, the planet pays its taps again.
-        Assert.True(player.DismissCards());
+        bool dismissed = player.DismissCards();
+        if (!dismissed) output.WriteLine(Describe());
+        Assert.True(dismissed, "the cards after the prestige would not close");
         var before = Economy.GetAmount(IncrementalCurrency.Taps).Amount;
         player.TapPlanet();
         game.Host.Step(2);
