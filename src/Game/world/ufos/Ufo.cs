@@ -144,8 +144,7 @@ public class Ufo : Component
     {
         if (!Game.HasInstance) return null;
         var state = Game.Instance.Incremental;
-        double seconds = MathX.Lerp((float)GameVars.MinUfoRewardTime.TotalSeconds, (float)GameVars.MaxUfoRewardTime.TotalSeconds, difficulty);
-        var reward = (state.CurrencyPerSecond * seconds).Round();
+        var reward = Reward(state.CurrencyPerSecond, difficulty);
         if (state.Buildings.Count == 0)
         {
             Log.Warning("A saucer came down with no building owned; it pays nothing");
@@ -155,6 +154,14 @@ public class Ufo : Component
         var bonus = IncrementalState.AmountToCurrency(new IncrementalAmount(IncrementalCurrency.Taps, reward), building.GenerationCurrency(state));
         state.IncrementAmount(bonus);
         return bonus;
+    }
+
+    /// <summary>Base units worth Lerp(2, 20 minutes, difficulty) of the production, rounded half to even.</summary>
+    public static BigNum Reward(BigNum currencyPerSecond, float difficulty)
+    {
+        double min = GameVars.MinUfoRewardTime.TotalSeconds, max = GameVars.MaxUfoRewardTime.TotalSeconds;
+        double seconds = min + (max - min) * Math.Clamp(difficulty, 0, 1);
+        return (currencyPerSecond * seconds).Round();
     }
 
     /// <summary>Louder in front of the planet, softer behind it.</summary>
