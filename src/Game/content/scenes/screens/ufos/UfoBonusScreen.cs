@@ -12,7 +12,7 @@ public static class UfoBonusScreen
 {
     public const float Seconds = 2.4f;
     static readonly Vector2 BubbleSize = new(560, 230);
-    const float Rise = 150;
+    const float Rise = 90;
 
     public static Panel Build(SceneObject root)
     {
