@@ -95,10 +95,10 @@ public sealed class UfoWindowTests : IClassFixture<XvfbDisplay>
     }
 
     [SkippableTheory]
-    [InlineData("saucer", 1280, 720, false, false)]
-    [InlineData("popup", 1280, 720, true, false)]
-    [InlineData("festive-popup-portrait", 720, 1280, true, true)]
-    public void A_saucer_over_the_planet_and_its_popup(string name, int width, int height, bool tap, bool january)
+    [InlineData("saucer", 1280, 720, false, false, "English")]
+    [InlineData("popup", 1280, 720, true, false, "English")]
+    [InlineData("festive-popup-portrait-japanese", 720, 1280, true, true, "Japanese")]
+    public void A_saucer_over_the_planet_and_its_popup(string name, int width, int height, bool tap, bool january, string language)
     {
         Skip.If(display.Name == null, "No display for the window test: " + display.Problem);
         Skip.IfNot(OperatingSystem.IsLinux(), "The window test sets the display through the C library");
@@ -120,6 +120,7 @@ public sealed class UfoWindowTests : IClassFixture<XvfbDisplay>
             {
                 Clock.Source = new ManualClock(january ? new DateTime(2027, 1, 6, 11, 0, 0) : new DateTime(2026, 6, 2, 11, 0, 0));
                 Rng.Seed(2);
+                Localization.CurrentLanguage = language;
                 var catalogue = GameContent.Register();
                 Scenes.Use(catalogue);
                 Scenes.LoadNow(catalogue.ByIndex(0)!.Name);
