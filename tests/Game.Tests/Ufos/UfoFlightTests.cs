@@ -54,6 +54,8 @@ public sealed class UfoFlightTests : IDisposable
         spawner.Owner.SetActive(true);
     }
 
+    static string? PlayingOn(AudioSource? source) => source is { IsPlaying: true, Clip: { } clip } ? clip.Name : null;
+
     int TapEvents => reports.Lines.Count(l => l == "missions.TapUFO");
 
     public static TheoryData<string> BlockedBy => new() { "tutorial", "building", "drag", "covered" };
@@ -100,6 +102,7 @@ public sealed class UfoFlightTests : IDisposable
         FreeToPlay();
         var ufo = NextSaucer();
         Assert.Equal(UfoPhase.Arriving, ufo.Phase);
+        Assert.Equal("UfoArrive", PlayingOn(ufo.ArriveAudioSource));
         var a = ufo.Owner.LocalPosition;
         game.Host.RunFor(0.5);
         var b = ufo.Owner.LocalPosition;
@@ -111,9 +114,14 @@ public sealed class UfoFlightTests : IDisposable
         Assert.True(game.Host.RunUntil(() => ufo.Phase == UfoPhase.Cruising, 200));
         game.Host.RunFor(1);
         Assert.Equal(ufo.Height, ufo.Owner.LocalPosition.Length(), 1);
+        Assert.Equal("UfoHum", PlayingOn(ufo.AudioSource));
+        Assert.True(ufo.AudioSource!.Loop);
+        Assert.InRange(ufo.AudioSource.Volume, ufo.MinLoopVolume, ufo.MaxLoopVolume);
 
         var held = Economy.Amounts.Select(x => x.Amount).ToList();
         Assert.True(game.Host.RunUntil(() => ufo.Phase == UfoPhase.Leaving, 20 * 60));
+        Assert.Equal("UfoLeave", PlayingOn(ufo.AudioSource));
+        Assert.Equal(1, ufo.AudioSource!.Volume);
         Assert.True(game.Host.RunUntil(() => !ufo.IsAlive, 3 * 60));
         Assert.False(Gui.Views.UfoBonus!.Visible);
         Assert.Equal(0, TapEvents);
@@ -169,6 +177,7 @@ public sealed class UfoFlightTests : IDisposable
         game.Host.Step();
         Assert.Equal(UfoPhase.Down, ufo.Phase);
         Assert.Equal(2, TapEvents);
+        Assert.Equal("UfoCrash", PlayingOn(ufo.AudioSource));
         var gained = Economy.GetAmount(currency).Amount - before;
         // The building may also finish a cycle in that frame; the bonus is far larger than one cycle.
         var cycle = building.GenerationPerPeriod(Economy.CurrentMultiplier, Economy.UseSingleCurrency).Amount;
@@ -186,6 +195,34 @@ public sealed class UfoFlightTests : IDisposable
         Assert.True(game.Host.RunUntil(() => !popup.Visible, 5 * 60));
         Assert.Equal(2, TapEvents);
         Assert.True(Economy.GetAmount(currency).Amount - hitAt < expected.Amount, "the bonus was paid again");
+    }
+
+    [Fact]
+    public void The_hit_timeline_drops_wobbles_and_spins_the_flying_copy_and_ends_in_its_own_puff()
+    {
+        FreeToPlay();
+        var ufo = NextSaucer();
+        Assert.True(game.Host.RunUntil(() => ufo.Phase == UfoPhase.Cruising, 200));
+        var template = spawner.Template!;
+        var model = ufo.Owner.FindChild("Model")!;
+        var tilt = model.FindChild("Tilt")!;
+        var spin = tilt.FindChild("Spin")!;
+        var puff = ufo.Owner.FindChild("Puff")!.GetComponent<ParticleSystem>()!;
+        ufo.Hit();
+        game.Host.Step();
+        Assert.True(ufo.HitTimeline!.Playing);
+        Assert.True(ufo.Owner.FindChild("Sparks")!.GetComponent<ParticleSystem>()!.IsPlaying);
+        game.Host.RunFor(0.9);
+        Assert.True(model.LocalPosition.Y < -3, "it did not drop: " + model.LocalPosition);
+        Assert.True(MathX.Angle(Vector3.UnitY, tilt.Up) > 5, "it did not wobble");
+        Assert.NotEqual(Quaternion.Identity, spin.LocalRotation);
+        Assert.False(puff.IsPlaying);
+        game.Host.RunFor(0.45);
+        Assert.True(puff.IsPlaying && puff.ParticleCount > 0, "no puff");
+        Assert.True(model.LocalScale.X < 0.2f);
+        // The template stays as it was made.
+        Assert.Equal(Vector3.Zero, template.FindChild("Model")!.LocalPosition);
+        Assert.Equal(Vector3.One, template.FindChild("Model")!.LocalScale);
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public static class UfoModels
 
     sealed record Look(Color Hull, Color Band, Color Belly, Color Light, Color LightAlt, Color Glow, bool Crown);
 
-    static readonly Look Usual = new(Color.Hex("#cfd8e6"), Color.Hex("#8fa3c4"), Color.Hex("#6f7f9e"),
+    static readonly Look Usual = new(Color.Hex("#d9dff0"), Color.Hex("#4fb8c9"), Color.Hex("#6a6f9a"),
         Color.Hex("#fff2a8"), Color.Hex("#a8f0ff"), Color.Hex("#9ff5d0"), false);
     static readonly Look Festive = new(Color.Hex("#e0524f"), Color.Hex("#f2c14e"), Color.Hex("#a83a3f"),
         Color.Hex("#fff4c2"), Color.Hex("#ffd36b"), Color.Hex("#ffe6a0"), true);
@@ -72,7 +72,7 @@ public static class UfoModels
         for (int i = 0; i < LightCount; i++)
         {
             var dir = MathX.Rotate(MathX.AngleAxis(i * 360f / LightCount, MathX.Up), MathX.Forward);
-            (i % 2 == 0 ? even : odd).Sphere(dir * (HullRadius + 0.25f) + new Vector3(0, 0.05f, 0), 0.34f, Color.White, low: true);
+            (i % 2 == 0 ? even : odd).Sphere(dir * (HullRadius + 0.3f) + new Vector3(0, 0.05f, 0), 0.46f, Color.White, low: true);
         }
         var lit = new Material(look.Light, tag + "LightOn") { Unlit = true, Emission = look.Light };
         var dim = new Material(Color.Lerp(look.LightAlt, look.Belly, 0.55f), tag + "LightOff") { Rim = 0.3f };
