@@ -29,6 +29,10 @@ public sealed class UfoWindowTests : IClassFixture<XvfbDisplay>
         /// <summary>The window's options: once the moment is held, the screenshot is taken a few frames later.</summary>
         public WindowOptions? Window;
         public string Problem = "";
+        public double WorstFrameMs;
+        public int Frames, SlowFrames, EmptyFrames;
+        public double FlyingMs, EmptyMs;
+        readonly System.Diagnostics.Stopwatch watch = new();
 
         protected override void Start() => StartRoutine(Run());
 
@@ -51,6 +55,7 @@ public sealed class UfoWindowTests : IClassFixture<XvfbDisplay>
             Vector2? at = null;
             for (int frames = 0; frames < 3000; frames++)
             {
+                Measure(spawner.Current != null);
                 var ufo = spawner.Current;
                 at = ufo != null && ufo.Phase == UfoPhase.Cruising ? InFront(camera, ufo) : null;
                 if (at != null) break;
@@ -71,6 +76,24 @@ public sealed class UfoWindowTests : IClassFixture<XvfbDisplay>
             if (!popup.Visible) { Problem = "the tap brought up no popup"; yield break; }
             yield return Wait.Seconds(0.55f);
             yield return Hold();
+        }
+
+        /// <summary>Times the frames while a saucer flies, and those before it came for comparison.</summary>
+        void Measure(bool flying)
+        {
+            if (watch.IsRunning)
+            {
+                double ms = watch.Elapsed.TotalMilliseconds;
+                if (flying)
+                {
+                    Frames++;
+                    FlyingMs += ms;
+                    if (ms > 25) SlowFrames++;
+                    WorstFrameMs = Math.Max(WorstFrameMs, ms);
+                }
+                else { EmptyFrames++; EmptyMs += ms; }
+            }
+            watch.Restart();
         }
 
         IEnumerator Hold()
@@ -132,6 +155,8 @@ public sealed class UfoWindowTests : IClassFixture<XvfbDisplay>
             Assert.True(exit == 0, $"the window failed:\n{lines}");
             Assert.True(director!.Held, director.Problem + "\n" + lines);
             Assert.DoesNotContain(log, e => e.Level == LogLevel.Error);
+            Console.WriteLine($"{name}: {director.Frames} frames with a saucer in flight, mean {director.FlyingMs / Math.Max(1, director.Frames):0.0} ms "
+                + $"(before it {director.EmptyMs / Math.Max(1, director.EmptyFrames):0.0} ms), worst {director.WorstFrameMs:0.0} ms, {director.SlowFrames} over 25 ms");
 
             var image = RL.LoadImage(shot);
             try
