@@ -83,13 +83,12 @@ public sealed class WorldInputTests : IDisposable
         var ufo = new SceneObject("Saucer") { Layer = Layer.Ovni };
         ufo.Position = ray.GetPoint(10);
         ufo.AddComponent<SphereCollider>().Radius = 2;
-        int hits = 0;
-        ufo.AddComponent<Ufo>().OnHit = _ => hits++;
+        var saucer = ufo.AddComponent<Ufo>();
         game.Host.Step();
 
         input.Click(0, Middle, stillAClick: true);
         Assert.True(game.Logged("Building game object without BuildingBehaviour. Name Stray"));
-        Assert.Equal(1, hits);
+        Assert.True(saucer.IsHit);
     }
 
     [Fact]

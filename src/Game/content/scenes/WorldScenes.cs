@@ -53,6 +53,7 @@ public static class WorldScenes
         world.TapAnimator = PlanetTimelines.TapShake(body);
         world.TapAudio = AudioEvents.Current?.PlanetTap;
         world.TapParticles = TapEffect(body, planet);
+        UfoScenes.Build(root);
     }
 
     /// <summary>A puff of sparkles that springs out of the ground where the planet is tapped.</summary>

@@ -35,7 +35,7 @@ public static class ScreenScenes
         ("HardCurrencyPurchased", o => Titled<HardCurrencyPurchased>(o, "HardCurrencyPurchased", LayerPopup, PopupCard)),
         ("HardCurrencyGifted", o => Titled<HardCurrencyGifted>(o, "HardCurrencyGifted", LayerPopup, PopupCard)),
         ("AdBoost", o => Titled<AdBoostPanel>(o, "AdBoost", LayerPopup, PopupCard)),
-        ("UfoBonus", o => Titled<UfoBonusPanel>(o, "UfoBonus", LayerPopup, PopupCard)),
+        ("UfoBonus", UfoBonusScreen.Build),
         ("BarteringTutorial", NoticeScreens.BuildBartering),
         ("MoneyTutorial", NoticeScreens.BuildMoney),
         ("Timewarp", o => Titled<TimewarpPanel>(o, "Timewarp", LayerPopup, PopupCard)),

@@ -1,0 +1,14 @@
+using Dinorama.Engine;
+
+/// <summary>Keeps facing the world camera, upright as the camera is.</summary>
+public class Billboard : Component
+{
+    protected override void Update()
+    {
+        if (!Game.HasInstance || Game.Instance.WorldCamera?.Camera is not { } camera) return;
+        var eye = camera.Owner;
+        var toward = eye.Position - Owner.Position;
+        if (toward.LengthSquared() < 1e-8f) return;
+        Owner.Rotation = MathX.LookRotation(toward, eye.Up);
+    }
+}

@@ -1,0 +1,10 @@
+using System.Numerics;
+using Dinorama.Engine;
+
+/// <summary>Drifts by a fixed step every frame (not per second).</summary>
+public class Move : Component
+{
+    public Vector3 dir;
+
+    protected override void Update() => Owner.Position += dir;
+}

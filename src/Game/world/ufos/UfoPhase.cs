@@ -1,0 +1,2 @@
+/// <summary>The parts of a saucer's flight.</summary>
+public enum UfoPhase { Waiting, Arriving, Cruising, Leaving, Down, Done }
