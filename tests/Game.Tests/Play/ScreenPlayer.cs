@@ -107,6 +107,26 @@ public sealed class ScreenPlayer
         return Press(card);
     }
 
+    /// <summary>
+    /// Follows the start tutorial as it asks, by presses only: taps on the planet, the first build button, the
+    /// improve button, and its cards. Returns when the tutorial is complete, or false after the given game time.
+    /// </summary>
+    public bool FinishStartTutorial(double maxSeconds = 900, Action? beforeEachPress = null)
+    {
+        double end = GameSeconds + maxSeconds;
+        while (!SaveManager.Current.StartTutorialComplete)
+        {
+            if (GameSeconds > end) return false;
+            if (ReadTutorialCard()) { Host.RunFor(0.5); continue; }
+            beforeEachPress?.Invoke();
+            if (BuildButtons().FirstOrDefault() is { } site) Press(site.BuildButton);
+            else if (Overlays.FirstOrDefault(o => CanPress(o.ImproveButton)) is { } hud) Press(hud.ImproveButton);
+            else TapPlanet();
+            Host.RunFor(0.25);
+        }
+        return true;
+    }
+
     /// <summary>Opens the lists with the header that shows the new marker (else the latest open age), as a player would.</summary>
     public void OpenTree()
     {

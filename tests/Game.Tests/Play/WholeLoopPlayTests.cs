@@ -97,15 +97,7 @@ public sealed class WholeLoopPlayTests : IDisposable
     public void The_loop_from_a_new_game_through_the_Moon_and_Mars_to_a_prestige_plays_through_the_screens()
     {
         // The start tutorial, followed as it asks: taps, the first workplace, a few improvements, its last card.
-        for (int guard = 0; !game.Save.StartTutorialComplete; guard++)
-        {
-            Assert.True(guard < 600, "the start tutorial did not finish");
-            if (player.ReadTutorialCard()) { game.Host.RunFor(0.5); continue; }
-            Grant();
-            if (player.BuildButtons().FirstOrDefault() is { } site) player.Press(site.BuildButton);
-            else if (player.Overlays.FirstOrDefault(o => player.CanPress(o.ImproveButton)) is { } hud) player.Press(hud.ImproveButton);
-            game.Host.RunFor(0.3);
-        }
+        Assert.True(player.FinishStartTutorial(beforeEachPress: Grant), "the start tutorial did not finish");
 
         // The Earth through the ages: every technology of the tree up to the rockets, bought by presses.
         Grant();

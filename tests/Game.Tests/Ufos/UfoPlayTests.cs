@@ -66,18 +66,10 @@ public sealed class UfoPlayTests : IDisposable
     {
         // A new game: the start tutorial is not done and nothing is built.
         Assert.False(SaucerWithin(90));
-        game.Save.StartTutorialComplete = true;
-        Assert.False(SaucerWithin(90));
 
-        // The first workplace, built from its button with taps on the planet.
+        // The start tutorial played through: the planet is free to turn and the first workplace stands.
+        Assert.True(player.FinishStartTutorial(), "the start tutorial did not finish");
         var first = BuildingTypes.List[0];
-        for (int i = 0; i < 600 && !player.BuildButtons().Any(b => b.BuildingType == first); i++)
-        {
-            player.TapPlanet();
-            game.Host.RunFor(0.2);
-        }
-        Assert.True(player.Press(player.BuildButtons().First(b => b.BuildingType == first).BuildButton));
-        game.Host.Step(2);
         var building = Economy.GetBuildingOfType(first);
         Assert.NotNull(building);
 

@@ -144,6 +144,8 @@ public sealed class UfoWindowTests : IClassFixture<XvfbDisplay>
                 Clock.Source = new ManualClock(january ? new DateTime(2027, 1, 6, 11, 0, 0) : new DateTime(2026, 6, 2, 11, 0, 0));
                 Rng.Seed(2);
                 Localization.CurrentLanguage = language;
+                // A player past the start tutorial, so the planet is free to turn and saucers may come.
+                SaveManager.Current.StartTutorialComplete = true;
                 var catalogue = GameContent.Register();
                 Scenes.Use(catalogue);
                 Scenes.LoadNow(catalogue.ByIndex(0)!.Name);
