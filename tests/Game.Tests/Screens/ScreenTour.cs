@@ -35,6 +35,26 @@ public sealed class ScreenTour
             economy.OnChange?.Invoke();
         }
 
+        /// <summary>The first sites' buildings, facing the camera; with a level-up due, or with bartering and Ore to trade.</summary>
+        static void Built(int count, bool levels)
+        {
+            var game = Game.Instance;
+            var economy = game.Incremental;
+            var sites = game.World!.BuildingSites;
+            for (int i = 0; i < count; i++)
+            {
+                var kind = BuildingTypes.ByName(sites[i].BuildingType);
+                economy.Unlock(kind.IncrementalUpgrade);
+                game.World.SpawnBuildingInstant(kind.Name);
+                if (levels) economy.GetBuildingOfType(kind)!.ImprovementLevel = GameVars.LevelUpIteration;
+            }
+            if (!levels) economy.Unlock(Techs.ByName("Bartering")!.IncrementalUpgrade);
+            economy.SetAmount(new IncrementalAmount(IncrementalCurrency.Ore, 1000));
+            Gui.Views.BuildingStats!.Generate();
+            economy.OnChange?.Invoke();
+            game.WorldCamera!.LookAt(count > 1 ? Vector3.Lerp(sites[0].Owner.Position, sites[1].Owner.Position, 0.4f) : sites[0].Owner.Position, 0);
+        }
+
         protected override void Update()
         {
             frame++;
@@ -55,13 +75,23 @@ public sealed class ScreenTour
                 case ("exit", 61): Input.QueueKeyUp(Key.Escape); break;
                 case ("dinos", 59): Gui.Views.TopBar!.UpdateState(); break;
                 case ("dinos", 60): Tap(Gui.Views.TopBar!.DinoButton!.Owner); break;
+                case ("overlay", 180): Tap(Gui.Views.BuildingCreate!.CloseButton?.Owner); break;
+                case ("cinema", 60): Give(); break;
+                case ("cinema", 255): Tap(Scenes.FindObjectsOfType<BuildViewParts>().FirstOrDefault(p => p.Button!.IsInteractable())?.Button!.Owner); break;
+                case ("levelup", 60): Built(1, levels: true); break;
+                case ("levelup", 200): Tap(Gui.Views.BuildingStats!.huds[0].LevelUpButton?.Owner); break;
+                case ("barter", 60): Built(2, levels: false); break;
+                case ("barter", 240):
+                    // Held through the picture, so the repeats send their coins over.
+                    Input.QueuePointerDown(0, HeadlessHost.CenterOf(Gui.Views.BuildingStats!.exchanges[0].Button!.Owner));
+                    break;
             }
         }
     }
 
     [SkippableTheory]
     [InlineData("top"), InlineData("tech"), InlineData("techbuilt"), InlineData("overlay"), InlineData("settings"), InlineData("settingspopup"),
-     InlineData("exit"), InlineData("dinos")]
+     InlineData("exit"), InlineData("dinos"), InlineData("cinema"), InlineData("levelup"), InlineData("barter")]
     public void Shots(string stage)
     {
         Skip.If(string.IsNullOrEmpty(Folder) || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
