@@ -69,6 +69,9 @@ public sealed class CinemaTests : IDisposable
         game.Host.RunFor(Create.TimeToChangeBuilding);
         Assert.Equal(0, ShownVisual(building));
         Assert.True(Site.CreatePlayableEarth.Playing, "the site's creation timeline runs by now");
+        // The building grows from almost nothing; its camera keeps its distance from the plot meanwhile.
+        Assert.True(Site.Content!.LocalScale.X < 0.5f);
+        Assert.True(Vector3.Distance(camera.Owner.Position, Site.Owner.Position) > 15, "the camera stands off the plot");
         // The world is seen through the building's camera, which the planet's other cameras leave alone.
         Assert.Equal(camera.Owner.Position, WorldCamera.Camera!.Owner.Position);
         Assert.False(camera.Enabled, "the building's camera lends its view; it does not draw");

@@ -55,6 +55,20 @@ public sealed class ScreenTour
             game.WorldCamera!.LookAt(count > 1 ? Vector3.Lerp(sites[0].Owner.Position, sites[1].Owner.Position, 0.4f) : sites[0].Owner.Position, 0);
         }
 
+        static T game<T>(Func<Game, T> read) => read(Game.Instance);
+
+        /// <summary>A one-off object offered and affordable, facing the camera.</summary>
+        static void Offer(string name, string tech)
+        {
+            var g = Game.Instance;
+            var economy = g.Incremental;
+            economy.Unlock(Techs.ByName(tech)!.IncrementalUpgrade);
+            var price = economy.GetPrice(new IncrementalUpgrade(IncrementalUpgradeType.Generic, name));
+            economy.SetAmount(new IncrementalAmount(price.Currency, price.Amount * 2));
+            economy.OnChange?.Invoke();
+            g.WorldCamera!.LookAt(g.World!.genericStateWorldObjects.First(o => o.Name == name).Owner.Position, 0);
+        }
+
         protected override void Update()
         {
             frame++;
@@ -77,10 +91,12 @@ public sealed class ScreenTour
                 case ("dinos", 60): Tap(Gui.Views.TopBar!.DinoButton!.Owner); break;
                 case ("overlay", 180): Tap(Gui.Views.BuildingCreate!.CloseButton?.Owner); break;
                 case ("cinema", 60): Give(); break;
-                case ("cinema", 255): Tap(Scenes.FindObjectsOfType<BuildViewParts>().FirstOrDefault(p => p.Button!.IsInteractable())?.Button!.Owner); break;
+                case ("cinema", 262): Tap(Scenes.FindObjectsOfType<BuildViewParts>().FirstOrDefault(p => p.Button!.IsInteractable())?.Button!.Owner); break;
                 case ("levelup", 60): Built(1, levels: true); break;
                 case ("levelup", 200): Tap(Gui.Views.BuildingStats!.huds[0].LevelUpButton?.Owner); break;
                 case ("barter", 60): Built(2, levels: false); break;
+                case ("object", 60): Offer("StoneCircle", "CavePainting"); break;
+                case ("object", 262): Tap(game(g => g.World!.genericStateWorldObjects.First(o => o.Name == "StoneCircle").m_BuyButton?.Owner)); break;
                 case ("barter", 240):
                     // Held through the picture, so the repeats send their coins over.
                     Input.QueuePointerDown(0, HeadlessHost.CenterOf(Gui.Views.BuildingStats!.exchanges[0].Button!.Owner));
@@ -91,7 +107,7 @@ public sealed class ScreenTour
 
     [SkippableTheory]
     [InlineData("top"), InlineData("tech"), InlineData("techbuilt"), InlineData("overlay"), InlineData("settings"), InlineData("settingspopup"),
-     InlineData("exit"), InlineData("dinos"), InlineData("cinema"), InlineData("levelup"), InlineData("barter")]
+     InlineData("exit"), InlineData("dinos"), InlineData("cinema"), InlineData("levelup"), InlineData("barter"), InlineData("object")]
     public void Shots(string stage)
     {
         Skip.If(string.IsNullOrEmpty(Folder) || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),

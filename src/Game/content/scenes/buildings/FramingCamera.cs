@@ -40,11 +40,17 @@ public sealed class FramingCamera : Component
         var max = extent.Max * scale;
         float height = MathF.Max(2, max.Y);
         float width = MathF.Max(2, MathF.Max(max.X - min.X, max.Z - min.Z));
-        framing.Focus = new Vector3((min.X + max.X) / 2, height * 0.4f, (min.Z + max.Z) / 2);
-        // The box is that of the largest look; a little room around it for the dust and sparkles.
-        framing.HalfHeight = height * 0.5f + 1;
-        framing.HalfWidth = width * 0.45f + 1;
-        framing.Distance = MathF.Max(height, width) * 1.8f + 10;
+        framing.Focus = new Vector3((min.X + max.X) / 2, height * 0.42f, (min.Z + max.Z) / 2);
+        // The box is that of the largest look; its near side looms larger than its middle, and the dust
+        // and sparkles want a little room round it.
+        float radius = 0.5f * Vector3.Distance(new Vector3(min.X, 0, min.Z), max);
+        framing.HalfHeight = MathF.Max(height * 0.5f, radius * 0.45f) + 1;
+        framing.HalfWidth = MathF.Max(width * 0.42f, radius * 0.55f) + 1;
+        framing.Distance = radius * 2.2f + 8;
+        // Where the move starts, in the model's own frame: a film that begins while the model is still
+        // switched off (a one-off object before it is revealed) already looks from there.
+        var (position, rotation) = framing.Pose(0);
+        o.SetLocalPose(position, rotation);
         return framing;
     }
 
@@ -73,16 +79,20 @@ public sealed class FramingCamera : Component
         float ease = 1 - (1 - k) * (1 - k) * (1 - k);
 
         var stage = Stage();
+        var (position, rotation) = Pose(ease);
+        Owner.Position = stage.TransformPoint(position);
+        Owner.Rotation = stage.Rotation * rotation;
+        Camera.FieldOfView = ViewAngle(Distance * (1 + PullIn * (1 - ease)));
+    }
+
+    /// <summary>The camera's pose in the plot's frame, <paramref name="ease"/> of the way through its move.</summary>
+    (Vector3 position, Quaternion rotation) Pose(float ease)
+    {
         float distance = Distance * (1 + PullIn * (1 - ease));
         float yaw = (Yaw + Swing * (1 - ease)) * MathX.Deg2Rad, pitch = Pitch * MathX.Deg2Rad;
         // The models face the plot's +z: the camera stands in front, a little to the side and above.
         var offset = new Vector3(MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), MathF.Cos(yaw) * MathF.Cos(pitch)) * distance;
-        var focus = stage.TransformPoint(Focus);
-        var eye = stage.TransformPoint(Focus + offset);
-        var up = stage.Up;
-        Owner.Position = eye;
-        Owner.Rotation = MathX.LookRotation(focus - eye, up);
-        Camera.FieldOfView = ViewAngle(distance);
+        return (Focus + offset, MathX.LookRotation(-offset, MathX.Up));
     }
 
     /// <summary>The vertical view angle of the whole window that keeps the model's box inside the picture between the bars.</summary>

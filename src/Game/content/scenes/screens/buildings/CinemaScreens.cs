@@ -50,6 +50,8 @@ public static class CinemaScreens
         panel.HidesMask = PanelMask.Full | PanelMask.Hud;
         panel.TimeToSiteUpgrade = SiteTimelineAt;
         panel.TimeToChangeBuilding = NewLookAt;
+        // A film starts with a cut: what it hides goes at once (and fades back in after it).
+        panel.m_OnShow = () => HideAtOnce(panel);
 
         var content = new SceneObject("Content", root);
         content.AddComponent<RectTransform>().Stretch();
@@ -97,8 +99,16 @@ public static class CinemaScreens
 
         var texts = new[] { label.Owner, hint.Owner, title.Owner, subtitle.Owner, close.Owner };
         AddFilmMotion(root, box, group, texts);
-        AlignPortrait(content, title, subtitle);
+        AlignPortrait(content, label, hint, title, subtitle);
         return new Parts(title, subtitle, caption);
+    }
+
+    static void HideAtOnce(Panel film)
+    {
+        if (!Gui.HasInstance || Gui.Instance.GuiViews is not { } views) return;
+        foreach (var other in views.All)
+            if (other is not null && other != film && other.IsAlive && (other.PanelMask & film.HidesMask) != 0 && other.CanvasGroup is { } group)
+                group.Alpha = 0;
     }
 
     static Image BarImage(SceneObject parent, string name)
@@ -111,10 +121,10 @@ public static class CinemaScreens
     }
 
     /// <summary>In a tall window the bottom bar's texts are centred.</summary>
-    static void AlignPortrait(SceneObject content, TextSource title, TextSource subtitle)
+    static void AlignPortrait(SceneObject content, params TextSource[] texts)
     {
         var align = content.AddComponent<CinemaAlign>();
-        align.Labels = new[] { title.Owner.GetComponent<Label>()!, subtitle.Owner.GetComponent<Label>()! };
+        align.Labels = texts.Select(t => t.Owner.GetComponent<Label>()!).ToArray();
     }
 
     /// <summary>"TimelineIntro" slides the bars in and then fades the texts up; "TimelineOutro" takes them away.</summary>

@@ -59,12 +59,11 @@ public sealed class Letterbox : Component
         Bottom.Pivot = new Vector2(0.5f, 0);
         Bottom.SizeDelta = new Vector2(0, bar);
 
-        Label?.At(new Vector2(0, 0.5f), new Vector2(size.X * 0.5f - m, 80), new Vector2(0, 0.5f), new Vector2(m, 0));
-        Hint?.At(new Vector2(1, 0.5f), new Vector2(size.X * 0.4f - m, 70), new Vector2(1, 0.5f), new Vector2(-m, 0));
-
         bool wide = size.X >= size.Y;
         if (wide)
         {
+            Label?.At(new Vector2(0, 0.5f), new Vector2(size.X * 0.5f - m, 80), new Vector2(0, 0.5f), new Vector2(m, 0));
+            Hint?.At(new Vector2(1, 0.5f), new Vector2(size.X * 0.4f - m, 70), new Vector2(1, 0.5f), new Vector2(-m, 0));
             // Texts on the left, the button on the right.
             float textWidth = size.X - 3 * m - 380;
             Title?.At(new Vector2(0, 1), new Vector2(textWidth, 84), new Vector2(0, 1), new Vector2(m, -m * 0.5f));
@@ -73,7 +72,9 @@ public sealed class Letterbox : Component
         }
         else
         {
-            // Stacked and centred: the name, what it does, and the button under them.
+            // Stacked and centred: the headline over the hint; the name, what it does and the button under them.
+            Label?.At(new Vector2(0.5f, 0.5f), new Vector2(size.X - 2 * m, 80), new Vector2(0.5f, 0), new Vector2(0, 0));
+            Hint?.At(new Vector2(0.5f, 0.5f), new Vector2(size.X - 2 * m, 70), new Vector2(0.5f, 1), new Vector2(0, -UiStyle.Gap));
             Title?.At(new Vector2(0.5f, 1), new Vector2(size.X - 2 * m, 96), new Vector2(0.5f, 1), new Vector2(0, -m));
             Subtitle?.At(new Vector2(0.5f, 1), new Vector2(size.X - 2 * m, bar - 96 - UiStyle.ButtonHeight - 4 * m), new Vector2(0.5f, 1), new Vector2(0, -m - 96 - m * 0.5f));
             Continue?.At(new Vector2(0.5f, 0), new Vector2(460, UiStyle.ButtonHeight), new Vector2(0.5f, 0), new Vector2(0, m * 1.5f));

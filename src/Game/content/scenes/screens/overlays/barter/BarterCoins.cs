@@ -14,7 +14,7 @@ public sealed class BarterCoins : Component, IUiEffect
     /// <summary>The image whose sprite the coins copy (the traded currency).</summary>
     public Image? SpriteFrom;
     public float Flight = 0.5f;
-    /// <summary>Height of the arc over the straight line, in canvas units.</summary>
+    /// <summary>How far the arc bows out from the straight line, in canvas units.</summary>
     public float Arc = 160;
 
     const int Slots = 12;
@@ -52,6 +52,8 @@ public sealed class BarterCoins : Component, IUiEffect
 
     protected override void Update()
     {
+        // Idle most of the time: nothing to move.
+        if (!Playing) return;
         float dt = Time.Delta;
         var self = Owner.GetComponent<RectTransform>();
         if (self is null) return;
@@ -75,7 +77,9 @@ public sealed class BarterCoins : Component, IUiEffect
             var rect = target.GetComponent<RectTransform>();
             var end = rect is null ? Vector2.Zero : Vector2.Transform(Vector2.Transform(Vector2.Zero, rect.LocalToCanvas), toLocal);
             float eased = k * k * (3 - 2 * k);
-            var at = Vector2.Lerp(Vector2.Zero, end, eased) + new Vector2(0, lift[i] * 4 * k * (1 - k));
+            // The arc bows to the left of the way the coin goes (upward on a flight to the right).
+            var side = end.LengthSquared() > 1 ? Vector2.Normalize(new Vector2(-end.Y, end.X)) : Vector2.UnitY;
+            var at = Vector2.Lerp(Vector2.Zero, end, eased) + side * (lift[i] * 4 * k * (1 - k));
             coin.Rect.AnchoredPosition = at;
             float s = k < 0.15f ? 0.5f + k / 0.15f * 0.5f : 1 - 0.45f * MathF.Max(0, (k - 0.7f) / 0.3f);
             coin.Owner.LocalScale = new Vector3(s, s, 1);
