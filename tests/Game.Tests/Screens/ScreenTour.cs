@@ -89,7 +89,7 @@ public sealed class ScreenTour
                 case ("exit", 61): Input.QueueKeyUp(Key.Escape); break;
                 case ("dinos", 59): Gui.Views.TopBar!.UpdateState(); break;
                 case ("dinos", 60): Tap(Gui.Views.TopBar!.DinoButton!.Owner); break;
-                case ("overlay", 180): Tap(Gui.Views.BuildingCreate!.CloseButton?.Owner); break;
+                case ("overlay" or "techbuilt", 180): Tap(Gui.Views.BuildingCreate!.CloseButton?.Owner); break;
                 case ("cinema", 60): Give(); break;
                 case ("cinema", 262): Tap(Scenes.FindObjectsOfType<BuildViewParts>().FirstOrDefault(p => p.Button!.IsInteractable())?.Button!.Owner); break;
                 case ("levelup", 60): Built(1, levels: true); break;
