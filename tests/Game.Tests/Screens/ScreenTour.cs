@@ -57,6 +57,17 @@ public sealed class ScreenTour
 
         static T game<T>(Func<Game, T> read) => read(Game.Instance);
 
+        /// <summary>The price of a kind's building held, and its site facing the camera.</summary>
+        static void Afford(string kind)
+        {
+            var economy = Game.Instance.Incremental;
+            var type = BuildingTypes.ByName(kind);
+            economy.SetAmount(new IncrementalAmount(type.CostCurrency, type.BaseCost * 2));
+            economy.OnChange?.Invoke();
+            var site = Game.Instance.World!.BuildingSites[0];
+            Game.Instance.WorldCamera!.LookAt(site.Owner.Position, 0);
+        }
+
         /// <summary>A one-off object offered and affordable, facing the camera.</summary>
         static void Offer(string name, string tech)
         {
@@ -96,6 +107,9 @@ public sealed class ScreenTour
                 case ("levelup", 200): Tap(Gui.Views.BuildingStats!.huds[0].LevelUpButton?.Owner); break;
                 case ("barter", 60): Built(2, levels: false); break;
                 case ("object", 60): Offer("StoneCircle", "CavePainting"); break;
+                case ("moon", 30): Game.Instance.Incremental.Unlock(Techs.ByName("Rockets")!.IncrementalUpgrade); Game.Instance.ChangeWorld("Moon", false); break;
+                case ("moon", 60): Afford(Game.Instance.World!.BuildingSites[0].BuildingType); break;
+                case ("moon", 255): Tap(Game.Instance.World!.BuildingSites[0].BuildButton?.BuildButton?.Owner); break;
                 case ("object", 262): Tap(game(g => g.World!.genericStateWorldObjects.First(o => o.Name == "StoneCircle").m_BuyButton?.Owner)); break;
                 case ("barter", 240):
                     // Held through the picture, so the repeats send their coins over.
@@ -107,7 +121,7 @@ public sealed class ScreenTour
 
     [SkippableTheory]
     [InlineData("top"), InlineData("tech"), InlineData("techbuilt"), InlineData("overlay"), InlineData("settings"), InlineData("settingspopup"),
-     InlineData("exit"), InlineData("dinos"), InlineData("cinema"), InlineData("levelup"), InlineData("barter"), InlineData("object")]
+     InlineData("exit"), InlineData("dinos"), InlineData("cinema"), InlineData("levelup"), InlineData("barter"), InlineData("object"), InlineData("moon")]
     public void Shots(string stage)
     {
         Skip.If(string.IsNullOrEmpty(Folder) || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),

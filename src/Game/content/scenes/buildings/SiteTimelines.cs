@@ -33,7 +33,8 @@ public static class SiteTimelines
         var move = d.AddTrack<PropertyTrack>("Position");
         move.Property = TrackProperty.Position;
         move.Binding = content;
-        move.Key(0, new Vector3(0, 30, 0), KeyEase.EaseIn).Key(0.75f, Vector3.Zero);
+        // A steady drop from just above the picture, so the look is seen coming down once it appears.
+        move.Key(0, new Vector3(0, 18, 0), KeyEase.Linear).Key(0.75f, Vector3.Zero);
         var scale = d.AddTrack<PropertyTrack>("Scale");
         scale.Property = TrackProperty.Scale;
         scale.Binding = content;
