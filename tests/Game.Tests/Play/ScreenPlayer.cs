@@ -44,7 +44,22 @@ public sealed class ScreenPlayer
     /// <summary>The press lands on the world's own input area, not on a control over it.</summary>
     static bool ReachesWorld(Vector2 p) => EventSystem.RaycastTop(p) is not { } hit || hit.Owner.GetComponent<RaycastArea>() is not null;
 
-    public void TapPlanet() => Host.Tap(PlanetPoint);
+    public void TapPlanet()
+    {
+        CloseFilm();
+        Host.Tap(PlanetPoint);
+    }
+
+    /// <summary>A building's film covers the planet until its continue button is pressed, once its bars have come in.</summary>
+    public void CloseFilm()
+    {
+        foreach (BuildingLevelUpPanel? film in new[] { Views.BuildingCreate, Views.BuildingLevelUp })
+        {
+            if (film is null || !film.Visible || film.Hiding) continue;
+            Host.RunUntil(() => !film.IsPlaying, 120);
+            if (Press(film.CloseButton)) Host.RunFor(0.4);
+        }
+    }
 
     /// <summary>
     /// Closes the cards that come up over the planet (tutorial notes, prompts) as a player would: with their close

@@ -35,6 +35,51 @@ public sealed class ScreenTour
             economy.OnChange?.Invoke();
         }
 
+        /// <summary>The first sites' buildings, facing the camera; with a level-up due, or with bartering and Ore to trade.</summary>
+        static void Built(int count, bool levels)
+        {
+            var game = Game.Instance;
+            var economy = game.Incremental;
+            var sites = game.World!.BuildingSites;
+            for (int i = 0; i < count; i++)
+            {
+                var kind = BuildingTypes.ByName(sites[i].BuildingType);
+                economy.Unlock(kind.IncrementalUpgrade);
+                game.World.SpawnBuildingInstant(kind.Name);
+                if (levels) economy.GetBuildingOfType(kind)!.ImprovementLevel = GameVars.LevelUpIteration;
+            }
+            if (!levels) economy.Unlock(Techs.ByName("Bartering")!.IncrementalUpgrade);
+            economy.SetAmount(new IncrementalAmount(IncrementalCurrency.Ore, 1000));
+            Gui.Views.BuildingStats!.Generate();
+            economy.OnChange?.Invoke();
+            game.WorldCamera!.LookAt(count > 1 ? Vector3.Lerp(sites[0].Owner.Position, sites[1].Owner.Position, 0.4f) : sites[0].Owner.Position, 0);
+        }
+
+        static T game<T>(Func<Game, T> read) => read(Game.Instance);
+
+        /// <summary>The price of a kind's building held, and its site facing the camera.</summary>
+        static void Afford(string kind)
+        {
+            var economy = Game.Instance.Incremental;
+            var type = BuildingTypes.ByName(kind);
+            economy.SetAmount(new IncrementalAmount(type.CostCurrency, type.BaseCost * 2));
+            economy.OnChange?.Invoke();
+            var site = Game.Instance.World!.BuildingSites[0];
+            Game.Instance.WorldCamera!.LookAt(site.Owner.Position, 0);
+        }
+
+        /// <summary>A one-off object offered and affordable, facing the camera.</summary>
+        static void Offer(string name, string tech)
+        {
+            var g = Game.Instance;
+            var economy = g.Incremental;
+            economy.Unlock(Techs.ByName(tech)!.IncrementalUpgrade);
+            var price = economy.GetPrice(new IncrementalUpgrade(IncrementalUpgradeType.Generic, name));
+            economy.SetAmount(new IncrementalAmount(price.Currency, price.Amount * 2));
+            economy.OnChange?.Invoke();
+            g.WorldCamera!.LookAt(g.World!.genericStateWorldObjects.First(o => o.Name == name).Owner.Position, 0);
+        }
+
         protected override void Update()
         {
             frame++;
@@ -57,13 +102,28 @@ public sealed class ScreenTour
                 case ("dinos", 60): Tap(Gui.Views.TopBar!.DinoButton!.Owner); break;
                 case ("money", 60): Gui.Views.MoneyTutorial!.Push(); break;
                 case ("fuel", 60): Gui.Views.FossilFuelTutorial!.Show(); break;
+                case ("overlay" or "techbuilt", 180): Tap(Gui.Views.BuildingCreate!.CloseButton?.Owner); break;
+                case ("cinema", 60): Give(); break;
+                case ("cinema", 262): Tap(Scenes.FindObjectsOfType<BuildViewParts>().FirstOrDefault(p => p.Button!.IsInteractable())?.Button!.Owner); break;
+                case ("levelup", 60): Built(1, levels: true); break;
+                case ("levelup", 200): Tap(Gui.Views.BuildingStats!.huds[0].LevelUpButton?.Owner); break;
+                case ("barter", 60): Built(2, levels: false); break;
+                case ("object", 60): Offer("StoneCircle", "CavePainting"); break;
+                case ("moon", 30): Game.Instance.Incremental.Unlock(Techs.ByName("Rockets")!.IncrementalUpgrade); Game.Instance.ChangeWorld("Moon", false); break;
+                case ("moon", 60): Afford(Game.Instance.World!.BuildingSites[0].BuildingType); break;
+                case ("moon", 255): Tap(Game.Instance.World!.BuildingSites[0].BuildButton?.BuildButton?.Owner); break;
+                case ("object", 262): Tap(game(g => g.World!.genericStateWorldObjects.First(o => o.Name == "StoneCircle").m_BuyButton?.Owner)); break;
+                case ("barter", 240):
+                    // Held through the picture, so the repeats send their coins over.
+                    Input.QueuePointerDown(0, HeadlessHost.CenterOf(Gui.Views.BuildingStats!.exchanges[0].Button!.Owner));
+                    break;
             }
         }
     }
 
     [SkippableTheory]
     [InlineData("top"), InlineData("tech"), InlineData("techbuilt"), InlineData("overlay"), InlineData("settings"), InlineData("settingspopup"),
-     InlineData("exit"), InlineData("dinos"), InlineData("money"), InlineData("fuel")]
+     InlineData("exit"), InlineData("dinos"), InlineData("money"), InlineData("fuel"), InlineData("cinema"), InlineData("levelup"), InlineData("barter"), InlineData("object"), InlineData("moon")]
     public void Shots(string stage)
     {
         Skip.If(string.IsNullOrEmpty(Folder) || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),

@@ -40,6 +40,7 @@ public static class BuildingModels
 
         behaviour.StatsPivot = new SceneObject(StatsPivotName, root) { LocalPosition = new Vector3(0, extent.Max.Y * LevelVisual.ModelScale + 2.5f, 0) };
         behaviour.TapTimeline = TapReaction(root, levels);
+        FramingCamera.Add(root, extent, LevelVisual.ModelScale);
     }
 
     /// <summary>The tap timeline: a short squash and spring of every level visual.</summary>
@@ -62,8 +63,10 @@ public static class BuildingModels
         var root = new SceneObject(res.SceneName);
         var behaviour = root.AddComponent<GenericStateBehaviour>();
         // A tap on a one-off object is a tap on the planet: it gets no box of its own.
-        var model = LevelVisual.Build("Model", ObjectModels.Make(meshName), tappable: false);
+        var shape = ObjectModels.Make(meshName);
+        var model = LevelVisual.Build("Model", shape, tappable: false);
         model.SetParent(root, keepWorldPose: false);
+        FramingCamera.Add(root, shape.Extent, LevelVisual.ModelScale);
         behaviour.AudioSources = model.GetComponentsInChildren<AudioSource>(true);
     }
 }

@@ -9,7 +9,7 @@ using Dinorama.Engine.UI;
 public class BuildingHUDPanel : Panel
 {
     public BuildingHUDStats? StatsTemplate;
-    public Component? ExchangeTemplate;
+    public BuildingHUDExchange? ExchangeTemplate;
     public SceneObject? DinoUnlockButton;
     /// <summary>The on-screen part of a site's build button.</summary>
     public BuildingHUDBase? NewTemplate;
@@ -17,7 +17,7 @@ public class BuildingHUDPanel : Panel
     public SceneObject? NewParent;
 
     public readonly List<BuildingHUDStats> huds = new();
-    public readonly List<Component> exchanges = new();
+    public readonly List<BuildingHUDExchange> exchanges = new();
 
     /// <summary>The parts of one cloned build button, as its site's component wants them.</summary>
     public sealed record BuildView(BuildingHUDBase View, TextSource? Title, TextSource? Cost, Button? Button,
@@ -48,9 +48,12 @@ public class BuildingHUDPanel : Panel
 
         var world = game.World;
         if (world is null || StatsTemplate is null) return;
+        BuildingSite? previous = null;
         foreach (var site in world.BuildingSites)
         {
             if (site is null) continue;
+            var before = previous;
+            previous = site;
             var kind = BuildingTypes.IsInList(site.BuildingType) ? BuildingTypes.ByName(site.BuildingType) : null;
             var building = state.GetBuildingOfType(kind);
             if (building is null) continue;
@@ -60,7 +63,13 @@ public class BuildingHUDPanel : Panel
             var hud = clone.GetComponent<BuildingHUDStats>()!;
             hud.Setup(site, building);
             huds.Add(hud);
-            // Barter overlays join here once bartering has its screen.
+            if (before is null || ExchangeTemplate is null || !state.UseBartering) continue;
+            var barter = SceneObject.Instantiate(ExchangeTemplate.Owner, ExchangeTemplate.Owner.Parent);
+            barter.Name = "Exchange" + site.BuildingType;
+            barter.SetActive(true);
+            var exchange = barter.GetComponent<BuildingHUDExchange>()!;
+            exchange.Setup(site, before);
+            exchanges.Add(exchange);
         }
     }
 
@@ -76,6 +85,8 @@ public class BuildingHUDPanel : Panel
     {
         foreach (var hud in huds)
             if (hud is not null && hud.IsAlive) hud.UpdateState();
+        foreach (var exchange in exchanges)
+            if (exchange is not null && exchange.IsAlive) exchange.UpdateState();
     }
 
     /// <summary>A fresh build-button part, hidden until its site shows it; none without a template.</summary>

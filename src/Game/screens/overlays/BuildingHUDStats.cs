@@ -60,6 +60,8 @@ public class BuildingHUDStats : BuildingHUDBase
     /// <summary>The level-up cinematic (its screen sets it); none upgrades the building's look directly.</summary>
     public static Action<BuildingBehaviour, BuildingSite>? LevelUpCinematic;
 
+    static BuildingHUDStats() => EngineLoop.ResetHooks += () => LevelUpCinematic = null;
+
     static bool GameReady => Game.HasInstance && Game.Instance.Ready;
     static IncrementalState Economy => Game.Instance.Incremental;
     string KindName => Building?.BuildingTypeName ?? "";

@@ -9,6 +9,8 @@ public static class PlanetSites
 {
     /// <summary>Height of the build button's anchor above the plot.</summary>
     public const float ButtonHeight = 9f;
+    /// <summary>About how tall a plot's model stands, for the sparkles around it.</summary>
+    const float SiteHeight = 10f;
 
     static readonly Material plotMaterial = new(Color.White, "Plots") { Rim = 0.2f };
 
@@ -70,9 +72,9 @@ public static class PlanetSites
 
         var timelines = new SceneObject("Timelines", o);
         site.TapPlayable = TapRing(timelines, o);
-        site.CreatePlayableEarth = Grow(timelines, "CreatePlayableEarth", site.Content);
-        if (planet != "Earth") site.CreatePlayableMoon = Land(timelines, "CreatePlayableMoon", site.Content);
-        site.UpgradePlayable = Bounce(timelines, "UpgradePlayable", site.Content, 0.7f, 0.18f);
+        site.CreatePlayableEarth = SiteTimelines.Create(timelines, "CreatePlayableEarth", site.Content, planet, SiteHeight);
+        if (planet != "Earth") site.CreatePlayableMoon = SiteTimelines.Land(timelines, "CreatePlayableMoon", site.Content, planet, SiteHeight);
+        site.UpgradePlayable = SiteTimelines.Upgrade(timelines, "UpgradePlayable", site.Content, planet, SiteHeight);
         return site;
     }
 
@@ -141,46 +143,6 @@ public static class PlanetSites
         return b.Build("Ring");
     }
 
-    /// <summary>The building grows out of the plot with a small overshoot.</summary>
-    static Director Grow(SceneObject parent, string name, SceneObject content)
-    {
-        var d = NewDirector(parent, name, 0.9f);
-        var scale = d.AddTrack<PropertyTrack>("Scale");
-        scale.Property = TrackProperty.Scale;
-        scale.Binding = content;
-        scale.Key(0, new Vector3(0.05f), KeyEase.EaseOut).Key(0.55f, new Vector3(1.12f)).Key(0.9f, Vector3.One);
-        return d;
-    }
-
-    /// <summary>The building comes down from the sky and settles, as supplies land on the Moon and Mars.</summary>
-    static Director Land(SceneObject parent, string name, SceneObject content)
-    {
-        var d = NewDirector(parent, name, 1.1f);
-        var move = d.AddTrack<PropertyTrack>("Position");
-        move.Property = TrackProperty.Position;
-        move.Binding = content;
-        move.Key(0, new Vector3(0, 30, 0), KeyEase.EaseIn).Key(0.75f, Vector3.Zero);
-        var scale = d.AddTrack<PropertyTrack>("Scale");
-        scale.Property = TrackProperty.Scale;
-        scale.Binding = content;
-        scale.Key(0.75f, Vector3.One, KeyEase.EaseOut).Key(0.88f, new Vector3(1.12f, 0.85f, 1.12f)).Key(1.1f, Vector3.One);
-        return d;
-    }
-
-    /// <summary>A squash and stretch of the building.</summary>
-    static Director Bounce(SceneObject parent, string name, SceneObject content, float duration, float amount)
-    {
-        var d = NewDirector(parent, name, duration);
-        var scale = d.AddTrack<PropertyTrack>("Scale");
-        scale.Property = TrackProperty.Scale;
-        scale.Binding = content;
-        scale.Key(0, Vector3.One, KeyEase.EaseOut)
-            .Key(duration * 0.3f, new Vector3(1 + amount, 1 - amount, 1 + amount))
-            .Key(duration * 0.6f, new Vector3(1 - amount * 0.5f, 1 + amount, 1 - amount * 0.5f))
-            .Key(duration, Vector3.One);
-        return d;
-    }
-
     static Housing Dwellings(SceneObject body, Vector3 position, Quaternion rotation, string planet)
     {
         DwellingScenes.Register(planet);
@@ -207,8 +169,8 @@ public static class PlanetSites
         placeholder.m_Content = new SceneObject("Content", o);
         placeholder.m_Content.SetActive(false);
         var timelines = new SceneObject("Timelines", o);
-        placeholder.m_CreatePlayableEarth = Grow(timelines, "CreatePlayableEarth", placeholder.m_Content);
-        if (planet != "Earth") placeholder.m_CreatePlayableMoon = Land(timelines, "CreatePlayableMoon", placeholder.m_Content);
+        placeholder.m_CreatePlayableEarth = SiteTimelines.Create(timelines, "CreatePlayableEarth", placeholder.m_Content, planet, SiteHeight);
+        if (planet != "Earth") placeholder.m_CreatePlayableMoon = SiteTimelines.Land(timelines, "CreatePlayableMoon", placeholder.m_Content, planet, SiteHeight);
         // The ground under the object: a trodden circle ringed with stones, so the place reads as set aside before it is bought.
         var pad = new SceneObject("Pad", o).AddComponent<MeshRenderer>();
         var b = new MeshBuilder();

@@ -30,12 +30,17 @@ public static class OverlayScreen
         var stats = new SceneObject("Stats", root);
         stats.AddComponent<RectTransform>().Stretch();
         panel.StatsTemplate = StatsTemplate(stats);
+
+        // Over the stats cards: the barter buttons sit at the receiving sites.
+        var barters = new SceneObject("Exchanges", root);
+        barters.AddComponent<RectTransform>().Stretch();
+        panel.ExchangeTemplate = BarterButton.Template(barters);
         return panel;
     }
 
     // ---------- shared parts ----------
 
-    static (SceneObject pivot, SceneObject content, CanvasGroup group) Anchor(SceneObject parent, string name, Vector2 size, BuildingHUDBase view)
+    internal static (SceneObject pivot, SceneObject content, CanvasGroup group) Anchor(SceneObject parent, string name, Vector2 size, BuildingHUDBase view)
     {
         var pivot = new SceneObject("Pivot", parent);
         var rect = pivot.AddComponent<RectTransform>();
@@ -305,6 +310,7 @@ public static class OverlayScreen
         hud.TapBuildingTutorialTimelineExit = exit;
         UpgradeTutorialExit(o, hud.TapTutorial);
 
+        BarterButton.StatsAnchors(hud, content, hud.Currency);
         hud.CurrencyAudioSource = o.AddComponent<AudioSource>();
         o.AddComponent<OverlaySounds>().Stats = hud;
         return hud;

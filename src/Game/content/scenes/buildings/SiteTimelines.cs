@@ -1,0 +1,139 @@
+using System.Numerics;
+using Dinorama.Engine;
+
+/// <summary>
+/// The timelines of a plot's big moments, shared by building sites and one-off objects: the model grows
+/// out of a puff of dust with a shower of sparkles and the build fanfare (on the Moon and Mars it comes down
+/// from the sky and lands in the dust instead), and a level-up squashes it, springs it up in its new look
+/// and sparkles with the level-up fanfare. Each starts small, so a look that appears just after the start
+/// appears tiny and grows.
+/// </summary>
+public static class SiteTimelines
+{
+    /// <summary>Seconds into the level-up timeline when the model is squashed flattest (the moment to show the new look).</summary>
+    public const float UpgradeSquash = 0.25f;
+
+    public static Director Create(SceneObject parent, string name, SceneObject content, string planet, float height)
+    {
+        var d = NewDirector(parent, name, 1.1f);
+        var scale = d.AddTrack<PropertyTrack>("Scale");
+        scale.Property = TrackProperty.Scale;
+        scale.Binding = content;
+        scale.Key(0, new Vector3(0.02f), KeyEase.Linear).Key(0.18f, new Vector3(0.02f), KeyEase.EaseOut)
+            .Key(0.7f, new Vector3(1.12f)).Key(0.92f, new Vector3(0.96f)).Key(1.1f, Vector3.One);
+        Particles(d, "Dust", Dust(parent, planet), 0.12f);
+        Particles(d, "Sparkle", Sparkle(parent, height), 0.55f);
+        Sound(d, "Fanfare", AudioEvents.Current?.BuildFanfare, 0.1f);
+        return d;
+    }
+
+    public static Director Land(SceneObject parent, string name, SceneObject content, string planet, float height)
+    {
+        var d = NewDirector(parent, name, 1.2f);
+        var move = d.AddTrack<PropertyTrack>("Position");
+        move.Property = TrackProperty.Position;
+        move.Binding = content;
+        // A steady drop from just above the picture, so the look is seen coming down once it appears.
+        move.Key(0, new Vector3(0, 18, 0), KeyEase.Linear).Key(0.75f, Vector3.Zero);
+        var scale = d.AddTrack<PropertyTrack>("Scale");
+        scale.Property = TrackProperty.Scale;
+        scale.Binding = content;
+        scale.Key(0, Vector3.One).Key(0.75f, Vector3.One, KeyEase.EaseOut).Key(0.87f, new Vector3(1.14f, 0.82f, 1.14f)).Key(1.2f, Vector3.One);
+        Particles(d, "Dust", Dust(parent, planet), 0.74f);
+        Particles(d, "Sparkle", Sparkle(parent, height), 0.85f);
+        Sound(d, "Fanfare", AudioEvents.Current?.BuildFanfare, 0.1f);
+        return d;
+    }
+
+    public static Director Upgrade(SceneObject parent, string name, SceneObject content, string planet, float height)
+    {
+        var d = NewDirector(parent, name, 1f);
+        var scale = d.AddTrack<PropertyTrack>("Scale");
+        scale.Property = TrackProperty.Scale;
+        scale.Binding = content;
+        scale.Key(0, Vector3.One, KeyEase.EaseIn).Key(UpgradeSquash, new Vector3(1.12f, 0.78f, 1.12f), KeyEase.EaseOut)
+            .Key(0.5f, new Vector3(0.92f, 1.18f, 0.92f)).Key(0.75f, new Vector3(1.03f, 0.97f, 1.03f)).Key(1f, Vector3.One);
+        Particles(d, "Dust", Dust(parent, planet), UpgradeSquash - 0.03f);
+        Particles(d, "Sparkle", Sparkle(parent, height), UpgradeSquash + 0.05f);
+        Sound(d, "Fanfare", AudioEvents.Current?.LevelUpFanfare, UpgradeSquash - 0.05f);
+        return d;
+    }
+
+    static Director NewDirector(SceneObject parent, string name, float duration)
+    {
+        var d = new SceneObject(name, parent).AddComponent<Director>();
+        d.Duration = duration;
+        return d;
+    }
+
+    static void Particles(Director d, string track, ParticleSystem effect, float at)
+    {
+        var t = d.AddTrack<ParticleTrack>(track);
+        t.Binding = effect;
+        t.AddClip(at, 0.2f, emit: false);
+    }
+
+    static void Sound(Director d, string track, AudioEvent? sound, float at)
+    {
+        if (sound == null) return;
+        d.AddTrack<AudioEventControlTrack>(track).AddClip(sound, at, d.Duration - at);
+    }
+
+    /// <summary>A ring of soft dust clouds rolling out over the ground of the plot.</summary>
+    static ParticleSystem Dust(SceneObject parent, string planet)
+    {
+        var o = new SceneObject("Dust", parent) { LocalPosition = new Vector3(0, 0.4f, 0), LocalRotation = MathX.Euler(-90, 0, 0) };
+        var p = o.AddComponent<ParticleSystem>();
+        p.Duration = 0.3f;
+        p.RateOverTime = 0;
+        p.Bursts.Add(new ParticleBurst(0, 34));
+        p.Shape = ParticleShape.Cone;
+        p.ConeAngle = 84;
+        p.ShapeRadius = 4.5f;
+        p.StartLifetime = new Vector2(0.9f, 1.6f);
+        p.StartSpeed = new Vector2(4, 9);
+        p.StartSize = new Vector2(1.8f, 3.2f);
+        p.EndSize = 2.2f;
+        p.Drag = 2.4f;
+        p.GravityModifier = -0.05f;
+        var (a, b) = planet switch
+        {
+            "Moon" => (Color.Hex("#d4d8e4"), Color.Hex("#aeb4c8")),
+            "Mars" => (Color.Hex("#d69470"), Color.Hex("#b76a48")),
+            _ => (Color.Hex("#dcc294"), Color.Hex("#b99767")),
+        };
+        p.StartColor = a with { A = 0.85f };
+        p.StartColorAlt = b with { A = 0.8f };
+        p.EndColor = new Color(1, 1, 1, 0);
+        p.SimulationSpace = ParticleSpace.World;
+        p.MaxParticles = 40;
+        p.RandomSeed = 17;
+        return p;
+    }
+
+    /// <summary>Little golden lights that float up around the model and fade.</summary>
+    static ParticleSystem Sparkle(SceneObject parent, float height)
+    {
+        var o = new SceneObject("Sparkle", parent) { LocalPosition = new Vector3(0, height * 0.5f, 0) };
+        var p = o.AddComponent<ParticleSystem>();
+        p.Duration = 0.3f;
+        p.RateOverTime = 0;
+        p.Bursts.Add(new ParticleBurst(0, 28));
+        p.Shape = ParticleShape.Sphere;
+        p.ShapeRadius = MathF.Max(3, height * 0.55f);
+        p.StartLifetime = new Vector2(0.8f, 1.5f);
+        p.StartSpeed = new Vector2(2, 6);
+        p.StartSize = new Vector2(0.45f, 0.9f);
+        p.EndSize = 0.2f;
+        p.Drag = 1.5f;
+        p.GravityModifier = -0.25f;
+        p.StartColor = Color.Hex("#fff4b8");
+        p.StartColorAlt = Color.Hex("#ffc94d");
+        p.EndColor = new Color(1, 1, 1, 0);
+        p.Additive = true;
+        p.SimulationSpace = ParticleSpace.World;
+        p.MaxParticles = 32;
+        p.RandomSeed = 29;
+        return p;
+    }
+}
