@@ -53,9 +53,16 @@ public sealed class RenderBatchTests : EngineFixture
         // Material colour times vertex colour, as RGBA bytes.
         Assert.Equal(0xFF000080u, batch.Colors[0]);
         Assert.Equal(0xFFFF0000u, batch.Colors[n]);
-        Assert.Equal(new Vector4(0.5f, 0.25f, 0, 0.7f), batch.Shading[n]);
-        Assert.Equal(new Vector2(1, 0.6f), batch.Extra[2 * n]);
-        Assert.Equal(2f, batch.Extra[3 * n].X);
+        var glowing = BatchMaterial.Unpack(batch.Shading[n]);
+        Assert.Equal(0.5f, glowing.emission.R, 0.01f);
+        Assert.Equal(0.25f, glowing.emission.G, 0.01f);
+        Assert.Equal(0.7f, glowing.rim, 0.01f);
+        var water = BatchMaterial.Unpack(batch.Shading[2 * n]);
+        Assert.True(water.water);
+        Assert.False(water.unlit);
+        Assert.Equal(0.6f, water.shininess, 0.01f);
+        Assert.True(BatchMaterial.Unpack(batch.Shading[3 * n]).unlit);
+        Assert.False(BatchMaterial.Unpack(batch.Shading[3 * n]).water);
         // World positions, and indices that point into each part's own vertices.
         Assert.Equal(Box.Vertices[0] + new Vector3(-30, 0, 0), batch.Positions[0]);
         Assert.Equal(Box.Indices[0] + n, batch.Indices[Box.Indices.Length]);
