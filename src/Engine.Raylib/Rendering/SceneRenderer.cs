@@ -18,9 +18,10 @@ sealed class SceneRenderer : IDisposable
     const int CullFront = 0, CullBack = 1;
 
     readonly GpuCache cache;
-    // Single meshes take their material from uniforms; batches carry it per vertex, with or without a texture.
-    readonly WorldProgram lit, batchPlain, batchTextured;
-    readonly WorldProgram[] programs;
+    // Single meshes take their material from uniforms, batches carry it per vertex; each in the variants
+    // the surfaces and settings ask for, made on first use (the common ones at once).
+    readonly Dictionary<(bool batch, Shaders.Variant variant), WorldProgram?> programs = new();
+    readonly List<WorldProgram> made = new();
     readonly bool litReady;
     readonly Raylib_cs.Material material;
     readonly Texture2D white;
@@ -49,16 +50,14 @@ sealed class SceneRenderer : IDisposable
         this.cache = cache;
         material = RL.LoadMaterialDefault();
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        lit = new WorldProgram(Shaders.WorldVertex, Shaders.WorldFragment);
-        batchPlain = new WorldProgram(Shaders.BatchVertex, Shaders.BatchFragment);
-        batchTextured = new WorldProgram(Shaders.Textured(Shaders.BatchVertex), Shaders.Textured(Shaders.BatchFragment));
-        programs = new[] { lit, batchPlain, batchTextured };
-        litReady = lit.Ready && batchPlain.Ready && batchTextured.Ready;
+        litReady = Program(batch: false, Shaders.Variant.None) != null && Program(batch: true, Shaders.Variant.None) != null;
         if (!litReady)
         {
             Log.Warning("The world shaders did not compile; meshes are drawn in flat colours");
             return;
         }
+        Program(batch: true, Shaders.Variant.Water);
+        Program(batch: true, Shaders.Variant.Unlit);
         shadows = new ShadowMap();
         softwareGl = Gl.IsSoftware(Device.GraphicsDeviceName);
         if (softwareGl) Log.Info("Software GL: the key light casts no shadows unless asked to");
@@ -274,9 +273,50 @@ sealed class SceneRenderer : IDisposable
         float time = (float)(Time.RealTimeDouble % 3600.0);
         float shadow = shadowed ? MathX.Clamp01(RenderSettings.ShadowStrength) : 0;
         Matrix4x4? lightVP = shadowed ? shadows!.LightViewProjection : null;
-        foreach (var program in programs)
-            program.SetCamera(dir, new Vector3(lc.R, lc.G, lc.B), new Vector3(amb.R, amb.G, amb.B), cam.Owner.Position,
-                new Vector3(fog.R, fog.G, fog.B), MathF.Max(0, RenderSettings.FogDensity), time, shadow, lightVP);
+        fogged = RenderSettings.FogDensity > 0;
+        cameraPass = (dir, new Vector3(lc.R, lc.G, lc.B), new Vector3(amb.R, amb.G, amb.B), cam.Owner.Position,
+            new Vector3(fog.R, fog.G, fog.B), MathF.Max(0, RenderSettings.FogDensity), time, shadow, lightVP);
+        passNumber++;
+    }
+
+    // The camera values of the current pass, sent to each program the first time it draws in the pass.
+    (Vector3 dir, Vector3 light, Vector3 ambient, Vector3 eye, Vector3 fog, float fogDensity, float time, float shadow, Matrix4x4? lightVP) cameraPass;
+    int passNumber;
+    bool fogged;
+
+    /// <summary>The program of a variant, made the first time it is asked for; null when it does not compile.</summary>
+    WorldProgram? Program(bool batch, Shaders.Variant variant)
+    {
+        if (programs.TryGetValue((batch, variant), out var program)) return program;
+        program = new WorldProgram(Shaders.With(batch ? Shaders.BatchVertex : Shaders.WorldVertex, variant),
+            Shaders.With(batch ? Shaders.BatchFragment : Shaders.WorldFragment, variant));
+        if (!program.Ready)
+        {
+            Log.Warning($"The world shader for {(batch ? "batches" : "single meshes")} ({variant}) did not compile; what needs it is drawn in flat colours");
+            program = null;
+        }
+        else made.Add(program);
+        programs[(batch, variant)] = program;
+        return program;
+    }
+
+    /// <summary>The program for a surface in the current pass, with the pass's camera values sent.</summary>
+    WorldProgram? ProgramFor(bool batch, bool textured, BatchSurface surface)
+    {
+        var variant = Shaders.Variant.None;
+        if (textured) variant |= Shaders.Variant.Textured;
+        if (surface == BatchSurface.Water) variant |= Shaders.Variant.Water;
+        if (surface == BatchSurface.Unlit) variant |= Shaders.Variant.Unlit;
+        if (shadowed && surface != BatchSurface.Unlit) variant |= Shaders.Variant.Shadows;
+        if (fogged) variant |= Shaders.Variant.Fog;
+        var program = Program(batch, variant);
+        if (program != null && program.Pass != passNumber)
+        {
+            program.Pass = passNumber;
+            var c = cameraPass;
+            program.SetCamera(c.dir, c.light, c.ambient, c.eye, c.fog, c.fogDensity, c.time, c.shadow, c.lightVP);
+        }
+        return program;
     }
 
     /// <summary>The material a mesh is drawn with: the lit shader, and the shadow map on its second texture when there is one.</summary>
@@ -332,7 +372,8 @@ sealed class SceneRenderer : IDisposable
     {
         var gpu = cache.GetBatch(batch, visibleOnly);
         if (gpu.TriangleCount == 0) return;
-        var mat = litReady ? LitMaterial(batch.Texture != null ? batchTextured : batchPlain) : material;
+        var program = litReady ? ProgramFor(batch: true, batch.Texture != null, batch.Surface) : null;
+        var mat = program != null ? LitMaterial(program) : material;
         unsafe
         {
             mat.Maps[(int)MaterialMapIndex.Albedo].Texture = batch.Texture != null ? cache.GetTexture(batch.Texture) : white;
@@ -346,11 +387,11 @@ sealed class SceneRenderer : IDisposable
     {
         if (!cache.TryGetMesh(mesh, out var gpu)) return;
         var mat = material;
-        if (litReady)
+        var program = litReady ? ProgramFor(batch: false, m.Texture != null, RenderBatcher.SurfaceOf(m)) : null;
+        if (program != null)
         {
-            mat = LitMaterial(lit);
-            float flags = (m.Water ? BatchMaterial.FlagWater : 0) + (m.Unlit ? BatchMaterial.FlagUnlit : 0);
-            lit.SetMaterial(m.UseVertexColors ? 1 : 0, flags, m.Rim, m.Shininess, new Vector3(m.Emission.R, m.Emission.G, m.Emission.B));
+            mat = LitMaterial(program);
+            program.SetMaterial(m.UseVertexColors ? 1 : 0, m.Rim, m.Shininess, new Vector3(m.Emission.R, m.Emission.G, m.Emission.B));
         }
         unsafe
         {
@@ -368,8 +409,8 @@ sealed class SceneRenderer : IDisposable
         foreach (var rt in targets.Values) RL.UnloadRenderTexture(rt);
         targets.Clear();
         shadows?.Dispose();
-        lit.Dispose();
-        batchPlain.Dispose();
-        batchTextured.Dispose();
+        foreach (var program in made) program.Dispose();
+        made.Clear();
+        programs.Clear();
     }
 }

@@ -5,16 +5,33 @@ namespace Dinorama.Engine.Raylib.Rendering;
 /// both lit by the same function. A software GL sets up every value passed from the vertex to the fragment
 /// stage for every triangle on the drawing thread, so the batch program passes as few as it can: colour
 /// without alpha, and the material's values packed into two flat numbers (see <see cref="BatchMaterial"/>).
+/// It also runs every branch of a shader for every pixel, so what only some surfaces need (water, unlit,
+/// shadows, fog) is chosen when the program is made (<see cref="Variant"/>), never by a branch.
 /// </summary>
 static class Shaders
 {
-    /// <summary>Put after the version line of the batch programs for batches with a texture.</summary>
-    public const string TexturedDefine = "#define TEXTURED\n";
+    /// <summary>What a program variant is made for; it puts the matching defines after the version line.</summary>
+    [Flags]
+    public enum Variant
+    {
+        None = 0, Textured = 1, Water = 2, Unlit = 4, Shadows = 8, Fog = 16,
+    }
+
+    /// <summary>A program's source with its variant's defines after the version line.</summary>
+    public static string With(string source, Variant variant)
+    {
+        var defines = new System.Text.StringBuilder();
+        foreach (var v in new[] { Variant.Textured, Variant.Water, Variant.Unlit, Variant.Shadows, Variant.Fog })
+            if ((variant & v) != 0) defines.Append("#define ").Append(v.ToString().ToUpperInvariant()).Append('\n');
+        int line = source.IndexOf('\n');
+        return source[..(line + 1)] + defines + source[(line + 1)..];
+    }
 
     // A soft key light: diffuse wrapped past the terminator so the shadow side never goes black, a sky/ground
     // ambient, a broad highlight and a rim on the silhouette. All in world space. Water moves the light
     // with two slow crossing ripples and adds small glints; nothing is displaced, so it stays on its cells.
     const string Lighting = """
+        // The direction the light travels, normalised.
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
@@ -25,6 +42,7 @@ static class Shaders
         uniform sampler2D texture1;
         uniform mat4 lightVP;
         uniform float shadowStrength;
+        #ifdef SHADOWS
         // 1 where the key light reaches, less where something stands in its way; four taps soften the edge.
         float sunlight(vec3 p, float ndl)
         {
@@ -39,58 +57,56 @@ static class Shaders
                 + step(c.z - bias, texture(texture1, c.xy + vec2(-0.25, 0.75) * t).r);
             return mix(1.0, lit * 0.25, shadowStrength);
         }
-        // flags: 1 water, 2 unlit (summed).
-        vec3 shade(vec3 base, vec3 position, vec3 normal, vec3 emission, float rim, float flags, float shininess)
+        #endif
+        vec3 shade(vec3 base, vec3 position, vec3 normal, vec3 emission, float rim, float shininess)
         {
-            vec3 color;
-            bool unlit = flags >= 2.0;
-            bool water = mod(flags, 2.0) >= 1.0;
-            if (unlit)
-            {
-                color = base + emission;
-            }
-            else
-            {
-                vec3 n = normalize(normal);
-                vec3 l = -normalize(lightDir);
-                vec3 v = normalize(viewPos - position);
-                float power = 20.0;
-                if (water)
-                {
-                    vec3 p = position;
-                    vec3 ripple = vec3(
-                        sin(p.y * 0.55 + p.z * 0.35 + time * 1.3) + sin(p.z * 0.9 - time * 0.8),
-                        sin(p.z * 0.5 + p.x * 0.4 - time * 1.1) + sin(p.x * 0.8 + time * 0.9),
-                        sin(p.x * 0.45 + p.y * 0.6 + time * 1.2) + sin(p.y * 0.85 - time * 0.7));
-                    n = normalize(n + ripple * 0.04);
-                    shininess = max(shininess, 0.35);
-                    power = 60.0;
-                    float wave = sin(dot(p, vec3(0.31, 0.27, 0.23)) * 2.0 + time * 1.6);
-                    base *= 0.96 + 0.06 * wave;
-                }
-                float ndl = dot(n, l);
-                float wrap = 0.35;
-                float diffuse = clamp((ndl + wrap) / (1.0 + wrap), 0.0, 1.0);
-                diffuse = diffuse * diffuse * (3.0 - 2.0 * diffuse);
-                float sun = shadowStrength > 0.0 && ndl > -0.2 ? sunlight(position, ndl) : 1.0;
-                diffuse *= sun;
-                float sky = n.y * 0.5 + 0.5;
-                vec3 amb = ambient * mix(0.55, 0.85, sky);
-                vec3 h = normalize(l + v);
-                float highlight = pow(max(dot(n, h), 0.0), power) * shininess * step(0.0, ndl) * sun;
-                float fresnel = pow(1.0 - clamp(dot(n, v), 0.0, 1.0), 3.0);
-                vec3 rimLight = rim * fresnel * mix(vec3(1.0), lightColor, 0.5) * (0.6 + 0.4 * clamp(ndl + 0.5, 0.0, 1.0));
-                color = base * (amb + lightColor * diffuse * 0.8) + lightColor * highlight + rimLight;
-                // A soft shoulder instead of clipping, so brightly lit pastels keep their hue.
-                vec3 over = max(color - 0.8, 0.0);
-                color = min(color, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
-                color += emission;
-            }
-            if (fogDensity > 0.0)
-            {
-                float f = exp(-fogDensity * length(viewPos - position));
-                color = mix(fogColor, color, f);
-            }
+        #ifdef UNLIT
+            vec3 color = base + emission;
+        #else
+            vec3 n = normalize(normal);
+            vec3 l = -lightDir;
+            vec3 v = normalize(viewPos - position);
+        #ifdef WATER
+            vec3 p = position;
+            vec3 ripple = vec3(
+                sin(p.y * 0.55 + p.z * 0.35 + time * 1.3) + sin(p.z * 0.9 - time * 0.8),
+                sin(p.z * 0.5 + p.x * 0.4 - time * 1.1) + sin(p.x * 0.8 + time * 0.9),
+                sin(p.x * 0.45 + p.y * 0.6 + time * 1.2) + sin(p.y * 0.85 - time * 0.7));
+            n = normalize(n + ripple * 0.04);
+            shininess = max(shininess, 0.35);
+            const float power = 60.0;
+            float wave = sin(dot(p, vec3(0.31, 0.27, 0.23)) * 2.0 + time * 1.6);
+            base *= 0.96 + 0.06 * wave;
+        #else
+            const float power = 20.0;
+        #endif
+            float ndl = dot(n, l);
+            float wrap = 0.35;
+            float diffuse = clamp((ndl + wrap) / (1.0 + wrap), 0.0, 1.0);
+            diffuse = diffuse * diffuse * (3.0 - 2.0 * diffuse);
+        #ifdef SHADOWS
+            float sun = ndl > -0.2 ? sunlight(position, ndl) : 1.0;
+            diffuse *= sun;
+        #else
+            const float sun = 1.0;
+        #endif
+            float sky = n.y * 0.5 + 0.5;
+            vec3 amb = ambient * mix(0.55, 0.85, sky);
+            vec3 h = normalize(l + v);
+            float highlight = pow(max(dot(n, h), 0.0), power) * shininess * step(0.0, ndl) * sun;
+            float edge = 1.0 - clamp(dot(n, v), 0.0, 1.0);
+            float fresnel = edge * edge * edge;
+            vec3 rimLight = rim * fresnel * mix(vec3(1.0), lightColor, 0.5) * (0.6 + 0.4 * clamp(ndl + 0.5, 0.0, 1.0));
+            vec3 color = base * (amb + lightColor * diffuse * 0.8) + lightColor * highlight + rimLight;
+            // A soft shoulder instead of clipping, so brightly lit pastels keep their hue.
+            vec3 over = max(color - 0.8, 0.0);
+            color = min(color, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
+            color += emission;
+        #endif
+        #ifdef FOG
+            float f = exp(-fogDensity * length(viewPos - position));
+            color = mix(fogColor, color, f);
+        #endif
             return color;
         }
         """;
@@ -138,11 +154,11 @@ static class Shaders
         """ + Lighting + """
         void main()
         {
-            // Whole numbers, exact in a float: emission 8 bits a channel; flags 2 bits, rim and shininess 8 bits each over 0..2.
+            // Whole numbers, exact in a float: emission 8 bits a channel; flags 2 bits (the variant knows them),
+            // rim and shininess 8 bits each over 0..2.
             float e = fragMaterial.x;
             vec3 emission = vec3(mod(e, 256.0), mod(floor(e / 256.0), 256.0), floor(e / 65536.0)) / 255.0;
             float m = fragMaterial.y;
-            float flags = mod(m, 4.0);
             float rim = mod(floor(m / 4.0), 256.0) * (2.0 / 255.0);
             float shininess = floor(m / 1024.0) * (2.0 / 255.0);
             vec3 base = fragColor;
@@ -152,7 +168,7 @@ static class Shaders
             base *= t.rgb;
             alpha = t.a;
             #endif
-            finalColor = vec4(shade(base, fragPosition, fragNormal, emission, rim, flags, shininess), alpha);
+            finalColor = vec4(shade(base, fragPosition, fragNormal, emission, rim, shininess), alpha);
         }
         """;
 
@@ -191,7 +207,6 @@ static class Shaders
         uniform float vertexColors;
         uniform vec3 emission;
         uniform float rim;
-        uniform float flags;
         uniform float shininess;
         out vec4 finalColor;
         """ + Lighting + """
@@ -199,16 +214,9 @@ static class Shaders
         {
             vec4 vc = mix(vec4(1.0), fragColor, vertexColors);
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * vc;
-            finalColor = vec4(shade(base.rgb, fragPosition, fragNormal, emission, rim, floor(flags + 0.25), shininess), base.a);
+            finalColor = vec4(shade(base.rgb, fragPosition, fragNormal, emission, rim, shininess), base.a);
         }
         """;
-
-    /// <summary>The batch programs' source with the textured variant's define after the version line.</summary>
-    public static string Textured(string source)
-    {
-        int line = source.IndexOf('\n');
-        return source[..(line + 1)] + TexturedDefine + source[(line + 1)..];
-    }
 
     // The shadow pass writes depth only.
     public const string DepthVertex = """

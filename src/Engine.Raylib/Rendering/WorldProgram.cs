@@ -13,10 +13,13 @@ sealed class WorldProgram : IDisposable
     public readonly Shader Shader;
     public readonly bool Ready;
     readonly int locLightDir, locLightColor, locAmbient, locViewPos, locFogColor, locFogDensity, locTime, locLightVP, locShadowStrength;
-    readonly int locEmission, locRim, locFlags, locShininess, locVertexColors;
+    readonly int locEmission, locRim, locShininess, locVertexColors;
+
+    /// <summary>The camera pass whose values it holds (the renderer's count).</summary>
+    public int Pass = -1;
 
     // Last material values sent, so unchanged settings are not sent again for every renderer.
-    float sentFlags = -1, sentVertexColors = -1, sentRim = -1, sentShininess = -1;
+    float sentVertexColors = -1, sentRim = -1, sentShininess = -1;
     Vector3 sentEmission = new(-1);
 
     public WorldProgram(string vertex, string fragment)
@@ -35,7 +38,6 @@ sealed class WorldProgram : IDisposable
         locShadowStrength = RL.GetShaderLocation(Shader, "shadowStrength");
         locEmission = RL.GetShaderLocation(Shader, "emission");
         locRim = RL.GetShaderLocation(Shader, "rim");
-        locFlags = RL.GetShaderLocation(Shader, "flags");
         locShininess = RL.GetShaderLocation(Shader, "shininess");
         locVertexColors = RL.GetShaderLocation(Shader, "vertexColors");
     }
@@ -57,11 +59,10 @@ sealed class WorldProgram : IDisposable
     }
 
     /// <summary>The material values of a mesh drawn on its own.</summary>
-    public void SetMaterial(float vertexColors, float flags, float rim, float shininess, Vector3 emission)
+    public void SetMaterial(float vertexColors, float rim, float shininess, Vector3 emission)
     {
         if (!Ready) return;
         if (vertexColors != sentVertexColors) { Set1(locVertexColors, vertexColors); sentVertexColors = vertexColors; }
-        if (flags != sentFlags) { Set1(locFlags, flags); sentFlags = flags; }
         if (rim != sentRim) { Set1(locRim, rim); sentRim = rim; }
         if (shininess != sentShininess) { Set1(locShininess, shininess); sentShininess = shininess; }
         if (emission != sentEmission) { Set3(locEmission, emission); sentEmission = emission; }

@@ -14,6 +14,7 @@ public sealed class VertexBatch
     public Texture? Texture { get; }
     /// <summary>Holds objects that moved lately; still ones are kept apart so their batches stay unchanged.</summary>
     public bool Moving { get; }
+    public BatchSurface Surface { get; }
 
     public Vector3[] Positions = new Vector3[256];
     public Vector3[] Normals = new Vector3[256];
@@ -35,7 +36,7 @@ public sealed class VertexBatch
     readonly List<(BatchedPart part, int revision)> filled = new();
     internal int PendingVertices;
 
-    public VertexBatch(Texture? texture, bool moving) { Texture = texture; Moving = moving; }
+    public VertexBatch(Texture? texture, bool moving, BatchSurface surface = BatchSurface.Lit) { Texture = texture; Moving = moving; Surface = surface; }
 
     public int PartCount => filled.Count;
 
