@@ -20,10 +20,14 @@ public static class WindowHost
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         RaylibLog.Install();
+        // The glyphs need no window: they are rasterised on a worker thread while it opens.
+        var fonts = new FontLibrary(fallback: TextMetrics.Measurer);
+        fonts.StartEarlyRaster();
         RL.SetConfigFlags(flags);
         RL.InitWindow(Math.Max(200, options.Width), Math.Max(200, options.Height), options.Title);
         if (!RL.IsWindowReady())
         {
+            fonts.FinishEarlyRaster();
             Log.Error("The window could not be opened (is there a display?)");
             return 1;
         }
@@ -33,7 +37,7 @@ public static class WindowHost
         RL.SetTargetFPS(options.TargetFps);
         try
         {
-            return Loop(options, boot);
+            return Loop(options, boot, fonts);
         }
         finally
         {
@@ -45,15 +49,16 @@ public static class WindowHost
         }
     }
 
-    static int Loop(WindowOptions options, Action boot)
+    static int Loop(WindowOptions options, Action boot, FontLibrary fonts)
     {
+        // Its atlas texture goes while the window's context is current.
+        using var ownedFonts = fonts;
         UpdateScreen();
         Device.Dpi = MonitorDpi();
         Device.GraphicsDeviceName = Gl.Renderer() ?? "OpenGL";
         Device.SystemMemoryMB = Device.ReadSystemMemoryMB();
         Log.Info($"Window {Device.ScreenWidth}x{Device.ScreenHeight}, {Device.Dpi:0} dpi, GL: {Device.GraphicsDeviceName}, {Device.SystemMemoryMB} MB");
 
-        using var fonts = new FontLibrary(fallback: TextMetrics.Measurer);
         TextMetrics.Measurer = fonts;
         using var gpu = new GpuCache();
         using var batch = new UiBatch();
@@ -67,6 +72,8 @@ public static class WindowHost
         using var audio = AudioOutput.Open();
         var input = new InputPump();
 
+        // The boot measures text, so the library must be the window thread's alone from here on.
+        fonts.FinishEarlyRaster();
         try { boot(); }
         catch (Exception ex)
         {
