@@ -45,6 +45,25 @@ public static class WindowEarthReport
         }
         foreach (var (name, (parts, tris, away)) in byMesh.OrderByDescending(x => x.Value.triangles).Take(40))
             Console.WriteLine($"  {name}: {parts} parts, {tris} triangles, {away} facing away");
+        // The CPU side of a frame with the dinos walking: culling and batching, then the visible triangles.
+        var sw = new System.Diagnostics.Stopwatch();
+        double collect = 0, cull = 0;
+        const int frames = 200;
+        for (int i = 0; i < frames; i++)
+        {
+            host.Step();
+            view.SetView(camera, width, height);
+            view.AddSceneOccluders();
+            sw.Restart();
+            batcher.Collect(MeshRenderer.AllEnabled, view, camera.CullingMask, Time.FrameCount);
+            collect += sw.Elapsed.TotalMilliseconds;
+            sw.Restart();
+            foreach (var b in batcher.Batches) b.Visible.Update(b, view);
+            cull += sw.Elapsed.TotalMilliseconds;
+        }
+        Console.WriteLine($"per frame: collect {collect / frames:0.000} ms, visible triangles {cull / frames:0.000} ms");
+        foreach (var b in batcher.Batches)
+            Console.WriteLine($"  batch {b.Surface}{(b.Moving ? " moving" : "")}: {b.PartCount} parts, {b.VertexCount} vertices, {b.IndexCount / 3} triangles, {b.Visible.IndexCount / 3} sent");
         App.Quit(pauseFirst: false);
         return 0;
     }

@@ -74,11 +74,8 @@ static class Shaders
                 sin(p.x * 0.45 + p.y * 0.6 + time * 1.2) + sin(p.y * 0.85 - time * 0.7));
             n = normalize(n + ripple * 0.04);
             shininess = max(shininess, 0.35);
-            const float power = 60.0;
             float wave = sin(dot(p, vec3(0.31, 0.27, 0.23)) * 2.0 + time * 1.6);
             base *= 0.96 + 0.06 * wave;
-        #else
-            const float power = 20.0;
         #endif
             float ndl = dot(n, l);
             float wrap = 0.35;
@@ -93,7 +90,17 @@ static class Shaders
             float sky = n.y * 0.5 + 0.5;
             vec3 amb = ambient * mix(0.55, 0.85, sky);
             vec3 h = normalize(l + v);
-            float highlight = pow(max(dot(n, h), 0.0), power) * shininess * step(0.0, ndl) * sun;
+            // The highlight's power (20, water 60) by squaring, which costs a few products instead of a pow.
+            float x = max(dot(n, h), 0.0);
+            float x4 = x * x;
+            x4 *= x4;
+            float x20 = x4 * x;
+            x20 *= x20;
+            x20 *= x20;
+        #ifdef WATER
+            x20 *= x20 * x20;
+        #endif
+            float highlight = x20 * shininess * step(0.0, ndl) * sun;
             float edge = 1.0 - clamp(dot(n, v), 0.0, 1.0);
             float fresnel = edge * edge * edge;
             vec3 rimLight = rim * fresnel * mix(vec3(1.0), lightColor, 0.5) * (0.6 + 0.4 * clamp(ndl + 0.5, 0.0, 1.0));
