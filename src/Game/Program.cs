@@ -19,6 +19,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // The start runs mostly first-time code on the main thread; other cores compile it meanwhile.
+        JitWarmUp.Start();
         var options = LaunchOptions.Parse(args, out var error);
         if (options == null)
         {
