@@ -87,4 +87,14 @@ public static class LateGame
         Console.WriteLine($"// Late game ready: {walking} dinos and {buildings} buildings on the planet");
         return host;
     }
+
+    /// <summary>Leaves the late game's save in a data folder, so the game in its window starts from it.</summary>
+    public static int WriteSave(string dataPath)
+    {
+        Directory.CreateDirectory(dataPath);
+        using (Boot(Path.GetFullPath(dataPath))) App.Quit(pauseFirst: true);
+        Dinorama.Platform.CrashReporter.Shutdown();
+        Console.WriteLine($"// Late-game save written to {Path.GetFullPath(dataPath)}");
+        return 0;
+    }
 }

@@ -22,6 +22,9 @@ static unsafe class Gl
     public static delegate* unmanaged<uint, uint, uint, uint, void> FramebufferRenderbuffer;
     public static delegate* unmanaged<uint, uint> CheckFramebufferStatus;
     public static delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> BlitFramebuffer;
+    public static delegate* unmanaged<uint, uint, void> BindTexture;
+    public static delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> TexSubImage2D;
+    public const uint Texture2D = 0x0DE1, Rg = 0x8227, UnsignedByte = 0x1401;
 
     /// <summary>Looks the pointers up (once the GL context exists, again after <see cref="Forget"/>); false when raylib's loader cannot be reached.</summary>
     public static bool Load()
@@ -44,6 +47,8 @@ static unsafe class Gl
             FramebufferRenderbuffer = (delegate* unmanaged<uint, uint, uint, uint, void>)P("glFramebufferRenderbuffer");
             CheckFramebufferStatus = (delegate* unmanaged<uint, uint>)P("glCheckFramebufferStatus");
             BlitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)P("glBlitFramebuffer");
+            BindTexture = (delegate* unmanaged<uint, uint, void>)P("glBindTexture");
+            TexSubImage2D = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)P("glTexSubImage2D");
         }
         catch (Exception ex) when (ex is DllNotFoundException or BadImageFormatException or EntryPointNotFoundException)
         {
@@ -67,6 +72,8 @@ static unsafe class Gl
         FramebufferRenderbuffer = null;
         CheckFramebufferStatus = null;
         BlitFramebuffer = null;
+        BindTexture = null;
+        TexSubImage2D = null;
     }
 
     public static bool HasFramebufferObjects =>

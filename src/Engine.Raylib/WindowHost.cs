@@ -20,10 +20,14 @@ public static class WindowHost
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         RaylibLog.Install();
+        // The glyphs need no window: they are rasterised on a worker thread while it opens.
+        var fonts = new FontLibrary(fallback: TextMetrics.Measurer);
+        fonts.StartEarlyRaster();
         RL.SetConfigFlags(flags);
         RL.InitWindow(Math.Max(200, options.Width), Math.Max(200, options.Height), options.Title);
         if (!RL.IsWindowReady())
         {
+            fonts.FinishEarlyRaster();
             Log.Error("The window could not be opened (is there a display?)");
             return 1;
         }
@@ -33,7 +37,7 @@ public static class WindowHost
         RL.SetTargetFPS(options.TargetFps);
         try
         {
-            return Loop(options, boot);
+            return Loop(options, boot, fonts);
         }
         finally
         {
@@ -45,15 +49,16 @@ public static class WindowHost
         }
     }
 
-    static int Loop(WindowOptions options, Action boot)
+    static int Loop(WindowOptions options, Action boot, FontLibrary fonts)
     {
+        // Its atlas texture goes while the window's context is current.
+        using var ownedFonts = fonts;
         UpdateScreen();
         Device.Dpi = MonitorDpi();
         Device.GraphicsDeviceName = Gl.Renderer() ?? "OpenGL";
         Device.SystemMemoryMB = Device.ReadSystemMemoryMB();
         Log.Info($"Window {Device.ScreenWidth}x{Device.ScreenHeight}, {Device.Dpi:0} dpi, GL: {Device.GraphicsDeviceName}, {Device.SystemMemoryMB} MB");
 
-        using var fonts = new FontLibrary(fallback: TextMetrics.Measurer);
         TextMetrics.Measurer = fonts;
         using var gpu = new GpuCache();
         using var batch = new UiBatch();
@@ -67,6 +72,8 @@ public static class WindowHost
         using var audio = AudioOutput.Open();
         var input = new InputPump();
 
+        // The boot measures text, so the library must be the window thread's alone from here on.
+        fonts.FinishEarlyRaster();
         try { boot(); }
         catch (Exception ex)
         {
@@ -123,6 +130,7 @@ public static class WindowHost
                 RL.ClearBackground(Raylib_cs.Color.Black);
                 try { scene.DrawScreen(width, height); }
                 catch (Exception ex) { faults.Report(ex, "3D pass"); }
+                stats?.SceneDone();
                 try { ui.Draw(width, height); }
                 catch (Exception ex) { faults.Report(ex, "Interface pass"); }
                 if (multisampled) msaa.Resolve();
@@ -133,6 +141,7 @@ public static class WindowHost
             bool shotNow = shotPath != null && frames >= options.ScreenshotFrames;
             if (stats != null)
             {
+                stats.InterfaceDone();
                 Gl.WaitIdle();
                 stats.WorkDone(frames > WarmUpFrames, batch.DrawCalls + scene.DrawnLastFrame, scene.LastFrame);
             }
@@ -231,6 +240,10 @@ public static class WindowHost
         double intervalSum, intervalMax, workSum, workMax;
         int intervals, works, drawCallsMax;
         readonly List<double> workTimes = new(1024);
+        // Where each frame's work went: the engine's frame (input, game, animation, mix), the 3D pass and the
+        // interface as sent to GL, and the wait for GL to finish drawing them.
+        readonly List<double> updateTimes = new(1024), sceneTimes = new(1024), interfaceTimes = new(1024), finishTimes = new(1024);
+        double drawStart, sceneDone, interfaceDone;
         SceneFrameStats scene;
         long drawAllocated, allocatedAtDraw;
         bool counting;
@@ -251,7 +264,14 @@ public static class WindowHost
             frameStart = now;
         }
 
-        public void DrawStart() => allocatedAtDraw = GC.GetAllocatedBytesForCurrentThread();
+        public void DrawStart()
+        {
+            allocatedAtDraw = GC.GetAllocatedBytesForCurrentThread();
+            drawStart = Now;
+        }
+
+        public void SceneDone() => sceneDone = Now;
+        public void InterfaceDone() => interfaceDone = Now;
 
         public void WorkDone(bool count, int drawCalls, SceneFrameStats sceneStats)
         {
@@ -262,17 +282,32 @@ public static class WindowHost
             workSum += work;
             workMax = Math.Max(workMax, work);
             works++;
-            if (workTimes.Count < workTimes.Capacity) workTimes.Add(work);
+            if (workTimes.Count < workTimes.Capacity)
+            {
+                workTimes.Add(work);
+                updateTimes.Add(drawStart - frameStart);
+                sceneTimes.Add(sceneDone - drawStart);
+                interfaceTimes.Add(interfaceDone - sceneDone);
+                finishTimes.Add(Now - interfaceDone);
+            }
             drawCallsMax = Math.Max(drawCallsMax, drawCalls);
             scene = sceneStats;
         }
 
         /// <summary>The work time below which the given share of the counted frames fell.</summary>
-        double Percentile(double q)
+        double Percentile(double q) => Percentile(workTimes, q);
+
+        static double Percentile(List<double> sorted, double q)
         {
-            if (workTimes.Count == 0) return 0;
-            int i = (int)Math.Ceiling(q * workTimes.Count) - 1;
-            return workTimes[Math.Clamp(i, 0, workTimes.Count - 1)];
+            if (sorted.Count == 0) return 0;
+            int i = (int)Math.Ceiling(q * sorted.Count) - 1;
+            return sorted[Math.Clamp(i, 0, sorted.Count - 1)];
+        }
+
+        static double Median(List<double> times)
+        {
+            times.Sort();
+            return Percentile(times, 0.5);
         }
 
         public void Report(int frames)
@@ -281,7 +316,8 @@ public static class WindowHost
             string interval = intervals == 0 ? "n/a" : $"average {intervalSum / intervals:0.00} ms, worst {intervalMax:0.00} ms";
             workTimes.Sort();
             Log.Info($"Frame times over {frames} frames: interval {interval}; work {Percentile(0.5):0.00} ms median, {Percentile(0.99):0.00} ms 99th percentile, {workSum / works:0.00} ms average, {workMax:0.00} ms worst; up to {drawCallsMax} draws a frame; drawing allocated {drawAllocated / works} bytes a frame");
-            Log.Info($"Last frame's 3D: {scene.Passes} camera passes ({scene.ShadowPasses} with shadows) drew {scene.Drawn} renderers in {scene.Batches} batches ({scene.BatchedVertices} vertices, {scene.Triangles} triangles, {scene.Refilled} refilled); culled {scene.OutOfView} out of view and {scene.Hidden} behind the planet");
+            Log.Info($"Median work by stage: engine frame {Median(updateTimes):0.00} ms, 3D pass {Median(sceneTimes):0.00} ms, interface {Median(interfaceTimes):0.00} ms, GL finish {Median(finishTimes):0.00} ms");
+            Log.Info($"Last frame's 3D: {scene.Passes} camera passes ({scene.ShadowPasses} with shadows) drew {scene.Drawn} renderers in {scene.Batches} batches ({scene.BatchedVertices} vertices, {scene.Triangles} triangles sent, {scene.TrianglesLeftOut} left out as facing away or out of sight, {scene.Refilled} refilled, {scene.Reculled} culled again); culled {scene.OutOfView} out of view and {scene.Hidden} behind the planet");
         }
     }
 }

@@ -19,6 +19,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // The start runs mostly first-time code on the main thread; other cores compile it meanwhile.
+        JitWarmUp.Start();
         var options = LaunchOptions.Parse(args, out var error);
         if (options == null)
         {
@@ -32,6 +34,9 @@ public static class Program
         Log.OpenFile(AppPaths.DataPath);
         try
         {
+            // The sound effects are pure synthesis: they are made on a worker thread while the content is checked
+            // (the boot waits for them under the bank's lock, or makes them itself should this fail).
+            _ = Task.Run(() => SoundBank.Get("Click"));
             var problems = ContentCheck.Problems(Assets.DataFolder);
             if (problems.Count > 0) return Refuse(ContentCheck.Summary(problems));
             if (!options.Headless && DisplayCheck.Problem() is { } noDisplay) return Refuse(noDisplay);
@@ -90,7 +95,9 @@ public static class Program
         };
         // Links go to the desktop's handler only from a window; headless runs log them.
         UrlOpener.Handler = UrlOpener.SystemHandler;
-        int code = WindowHost.Run(window, () => Boot(options, GameContent.Register()));
+        // Registered before the window opens, so the fonts can be rasterised while it does.
+        var catalogue = GameContent.Register();
+        int code = WindowHost.Run(window, () => Boot(options, catalogue));
         return code != 0 ? code : SavedExitCode();
     }
 

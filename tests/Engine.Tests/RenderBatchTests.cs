@@ -31,35 +31,50 @@ public sealed class RenderBatchTests : EngineFixture
     static readonly Mesh Box = MeshBuilder.Box(new Vector3(20), Color.White);
 
     [Fact]
-    public void Renderers_of_many_materials_share_one_batch_with_their_colours_and_shading_baked_in()
+    public void Renderers_of_many_materials_share_a_batch_per_surface_with_their_colours_and_shading_baked_in()
     {
         var red = new Material(new Color(1, 0, 0), "Red");
         var glow = new Material(new Color(0, 0, 1), "Glow") { Emission = new Color(0.5f, 0.25f, 0), Rim = 0.7f };
         var sea = new Material(Color.White, "Sea") { Water = true, Shininess = 0.6f };
+        var sea2 = new Material(Color.Hex("#3060a0"), "Bay") { Water = true };
         var sky = new Material(Color.White, "Sky") { Unlit = true };
         var tinted = MeshBuilder.Box(new Vector3(20), new Color(0.5f, 1, 1));
         var a = Renderer("A", tinted, red, new Vector3(-30, 0, 0));
         Renderer("B", Box, glow, new Vector3(30, 0, 0));
         Renderer("C", Box, sea, new Vector3(0, 30, 0));
         Renderer("D", Box, sky, new Vector3(0, -30, 0));
+        Renderer("E", Box, sea2, new Vector3(0, 0, 30));
 
         Collect();
 
-        var batch = Assert.Single(batcher.Batches);
-        Assert.Equal(4, batch.PartCount);
+        Assert.Equal(3, batcher.Batches.Count);
+        var batch = Assert.Single(batcher.Batches, b => b.Surface == BatchSurface.Lit);
+        Assert.Equal(2, batch.PartCount);
         int n = Box.Vertices.Length;
-        Assert.Equal(4 * n, batch.VertexCount);
-        Assert.Equal(4 * Box.Indices.Length, batch.IndexCount);
+        Assert.Equal(2 * n, batch.VertexCount);
+        Assert.Equal(2 * Box.Indices.Length, batch.IndexCount);
         // Material colour times vertex colour, as RGBA bytes.
         Assert.Equal(0xFF000080u, batch.Colors[0]);
         Assert.Equal(0xFFFF0000u, batch.Colors[n]);
-        Assert.Equal(new Vector4(0.5f, 0.25f, 0, 0.7f), batch.Shading[n]);
-        Assert.Equal(new Vector2(1, 0.6f), batch.Extra[2 * n]);
-        Assert.Equal(2f, batch.Extra[3 * n].X);
+        var glowing = BatchMaterial.Unpack(batch.Shading[n]);
+        Assert.Equal(0.5f, glowing.emission.R, 0.01f);
+        Assert.Equal(0.25f, glowing.emission.G, 0.01f);
+        Assert.Equal(0.7f, glowing.rim, 0.01f);
         // World positions, and indices that point into each part's own vertices.
         Assert.Equal(Box.Vertices[0] + new Vector3(-30, 0, 0), batch.Positions[0]);
         Assert.Equal(Box.Indices[0] + n, batch.Indices[Box.Indices.Length]);
         Assert.True(a.IsActiveAndEnabled);
+
+        // Both waters share theirs, each with its own values.
+        var waters = Assert.Single(batcher.Batches, b => b.Surface == BatchSurface.Water);
+        Assert.Equal(2, waters.PartCount);
+        var water = BatchMaterial.Unpack(waters.Shading[0]);
+        Assert.True(water.water);
+        Assert.False(water.unlit);
+        Assert.Equal(0.6f, water.shininess, 0.01f);
+        Assert.Equal(0.1f, BatchMaterial.Unpack(waters.Shading[n]).shininess, 0.01f);
+        var unlit = Assert.Single(batcher.Batches, b => b.Surface == BatchSurface.Unlit);
+        Assert.True(BatchMaterial.Unpack(unlit.Shading[0]).unlit);
     }
 
     [Fact]

@@ -42,6 +42,22 @@ public sealed class RenderCullingTests
     public void The_frustum_keeps_what_reaches_into_the_view(float x, float y, float z, float radius, bool inView)
         => Assert.Equal(inView, PlanetView().InFrustum(new Vector3(x, y, z), radius, out _));
 
+    [Theory]
+    [InlineData(0, 0, -55, 0)]                                  // in view, before the planet
+    [InlineData(0, 0, 55, ViewVolume.BehindOccluder)]           // behind it
+    [InlineData(0, 53, -2, 0)]                                  // just outside its outline
+    [InlineData(0, 49.5f, 1, ViewVolume.BehindOccluder)]        // just inside it
+    [InlineData(900, 0, 0, ViewVolume.OutRight)]
+    [InlineData(-900, 0, 100, ViewVolume.OutLeft)]
+    [InlineData(0, 600, 0, ViewVolume.OutTop)]
+    [InlineData(0, -600, 0, ViewVolume.OutBottom)]
+    [InlineData(0, 0, -250, ViewVolume.OutNear | ViewVolume.OutLeft | ViewVolume.OutBottom)]
+    [InlineData(0, 0, 1900, ViewVolume.OutFar | ViewVolume.BehindOccluder)]
+    public void A_point_is_coded_with_the_planes_it_lies_past_and_the_planet_hiding_it(float x, float y, float z, int code)
+    {
+        Assert.Equal(code, PlanetView().Classify(new Vector3(x, y, z)));
+    }
+
     [Fact]
     public void An_eye_inside_an_occluder_sees_everything_it_faces()
     {

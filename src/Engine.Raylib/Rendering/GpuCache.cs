@@ -31,12 +31,15 @@ sealed class GpuCache : IDisposable
     {
         public Raylib_cs.Mesh Gpu;
         public int Revision = int.MinValue;
+        // Which triangle list the index buffer holds: the batch's own, or its visible ones of that revision.
+        public int IndicesRevision = int.MinValue, VisibleRevision = int.MinValue;
+        public bool VisibleOnly;
         public int VertexCapacity, IndexCapacity;
         public int LastUsed;
     }
 
     // Raylib's buffer slots of a mesh.
-    const int SlotPosition = 0, SlotTexCoord = 1, SlotNormal = 2, SlotColor = 3, SlotTangent = 4, SlotTexCoord2 = 5, SlotIndices = 6;
+    const int SlotPosition = 0, SlotTexCoord = 1, SlotNormal = 2, SlotColor = 3, SlotTexCoord2 = 5, SlotIndices = 6;
 
     readonly Dictionary<Mesh, MeshEntry> meshes = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<VertexBatch, BatchEntry> batches = new(ReferenceEqualityComparer.Instance);
@@ -91,8 +94,9 @@ sealed class GpuCache : IDisposable
     /// <summary>
     /// The GPU buffers of a batch, sent again only when its contents changed. The buffers are sized to the
     /// batch's capacity and made again only when that grows, so refilling a batch is a plain data copy.
+    /// With <paramref name="visibleOnly"/> the triangles are those of <see cref="VertexBatch.Visible"/>.
     /// </summary>
-    public unsafe Raylib_cs.Mesh GetBatch(VertexBatch batch)
+    public unsafe Raylib_cs.Mesh GetBatch(VertexBatch batch, bool visibleOnly = false)
     {
         if (!batches.TryGetValue(batch, out var e))
         {
@@ -110,7 +114,6 @@ sealed class GpuCache : IDisposable
             gpu.AllocTexCoords();
             gpu.AllocTexCoords2();
             gpu.AllocColors();
-            gpu.AllocTangents();
             gpu.AllocIndices();
             RL.UploadMesh(ref gpu, true);
             // The batch refills its GPU buffers from its own arrays; raylib's copies would only hold memory.
@@ -120,11 +123,10 @@ sealed class GpuCache : IDisposable
             RL.MemFree(gpu.TexCoords); gpu.TexCoords = null;
             RL.MemFree(gpu.TexCoords2); gpu.TexCoords2 = null;
             RL.MemFree(gpu.Colors); gpu.Colors = null;
-            RL.MemFree(gpu.Tangents); gpu.Tangents = null;
             e.Gpu = gpu;
             e.VertexCapacity = vertexCapacity;
             e.IndexCapacity = indexCapacity;
-            e.Revision = int.MinValue;
+            e.Revision = e.IndicesRevision = int.MinValue;
             Uploads++;
         }
         if (e.Revision != batch.Revision)
@@ -132,16 +134,24 @@ sealed class GpuCache : IDisposable
             int n = batch.VertexCount;
             Send(e.Gpu, SlotPosition, batch.Positions.AsSpan(0, n));
             Send(e.Gpu, SlotNormal, batch.Normals.AsSpan(0, n));
-            Send(e.Gpu, SlotTexCoord, batch.TexCoords.AsSpan(0, n));
+            // The shader of a batch without a texture reads no texture coordinates.
+            if (batch.Texture != null) Send(e.Gpu, SlotTexCoord, batch.TexCoords.AsSpan(0, n));
             Send(e.Gpu, SlotColor, batch.Colors.AsSpan(0, n));
-            Send(e.Gpu, SlotTangent, batch.Shading.AsSpan(0, n));
-            Send(e.Gpu, SlotTexCoord2, batch.Extra.AsSpan(0, n));
-            Send(e.Gpu, SlotIndices, batch.Indices.AsSpan(0, batch.IndexCount));
+            Send(e.Gpu, SlotTexCoord2, batch.Shading.AsSpan(0, n));
             e.Revision = batch.Revision;
+        }
+        var visible = batch.Visible;
+        if (e.IndicesRevision != batch.Revision || e.VisibleOnly != visibleOnly || (visibleOnly && e.VisibleRevision != visible.Revision))
+        {
+            if (visibleOnly) Send(e.Gpu, SlotIndices, visible.Indices.AsSpan(0, visible.IndexCount));
+            else Send(e.Gpu, SlotIndices, batch.Indices.AsSpan(0, batch.IndexCount));
+            e.IndicesRevision = batch.Revision;
+            e.VisibleRevision = visible.Revision;
+            e.VisibleOnly = visibleOnly;
         }
         var drawn = e.Gpu;
         drawn.VertexCount = batch.VertexCount;
-        drawn.TriangleCount = batch.IndexCount / 3;
+        drawn.TriangleCount = (visibleOnly ? visible.IndexCount : batch.IndexCount) / 3;
         return drawn;
     }
 

@@ -14,6 +14,11 @@ struct SceneFrameStats
     public int Batches;
     /// <summary>Batches whose contents changed and were sent to the GPU again.</summary>
     public int Refilled;
+    /// <summary>Batches whose visible triangles were worked out again (their contents or the view changed).</summary>
+    public int Reculled;
     public int BatchedVertices;
+    /// <summary>Triangles of the batches sent to GL.</summary>
     public int Triangles;
+    /// <summary>Triangles of the batches that faced away or lay out of sight, and were not sent.</summary>
+    public int TrianglesLeftOut;
 }

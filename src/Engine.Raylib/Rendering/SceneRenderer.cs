@@ -18,12 +18,13 @@ sealed class SceneRenderer : IDisposable
     const int CullFront = 0, CullBack = 1;
 
     readonly GpuCache cache;
-    readonly Shader lit;
+    // Single meshes take their material from uniforms, batches carry it per vertex; each in the variants
+    // the surfaces and settings ask for, made on first use (the common ones at once).
+    readonly Dictionary<(bool batch, Shaders.Variant variant), WorldProgram?> programs = new();
+    readonly List<WorldProgram> made = new();
     readonly bool litReady;
     readonly Raylib_cs.Material material;
     readonly Texture2D white;
-    readonly int locLightDir, locLightColor, locAmbient, locViewPos, locEmission, locRim, locFlags, locShininess, locVertexColors,
-        locFogColor, locFogDensity, locPerVertex, locTime, locLightVP, locShadowStrength;
     readonly ShadowMap? shadows;
     readonly bool softwareGl;
     bool shadowed;
@@ -32,13 +33,12 @@ sealed class SceneRenderer : IDisposable
     readonly List<Camera> cameras = new();
     readonly Dictionary<Camera, RenderBatcher> batchers = new(ReferenceEqualityComparer.Instance);
     readonly List<Camera> gone = new();
-    readonly ViewVolume viewVolume = new();
+    // Each camera keeps its own view volume, so what its batches culled stays valid while it holds still.
+    readonly Dictionary<Camera, ViewVolume> views = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Whether batches send only the triangles the camera can show (see <see cref="VisibleTriangles"/>).</summary>
+    bool visibleOnly;
     readonly Dictionary<Engine.RenderTexture, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
     int frame;
-
-    // Last values sent, so unchanged material settings are not sent again for every renderer.
-    float sentFlags = -1, sentVertexColors = -1, sentRim = -1, sentShininess = -1, sentPerVertex = -1;
-    Vector3 sentEmission = new(-1);
 
     /// <summary>Draw calls of the 3D pass in the last frame.</summary>
     public int DrawnLastFrame { get; private set; }
@@ -50,28 +50,14 @@ sealed class SceneRenderer : IDisposable
         this.cache = cache;
         material = RL.LoadMaterialDefault();
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        lit = RL.LoadShaderFromMemory(Shaders.WorldVertex, Shaders.WorldFragment);
-        litReady = lit.Id != 0 && lit.Id != Rlgl.GetShaderIdDefault();
+        litReady = Program(batch: false, Shaders.Variant.None) != null && Program(batch: true, Shaders.Variant.None) != null;
         if (!litReady)
         {
-            Log.Warning("The world shader did not compile; meshes are drawn in flat colours");
+            Log.Warning("The world shaders did not compile; meshes are drawn in flat colours");
             return;
         }
-        locLightDir = RL.GetShaderLocation(lit, "lightDir");
-        locLightColor = RL.GetShaderLocation(lit, "lightColor");
-        locAmbient = RL.GetShaderLocation(lit, "ambient");
-        locViewPos = RL.GetShaderLocation(lit, "viewPos");
-        locEmission = RL.GetShaderLocation(lit, "emission");
-        locRim = RL.GetShaderLocation(lit, "rim");
-        locFlags = RL.GetShaderLocation(lit, "flags");
-        locShininess = RL.GetShaderLocation(lit, "shininess");
-        locPerVertex = RL.GetShaderLocation(lit, "perVertex");
-        locTime = RL.GetShaderLocation(lit, "time");
-        locLightVP = RL.GetShaderLocation(lit, "lightVP");
-        locShadowStrength = RL.GetShaderLocation(lit, "shadowStrength");
-        locVertexColors = RL.GetShaderLocation(lit, "vertexColors");
-        locFogColor = RL.GetShaderLocation(lit, "fogColor");
-        locFogDensity = RL.GetShaderLocation(lit, "fogDensity");
+        Program(batch: true, Shaders.Variant.Water);
+        Program(batch: true, Shaders.Variant.Unlit);
         shadows = new ShadowMap();
         softwareGl = Gl.IsSoftware(Device.GraphicsDeviceName);
         if (softwareGl) Log.Info("Software GL: the key light casts no shadows unless asked to");
@@ -107,7 +93,7 @@ sealed class SceneRenderer : IDisposable
     {
         gone.Clear();
         foreach (var cam in batchers.Keys) if (!cam.IsAlive || !cam.IsActiveAndEnabled) gone.Add(cam);
-        foreach (var cam in gone) batchers.Remove(cam);
+        foreach (var cam in gone) { batchers.Remove(cam); views.Remove(cam); }
     }
 
     void RenderToTexture(Camera cam)
@@ -156,11 +142,17 @@ sealed class SceneRenderer : IDisposable
         var worldToCamera = cam.WorldToCamera;
         var view = Matrix4x4.Transpose(worldToCamera * Matrix4x4.CreateScale(1, 1, -1));
 
+        if (!views.TryGetValue(cam, out var viewVolume)) views[cam] = viewVolume = new ViewVolume();
         viewVolume.SetView(worldToCamera, cam.FieldOfView, aspect, near, far, height);
         viewVolume.AddSceneOccluders();
         if (!batchers.TryGetValue(cam, out var batcher)) batchers[cam] = batcher = new RenderBatcher();
         batcher.Collect(MeshRenderer.AllEnabled, viewVolume, cam.CullingMask, frame);
         shadowed = RenderShadows(cam, batcher, width, height);
+        // The shadow pass draws the same buffers from the light, which sees other faces; a GPU culls for free.
+        visibleOnly = softwareGl && !shadowed;
+        if (visibleOnly)
+            for (int i = 0; i < batcher.Batches.Count; i++)
+                if (batcher.Batches[i].Visible.Update(batcher.Batches[i], viewVolume)) LastFrame.Reculled++;
 
         Clear(cam, width, height);
         Rlgl.DrawRenderBatchActive();
@@ -238,7 +230,13 @@ sealed class SceneRenderer : IDisposable
         LastFrame.Hidden += batcher.Hidden;
         LastFrame.Batches += batcher.Batches.Count;
         LastFrame.Refilled += batcher.Refilled;
-        foreach (var b in batcher.Batches) { LastFrame.BatchedVertices += b.VertexCount; LastFrame.Triangles += b.IndexCount / 3; }
+        foreach (var b in batcher.Batches)
+        {
+            LastFrame.BatchedVertices += b.VertexCount; 
+            int sent = visibleOnly ? b.Visible.IndexCount / 3 : b.IndexCount / 3;
+            LastFrame.Triangles += sent;
+            LastFrame.TrianglesLeftOut += b.IndexCount / 3 - sent;
+        }
     }
 
     void Clear(Camera cam, int width, int height)
@@ -262,7 +260,7 @@ sealed class SceneRenderer : IDisposable
         }
     }
 
-    unsafe void SetCameraUniforms(Camera cam)
+    void SetCameraUniforms(Camera cam)
     {
         if (!litReady) return;
         var light = Light.Main;
@@ -271,23 +269,61 @@ sealed class SceneRenderer : IDisposable
         var lc = light != null ? light.Color * light.Intensity : Color.Black;
         var amb = RenderSettings.AmbientColor;
         var fog = RenderSettings.FogColor;
-        Set3(locLightDir, dir);
-        Set3(locLightColor, new Vector3(lc.R, lc.G, lc.B));
-        Set3(locAmbient, new Vector3(amb.R, amb.G, amb.B));
-        Set3(locViewPos, cam.Owner.Position);
-        Set3(locFogColor, new Vector3(fog.R, fog.G, fog.B));
-        Set1(locFogDensity, MathF.Max(0, RenderSettings.FogDensity));
         // Wrapped so the ripples keep their float precision in a long session.
-        Set1(locTime, (float)(Time.RealTimeDouble % 3600.0));
-        Set1(locShadowStrength, shadowed ? MathX.Clamp01(RenderSettings.ShadowStrength) : 0);
-        if (shadowed && locLightVP >= 0) RL.SetShaderValueMatrix(lit, locLightVP, shadows!.LightViewProjection);
+        float time = (float)(Time.RealTimeDouble % 3600.0);
+        float shadow = shadowed ? MathX.Clamp01(RenderSettings.ShadowStrength) : 0;
+        Matrix4x4? lightVP = shadowed ? shadows!.LightViewProjection : null;
+        fogged = RenderSettings.FogDensity > 0;
+        cameraPass = (dir, new Vector3(lc.R, lc.G, lc.B), new Vector3(amb.R, amb.G, amb.B), cam.Owner.Position,
+            new Vector3(fog.R, fog.G, fog.B), MathF.Max(0, RenderSettings.FogDensity), time, shadow, lightVP);
+        passNumber++;
+    }
+
+    // The camera values of the current pass, sent to each program the first time it draws in the pass.
+    (Vector3 dir, Vector3 light, Vector3 ambient, Vector3 eye, Vector3 fog, float fogDensity, float time, float shadow, Matrix4x4? lightVP) cameraPass;
+    int passNumber;
+    bool fogged;
+
+    /// <summary>The program of a variant, made the first time it is asked for; null when it does not compile.</summary>
+    WorldProgram? Program(bool batch, Shaders.Variant variant)
+    {
+        if (programs.TryGetValue((batch, variant), out var program)) return program;
+        program = new WorldProgram(Shaders.With(batch ? Shaders.BatchVertex : Shaders.WorldVertex, variant),
+            Shaders.With(batch ? Shaders.BatchFragment : Shaders.WorldFragment, variant));
+        if (!program.Ready)
+        {
+            Log.Warning($"The world shader for {(batch ? "batches" : "single meshes")} ({variant}) did not compile; what needs it is drawn in flat colours");
+            program = null;
+        }
+        else made.Add(program);
+        programs[(batch, variant)] = program;
+        return program;
+    }
+
+    /// <summary>The program for a surface in the current pass, with the pass's camera values sent.</summary>
+    WorldProgram? ProgramFor(bool batch, bool textured, BatchSurface surface)
+    {
+        var variant = Shaders.Variant.None;
+        if (textured) variant |= Shaders.Variant.Textured;
+        if (surface == BatchSurface.Water) variant |= Shaders.Variant.Water;
+        if (surface == BatchSurface.Unlit) variant |= Shaders.Variant.Unlit;
+        if (shadowed && surface != BatchSurface.Unlit) variant |= Shaders.Variant.Shadows;
+        if (fogged) variant |= Shaders.Variant.Fog;
+        var program = Program(batch, variant);
+        if (program != null && program.Pass != passNumber)
+        {
+            program.Pass = passNumber;
+            var c = cameraPass;
+            program.SetCamera(c.dir, c.light, c.ambient, c.eye, c.fog, c.fogDensity, c.time, c.shadow, c.lightVP);
+        }
+        return program;
     }
 
     /// <summary>The material a mesh is drawn with: the lit shader, and the shadow map on its second texture when there is one.</summary>
-    Raylib_cs.Material LitMaterial()
+    Raylib_cs.Material LitMaterial(WorldProgram program)
     {
         var mat = material;
-        mat.Shader = lit;
+        mat.Shader = program.Shader;
         unsafe { mat.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowed ? shadows!.Texture : default; }
         return mat;
     }
@@ -334,13 +370,10 @@ sealed class SceneRenderer : IDisposable
     /// <summary>One batch in one call: world-space vertices, the shading values per vertex.</summary>
     void DrawBatch(VertexBatch batch)
     {
-        var gpu = cache.GetBatch(batch);
-        var mat = material;
-        if (litReady)
-        {
-            mat = LitMaterial();
-            SetShading(perVertex: 1, vertexColors: 1, flags: 0, rim: 0, shininess: 0, Vector3.Zero);
-        }
+        var gpu = cache.GetBatch(batch, visibleOnly);
+        if (gpu.TriangleCount == 0) return;
+        var program = litReady ? ProgramFor(batch: true, batch.Texture != null, batch.Surface) : null;
+        var mat = program != null ? LitMaterial(program) : material;
         unsafe
         {
             mat.Maps[(int)MaterialMapIndex.Albedo].Texture = batch.Texture != null ? cache.GetTexture(batch.Texture) : white;
@@ -350,27 +383,15 @@ sealed class SceneRenderer : IDisposable
         DrawnLastFrame++;
     }
 
-    void SetShading(float perVertex, float vertexColors, float flags, float rim, float shininess, Vector3 emission)
-    {
-        if (perVertex != sentPerVertex) { Set1(locPerVertex, perVertex); sentPerVertex = perVertex; }
-        if (vertexColors != sentVertexColors) { Set1(locVertexColors, vertexColors); sentVertexColors = vertexColors; }
-        // Values the batches carry per vertex need not be sent for them.
-        if (perVertex > 0) return;
-        if (flags != sentFlags) { Set1(locFlags, flags); sentFlags = flags; }
-        if (rim != sentRim) { Set1(locRim, rim); sentRim = rim; }
-        if (shininess != sentShininess) { Set1(locShininess, shininess); sentShininess = shininess; }
-        if (emission != sentEmission) { Set3(locEmission, emission); sentEmission = emission; }
-    }
-
     void DrawRenderer(Mesh mesh, Engine.Material m, Matrix4x4 toWorld)
     {
         if (!cache.TryGetMesh(mesh, out var gpu)) return;
         var mat = material;
-        if (litReady)
+        var program = litReady ? ProgramFor(batch: false, m.Texture != null, RenderBatcher.SurfaceOf(m)) : null;
+        if (program != null)
         {
-            mat = LitMaterial();
-            float flags = (m.Water ? BatchedPart.FlagWater : 0) + (m.Unlit ? BatchedPart.FlagUnlit : 0);
-            SetShading(0, m.UseVertexColors ? 1 : 0, flags, m.Rim, m.Shininess, new Vector3(m.Emission.R, m.Emission.G, m.Emission.B));
+            mat = LitMaterial(program);
+            program.SetMaterial(m.UseVertexColors ? 1 : 0, m.Rim, m.Shininess, new Vector3(m.Emission.R, m.Emission.G, m.Emission.B));
         }
         unsafe
         {
@@ -381,9 +402,6 @@ sealed class SceneRenderer : IDisposable
         DrawnLastFrame++;
     }
 
-    void Set1(int loc, float v) { if (loc >= 0) RL.SetShaderValue(lit, loc, v, ShaderUniformDataType.Float); }
-    void Set3(int loc, Vector3 v) { if (loc >= 0) RL.SetShaderValue(lit, loc, v, ShaderUniformDataType.Vec3); }
-
     public static Raylib_cs.Color ToRaylib(Color c) => new(c.R8, c.G8, c.B8, c.A8);
 
     public void Dispose()
@@ -391,6 +409,8 @@ sealed class SceneRenderer : IDisposable
         foreach (var rt in targets.Values) RL.UnloadRenderTexture(rt);
         targets.Clear();
         shadows?.Dispose();
-        if (litReady) RL.UnloadShader(lit);
+        foreach (var program in made) program.Dispose();
+        made.Clear();
+        programs.Clear();
     }
 }

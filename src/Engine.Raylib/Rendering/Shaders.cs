@@ -1,69 +1,48 @@
 namespace Dinorama.Engine.Raylib.Rendering;
 
-/// <summary>The GLSL 330 programs of the window: the lit world shader and the interface shader.</summary>
+/// <summary>
+/// The GLSL 330 programs of the world: one for the shared batches and one for meshes drawn on their own,
+/// both lit by the same function. A software GL sets up every value passed from the vertex to the fragment
+/// stage for every triangle on the drawing thread, so the batch program passes as few as it can: colour
+/// without alpha, and the material's values packed into two flat numbers (see <see cref="BatchMaterial"/>).
+/// It also runs every branch of a shader for every pixel, so what only some surfaces need (water, unlit,
+/// shadows, fog) is chosen when the program is made (<see cref="Variant"/>), never by a branch.
+/// </summary>
 static class Shaders
 {
-    // Batched meshes carry their material's shading values per vertex (tangent: emission and rim;
-    // second texture coordinate: flags and shininess); a mesh drawn on its own takes them from uniforms.
-    public const string WorldVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        in vec4 vertexTangent;
-        in vec2 vertexTexCoord2;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform float perVertex;
-        uniform vec3 emission;
-        uniform float rim;
-        uniform float flags;
-        uniform float shininess;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        out vec4 fragShading;
-        out vec2 fragExtra;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-            fragShading = perVertex > 0.5 ? vertexTangent : vec4(emission, rim);
-            fragExtra = perVertex > 0.5 ? vertexTexCoord2 : vec2(flags, shininess);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
+    /// <summary>What a program variant is made for; it puts the matching defines after the version line.</summary>
+    [Flags]
+    public enum Variant
+    {
+        None = 0, Textured = 1, Water = 2, Unlit = 4, Shadows = 8, Fog = 16,
+    }
+
+    /// <summary>A program's source with its variant's defines after the version line.</summary>
+    public static string With(string source, Variant variant)
+    {
+        var defines = new System.Text.StringBuilder();
+        foreach (var v in new[] { Variant.Textured, Variant.Water, Variant.Unlit, Variant.Shadows, Variant.Fog })
+            if ((variant & v) != 0) defines.Append("#define ").Append(v.ToString().ToUpperInvariant()).Append('\n');
+        int line = source.IndexOf('\n');
+        return source[..(line + 1)] + defines + source[(line + 1)..];
+    }
 
     // A soft key light: diffuse wrapped past the terminator so the shadow side never goes black, a sky/ground
     // ambient, a broad highlight and a rim on the silhouette. All in world space. Water moves the light
     // with two slow crossing ripples and adds small glints; nothing is displaced, so it stays on its cells.
-    public const string WorldFragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        in vec4 fragShading;
-        in vec2 fragExtra;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
+    const string Lighting = """
+        // The direction the light travels, normalised.
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform vec3 viewPos;
-        uniform float vertexColors;
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform float time;
         uniform sampler2D texture1;
         uniform mat4 lightVP;
         uniform float shadowStrength;
-        out vec4 finalColor;
+        #ifdef SHADOWS
         // 1 where the key light reaches, less where something stands in its way; four taps soften the edge.
         float sunlight(vec3 p, float ndl)
         {
@@ -78,62 +57,171 @@ static class Shaders
                 + step(c.z - bias, texture(texture1, c.xy + vec2(-0.25, 0.75) * t).r);
             return mix(1.0, lit * 0.25, shadowStrength);
         }
+        #endif
+        vec3 shade(vec3 base, vec3 position, vec3 normal, vec3 emission, float rim, float shininess)
+        {
+        #ifdef UNLIT
+            vec3 color = base + emission;
+        #else
+            vec3 n = normalize(normal);
+            vec3 l = -lightDir;
+            vec3 v = normalize(viewPos - position);
+        #ifdef WATER
+            vec3 p = position;
+            vec3 ripple = vec3(
+                sin(p.y * 0.55 + p.z * 0.35 + time * 1.3) + sin(p.z * 0.9 - time * 0.8),
+                sin(p.z * 0.5 + p.x * 0.4 - time * 1.1) + sin(p.x * 0.8 + time * 0.9),
+                sin(p.x * 0.45 + p.y * 0.6 + time * 1.2) + sin(p.y * 0.85 - time * 0.7));
+            n = normalize(n + ripple * 0.04);
+            shininess = max(shininess, 0.35);
+            float wave = sin(dot(p, vec3(0.31, 0.27, 0.23)) * 2.0 + time * 1.6);
+            base *= 0.96 + 0.06 * wave;
+        #endif
+            float ndl = dot(n, l);
+            float wrap = 0.35;
+            float diffuse = clamp((ndl + wrap) / (1.0 + wrap), 0.0, 1.0);
+            diffuse = diffuse * diffuse * (3.0 - 2.0 * diffuse);
+        #ifdef SHADOWS
+            float sun = ndl > -0.2 ? sunlight(position, ndl) : 1.0;
+            diffuse *= sun;
+        #else
+            const float sun = 1.0;
+        #endif
+            float sky = n.y * 0.5 + 0.5;
+            vec3 amb = ambient * mix(0.55, 0.85, sky);
+            vec3 h = normalize(l + v);
+            // The highlight's power (20, water 60) by squaring, which costs a few products instead of a pow.
+            float x = max(dot(n, h), 0.0);
+            float x4 = x * x;
+            x4 *= x4;
+            float x20 = x4 * x;
+            x20 *= x20;
+            x20 *= x20;
+        #ifdef WATER
+            x20 *= x20 * x20;
+        #endif
+            float highlight = x20 * shininess * step(0.0, ndl) * sun;
+            float edge = 1.0 - clamp(dot(n, v), 0.0, 1.0);
+            float fresnel = edge * edge * edge;
+            vec3 rimLight = rim * fresnel * mix(vec3(1.0), lightColor, 0.5) * (0.6 + 0.4 * clamp(ndl + 0.5, 0.0, 1.0));
+            vec3 color = base * (amb + lightColor * diffuse * 0.8) + lightColor * highlight + rimLight;
+            // A soft shoulder instead of clipping, so brightly lit pastels keep their hue.
+            vec3 over = max(color - 0.8, 0.0);
+            color = min(color, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
+            color += emission;
+        #endif
+        #ifdef FOG
+            float f = exp(-fogDensity * length(viewPos - position));
+            color = mix(fogColor, color, f);
+        #endif
+            return color;
+        }
+        """;
+
+    // Batches hold world-space vertices, so nothing but the projection is applied to them.
+    public const string BatchVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec2 vertexTexCoord2;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec3 fragColor;
+        flat out vec2 fragMaterial;
+        #ifdef TEXTURED
+        in vec2 vertexTexCoord;
+        out vec2 fragTexCoord;
+        #endif
+        void main()
+        {
+            fragPosition = vertexPosition;
+            fragNormal = vertexNormal;
+            fragColor = vertexColor.rgb;
+            fragMaterial = vertexTexCoord2;
+            #ifdef TEXTURED
+            fragTexCoord = vertexTexCoord;
+            #endif
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string BatchFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec3 fragColor;
+        flat in vec2 fragMaterial;
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        #endif
+        out vec4 finalColor;
+        """ + Lighting + """
+        void main()
+        {
+            // Whole numbers, exact in a float: emission 8 bits a channel; flags 2 bits (the variant knows them),
+            // rim and shininess 8 bits each over 0..2.
+            float e = fragMaterial.x;
+            vec3 emission = vec3(mod(e, 256.0), mod(floor(e / 256.0), 256.0), floor(e / 65536.0)) / 255.0;
+            float m = fragMaterial.y;
+            float rim = mod(floor(m / 4.0), 256.0) * (2.0 / 255.0);
+            float shininess = floor(m / 1024.0) * (2.0 / 255.0);
+            vec3 base = fragColor;
+            float alpha = 1.0;
+            #ifdef TEXTURED
+            vec4 t = texture(texture0, fragTexCoord);
+            base *= t.rgb;
+            alpha = t.a;
+            #endif
+            finalColor = vec4(shade(base, fragPosition, fragNormal, emission, rim, shininess), alpha);
+        }
+        """;
+
+    // A mesh drawn on its own (too big for a batch, or transparent) takes its material from uniforms.
+    public const string WorldVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string WorldFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform float vertexColors;
+        uniform vec3 emission;
+        uniform float rim;
+        uniform float shininess;
+        out vec4 finalColor;
+        """ + Lighting + """
         void main()
         {
             vec4 vc = mix(vec4(1.0), fragColor, vertexColors);
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * vc;
-            vec3 color;
-            float flags = fragExtra.x + 0.25;
-            bool unlit = flags >= 2.0;
-            bool water = mod(flags, 2.0) >= 1.0;
-            if (unlit)
-            {
-                color = base.rgb + fragShading.rgb;
-            }
-            else
-            {
-                vec3 n = normalize(fragNormal);
-                vec3 l = -normalize(lightDir);
-                vec3 v = normalize(viewPos - fragPosition);
-                float shininess = fragExtra.y;
-                float power = 20.0;
-                if (water)
-                {
-                    vec3 p = fragPosition;
-                    vec3 ripple = vec3(
-                        sin(p.y * 0.55 + p.z * 0.35 + time * 1.3) + sin(p.z * 0.9 - time * 0.8),
-                        sin(p.z * 0.5 + p.x * 0.4 - time * 1.1) + sin(p.x * 0.8 + time * 0.9),
-                        sin(p.x * 0.45 + p.y * 0.6 + time * 1.2) + sin(p.y * 0.85 - time * 0.7));
-                    n = normalize(n + ripple * 0.04);
-                    shininess = max(shininess, 0.35);
-                    power = 60.0;
-                    float wave = sin(dot(p, vec3(0.31, 0.27, 0.23)) * 2.0 + time * 1.6);
-                    base.rgb *= 0.96 + 0.06 * wave;
-                }
-                float ndl = dot(n, l);
-                float wrap = 0.35;
-                float diffuse = clamp((ndl + wrap) / (1.0 + wrap), 0.0, 1.0);
-                diffuse = diffuse * diffuse * (3.0 - 2.0 * diffuse);
-                float sun = shadowStrength > 0.0 && ndl > -0.2 ? sunlight(fragPosition, ndl) : 1.0;
-                diffuse *= sun;
-                float sky = n.y * 0.5 + 0.5;
-                vec3 amb = ambient * mix(0.55, 0.85, sky);
-                vec3 h = normalize(l + v);
-                float highlight = pow(max(dot(n, h), 0.0), power) * shininess * step(0.0, ndl) * sun;
-                float fresnel = pow(1.0 - clamp(dot(n, v), 0.0, 1.0), 3.0);
-                vec3 rimLight = fragShading.a * fresnel * mix(vec3(1.0), lightColor, 0.5) * (0.6 + 0.4 * clamp(ndl + 0.5, 0.0, 1.0));
-                color = base.rgb * (amb + lightColor * diffuse * 0.8) + lightColor * highlight + rimLight;
-                // A soft shoulder instead of clipping, so brightly lit pastels keep their hue.
-                vec3 over = max(color - 0.8, 0.0);
-                color = min(color, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
-                color += fragShading.rgb;
-            }
-            if (fogDensity > 0.0)
-            {
-                float f = exp(-fogDensity * length(viewPos - fragPosition));
-                color = mix(fogColor, color, f);
-            }
-            finalColor = vec4(color, base.a);
+            finalColor = vec4(shade(base.rgb, fragPosition, fragNormal, emission, rim, shininess), base.a);
         }
         """;
 

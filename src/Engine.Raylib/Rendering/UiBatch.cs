@@ -31,9 +31,10 @@ sealed class UiBatch : IDisposable
     readonly uint[] bound = new uint[UiShaders.TextureSlots];
     int boundCount, slot;
     readonly uint whiteTexture;
-    Shader shader;
-    int screenSizeLoc;
-    readonly int[] textureLocs = new int[UiShaders.TextureSlots];
+    // One program per number of bound textures (index 0 for one), see UiShaders.Fragment.
+    readonly Shader[] shaders = new Shader[UiShaders.TextureSlots];
+    readonly int[] screenSizeLocs = new int[UiShaders.TextureSlots];
+    readonly int[,] textureLocs = new int[UiShaders.TextureSlots, UiShaders.TextureSlots];
     Vector2 screenSize;
     (int x, int y, int w, int h)? scissor;
     readonly bool offline;
@@ -58,14 +59,19 @@ sealed class UiBatch : IDisposable
     {
         whiteTexture = Rlgl.GetTextureIdDefault();
         ResetSlots();
-        shader = RL.LoadShaderFromMemory(UiShaders.Vertex, UiShaders.Fragment);
-        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+        for (int k = 0; k < shaders.Length; k++)
         {
-            Log.Warning("The interface shader did not compile; the interface is not drawn");
-            return;
+            var shader = RL.LoadShaderFromMemory(UiShaders.Vertex, UiShaders.Fragment(k + 1));
+            if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+            {
+                Log.Warning("The interface shader did not compile; the interface is not drawn");
+                for (int j = 0; j < k; j++) RL.UnloadShader(shaders[j]);
+                return;
+            }
+            shaders[k] = shader;
+            screenSizeLocs[k] = RL.GetShaderLocation(shader, "screenSize");
+            for (int i = 0; i <= k; i++) textureLocs[k, i] = RL.GetShaderLocation(shader, "texture" + i);
         }
-        screenSizeLoc = RL.GetShaderLocation(shader, "screenSize");
-        for (int i = 0; i < textureLocs.Length; i++) textureLocs[i] = RL.GetShaderLocation(shader, "texture" + i);
         unsafe
         {
             vao = Rlgl.LoadVertexArray();
@@ -199,15 +205,16 @@ sealed class UiBatch : IDisposable
         Rlgl.DrawRenderBatchActive();
         // Interface triangles come in either winding.
         Rlgl.DisableBackfaceCulling();
-        Rlgl.EnableShader(shader.Id);
+        int k = Math.Clamp(boundCount, 1, UiShaders.TextureSlots) - 1;
+        Rlgl.EnableShader(shaders[k].Id);
         var size = screenSize;
-        Rlgl.SetUniform(screenSizeLoc, &size, (int)ShaderUniformDataType.Vec2, 1);
-        for (int i = 0; i < UiShaders.TextureSlots; i++)
+        Rlgl.SetUniform(screenSizeLocs[k], &size, (int)ShaderUniformDataType.Vec2, 1);
+        for (int i = 0; i <= k; i++)
         {
             Rlgl.ActiveTextureSlot(i);
-            Rlgl.EnableTexture(i < boundCount ? bound[i] : whiteTexture);
+            Rlgl.EnableTexture(bound[i]);
             int unit = i;
-            Rlgl.SetUniform(textureLocs[i], &unit, (int)ShaderUniformDataType.Int, 1);
+            Rlgl.SetUniform(textureLocs[k, i], &unit, (int)ShaderUniformDataType.Int, 1);
         }
         Rlgl.EnableVertexArray(vao);
         fixed (UiVertex* p = vertices) Rlgl.UpdateVertexBuffer(vbo, p, count * sizeof(UiVertex), 0);
@@ -219,7 +226,7 @@ sealed class UiBatch : IDisposable
         Rlgl.DrawVertexArray(0, count);
         if (scissor != null) Rlgl.DisableScissorTest();
         Rlgl.DisableVertexArray();
-        for (int i = UiShaders.TextureSlots - 1; i >= 0; i--)
+        for (int i = k; i >= 0; i--)
         {
             Rlgl.ActiveTextureSlot(i);
             Rlgl.DisableTexture();
@@ -235,6 +242,6 @@ sealed class UiBatch : IDisposable
         if (!Ready || offline) return;
         Rlgl.UnloadVertexArray(vao);
         Rlgl.UnloadVertexBuffer(vbo);
-        RL.UnloadShader(shader);
+        foreach (var shader in shaders) RL.UnloadShader(shader);
     }
 }

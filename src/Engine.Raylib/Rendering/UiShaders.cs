@@ -32,16 +32,40 @@ static class UiShaders
         }
         """;
 
-    public const string Fragment = """
+    /// <summary>
+    /// The fragment program for a batch that binds this many textures (1 to <see cref="TextureSlots"/>). A
+    /// software GL runs every branch of a shader for every pixel, so each sampler not in use would still cost
+    /// a full texture lookup per pixel; a batch with fewer textures gets a program that has fewer.
+    /// Slot 0 is the white texture (see UiBatch), read as plain white.
+    /// </summary>
+    public static string Fragment(int slots)
+    {
+        slots = Math.Clamp(slots, 1, TextureSlots);
+        var samplers = new System.Text.StringBuilder();
+        var lookup = new System.Text.StringBuilder();
+        for (int i = 0; i < slots; i++)
+        {
+            samplers.Append("uniform sampler2D texture").Append(i).Append(";\n");
+            // Slot 0 always holds the plain white texture, so its lookup is known without one.
+            string sample = i == 0 ? "t = vec4(1.0);" : "t = texture(texture" + i + ", fragTexCoord, fragParams.y);";
+            if (slots == 1) lookup.Append("        ").Append(sample).Append('\n');
+            else if (i == 0) lookup.Append("        if (fragParams.z < 0.5) ").Append(sample).Append('\n');
+            else if (i < slots - 1) lookup.Append("        else if (fragParams.z < ").Append(i).Append(".5) ").Append(sample).Append('\n');
+            else lookup.Append("        else ").Append(sample).Append('\n');
+        }
+        return FragmentHead + samplers + FragmentBody.Replace("LOOKUP\n", lookup.ToString());
+    }
+
+    const string FragmentHead = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec4 fragParams;
-        uniform sampler2D texture0;
-        uniform sampler2D texture1;
-        uniform sampler2D texture2;
-        uniform sampler2D texture3;
         out vec4 finalColor;
+
+        """;
+
+    const string FragmentBody = """
         float roundBox(vec2 p, vec2 b, float r)
         {
             vec2 q = abs(p) - b + r;
@@ -68,10 +92,7 @@ static class UiShaders
             else
             {
                 vec4 t;
-                if (fragParams.z < 0.5) t = texture(texture0, fragTexCoord, fragParams.y);
-                else if (fragParams.z < 1.5) t = texture(texture1, fragTexCoord, fragParams.y);
-                else if (fragParams.z < 2.5) t = texture(texture2, fragTexCoord, fragParams.y);
-                else t = texture(texture3, fragTexCoord, fragParams.y);
+        LOOKUP
                 finalColor = t * fragColor;
             }
         }

@@ -95,11 +95,49 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     public void Prepare()
     {
         var sw = Stopwatch.StartNew();
+        FinishEarlyRaster();
+        long early = earlyMilliseconds;
         var set = StandardCodepoints();
+        // Fonts registered after the early start (or none before it) are reserved and rasterised now.
         Reserve(set);
         Atlas.Rasterize();
         Atlas.Upload();
-        Log.Info($"Fonts ready: {Atlas.GlyphCount} glyphs for {set.Count} characters in a {Atlas.Width}x{Atlas.Height} atlas, {sw.ElapsedMilliseconds} ms");
+        string ahead = early > 0 ? $", {early} ms of it rasterised while the window opened" : "";
+        Log.Info($"Fonts ready: {Atlas.GlyphCount} glyphs for {set.Count} characters in a {Atlas.Width}x{Atlas.Height} atlas, {sw.ElapsedMilliseconds + early} ms{ahead}");
+    }
+
+    Task<long>? earlyRaster;
+    long earlyMilliseconds;
+
+    /// <summary>
+    /// Reserves and rasterises the standard glyphs of the fonts registered so far on a worker thread, while
+    /// the window opens. Nothing else may use the library until <see cref="FinishEarlyRaster"/> (or
+    /// <see cref="Prepare"/>) has waited for it; only the upload, which needs the window, is left to then.
+    /// </summary>
+    public void StartEarlyRaster()
+    {
+        if (earlyRaster != null || !FontAsset.All.Any()) return;
+        earlyRaster = Task.Run(() =>
+        {
+            var sw = Stopwatch.StartNew();
+            Reserve(StandardCodepoints());
+            Atlas.Rasterize();
+            return sw.ElapsedMilliseconds;
+        });
+    }
+
+    /// <summary>Waits for the early start, if there was one.</summary>
+    public void FinishEarlyRaster()
+    {
+        if (earlyRaster == null) return;
+        var task = earlyRaster;
+        earlyRaster = null;
+        try { earlyMilliseconds = task.GetAwaiter().GetResult(); }
+        catch (Exception ex)
+        {
+            // What did not come out is reserved and rasterised again on the window's thread.
+            Log.Exception(ex, "Rasterising the fonts while the window opened");
+        }
     }
 
     /// <summary>Rasterises and uploads glyphs that text asked for since the last frame.</summary>

@@ -8,7 +8,9 @@ namespace Dinorama.Engine.Raylib.Text;
 /// Every rasterised glyph of every font in one texture. Glyphs come in two size classes: the small one is
 /// rasterised for the whole character set at start-up and mipmapped for smaller text; the large one is
 /// made on demand for big text (titles), so those stay crisp. The atlas sizes itself from the glyphs it
-/// has to hold and grows when later characters arrive; nothing is ever rebuilt per frame.
+/// has to hold and grows when later characters arrive; nothing is ever rebuilt per frame. Its smaller
+/// levels are averaged on the CPU where the glyphs are rasterised (a worker thread at start-up) and only
+/// the rows that changed are sent, since a software GL makes a whole mipmap chain slowly on the window's thread.
 /// </summary>
 public sealed class GlyphAtlas : IDisposable
 {
@@ -33,6 +35,9 @@ public sealed class GlyphAtlas : IDisposable
     readonly List<Slot> slots = new();
     readonly List<(GlyphEntry entry, int sizeClass)> pending = new();
     byte[] pixels = Array.Empty<byte>();
+    // Levels 1 and smaller, each a box average of the one above (level 0 is pixels).
+    byte[][] mips = Array.Empty<byte[]>();
+    int mipsMin = int.MaxValue, mipsMax = -1;
     int shelfY, shelfH, cursorX;
     int dirtyMin = int.MaxValue, dirtyMax = -1;
     bool resized;
@@ -84,39 +89,114 @@ public sealed class GlyphAtlas : IDisposable
         // Tall glyphs first keeps the shelves tight.
         all.Sort((a, b) => b.PaddedH.CompareTo(a.PaddedH));
         foreach (var g in all) Place(g);
+        if (resized) AverageLevels(0, Height);
+        else if (dirtyMax >= 0) AverageLevels(dirtyMin, dirtyMax);
     }
 
-    /// <summary>Uploads what changed since the last upload (needs the window's GL context).</summary>
+    /// <summary>The number of levels of the full chain down to 1x1, as GL counts them.</summary>
+    public int LevelCount => Width == 0 ? 0 : 1 + (int)Math.Floor(Math.Log2(Math.Max(Width, Height)));
+
+    static int LevelSize(int size, int level) => Math.Max(1, size >> level);
+
+    /// <summary>Averages the smaller levels under level 0's rows [y0, y1).</summary>
+    void AverageLevels(int y0, int y1)
+    {
+        int levels = LevelCount;
+        if (mips.Length != levels - 1 || (levels > 1 && mips[0].Length != LevelSize(Width, 1) * LevelSize(Height, 1) * 2))
+        {
+            mips = new byte[levels - 1][];
+            for (int l = 1; l < levels; l++) mips[l - 1] = NewBuffer(LevelSize(Width, l), LevelSize(Height, l));
+            y0 = 0;
+            y1 = Height;
+        }
+        mipsMin = Math.Min(mipsMin, y0);
+        mipsMax = Math.Max(mipsMax, y1);
+        var above = pixels;
+        int aw = Width, ah = Height;
+        for (int l = 1; l < levels; l++)
+        {
+            var level = mips[l - 1];
+            int w = LevelSize(Width, l), h = LevelSize(Height, l);
+            int from = Math.Max(0, (y0 >> l) - 1), to = Math.Min(h, ((y1 + (1 << l) - 1) >> l) + 1);
+            for (int y = from; y < to; y++)
+            {
+                int ya = Math.Min(ah - 1, y * 2), yb = Math.Min(ah - 1, y * 2 + 1);
+                for (int x = 0; x < w; x++)
+                {
+                    int xa = Math.Min(aw - 1, x * 2), xb = Math.Min(aw - 1, x * 2 + 1);
+                    int sum = above[(ya * aw + xa) * 2 + 1] + above[(ya * aw + xb) * 2 + 1] + above[(yb * aw + xa) * 2 + 1] + above[(yb * aw + xb) * 2 + 1];
+                    level[(y * w + x) * 2 + 1] = (byte)((sum + 2) >> 2);
+                }
+            }
+            above = level;
+            aw = w;
+            ah = h;
+        }
+    }
+
+    /// <summary>Coverage (0..255) of a pixel of a smaller level (0 is the atlas itself).</summary>
+    public byte CoverageAt(int level, int x, int y) => level == 0 ? CoverageAt(x, y) : mips[level - 1][(y * LevelSize(Width, level) + x) * 2 + 1];
+
+    /// <summary>Uploads what changed since the last upload, every level of it (needs the window's GL context).</summary>
     public void Upload()
     {
         if (Width == 0 || (dirtyMax < 0 && !resized && hasTexture)) return;
+        if (mipsMax < 0 && (resized || !hasTexture)) AverageLevels(0, Height);
         unsafe
         {
-            fixed (byte* p = pixels)
+            if (!hasTexture || resized)
             {
-                if (!hasTexture || resized)
+                if (hasTexture) RL.UnloadTexture(texture);
+                // Raylib takes the levels one after the other in one block.
+                long total = pixels.Length;
+                foreach (var m in mips) total += m.Length;
+                var chain = new byte[total];
+                pixels.CopyTo(chain, 0);
+                long at = pixels.Length;
+                foreach (var m in mips) { m.CopyTo(chain, at); at += m.Length; }
+                fixed (byte* p = chain)
                 {
-                    if (hasTexture) RL.UnloadTexture(texture);
-                    var image = new Image { Data = p, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+                    var image = new Image { Data = p, Width = Width, Height = Height, Mipmaps = 1 + mips.Length, Format = PixelFormat.UncompressedGrayAlpha };
                     texture = RL.LoadTextureFromImage(image);
-                    hasTexture = texture.Id != 0;
                 }
-                else
+                hasTexture = texture.Id != 0;
+            }
+            else if (Gl.Load() && Gl.BindTexture != null && Gl.TexSubImage2D != null)
+            {
+                Gl.BindTexture(Gl.Texture2D, texture.Id);
+                SendRows(0, pixels, Width, Height, dirtyMin, dirtyMax);
+                for (int l = 1; l <= mips.Length; l++)
                 {
-                    int y0 = dirtyMin, h = dirtyMax - dirtyMin;
-                    RL.UpdateTextureRec(texture, new Rectangle(0, y0, Width, h), p + (long)y0 * Width * 2);
+                    int from = Math.Max(0, (mipsMin >> l) - 1), to = Math.Min(LevelSize(Height, l), ((mipsMax + (1 << l) - 1) >> l) + 1);
+                    SendRows(l, mips[l - 1], LevelSize(Width, l), LevelSize(Height, l), from, to);
                 }
+                Gl.BindTexture(Gl.Texture2D, 0);
+            }
+            else
+            {
+                // Without the entry points, level 0 goes through raylib and GL makes the chain again.
+                fixed (byte* p = pixels)
+                    RL.UpdateTextureRec(texture, new Rectangle(0, dirtyMin, Width, dirtyMax - dirtyMin), p + (long)dirtyMin * Width * 2);
+                RL.GenTextureMipmaps(ref texture);
             }
         }
         if (hasTexture)
         {
-            RL.GenTextureMipmaps(ref texture);
             RL.SetTextureFilter(texture, TextureFilter.Trilinear);
             RL.SetTextureWrap(texture, TextureWrap.Clamp);
         }
         resized = false;
-        dirtyMin = int.MaxValue;
-        dirtyMax = -1;
+        dirtyMin = mipsMin = int.MaxValue;
+        dirtyMax = mipsMax = -1;
+    }
+
+    static unsafe void SendRows(int level, byte[] data, int width, int height, int from, int to)
+    {
+        from = Math.Clamp(from, 0, height);
+        to = Math.Clamp(to, from, height);
+        if (to == from) return;
+        fixed (byte* p = data)
+            Gl.TexSubImage2D(Gl.Texture2D, level, 0, from, width, to - from, Gl.Rg, Gl.UnsignedByte, p + (long)from * width * 2);
     }
 
     public void Dispose()

@@ -9,9 +9,6 @@ namespace Dinorama.Engine;
 /// </summary>
 sealed class BatchedPart
 {
-    /// <summary>Flags the shader reads from a vertex (kept as a float attribute).</summary>
-    public const float FlagWater = 1, FlagUnlit = 2;
-
     Mesh? mesh, source;
     int meshVersion = int.MinValue, poseVersion = int.MinValue;
     bool verticesStale = true;
@@ -27,10 +24,8 @@ sealed class BatchedPart
     public Vector2[] TexCoords = Array.Empty<Vector2>();
     public uint[] Colors = Array.Empty<uint>();
     public int[] Indices = Array.Empty<int>();
-    /// <summary>Emission (rgb) and rim strength, the same for every vertex of the part.</summary>
-    public Vector4 Shading;
-    /// <summary>Flags and shininess, the same for every vertex of the part.</summary>
-    public Vector2 Extra;
+    /// <summary>The material's shading values as <see cref="BatchMaterial"/> packs them, the same for every vertex of the part.</summary>
+    public Vector2 Shading;
 
     Matrix4x4 toWorld = Matrix4x4.Identity;
 
@@ -135,8 +130,7 @@ sealed class BatchedPart
             bool useVc = vertexColors && vc != null && vc.Length >= n;
             uint flat = Pack(color);
             for (int i = 0; i < n; i++) Colors[i] = useVc ? Pack(vc![i] * color) : flat;
-            Shading = new Vector4(emission.R, emission.G, emission.B, rim);
-            Extra = new Vector2((water ? FlagWater : 0) + (unlit ? FlagUnlit : 0), shininess);
+            Shading = BatchMaterial.Pack(emission, rim, shininess, water, unlit);
         }
         Revision++;
     }

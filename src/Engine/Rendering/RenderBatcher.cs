@@ -2,8 +2,8 @@ namespace Dinorama.Engine;
 
 /// <summary>
 /// Sorts one camera pass's renderers into what the backend draws: culled against the view and the
-/// occluders, opaque meshes merged into a few <see cref="VertexBatch"/>es (one set per texture, still objects
-/// apart from moving ones), transparent ones listed far to near, and the rare mesh too big for a batch
+/// occluders, opaque meshes merged into a few <see cref="VertexBatch"/>es (one set per texture and
+/// <see cref="BatchSurface"/>, still objects apart from moving ones), transparent ones listed far to near, and the rare mesh too big for a batch
 /// listed to be drawn on its own. A late-game planet with thousands of parts comes out as a handful of batches.
 /// </summary>
 public sealed class RenderBatcher
@@ -17,9 +17,10 @@ public sealed class RenderBatcher
     {
         public readonly Texture? Texture;
         public readonly bool Moving;
+        public readonly BatchSurface Surface;
         public readonly List<VertexBatch> Chunks = new();
         public int Used;
-        public Group(Texture? texture, bool moving) { Texture = texture; Moving = moving; }
+        public Group(Texture? texture, bool moving, BatchSurface surface) { Texture = texture; Moving = moving; Surface = surface; }
     }
 
     readonly List<Group> groups = new();
@@ -74,7 +75,7 @@ public sealed class RenderBatcher
             if (!part.Batchable) { singles.Add(r); continue; }
             part.UseDetail(DetailFor(view.PixelsAcross(part.Radius, depth)));
             part.Bake(m);
-            ChunkFor(m.Texture, frame - part.LastMovedFrame < MovingFrames, part.VertexCount).Add(part);
+            ChunkFor(m.Texture, frame - part.LastMovedFrame < MovingFrames, SurfaceOf(m), part.VertexCount).Add(part);
         }
 
         foreach (var g in groups)
@@ -99,14 +100,17 @@ public sealed class RenderBatcher
         return -1;
     }
 
-    VertexBatch ChunkFor(Texture? texture, bool moving, int vertices)
+    /// <summary>The kind of batch a material's surfaces go in.</summary>
+    public static BatchSurface SurfaceOf(Material m) => m.Unlit ? BatchSurface.Unlit : m.Water ? BatchSurface.Water : BatchSurface.Lit;
+
+    VertexBatch ChunkFor(Texture? texture, bool moving, BatchSurface surface, int vertices)
     {
         Group? group = null;
         foreach (var g in groups)
-            if (ReferenceEquals(g.Texture, texture) && g.Moving == moving) { group = g; break; }
-        if (group == null) { group = new Group(texture, moving); groups.Add(group); }
+            if (ReferenceEquals(g.Texture, texture) && g.Moving == moving && g.Surface == surface) { group = g; break; }
+        if (group == null) { group = new Group(texture, moving, surface); groups.Add(group); }
         if (group.Used > 0 && group.Chunks[group.Used - 1].Fits(vertices)) return group.Chunks[group.Used - 1];
-        if (group.Used == group.Chunks.Count) group.Chunks.Add(new VertexBatch(texture, moving));
+        if (group.Used == group.Chunks.Count) group.Chunks.Add(new VertexBatch(texture, moving, surface));
         return group.Chunks[group.Used++];
     }
 }

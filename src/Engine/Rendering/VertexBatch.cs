@@ -14,17 +14,19 @@ public sealed class VertexBatch
     public Texture? Texture { get; }
     /// <summary>Holds objects that moved lately; still ones are kept apart so their batches stay unchanged.</summary>
     public bool Moving { get; }
+    public BatchSurface Surface { get; }
 
     public Vector3[] Positions = new Vector3[256];
     public Vector3[] Normals = new Vector3[256];
     public Vector2[] TexCoords = new Vector2[256];
     /// <summary>RGBA bytes, material colour times vertex colour.</summary>
     public uint[] Colors = new uint[256];
-    /// <summary>Emission (rgb) and rim strength.</summary>
-    public Vector4[] Shading = new Vector4[256];
-    /// <summary>Flags (1 water, 2 unlit) and shininess.</summary>
-    public Vector2[] Extra = new Vector2[256];
+    /// <summary>The material's shading values, packed as <see cref="BatchMaterial"/> says.</summary>
+    public Vector2[] Shading = new Vector2[256];
     public ushort[] Indices = new ushort[384];
+
+    /// <summary>The triangles one view can show, for backends that pay per triangle sent.</summary>
+    public readonly VisibleTriangles Visible = new();
 
     public int VertexCount { get; private set; }
     public int IndexCount { get; private set; }
@@ -34,7 +36,7 @@ public sealed class VertexBatch
     readonly List<(BatchedPart part, int revision)> filled = new();
     internal int PendingVertices;
 
-    public VertexBatch(Texture? texture, bool moving) { Texture = texture; Moving = moving; }
+    public VertexBatch(Texture? texture, bool moving, BatchSurface surface = BatchSurface.Lit) { Texture = texture; Moving = moving; Surface = surface; }
 
     public int PartCount => filled.Count;
 
@@ -88,7 +90,6 @@ public sealed class VertexBatch
         p.TexCoords.AsSpan(0, n).CopyTo(TexCoords.AsSpan(v));
         p.Colors.AsSpan(0, n).CopyTo(Colors.AsSpan(v));
         Shading.AsSpan(v, n).Fill(p.Shading);
-        Extra.AsSpan(v, n).Fill(p.Extra);
         var src = p.Indices;
         var dst = Indices.AsSpan(k, src.Length);
         for (int j = 0; j < src.Length; j++) dst[j] = (ushort)(src[j] + v);
@@ -103,8 +104,7 @@ public sealed class VertexBatch
             Normals = new Vector3[size];
             TexCoords = new Vector2[size];
             Colors = new uint[size];
-            Shading = new Vector4[size];
-            Extra = new Vector2[size];
+            Shading = new Vector2[size];
         }
         if (Indices.Length < indices) Indices = new ushort[Math.Max(indices, Indices.Length * 2)];
     }

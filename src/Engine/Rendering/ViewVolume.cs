@@ -17,7 +17,17 @@ public sealed class ViewVolume
     readonly float[] occluderDistance = new float[MaxOccluders];
     readonly float[] occluderCosCone = new float[MaxOccluders];
     readonly float[] occluderSilhouette = new float[MaxOccluders];
-    int occluders;
+    readonly Vector4[] occluderSphere = new Vector4[MaxOccluders];
+    int occluders, occludersSeen;
+
+    /// <summary>Code bits of <see cref="Classify"/>: past one of the six planes, or behind occluder k (bit 6 + k).</summary>
+    public const int OutLeft = 1, OutRight = 2, OutBottom = 4, OutTop = 8, OutNear = 16, OutFar = 32, BehindOccluder = 64;
+
+    /// <summary>
+    /// Changes whenever the frustum or an occluder changes; with <see cref="OccluderCount"/> it tells whether
+    /// what this volume culls is still what it culled before.
+    /// </summary>
+    public int Version { get; private set; }
 
     public Vector3 Eye => eye;
     /// <summary>Pixels one world unit covers at depth 1 (0 when the pixel size is not known).</summary>
@@ -27,13 +37,15 @@ public sealed class ViewVolume
     /// <summary>Sets the frustum of a camera pose (world to camera, looking along +z).</summary>
     public void SetView(Matrix4x4 worldToCamera, float fieldOfView, float aspect, float near, float far, int pixelHeight = 0)
     {
+        float newSideY = MathF.Tan(fieldOfView * 0.5f * MathX.Deg2Rad), newSideX = newSideY * aspect;
+        if (worldToCamera != this.worldToCamera || near != this.near || far != this.far || newSideX != sideX || newSideY != sideY) Version++;
         this.worldToCamera = worldToCamera;
         Matrix4x4.Invert(worldToCamera, out var toWorld);
         eye = toWorld.Translation;
         this.near = near;
         this.far = far;
-        sideY = MathF.Tan(fieldOfView * 0.5f * MathX.Deg2Rad);
-        sideX = sideY * aspect;
+        sideY = newSideY;
+        sideX = newSideX;
         normX = 1f / MathF.Sqrt(1 + sideX * sideX);
         normY = 1f / MathF.Sqrt(1 + sideY * sideY);
         PixelsPerUnit = pixelHeight / (2 * sideY);
@@ -55,6 +67,10 @@ public sealed class ViewVolume
         float d = toCentre.Length();
         if (d <= radius * 1.0001f) return;
         int i = occluders++;
+        var sphere = new Vector4(centre, radius);
+        if (i >= occludersSeen || occluderSphere[i] != sphere) Version++;
+        occluderSphere[i] = sphere;
+        occludersSeen = Math.Max(occludersSeen, occluders);
         occluderAxis[i] = toCentre / d;
         occluderDistance[i] = d;
         float sin = radius / d;
@@ -107,6 +123,35 @@ public sealed class ViewVolume
             if (cosSum >= occluderCosCone[i]) return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// Which planes a point lies past and which occluders hide it (the <c>Out</c> bits and
+    /// <see cref="BehindOccluder"/> shifted by the occluder's number); 0 when it is in view. A shape whose
+    /// corners all share a bit lies wholly past that plane or behind that ball, both being convex.
+    /// </summary>
+    public int Classify(Vector3 point)
+    {
+        var c = Vector3.Transform(point, worldToCamera);
+        int code = 0;
+        if (c.X < -c.Z * sideX) code |= OutLeft;
+        else if (c.X > c.Z * sideX) code |= OutRight;
+        if (c.Y < -c.Z * sideY) code |= OutBottom;
+        else if (c.Y > c.Z * sideY) code |= OutTop;
+        if (c.Z < near) code |= OutNear;
+        else if (c.Z > far) code |= OutFar;
+        if (occluders == 0) return code;
+        var toPoint = point - eye;
+        float lengthSquared = toPoint.LengthSquared();
+        for (int i = 0; i < occluders; i++)
+        {
+            // Past the outline's plane and inside the ball's cone seen from the eye: the ray met the ball first.
+            float along = Vector3.Dot(toPoint, occluderAxis[i]);
+            if (along <= occluderSilhouette[i]) continue;
+            float cos = occluderCosCone[i];
+            if (along * along >= cos * cos * lengthSquared) code |= BehindOccluder << i;
+        }
+        return code;
     }
 
     public bool Visible(Vector3 centre, float radius, out float depth)
