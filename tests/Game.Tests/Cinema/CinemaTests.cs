@@ -11,11 +11,14 @@ namespace GameTests.Cinema;
 /// </summary>
 public sealed class CinemaTests : IDisposable
 {
-    readonly GameHarness game = new();
+    readonly GameHarness game = new(boot: false);
     readonly BuildingType first = BuildingTypes.List[0];
 
     public CinemaTests()
     {
+        // A player past the start tutorial, with the tech tree at the bottom of the panel stack.
+        SaveManager.Current.StartTutorialComplete = true;
+        game.Boot();
         Assert.True(game.RunToReady());
         Assert.True(game.Host.RunUntil(() => Scenes.FindObjectOfType<Loading>() == null, 300));
     }

@@ -60,6 +60,7 @@ public sealed class MissionsScreenPlayTests : IDisposable
     void OpenScreen()
     {
         if (Screen.Visible) return;
+        Player.CloseFilm();
         Assert.True(Player.Press(MissionsButton), "the missions button can be pressed");
         Game.Host.RunFor(0.5);
         Assert.True(Screen.Visible);

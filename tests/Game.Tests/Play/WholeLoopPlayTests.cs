@@ -69,7 +69,7 @@ public sealed class WholeLoopPlayTests : IDisposable
         for (int turn = 0; turn < 12; turn++)
         {
             foreach (var site in player.BuildButtons().ToList())
-                if (player.Press(site.BuildButton)) { built++; game.Host.RunFor(0.3); }
+                if (player.Press(site.BuildButton)) { built++; game.Host.Step(2); player.CloseFilm(); }
             if (built > 0) return built;
             player.DragPlanet(Device.ScreenWidth * 0.25f);
         }
@@ -138,6 +138,7 @@ public sealed class WholeLoopPlayTests : IDisposable
         for (int turn = 0; turn < 12 && !pressed; turn++)
         {
             pressed = PressShown(portal.m_BuyButton);
+            if (pressed) { game.Host.Step(2); player.CloseFilm(); }
             if (!pressed) player.DragPlanet(Device.ScreenWidth * 0.25f);
         }
         Assert.True(pressed, "the portal's card never came into view");

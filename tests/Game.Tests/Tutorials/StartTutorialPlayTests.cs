@@ -97,6 +97,7 @@ public sealed class StartTutorialPlayTests : IDisposable
     {
         BuildTheFarm();
         game.Host.Step(2);
+        player.CloseFilm();
         Assert.True(game.Save.HasAchieved(AchievementType.BuildWorkplace1), "building the farm unlocks its achievement");
         Assert.True(game.Host.RunUntil(() => Tutorial.CurrentStep > ThirdSafePoint, 600), "the tutorial goes on after the cinematic");
         ImproveToThree();
@@ -108,6 +109,8 @@ public sealed class StartTutorialPlayTests : IDisposable
     public void A_restart_after_the_third_safe_point_resumes_there_with_the_tree_still_off()
     {
         BuildTheFarm();
+        game.Host.Step(2);
+        player.CloseFilm();
         Assert.True(game.Host.RunUntil(() => game.Save.StartTutorialStep == ThirdSafePoint, 600), "the third safe point is saved");
         game.Dispose();
 
