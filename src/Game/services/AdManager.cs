@@ -1,3 +1,4 @@
+using System.Collections;
 using Dinorama.Engine;
 
 /// <summary>The ad component beside the driver: shows rewarded videos and tells whether one is available.</summary>
@@ -12,6 +13,29 @@ public class AdManager : SingletonBehaviour<AdManager>
 
     /// <summary>A video is on screen.</summary>
     public bool ShowingVideo { get; protected internal set; }
+
+    /// <summary>Whether the next video earns its reward; the stand-in has no network of its own.</summary>
+    internal Func<bool> Outcome = () => false;
+
+    /// <summary>Shows a rewarded video; exactly one callback runs when it ends.</summary>
+    public IEnumerator ShowVideo(Action? onSuccess, Action? onFailure)
+    {
+        RaiseBeforeShowVideo();
+        ShowingVideo = true;
+        bool rewarded = VRAvailable && Outcome();
+        if (VRAvailable) yield return null;
+        RaiseAfterShowVideo();
+        try
+        {
+            if (rewarded)
+            {
+                onSuccess?.Invoke();
+                RaiseShowVideoSuccess();
+            }
+            else onFailure?.Invoke();
+        }
+        finally { ShowingVideo = false; }
+    }
 
     protected void RaiseBeforeShowVideo() => OnBeforeShowVideo?.Invoke();
     protected void RaiseAfterShowVideo() => OnAfterShowVideo?.Invoke();

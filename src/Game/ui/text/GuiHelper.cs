@@ -98,10 +98,11 @@ public static class GuiHelper
     /// <summary>A rounded duration: minutes below 1.5 hours, hours below 1.5 days, days from then on.</summary>
     public static string TimeToString(TimeSpan span)
     {
+        // The unit's word follows the count ("1 hour", "2 hours"; Russian has three forms).
         if (span < TimeSpan.FromHours(1.5))
-            return Localization.Translate("TimeSpanMinutes").Replace("{N}", Plain(RoundEven(span.TotalMinutes)));
+            return PluralTerms.Translate("TimeSpanMinutes", (long)RoundEven(span.TotalMinutes));
         if (span < TimeSpan.FromDays(1.5))
-            return Localization.Translate("TimeSpanHours").Replace("{N}", Plain(RoundEven(span.TotalHours)));
-        return Localization.Translate("TimeSpanDays").Replace("{N}", Plain(RoundEven(span.TotalDays)));
+            return PluralTerms.Translate("TimeSpanHours", (long)RoundEven(span.TotalHours));
+        return PluralTerms.Translate("TimeSpanDays", (long)RoundEven(span.TotalDays));
     }
 }
