@@ -41,7 +41,7 @@ public static class MenuScreen
         var text = Ui.Text(timer.Owner, "Time", "00:00:00", UiStyle.Caption, Palette.TextMain, bold: true);
         text.Stretch(12, 0, 12, 0);
         var source = text.Owner.AddComponent<TextSource>();
-        source.Text = "{Time}";
+        source.LocalizedKey = "MenuBoostTime";
         source.SetTimeSpan("Time", TimeSpan.Zero);
         menu.AdBoostTimer = source;
 

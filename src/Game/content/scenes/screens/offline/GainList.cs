@@ -35,7 +35,7 @@ public static class GainList
         label.MinFontSize = UiStyle.Caption * 0.8f;
         // The binding sits on the row, so its clone is one object the panel can place and destroy.
         var source = row.Owner.AddComponent<TextSource>();
-        source.Text = "{Currency}  <color=#ffb84d>+</color>{Amount}";
+        source.LocalizedKey = "GainRow";
         source.target = label;
         row.Owner.SetActive(false);
         return (rows, source);
