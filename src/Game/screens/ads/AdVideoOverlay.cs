@@ -1,0 +1,28 @@
+using Dinorama.Platform.Ads;
+using Dinorama.Engine;
+using Dinorama.Engine.UI;
+
+/// <summary>The game's screen for the local network's videos: a dialog of the modal layer per video, and the failure notice.</summary>
+public sealed class AdVideoOverlay : IVideoScreen
+{
+    public const string DialogName = "AdVideo", NoticeName = "AdVideoFailed";
+
+    AdVideoPlayer? player;
+
+    /// <summary>The video dialog now on screen.</summary>
+    public AdVideoPlayer? Player => player is not null && player.IsAlive ? player : null;
+
+    public void Open(LocalVideo video)
+    {
+        // One video at a time: a dialog left from an earlier video goes first.
+        if (Player is { } old) ModalLayer.Close(old.Owner);
+        player = AdVideoScene.Build(ModalLayer.Open(DialogName), video);
+    }
+
+    public void Close(LocalVideo video)
+    {
+        if (Player is { } p && ReferenceEquals(p.Video, video)) p.CloseLater();
+    }
+
+    public void ShowFailure(AdError error) => AdVideoScene.BuildNotice(ModalLayer.Open(NoticeName));
+}
