@@ -25,8 +25,12 @@ public sealed class AdFilm : Component
     Vector2[] cloudHome = Array.Empty<Vector2>(), treeHome = Array.Empty<Vector2>(), hillHome = Array.Empty<Vector2>();
     Vector2 dinoHome, frontLegHome, backLegHome, tailHome, headHome, diamondHome;
 
-    protected override void Awake()
+    bool posed;
+
+    /// <summary>Where each moving part was placed, taken at the first pose.</summary>
+    void TakeHomes()
     {
+        posed = true;
         cloudHome = Homes(Clouds);
         treeHome = Homes(Trees);
         hillHome = Homes(FarHills);
@@ -48,6 +52,7 @@ public sealed class AdFilm : Component
     /// <summary>Poses the film at a moment: seconds played, the share of the video and the seconds since the reward.</summary>
     public void Evaluate(float seconds, float progress, float sinceReward)
     {
+        if (!posed) TakeHomes();
         Scroll(Clouds, cloudHome, seconds * 22f);
         Scroll(Trees, treeHome, seconds * 150f);
         Scroll(FarHills, hillHome, seconds * 40f);

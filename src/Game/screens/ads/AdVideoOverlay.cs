@@ -16,7 +16,8 @@ public sealed class AdVideoOverlay : IVideoScreen
     {
         // One video at a time: a dialog left from an earlier video goes first.
         if (Player is { } old) ModalLayer.Close(old.Owner);
-        player = AdVideoScene.Build(ModalLayer.Open(DialogName), video);
+        player = AdVideoScene.Build(Inactive(DialogName), video);
+        player.Owner.SetActive(true);
     }
 
     public void Close(LocalVideo video)
@@ -24,5 +25,18 @@ public sealed class AdVideoOverlay : IVideoScreen
         if (Player is { } p && ReferenceEquals(p.Video, video)) p.CloseLater();
     }
 
-    public void ShowFailure(AdError error) => AdVideoScene.BuildNotice(ModalLayer.Open(NoticeName));
+    public void ShowFailure(AdError error)
+    {
+        var content = Inactive(NoticeName);
+        AdVideoScene.BuildNotice(content);
+        content.SetActive(true);
+    }
+
+    /// <summary>A dialog built while inactive, so its parts wake once it is whole (texts then find their terms).</summary>
+    static SceneObject Inactive(string name)
+    {
+        var content = ModalLayer.Open(name);
+        content.SetActive(false);
+        return content;
+    }
 }

@@ -15,7 +15,7 @@ public sealed class AdVideoPlayer : Component
     public Image? ButtonFace;
     public TextSource? ButtonCaption;
     public TextSource? CountText;
-    public SceneObject? EarnedObject;
+    public SceneObject? CountObject, EarnedObject;
 
     int shownSeconds = -1;
     bool showsClose, closing;
@@ -67,7 +67,7 @@ public sealed class AdVideoPlayer : Component
         if (video.Rewarded && !showsClose)
         {
             showsClose = true;
-            CountText?.Owner.SetActive(false);
+            CountObject?.SetActive(false);
             EarnedObject?.SetActive(true);
             ButtonCaption?.SetLocalizedKey("AdVideoClose");
             if (ButtonFace != null) ButtonFace.Color = Palette.Accent;

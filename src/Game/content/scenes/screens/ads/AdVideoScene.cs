@@ -44,9 +44,9 @@ public static class AdVideoScene
         film.Width = Picture.X;
         BuildValley(picture.Owner, film);
 
-        var count = Pill(picture.Owner, "Count", PillShade, "AdVideoRewardIn", Palette.TextMain);
-        var earned = Pill(picture.Owner, "Earned", Palette.Accent, "AdVideoRewardEarned", Palette.AccentText);
-        earned.Owner.SetActive(false);
+        var (countPill, count) = Pill(picture.Owner, "Count", PillShade, "AdVideoRewardIn", Palette.TextMain);
+        var (earned, _) = Pill(picture.Owner, "Earned", Palette.Accent, "AdVideoRewardEarned", Palette.AccentText);
+        earned.SetActive(false);
 
         var track = Ui.Panel(picture.Owner, "ProgressTrack", new Color(1, 1, 1, 0.28f));
         track.RaycastTarget = false;
@@ -70,7 +70,8 @@ public static class AdVideoScene
         player.ButtonFace = button.Owner.GetComponent<Image>();
         player.ButtonCaption = button.Owner.FindPath("Caption")!.GetComponent<TextSource>();
         player.CountText = count;
-        player.EarnedObject = earned.Owner;
+        player.CountObject = countPill;
+        player.EarnedObject = earned;
         return player;
     }
 
@@ -97,7 +98,7 @@ public static class AdVideoScene
         content.AddComponent<AdFailureNotice>();
     }
 
-    static TextSource Pill(SceneObject picture, string name, Color color, string term, Color textColor)
+    static (SceneObject pill, TextSource text) Pill(SceneObject picture, string name, Color color, string term, Color textColor)
     {
         var pill = Ui.Panel(picture, name, color, 38);
         pill.RaycastTarget = false;
@@ -108,7 +109,7 @@ public static class AdVideoScene
         label.WordWrap = false;
         label.MinFontSize = UiStyle.Caption * 0.6f;
         label.ShadowColor = Color.Clear;
-        return text;
+        return (pill.Owner, text);
     }
 
     static Image Shape(SceneObject parent, string name, Color color, Vector2 size, Vector2 at, float radius = -1)
