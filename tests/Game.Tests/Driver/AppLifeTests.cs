@@ -35,6 +35,7 @@ public sealed class AppLifeTests : IDisposable
     {
         var building = game.GiveProducingBuilding();
         game.Host.Step();
+        AdManager.Instance.VRAvailable = false;
         var currency = building.GenerationCurrency(game.Economy);
         double perSecond = game.Economy.CurrencyGeneration(currency).Value;
         double before = Held(currency);

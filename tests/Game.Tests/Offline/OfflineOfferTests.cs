@@ -1,4 +1,5 @@
 using Dinorama.Engine;
+using Dinorama.Platform.Ads;
 using GameTests.Fixtures;
 using GameTests.Warps;
 
@@ -6,13 +7,13 @@ namespace GameTests.Offline;
 
 public sealed class OfflineOfferTests : IDisposable
 {
-    readonly GameHarness game = new();
+    readonly GameHarness game = Videos.Boot(LocalAdOutcome.Watch);
     readonly AnalyticsLog analytics = new();
 
     public OfflineOfferTests()
     {
-        Assert.True(game.RunToReady());
         game.Host.RunFor(1.5);
+        Assert.True(AdManager.Instance.VRAvailable);
         game.GiveProducingBuilding();
         game.Host.Step();
     }
@@ -39,8 +40,6 @@ public sealed class OfflineOfferTests : IDisposable
     [Fact]
     public void ASecondOfferReplacesTheRowsAndItsYesPaysOnlyItsGainsOnceForTwoPresses()
     {
-        AdManager.Instance.VRAvailable = true;
-        AdManager.Instance.Outcome = () => true;
         Offer.Show(Gains(TimeSpan.FromHours(3), (IncrementalCurrency.Taps, 100), (IncrementalCurrency.Pumpkins, 0), (IncrementalCurrency.Ore, 40)));
         var firstRows = Offer.generatedAmounts.ToList();
         Assert.Equal(2, firstRows.Count);
@@ -57,14 +56,17 @@ public sealed class OfflineOfferTests : IDisposable
         Offer.YesButton.Press();
         Assert.False(Offer.Visible && !Offer.Hiding);
         Assert.Equal(1, analytics.Events.Count(e => e == "offline_time_watch"));
-        game.Host.RunUntil(() => Gui.Views.OfflineReward!.Visible, 120);
+        Assert.Equal(game.Now, game.Driver.LastOfflineOfferAd, TimeSpan.FromSeconds(1.1));
+        double[]? atEnd = null;
+        AdManager.Instance.OnAfterShowVideo += () => atEnd = Held();
+        Videos.WatchToTheEnd(game);
+        Assert.True(Gui.Views.OfflineReward!.Visible);
         var after = Held();
         var taps = (int)IncrementalCurrency.Taps;
         var cookies = (int)IncrementalCurrency.Cookies;
-        double produced = game.Economy.CurrencyGeneration(IncrementalCurrency.Taps).Value * 3;
-        Assert.InRange(after[taps] - before[taps], 7, 7 + produced + 1e-9);
+        Assert.Equal(atEnd![taps] + 7, after[taps], 6);
         Assert.Equal(3, after[cookies] - before[cookies], 6);
-        Assert.Equal(game.Now, game.Driver.LastOfflineOfferAd, TimeSpan.FromSeconds(1.1));
+        Assert.Equal(1, Directory.GetFiles(game.Host.DataPath, LocalAdNetwork.LogFileName).Length);
 
         // The reward's OK closes it; a later press of the old Yes pays nothing.
         game.Host.Press(Gui.Views.OfflineReward!.OkButton!);
@@ -77,7 +79,6 @@ public sealed class OfflineOfferTests : IDisposable
     [Fact]
     public void NoSendsTheCloseEventAndTheBackKeyOnlyHides()
     {
-        AdManager.Instance.VRAvailable = true;
         Offer.Show(Gains(TimeSpan.FromHours(1), (IncrementalCurrency.Taps, 5)));
         game.Host.RunFor(0.5);
         game.Host.Key(Key.Escape);
@@ -95,24 +96,25 @@ public sealed class OfflineOfferTests : IDisposable
     }
 
     [Fact]
-    public void AVideoWithoutRewardPaysNothingAndShowsNothing()
+    public void ASkippedVideoPaysNothingAndShowsNothing()
     {
-        AdManager.Instance.VRAvailable = true;
-        AdManager.Instance.Outcome = () => false;
         Offer.Show(Gains(TimeSpan.FromHours(1), (IncrementalCurrency.Cookies, 50)));
         var cookies = (int)IncrementalCurrency.Cookies;
         double before = Held()[cookies];
-        Offer.YesButton!.Press();
-        game.Host.RunFor(1);
+        game.Host.RunFor(0.5);
+        game.Host.Press(Offer.YesButton!);
+        Assert.True(game.Host.RunUntil(() => (LocalAdNetwork.Screen as AdVideoOverlay)?.Player is not null, 60));
+        game.Host.RunFor(0.5);
+        game.Host.Press((LocalAdNetwork.Screen as AdVideoOverlay)!.Player!.Button!);
+        Videos.LetItFail(game);
         Assert.Equal(before, Held()[cookies]);
         Assert.False(Gui.Views.OfflineReward!.Visible);
-        Assert.False(AdManager.Instance.ShowingVideo);
+        Videos.AssertNothingLeft();
     }
 
     [Fact]
     public void AnOfferTakenLaterThanNowCountsAsTakenNow()
     {
-        AdManager.Instance.VRAvailable = true;
         game.Driver.LastOfflineOfferAd = game.Now.AddDays(2);
         Away(TimeSpan.FromHours(1));
         Assert.False(Offer.Visible);
