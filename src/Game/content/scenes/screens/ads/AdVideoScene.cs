@@ -75,8 +75,8 @@ public static class AdVideoScene
         return player;
     }
 
-    /// <summary>"The video could not be played. No reward." on a dark pill near the foot of the screen; presses pass it by.</summary>
-    public static void BuildNotice(SceneObject content)
+    /// <summary>A notice such as "The video could not be played. No reward." on a pill near the foot of the screen; presses pass it by.</summary>
+    public static void BuildNotice(SceneObject content, string term)
     {
         var backdrop = content.Parent?.FindPath("Backdrop")?.GetComponent<Image>();
         if (backdrop != null)
@@ -92,7 +92,7 @@ public static class AdVideoScene
         pill.OutlineWidth = 3;
         pill.OutlineColor = Color.Hex("#ff8a80");
         pill.Rect.At(new Vector2(0.5f, 0), new Vector2(960, 150), new Vector2(0.5f, 0), new Vector2(0, 260));
-        var text = Ui.Term(pill.Owner, "Text", "AdVideoFailed", UiStyle.Body, Palette.TextMain, bold: true);
+        var text = Ui.Term(pill.Owner, "Text", term, UiStyle.Body, Palette.TextMain, bold: true);
         text.Owner.GetComponent<RectTransform>()!.Stretch(UiStyle.Gap, 0, UiStyle.Gap, 0);
         text.Owner.GetComponent<Label>()!.MinFontSize = UiStyle.Caption * 0.7f;
         content.AddComponent<AdFailureNotice>();
