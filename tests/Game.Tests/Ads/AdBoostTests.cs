@@ -33,7 +33,7 @@ public sealed class AdBoostTests : IDisposable
         ads.Host.Clock.Advance(TimeSpan.FromHours(5));
         ads.Host.RunFor(0.6);
         var end = Save.AdBoostEndTime;
-        Assert.Equal(TimeSpan.FromHours(3), end - ads.Now, TimeSpan.FromSeconds(2));
+        Assert.InRange((end - ads.Now).TotalHours, 3 - 1e-3, 3);
         ads.Watch();
         Assert.Equal(end + Four, Save.AdBoostEndTime);
         Assert.Equal(3, Save.AdBoostDayCount);
