@@ -72,7 +72,7 @@ public sealed class LocalAdNetwork : IAdNetwork
 
     public void ValidateIntegration()
     {
-        Log.Info("LocalAds integration: " + (!initialized ? "not started"
+        Log.Info("LocalAds integration: " + (!initialized ? "ready to start"
             : !hasKey ? "no app key, no videos"
             : settings.Outcome == LocalAdOutcome.NoFill ? "started, set to offer no videos"
             : "started, videos of " + settings.VideoSeconds + " s"));

@@ -22,17 +22,16 @@ public sealed class AdShots
             frame++;
             var save = SaveManager.Current;
             save.StartTutorialComplete = true;
-            if (frame != 60) return;
-            switch (Stage)
+            switch (Stage, frame)
             {
-                case "boost":
+                case ("boost", 60):
                     save.HardCurrency = 45;
                     save.AdBoostEndTime = Clock.Now + new TimeSpan(3, 12, 45);
                     save.AdBoostLastVideoTime = Clock.Now;
                     save.AdBoostDayCount = 2;
                     Gui.Views.AdBoost.Push();
                     break;
-                case "video":
+                case ("video", 200):
                     Game.Instance.StartRoutine(AdManager.Instance.ShowVideo(null, null));
                     break;
             }

@@ -23,12 +23,16 @@ public sealed class AdVideoOverlay : IVideoScreen
     public void Close(LocalVideo video)
     {
         if (Player is { } p && ReferenceEquals(p.Video, video)) p.CloseLater();
+        // The network ended it before its reward and the player did not skip: say so.
+        if (!video.Rewarded && !video.Dismissed) Notice("AdVideoEndedEarly");
     }
 
-    public void ShowFailure(AdError error)
+    public void ShowFailure(AdError error) => Notice("AdVideoFailed");
+
+    void Notice(string term)
     {
         var content = Inactive(NoticeName);
-        AdVideoScene.BuildNotice(content);
+        AdVideoScene.BuildNotice(content, term);
         content.SetActive(true);
     }
 

@@ -75,8 +75,8 @@ public static class AdVideoScene
         return player;
     }
 
-    /// <summary>"The video could not be played. No reward." on a dark pill near the foot of the screen; presses pass it by.</summary>
-    public static void BuildNotice(SceneObject content)
+    /// <summary>A notice such as "The video could not be played. No reward." on a pill near the foot of the screen; presses pass it by.</summary>
+    public static void BuildNotice(SceneObject content, string term)
     {
         var backdrop = content.Parent?.FindPath("Backdrop")?.GetComponent<Image>();
         if (backdrop != null)
@@ -92,7 +92,7 @@ public static class AdVideoScene
         pill.OutlineWidth = 3;
         pill.OutlineColor = Color.Hex("#ff8a80");
         pill.Rect.At(new Vector2(0.5f, 0), new Vector2(960, 150), new Vector2(0.5f, 0), new Vector2(0, 260));
-        var text = Ui.Term(pill.Owner, "Text", "AdVideoFailed", UiStyle.Body, Palette.TextMain, bold: true);
+        var text = Ui.Term(pill.Owner, "Text", term, UiStyle.Body, Palette.TextMain, bold: true);
         text.Owner.GetComponent<RectTransform>()!.Stretch(UiStyle.Gap, 0, UiStyle.Gap, 0);
         text.Owner.GetComponent<Label>()!.MinFontSize = UiStyle.Caption * 0.7f;
         content.AddComponent<AdFailureNotice>();
@@ -129,10 +129,14 @@ public static class AdVideoScene
 
     static void BuildValley(SceneObject picture, AdFilm film)
     {
-        var low = Shape(picture, "SkyLow", SkyLow, new Vector2(Picture.X, 300), new Vector2(0, -Picture.Y / 2 + 150), 0);
-        low.Color = new Color(SkyLow.R, SkyLow.G, SkyLow.B, 0.7f);
+        // A soft glow low in the sky, in three steps.
+        for (int i = 0; i < 3; i++)
+        {
+            float h = 320 - i * 100;
+            Shape(picture, "SkyLow" + i, new Color(SkyLow.R, SkyLow.G, SkyLow.B, 0.35f), new Vector2(Picture.X, h), new Vector2(0, -Picture.Y / 2 + h / 2), 0);
+        }
 
-        var sun = Group(picture, "Sun", new Vector2(300, 150), new Vector2(200, 200));
+        var sun = Group(picture, "Sun", new Vector2(320, 50), new Vector2(200, 200));
         Shape(sun, "Halo", new Color(1, 0.93f, 0.6f, 0.35f), new Vector2(200, 200), Vector2.Zero);
         for (int i = 0; i < 4; i++)
         {
@@ -156,9 +160,9 @@ public static class AdVideoScene
 
         var hills = new List<RectTransform>();
         foreach (var x in new float[] { -420, 60, 520 })
-            hills.Add(Shape(picture, "FarHill", FarHill, new Vector2(620, 620), new Vector2(x, -Picture.Y / 2 - 200)).Rect);
+            hills.Add(Shape(picture, "FarHill", FarHill, new Vector2(620, 620), new Vector2(x, -Picture.Y / 2 - 130)).Rect);
         film.FarHills = hills.ToArray();
-        Shape(picture, "NearHill", NearHill, new Vector2(Picture.X + 500, 300), new Vector2(-140, -Picture.Y / 2 - 30), 150);
+        Shape(picture, "NearHill", NearHill, new Vector2(Picture.X + 500, 300), new Vector2(-140, -Picture.Y / 2 + 0), 150);
 
         var ground = Shape(picture, "Ground", Ground, new Vector2(Picture.X, 100), new Vector2(0, -Picture.Y / 2 + 50), 0);
         Shape(ground.Owner, "Path", Path, new Vector2(Picture.X, 24), new Vector2(0, 8), 12);
@@ -201,11 +205,17 @@ public static class AdVideoScene
     static void BuildDino(SceneObject picture, AdFilm film)
     {
         var dino = Group(picture, "Dino", new Vector2(-120, -Picture.Y / 2 + 185), new Vector2(320, 240));
-        var tail = Group(dino, "Tail", new Vector2(-95, 0), new Vector2(160, 50));
+        // The tail tapers in three pieces from its root, about which it swings.
+        var tail = Group(dino, "Tail", new Vector2(-60, -8), new Vector2(200, 90));
         var tailRect = tail.GetComponent<RectTransform>()!;
         tailRect.Pivot = new Vector2(1, 0.5f);
-        Shape(tail, "Base", Body, new Vector2(150, 50), new Vector2(0, 0));
-        Shape(tail, "Tip", Body, new Vector2(70, 30), new Vector2(-70, 12));
+        (float x, float y, float w, float h)[] pieces = { (-50, 0, 120, 76), (-120, 14, 84, 52), (-168, 26, 50, 32) };
+        foreach (var (x, y, w, h) in pieces)
+        {
+            var piece = Ui.Panel(tail, "Piece", Body, h / 2);
+            piece.RaycastTarget = false;
+            piece.Rect.At(new Vector2(1, 0.5f), new Vector2(w, h), new Vector2(0.5f, 0.5f), new Vector2(x, y));
+        }
         film.Tail = tailRect;
         film.BackLeg = Shape(dino, "BackLeg", BodyDark, new Vector2(46, 80), new Vector2(-45, -80), 22).Rect;
         film.FrontLeg = Shape(dino, "FrontLeg", BodyDark, new Vector2(46, 80), new Vector2(45, -80), 22).Rect;
