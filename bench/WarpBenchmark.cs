@@ -75,7 +75,8 @@ public class WarpBenchmark
         if (tapsWarp < tapsStepped) throw new InvalidOperationException($"The warp paid {tapsWarp} from automatic taps, stepping {tapsStepped}");
         Console.WriteLine($"// automatic taps over 4 h: warp {tapsWarp:0.###E+0}, stepped {tapsStepped:0.###E+0}");
 
-        double worst = 0;
+        double worst = 0, paid = 0;
+        int idle = 0;
         for (int i = 0; i < live.Buildings.Count; i++)
         {
             var alone = live.Clone();
@@ -87,8 +88,11 @@ public class WarpBenchmark
             double off = Math.Abs(byWarp - bySteps);
             if (off > cycle * (1 + 1e-9)) throw new InvalidOperationException($"{kept.BuildingTypeName}: the warp paid {byWarp}, stepping {bySteps}, one cycle {cycle}");
             worst = Math.Max(worst, cycle > 0 ? off / cycle : 0);
+            paid += byWarp;
+            if (!(byWarp > 0)) idle++;
         }
-        Console.WriteLine($"// every building of {live.Buildings.Count} within one cycle of 60 fps stepping over 4 h (worst {worst:0.###} of a cycle)");
+        Console.WriteLine($"// every building of {live.Buildings.Count} within one cycle of 60 fps stepping over 4 h (worst {worst:0.###} of a cycle; "
+            + $"{paid:0.###E+0} paid by the buildings, {idle} of them paid nothing)");
     }
 
     /// <summary>What the state's total holding gains in one warp and in 60 fps frames, and the largest gain of one frame.</summary>

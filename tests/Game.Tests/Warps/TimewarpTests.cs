@@ -182,4 +182,25 @@ public sealed class TimewarpTests : IDisposable
         game.Host.RunFor(0.5);
         Assert.False(Offer.Visible);
     }
+
+    [Fact]
+    public void WhileItsVideoRunsTheOfferStartsNoOther()
+    {
+        MakeOfferable();
+        AdManager.Instance.ReleaseAvailability();
+        Assert.True(game.Host.RunUntil(() => AdManager.Instance.VRAvailable, 120));
+        Offer.Show();
+        Offer.ShowAd();
+        Offer.ShowAd();
+        Assert.True(Offer.AdBlocked);
+        Assert.False(Offer.Visible);
+        Assert.Single(analytics.Events, e => e == "ad_timewarp_watch");
+        game.Host.Step(3);
+        var video = Dinorama.Platform.Ads.LocalAdNetwork.Shared.Video;
+        Assert.NotNull(video);
+        video!.Dismiss();
+        Assert.True(game.Host.RunUntil(() => !AdManager.Instance.ShowingVideo, 60));
+        Assert.False(Offer.AdBlocked);
+        Assert.False(Gui.Views.Timewarp!.Visible);
+    }
 }

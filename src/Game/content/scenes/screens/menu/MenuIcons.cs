@@ -17,6 +17,7 @@ public static class MenuIcons
         ("Boost", PaintBoost),
         ("Video", PaintVideo),
         ("Clock", PaintClock),
+        ("Gift", PaintGift),
     };
 
     static readonly Color Outline = Color.Hex("#1d2450");
@@ -95,5 +96,18 @@ public static class MenuIcons
         p.Fill(Segment(V(0.5f, 0.5f), V(0.5f, 0.72f), 0.05f), Outline);
         p.Fill(Segment(V(0.5f, 0.5f), V(0.64f, 0.42f), 0.05f), Outline);
         p.Fill(Circle(V(0.5f, 0.5f), 0.04f), Color.Hex("#ff7a59"));
+    }
+
+    static void PaintGift(IconPainter p)
+    {
+        var box = Box(V(0.5f, 0.36f), V(0.3f, 0.22f), 0.04f);
+        var lid = Box(V(0.5f, 0.62f), V(0.34f, 0.08f), 0.04f);
+        Base(p, Union(box, lid), Color.Hex("#7fd48a"));
+        p.Fill(lid, Color.Hex("#a6e8ad"));
+        p.Fill(Box(V(0.5f, 0.44f), V(0.06f, 0.3f)), Color.Hex("#ff7a59"));
+        var bow = Union(Ellipse(V(0.38f, 0.76f), V(0.12f, 0.07f), 25), Ellipse(V(0.62f, 0.76f), V(0.12f, 0.07f), -25));
+        p.Fill(Grow(bow, 0.03f), Outline);
+        p.Fill(bow, Color.Hex("#ff7a59"));
+        p.Fill(Circle(V(0.5f, 0.72f), 0.06f), Color.Hex("#ffb84d"));
     }
 }

@@ -47,7 +47,7 @@ public static class OfflineScreens
         var body = BodyOf(panel);
 
         var icon = new SceneObject("Icon", body).AddComponent<Image>();
-        icon.Sprite = UiSprites.Diamond;
+        icon.Sprite = MenuIcons.Get("Gift");
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         icon.Owner.AddComponent<RectTransform>().At(new Vector2(0.5f, 1), new Vector2(150, 150), new Vector2(0.5f, 1));
