@@ -8,6 +8,7 @@ public static class OfflineScreens
 {
     const float TitleBlock = UiStyle.Margin + 120 + UiStyle.Gap;
     const float MessageHeight = 120, ListTop = MessageHeight + UiStyle.Gap, HintHeight = 80;
+    static readonly Vector2 RewardCard = new(860, 700);
 
     public static Panel BuildOffer(SceneObject root)
     {
@@ -41,7 +42,7 @@ public static class OfflineScreens
 
     public static Panel BuildReward(SceneObject root)
     {
-        var panel = Titled<OfflineRewardPanel>(root, "OfflineReward", LayerPopup, DialogCard);
+        var panel = Titled<OfflineRewardPanel>(root, "OfflineReward", LayerPopup, RewardCard);
         var title = root.FindPath("Content/Card/Title")!.GetComponent<TextSource>()!;
         title.SetLocalizedKey("OfflineRewardTitle");
         var body = BodyOf(panel);
@@ -50,9 +51,10 @@ public static class OfflineScreens
         icon.Sprite = MenuIcons.Get("Gift");
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        icon.Owner.AddComponent<RectTransform>().At(new Vector2(0.5f, 1), new Vector2(150, 150), new Vector2(0.5f, 1));
+        icon.Owner.AddComponent<RectTransform>().At(new Vector2(0.5f, 1), new Vector2(140, 140), new Vector2(0.5f, 1));
         var message = Ui.Term(body, "Message", "OfflineRewardMessage", UiStyle.Body, Palette.TextSoft);
-        message.Owner.GetComponent<RectTransform>()!.Stretch(0, UiStyle.ButtonHeight + UiStyle.Gap, 0, 150 + UiStyle.Gap);
+        message.Owner.GetComponent<RectTransform>()!.Stretch(0, UiStyle.ButtonHeight + UiStyle.Gap, 0, 140 + UiStyle.Gap);
+        message.Owner.GetComponent<Label>()!.MinFontSize = UiStyle.Caption * 0.8f;
 
         var size = new Vector2(420, UiStyle.ButtonHeight);
         var ok = Ui.Button(body, "Ok", "OfflineRewardOk", primary: true, size);
