@@ -92,4 +92,18 @@ public sealed class MainMenuTests : IDisposable
         Assert.True(Gui.Views.DinoList!.Visible);
         Assert.Equal(new[] { "shop_open", "shop_close" }, analytics.Events);
     }
+
+    [Fact]
+    public void TheBoostButtonOpensTheBoostCardAndTheBackKeyClosesItThroughTheMenu()
+    {
+        game.Host.Press(Menu.AdBoost!);
+        var boost = Gui.Views.AdBoost!;
+        Assert.True(boost.Visible && boost.Pushed);
+        game.Host.RunFor(0.5);
+        game.Host.Key(Dinorama.Engine.Key.Escape);
+        game.Host.RunFor(0.5);
+        Assert.False(boost.Visible);
+        Assert.False(Gui.Views.ConfirmExit!.Visible);
+        Assert.Equal(new[] { "economy_boost_open", "economy_boost_close" }, analytics.Events);
+    }
 }
