@@ -28,8 +28,6 @@ public sealed class AdVideoPlayer : Component
     // Seconds of celebration since the reward: the film goes on after the clip's own seconds ran out.
     float sinceReward = -1;
 
-    public bool Closing => closing;
-
     protected override void Start()
     {
         Button?.OnClick.AddListener(Press);
@@ -92,5 +90,4 @@ public sealed class AdVideoPlayer : Component
             if (label != null) { label.Color = Palette.AccentText; label.ShadowColor = Color.Clear; }
         }
     }
-
 }
