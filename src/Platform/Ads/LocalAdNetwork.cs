@@ -57,6 +57,8 @@ public sealed class LocalAdNetwork : IAdNetwork
         hasKey = !string.IsNullOrWhiteSpace(appKey) && !appKey.StartsWith("missing-", StringComparison.Ordinal);
         bool again = initialized;
         initialized = true;
+        // The game started over under a video: its screen and its caller are gone, so it ends unrewarded.
+        if (video is { } left) CloseVideo(left, "skipped");
         Log.Info("LocalAds started" + (again ? " again" : "") + " for " + string.Join(", ", adUnits)
             + ", videos: " + LocalAdSettings.OutcomeName(settings.Outcome));
         if (!hasKey)

@@ -109,6 +109,27 @@ public sealed class AdManagerTests : IDisposable
     }
 
     [Fact]
+    public void ASecondVideoAskedForInTheSameFrameEndsAtOnceAndLeavesTheFirstPlaying()
+    {
+        var fake = UseFake();
+        fake.Fill(true);
+        var first = Show();
+        var second = ads.StartRoutine(ads.ShowVideo(() => seen.Add("second success"), () => seen.Add("second failure")));
+        Assert.False(second.IsRunning);
+        Assert.Equal(1, fake.Shows);
+        // The second gets its failure at once; the sound and the flag stay with the first.
+        Assert.Equal(new[] { "before", "second failure" }, seen);
+        Assert.True(ads.ShowingVideo);
+        content.Host.Step();
+        fake.Open();
+        fake.Reward();
+        fake.Close();
+        content.Host.Step(3);
+        Assert.False(first.IsRunning);
+        Assert.Equal(new[] { "after", "success", "success event Unknown" }, seen.Skip(2));
+    }
+
+    [Fact]
     public void AnOfflineDeviceHasNoVideoWhateverTheNetworkSaid()
     {
         var fake = UseFake();

@@ -32,6 +32,7 @@ public sealed class AdShots
                     Gui.Views.AdBoost.Push();
                     break;
                 case ("video", 200):
+                case ("rewarded", 120):
                     Game.Instance.StartRoutine(AdManager.Instance.ShowVideo(null, null));
                     break;
             }
@@ -39,7 +40,7 @@ public sealed class AdShots
     }
 
     [SkippableTheory]
-    [InlineData("boost"), InlineData("video")]
+    [InlineData("boost"), InlineData("video"), InlineData("rewarded")]
     public void Shots(string stage)
     {
         Skip.If(string.IsNullOrEmpty(Folder) || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
@@ -59,6 +60,8 @@ public sealed class AdShots
         int code = WindowHost.Run(window, () =>
         {
             Localization.CurrentLanguage = language;
+            // The rewarded picture needs a short video, so the reward has come before the shot.
+            if (stage == "rewarded") Dinorama.Platform.Ads.LocalAdNetwork.Settings = Dinorama.Platform.Ads.LocalAdSettings.Default with { VideoSeconds = 2 };
             var catalogue = GameContent.Register();
             Scenes.Use(catalogue);
             Scenes.LoadNow(catalogue.ByIndex(0)!.Name);

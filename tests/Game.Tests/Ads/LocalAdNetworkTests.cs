@@ -130,6 +130,21 @@ public sealed class LocalAdNetworkTests : IDisposable
         Assert.Single(screen.Calls, "open");
     }
 
+    [Fact]
+    public void AStartOverEndsTheVideoOnScreenSoTheNextCanPlay()
+    {
+        Start(LocalAdSettings.Default);
+        Run(0.6);
+        network.ShowRewardedVideo();
+        Run(1);
+        network.Init("dinorama-desktop", AdUnits.RewardedVideo);
+        Run(3.1);
+        Assert.Null(network.Video);
+        Assert.Equal("skipped", JsonDocument.Parse(Noted().Single()).RootElement.GetProperty("outcome").GetString());
+        network.ShowRewardedVideo();
+        Assert.NotNull(network.Video);
+    }
+
     [Theory]
     [InlineData("missing-android-key")]
     [InlineData("")]

@@ -16,18 +16,32 @@ public sealed class AdVideoPlayer : Component
     public TextSource? ButtonCaption;
     public TextSource? CountText;
     public SceneObject? CountObject, EarnedObject;
+    /// <summary>Faded and grown in when the dialog opens.</summary>
+    public CanvasGroup? Group;
+    public SceneObject? Frame;
+
+    const float IntroSeconds = 0.25f;
+    float intro;
 
     int shownSeconds = -1;
     bool showsClose, closing;
     // Seconds of celebration since the reward: the film goes on after the clip's own seconds ran out.
     float sinceReward = -1;
 
-    public bool Closing => closing;
-
     protected override void Start()
     {
         Button?.OnClick.AddListener(Press);
+        Intro(0);
         Refresh();
+    }
+
+    void Intro(float step)
+    {
+        intro = Math.Min(IntroSeconds, intro + step);
+        float k = Tween.CubicEaseOut(intro / IntroSeconds, 0, 1, 1);
+        if (Group != null) Group.Alpha = k;
+        float scale = 0.94f + 0.06f * k;
+        if (Frame != null) Frame.LocalScale = new System.Numerics.Vector3(scale, scale, 1);
     }
 
     /// <summary>Skip or Close: the network ends the video in its next step.</summary>
@@ -43,6 +57,7 @@ public sealed class AdVideoPlayer : Component
     protected override void Update()
     {
         if (!closing && Input.GetKeyDown(Key.Escape)) Press();
+        if (intro < IntroSeconds) Intro(Time.RealDelta);
         Refresh();
     }
 
@@ -75,5 +90,4 @@ public sealed class AdVideoPlayer : Component
             if (label != null) { label.Color = Palette.AccentText; label.ShadowColor = Color.Clear; }
         }
     }
-
 }

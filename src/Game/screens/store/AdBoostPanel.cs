@@ -15,7 +15,8 @@ public class AdBoostPanel : Panel
     /// <summary>The diamond button's face: the accent while the rise can be paid, muted while not.</summary>
     public Image? InAppFace;
 
-    string videosLeftKey = "";
+    // None until the first refresh, so that one always writes the text.
+    string? videosLeftKey;
 
     public override bool HandlesBackButton => true;
 

@@ -63,6 +63,14 @@ public class AdManager : SingletonBehaviour<AdManager>
     /// </summary>
     public IEnumerator ShowVideo(Action? onSuccess, Action? onFailure)
     {
+        if (ShowingVideo)
+        {
+            // One video at a time: a second caller (two presses in a frame) gets its failure at once, and
+            // the video on screen keeps its sound off and its flag.
+            Log.Info("A video is already showing; this one is not started");
+            Call(onFailure, "failure");
+            yield break;
+        }
         RaiseBeforeShowVideo();
         ShowingVideo = true;
         try

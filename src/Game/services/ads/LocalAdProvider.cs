@@ -56,6 +56,8 @@ public sealed class LocalAdProvider : AdProvider
 
     public override IEnumerator ShowVideo()
     {
+        // A second request while one plays (two presses in a frame) gets nothing and leaves the first alone.
+        if (showingVideo) yield break;
         ShowedVR = false;
         GotReward = false;
         if (!VRAvailable) yield break;

@@ -38,9 +38,9 @@ public static class AdBoostScreen
         panel.AdButton = Ui.Button(body, "AdButton", "AdBoostWatch", primary: true, watchSize);
         Top(panel.AdButton.Owner.GetComponent<RectTransform>()!, watchSize, 306);
 
-        var left = Ui.Text(body, "VideosLeft", "", UiStyle.Caption, Palette.TextSoft);
-        Top(left, new Vector2(width, 64), 450);
-        panel.VideosLeftText = left.Owner.AddComponent<TextSource>();
+        // The term follows the videos left; the panel swaps it.
+        panel.VideosLeftText = Ui.Term(body, "VideosLeft", "AdBoostVideosLeft", UiStyle.Caption, Palette.TextSoft);
+        Top(panel.VideosLeftText.Owner.GetComponent<RectTransform>()!, new Vector2(width, 64), 450);
 
         var line = Ui.Panel(body, "Divider", Palette.CardEdge, 2);
         line.RaycastTarget = false;

@@ -64,6 +64,8 @@ public static class AdVideoScene
         button.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0.5f), size, null, new Vector2(0, 70 - FrameSize.Y / 2 - 40 - size.Y / 2));
 
         var player = content.AddComponent<AdVideoPlayer>();
+        player.Group = content.AddComponent<CanvasGroup>();
+        player.Frame = frame.Owner;
         player.Video = video;
         player.Film = film;
         player.Button = button;
@@ -95,7 +97,7 @@ public static class AdVideoScene
         var text = Ui.Term(pill.Owner, "Text", term, UiStyle.Body, Palette.TextMain, bold: true);
         text.Owner.GetComponent<RectTransform>()!.Stretch(UiStyle.Gap, 0, UiStyle.Gap, 0);
         text.Owner.GetComponent<Label>()!.MinFontSize = UiStyle.Caption * 0.7f;
-        content.AddComponent<AdFailureNotice>();
+        content.AddComponent<AdFailureNotice>().Group = content.AddComponent<CanvasGroup>();
     }
 
     static (SceneObject pill, TextSource text) Pill(SceneObject picture, string name, Color color, string term, Color textColor)
