@@ -124,4 +124,14 @@ public sealed class OfflineOfferTests : IDisposable
         game.Host.Step();
         Assert.True(Offer.Visible);
     }
+
+    [Fact]
+    public void AnAbsenceThatProducedNothingMakesNoOffer()
+    {
+        game.Economy.Buildings.Clear();
+        Away(TimeSpan.FromHours(2));
+        game.Host.RunFor(1.1);
+        Assert.True(game.Logged("Not showing offline offer because production was zero"));
+        Assert.False(Offer.Visible);
+    }
 }
