@@ -66,7 +66,7 @@ public sealed class OfflineOfferTests : IDisposable
         var cookies = (int)IncrementalCurrency.Cookies;
         Assert.Equal(atEnd![taps] + 7, after[taps], 6);
         Assert.Equal(3, after[cookies] - before[cookies], 6);
-        Assert.Equal(1, Directory.GetFiles(game.Host.DataPath, LocalAdNetwork.LogFileName).Length);
+        Assert.Single(Directory.GetFiles(game.Host.DataPath, LocalAdNetwork.LogFileName));
 
         // The reward's OK closes it; a later press of the old Yes pays nothing.
         game.Host.Press(Gui.Views.OfflineReward!.OkButton!);
