@@ -20,11 +20,11 @@ public sealed class TimeAwayTextTests : IDisposable
     [InlineData("English", 15, "15 minutes")]
     [InlineData("English", 120, "2 hours")]
     [InlineData("English", 3 * 1440, "3 days")]
-    [InlineData("Russian", 1, "1 минута")]
+    [InlineData("Russian", 1, "1 минуту")]
     [InlineData("Russian", 2, "2 минуты")]
     [InlineData("Russian", 5, "5 минут")]
     [InlineData("Russian", 11, "11 минут")]
-    [InlineData("Russian", 21, "21 минута")]
+    [InlineData("Russian", 21, "21 минуту")]
     [InlineData("Russian", 22, "22 минуты")]
     [InlineData("Russian", 14, "14 минут")]
     [InlineData("Russian", 21 * 60, "21 час")]
@@ -33,9 +33,12 @@ public sealed class TimeAwayTextTests : IDisposable
     [InlineData("Russian", 111 * 1440, "111 дней")]
     [InlineData("Russian", 102 * 1440, "102 дня")]
     [InlineData("Japanese", 120, "2時間")]
+    [InlineData("English", 89, "89 minutes")]
+    [InlineData("English", 90, "2 hours")]
+    [InlineData("English", 36 * 60, "2 days")]
     public void SpansTakeThePluralFormOfTheirCount(string language, int minutes, string expected)
     {
         Localization.CurrentLanguage = language;
-        Assert.Equal(expected, GuiHelper.TimeToString(TimeSpan.FromMinutes(minutes)));
+        Assert.Equal(expected, SpanText.Long(TimeSpan.FromMinutes(minutes)));
     }
 }

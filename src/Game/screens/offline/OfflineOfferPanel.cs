@@ -47,7 +47,7 @@ public class OfflineOfferPanel : Panel
         ZeziZuvaradod.RegisterOfflineTimeOpenEvent();
         if (Time is not null)
         {
-            Time.SetString("Time", GuiHelper.TimeToString(progress.TimeSpan));
+            Time.SetString("Time", SpanText.Long(progress.TimeSpan));
             Time.Apply();
         }
         if (Amount is not null) GainRows.Rebuild(Amount, generatedAmounts, progress.Diff);

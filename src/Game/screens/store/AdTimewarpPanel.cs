@@ -47,7 +47,7 @@ public class AdTimewarpPanel : Panel
         AdButton?.OnClick.AddListener(ShowAd);
         if (TimeText is not null)
         {
-            TimeText.SetString("Time", GuiHelper.TimeToString(TimeSpan.FromSeconds(GameVars.AD_TIMEWARP_SECONDS)));
+            TimeText.SetString("Time", SpanText.Long(TimeSpan.FromSeconds(GameVars.AD_TIMEWARP_SECONDS)));
             TimeText.Apply();
         }
     }

@@ -25,7 +25,7 @@ public class TimewarpPanel : Panel
         Push();
         if (Time is not null)
         {
-            Time.SetString("Time", GuiHelper.TimeToString(progress.TimeSpan));
+            Time.SetString("Time", SpanText.Long(progress.TimeSpan));
             Time.Apply();
         }
         if (Amount is not null) GainRows.Rebuild(Amount, generatedAmounts, progress.Diff);

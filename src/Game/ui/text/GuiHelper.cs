@@ -98,11 +98,10 @@ public static class GuiHelper
     /// <summary>A rounded duration: minutes below 1.5 hours, hours below 1.5 days, days from then on.</summary>
     public static string TimeToString(TimeSpan span)
     {
-        // The unit's word follows the count ("1 hour", "2 hours"; Russian has three forms).
         if (span < TimeSpan.FromHours(1.5))
-            return PluralTerms.Translate("TimeSpanMinutes", (long)RoundEven(span.TotalMinutes));
+            return Localization.Translate("TimeSpanMinutes").Replace("{N}", Plain(RoundEven(span.TotalMinutes)));
         if (span < TimeSpan.FromDays(1.5))
-            return PluralTerms.Translate("TimeSpanHours", (long)RoundEven(span.TotalHours));
-        return PluralTerms.Translate("TimeSpanDays", (long)RoundEven(span.TotalDays));
+            return Localization.Translate("TimeSpanHours").Replace("{N}", Plain(RoundEven(span.TotalHours)));
+        return Localization.Translate("TimeSpanDays").Replace("{N}", Plain(RoundEven(span.TotalDays)));
     }
 }
