@@ -13,10 +13,13 @@ public sealed class LaunchOptions
     public int Frames = 120;
     public string? LaunchLink;
     public int Width = 1280, Height = 720;
+    /// <summary>How the local ad network's videos go, over its "ads.json"; none keeps the file's.</summary>
+    public Dinorama.Platform.Ads.LocalAdOutcome? Ads;
 
     public const string Usage =
         "Usage: dinorama [--data-dir DIR] [--language NAME] [--size WxH]\n" +
-        "                [--headless --seconds N] [--screenshot FILE --frames N] [tarngame://CODE]";
+        "                [--headless --seconds N] [--screenshot FILE --frames N]\n" +
+        "                [--ads watch|no-fill|show-fail|close-early] [tarngame://CODE]";
 
     /// <summary>Parses the arguments; gives null and an error text for anything it does not understand.</summary>
     public static LaunchOptions? Parse(string[] args, out string? error)
@@ -55,6 +58,11 @@ public sealed class LaunchOptions
                     { error = "--size needs WIDTHxHEIGHT (at least 200x200)"; return null; }
                     break;
                 }
+                case "--ads":
+                    if (!Dinorama.Platform.Ads.LocalAdSettings.TryParseOutcome(Next(), out var ads))
+                    { error = "--ads needs one of watch, no-fill, show-fail, close-early"; return null; }
+                    o.Ads = ads;
+                    break;
                 case "sim":
                     // Refused whole: the rest of the line is not read, and no data folder is opened.
                     error = "The balance simulators (sim) are not part of this build yet";

@@ -80,6 +80,7 @@ public static class Program
     static void Boot(LaunchOptions options, SceneCatalogue catalogue)
     {
         Localization.CurrentLanguage = options.Language ?? Localization.DefaultLanguage;
+        Dinorama.Platform.Ads.LocalAdNetwork.OutcomeOverride = options.Ads;
         Scenes.Use(catalogue);
         Scenes.LoadNow(catalogue.ByIndex(0)!.Name);
     }

@@ -122,7 +122,15 @@ public partial class Game
             Log.Info("Not showing offline offer because period was too short");
             yield break;
         }
-        if (Clock.Now - LastOfflineOfferAd < GameVars.MinTimeBetweenOfflineOffers)
+        var now = Clock.Now;
+        var last = LastOfflineOfferAd;
+        if (last > now)
+        {
+            // Taken later than now means the clock was set back: count it as taken now, so the wait
+            // lasts one interval from here rather than until the clock catches up.
+            LastOfflineOfferAd = last = now;
+        }
+        if (now - last < GameVars.MinTimeBetweenOfflineOffers)
         {
             Log.Info("Not showing offline offer because period was too short");
             yield break;

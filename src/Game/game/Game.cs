@@ -264,7 +264,8 @@ public partial class Game : SingletonBehaviour<Game>
         incremental.OnChange?.Invoke();
 
         var now = Clock.Now;
-        if (now - Save.LastAdTimwarp > GameVars.MaxTimeBetweenAdTimewarp)
+        // A last warp later than now (the clock was set back) counts as long ago.
+        if (Save.LastAdTimwarp > now || now - Save.LastAdTimwarp > GameVars.MaxTimeBetweenAdTimewarp)
             Save.LastAdTimwarp = now - (GameVars.MaxTimeBetweenAdTimewarp - GameVars.FirstAdTimewarpInSession);
 
         StartRoutine(ShowOfflineOffer(progress));

@@ -7,6 +7,9 @@ public class Purchaser
 
     public bool Initialized { get; private set; }
 
+    /// <summary>The desktop build sells in-app products, as the Android one does.</summary>
+    public static bool UseIAPs => true;
+
     public void InitializePurchasing() => Initialized = true;
 
     internal static void Reset() => instance = null;

@@ -9,6 +9,10 @@ public static partial class ZeziZuvaradod
     {
         void RegisterBuildingLevelEvent(Building building);
         void RegisterResetEvent(float multiplier);
+        /// <summary>A plain named event without parameters.</summary>
+        void LogEvent(string name) { }
+        /// <summary>Diamonds (or another virtual currency) spent on an item.</summary>
+        void RegisterSpendVirtualCurrencyEvent(string itemName, string currencyName, int currencyAmount) { }
     }
 
     public static IReports? Reports { get; set; }
@@ -18,4 +22,14 @@ public static partial class ZeziZuvaradod
 
     /// <summary>A prestige, with the points it gave.</summary>
     public static void RegisterResetEvent(float multiplier) => Reports?.RegisterResetEvent(multiplier);
+
+    /// <summary>A boost video started.</summary>
+    public static void RegisterAdBoostWatchEvent() => Reports?.LogEvent("economy_boost_watch");
+
+    /// <summary>The not-enough-diamonds prompt opened.</summary>
+    public static void RegisterHardCurrencyPromptOpenEvent() => Reports?.LogEvent("hard_currency_prompt_open");
+
+    /// <summary>A diamond-priced item bought.</summary>
+    public static void RegisterSpendVirtualCurrencyEvent(string itemName, string currencyName, int currencyAmount)
+        => Reports?.RegisterSpendVirtualCurrencyEvent(itemName, currencyName, currencyAmount);
 }

@@ -127,7 +127,8 @@ public class Gui : SingletonBehaviour<Gui>
                 CanvasScaler.MatchWidthOrHeight = height / (float)width > 1.7777778f ? 0 : 1;
         }
 
-        if (Input.GetKeyDown(Key.Escape))
+        // A platform dialog (a video) takes the back key itself; nothing below it hears the key.
+        if (Input.GetKeyDown(Key.Escape) && !ModalLayer.IsOpen)
         {
             var handler = BackButtonViews.FirstOrDefault(p => p is not null && p.IsAlive && p.Visible && p.HandlesBackButton);
             if (handler is not null)

@@ -35,6 +35,7 @@ public sealed class AppLifeTests : IDisposable
     {
         var building = game.GiveProducingBuilding();
         game.Host.Step();
+        AdManager.Instance.VRAvailable = false;
         var currency = building.GenerationCurrency(game.Economy);
         double perSecond = game.Economy.CurrencyGeneration(currency).Value;
         double before = Held(currency);
@@ -63,7 +64,7 @@ public sealed class AppLifeTests : IDisposable
 
         Away(TimeSpan.FromHours(1));
         Assert.True(Gui.Views.OfflineOffer.Visible);
-        Assert.Equal(TimeSpan.FromHours(1), Gui.Views.OfflineOffer.Progress.TimeSpan);
+        Assert.Equal(TimeSpan.FromHours(1), Gui.Views.OfflineOffer.Offer!.Value.TimeSpan);
 
         // The player took the video a moment ago: the next resume within the least time between offers makes none.
         Gui.Views.OfflineOffer.HideInstant();

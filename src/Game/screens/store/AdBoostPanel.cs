@@ -1,2 +1,184 @@
-/// <summary>The video boost. Shown as a titled panel until its screen is built.</summary>
-public class AdBoostPanel : Panel { }
+using Dinorama.Engine;
+using Dinorama.Engine.UI;
+
+/// <summary>
+/// Sells the production boost: a rewarded video gives four boosted hours (six videos a local day, boosts
+/// stacking on the end time), and diamonds raise the boost's factor for good with four hours at once.
+/// </summary>
+public class AdBoostPanel : Panel
+{
+    public Button? AdButton, InAppButton, CloseButton;
+    public TextSource? TimerText, MessageText, InAppText, InAppCost, VideosLeftText;
+    public float lastUpdate;
+    public AudioEvent? BuyAudio, NotEnoughAudio;
+    public bool m_AdBlocked;
+    /// <summary>The diamond button's face: the accent while the rise can be paid, muted while not.</summary>
+    public Image? InAppFace;
+
+    // None until the first refresh, so that one always writes the text.
+    string? videosLeftKey;
+
+    public override bool HandlesBackButton => true;
+
+    protected override void Start()
+    {
+        base.Start();
+        CloseButton?.OnClick.AddListener(Pop);
+        AdButton?.OnClick.AddListener(ShowAd);
+        InAppButton?.OnClick.AddListener(BuyInApp);
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (Time.RealTime - lastUpdate > 0.5f)
+        {
+            lastUpdate = Time.RealTime;
+            UpdateTexts();
+        }
+    }
+
+    /// <summary>The back key closes the panel the way the menu opened it: through the menu's boost button.</summary>
+    public override void OnBackButton()
+    {
+        var menu = Gui.HasInstance ? Gui.Views.MainMenu : null;
+        if (menu is not null)
+            foreach (var button in menu.Owner.GetComponentsInChildren<MainMenuButton>(true))
+                if (ReferenceEquals(button.Panel, this))
+                {
+                    button.Click();
+                    return;
+                }
+        ScreenKit.Close(this);
+    }
+
+    /// <summary>Videos the player may still watch today: six each local day, never fewer than none.</summary>
+    public int GetVideosLeft()
+    {
+        var save = SaveManager.Current;
+        int max = GameVars.MaxAdBoostPerDay;
+        if (save.AdBoostLastVideoTime.Date != Clock.Now.Date) return max;
+        // Counts from edited data can lie outside 0..6; long keeps the subtraction from wrapping.
+        return (int)Math.Clamp((long)max - save.AdBoostDayCount, 0, max);
+    }
+
+    public void ShowAd()
+    {
+        if (m_AdBlocked) return;
+        ZeziZuvaradod.RegisterAdBoostWatchEvent();
+        m_AdBlocked = true;
+        Game.Instance.StartRoutine(AdManager.Instance.ShowVideo(VideoWatched, () => m_AdBlocked = false));
+    }
+
+    void VideoWatched()
+    {
+        try
+        {
+            CountVideo();
+            ApplyBoost();
+            Game.ExecuteAfterTime(() => { if (Gui.HasInstance) Gui.Views.OfflineReward?.Show(); }, 0.1f);
+        }
+        finally
+        {
+            m_AdBlocked = false;
+        }
+    }
+
+    void CountVideo()
+    {
+        var save = SaveManager.Current;
+        var now = Clock.Now;
+        if (save.AdBoostLastVideoTime.Date == now.Date)
+        {
+            if (save.AdBoostDayCount < int.MaxValue) save.AdBoostDayCount++;
+        }
+        else
+        {
+            save.AdBoostDayCount = 1;
+        }
+        save.AdBoostLastVideoTime = now;
+    }
+
+    /// <summary>Four more boosted hours from the running end, or from now when none runs.</summary>
+    public void ApplyBoost()
+    {
+        var save = SaveManager.Current;
+        var now = Clock.Now;
+        var start = save.AdBoostEndTime > now ? save.AdBoostEndTime : now;
+        save.AdBoostEndTime = AddSaturating(start, GameVars.AdBoostTimeSpan);
+        MissionsManager.MissionEvent(MissionData.MissionType.UseBoost);
+        SaveManager.Save(true);
+        UpdateTexts();
+    }
+
+    /// <summary>The date moved by the span, held at the largest date rather than failing past it.</summary>
+    public static DateTime AddSaturating(DateTime start, TimeSpan span)
+        => DateTime.MaxValue - start <= span ? DateTime.MaxValue : start + span;
+
+    public void BuyInApp()
+    {
+        var item = ShopItems.AdWatchBoost;
+        if (item.CanBuy)
+        {
+            item.Buy(false);
+            ApplyBoost();
+            Play(BuyAudio);
+        }
+        else
+        {
+            if (Gui.HasInstance) Gui.Views.HardCurrencyPrompt?.Push();
+            ZeziZuvaradod.RegisterHardCurrencyPromptOpenEvent();
+            Play(NotEnoughAudio);
+        }
+    }
+
+    void Play(AudioEvent? sound)
+    {
+        if (sound == null) return;
+        var owner = Gui.HasInstance ? Gui.Instance.Owner : null;
+        sound.Play(AudioManager.GetSource(owner), 0);
+    }
+
+    public void UpdateTexts()
+    {
+        var save = SaveManager.Current;
+        var now = Clock.Now;
+        if (TimerText is not null)
+        {
+            bool running = save.AdBoostEndTime > now;
+            if (TimerText.Owner.ActiveSelf != running) TimerText.Owner.SetActive(running);
+            if (running)
+            {
+                var remaining = save.AdBoostEndTime - now;
+                TimerText.SetTimeSpan("Time", new TimeSpan(remaining.Ticks - remaining.Ticks % TimeSpan.TicksPerSecond));
+                TimerText.Apply();
+            }
+        }
+        MessageText?.SetInteger("Boost", save.AdBoostMultiplier);
+        MessageText?.SetBigNum("Hours", new BigNum(GameVars.AdBoostTimeSpan.TotalHours));
+        var item = ShopItems.AdWatchBoost;
+        InAppText?.SetInteger("Boost", save.AdBoostMultiplier + item.Multiplier);
+        InAppCost?.SetInteger("Cost", item.Cost);
+        if (InAppFace is not null) InAppFace.Color = item.CanBuy ? Palette.Accent : Palette.MutedFill;
+
+        int left = GetVideosLeft();
+        bool available = AdManager.HasInstance && AdManager.Instance.VRAvailable;
+        if (AdButton is not null) AdButton.Interactable = left >= 1 && available;
+        if (VideosLeftText is not null)
+        {
+            string key = !available ? "AdBoostVideoUnavailable"
+                : left == GameVars.MaxAdBoostPerDay ? ""
+                : left == 1 ? "AdBoostVideosLeftSingular"
+                : left == 0 ? "AdBoostVideosNone"
+                : "AdBoostVideosLeft";
+            if (key != videosLeftKey)
+            {
+                videosLeftKey = key;
+                if (key.Length == 0) VideosLeftText.SetText("");
+                else VideosLeftText.SetLocalizedKey(key);
+            }
+            if (key == "AdBoostVideosLeft") VideosLeftText.SetInteger("N", left);
+            VideosLeftText.Apply();
+        }
+    }
+}

@@ -44,8 +44,8 @@ public class TopBarPanel : Panel
     /// <summary>The step tutorial that introduces the missions button.</summary>
     public StepsTutorial? MissionsTutorial;
 
-    /// <summary>Whether the ad time warp is offered now; nothing offers it until the ad time warp is in.</summary>
-    public Func<bool> AdTimewarpAvailable = () => false;
+    /// <summary>Whether the ad time warp is offered now.</summary>
+    public Func<bool> AdTimewarpAvailable = AdTimewarpPanel.AdTimewarpAvailable;
 
     /// <summary>Whether the dino camera can take pictures; false until the photo camera is in.</summary>
     public Func<bool> CanTakePictures = () => false;
@@ -85,10 +85,16 @@ public class TopBarPanel : Panel
 
         CameraButton?.Owner.SetActive(false);
 
+        // One group of five with the main menu's buttons, so one of their panels is open at a time.
+        var menu = Gui.Views.MainMenu;
         var group = new List<MainMenuButton>();
+        foreach (var b in new[] { menu?.Settings, menu?.Shop, menu?.AdBoost })
+            if (b is not null) group.Add(b);
         if (DinoButton is not null) group.Add(DinoButton);
         if (MissionsButton is not null) group.Add(MissionsButton);
-        foreach (var b in group) b.OtherButtons = group.ToArray();
+        var others = group.ToArray();
+        if (DinoButton is not null) DinoButton.OtherButtons = others;
+        if (MissionsButton is not null) MissionsButton.OtherButtons = others;
 
         if (TapsPerSecondText is not null) TapsPerSecondText.Text = "";
 
@@ -97,7 +103,11 @@ public class TopBarPanel : Panel
             Gui.Views.AsteroidPrompt?.Show();
             disableAsteroidTimeline = true;
         });
-        AdTimewarpButton?.OnClick.AddListener(() => Gui.Views.AdTimewarp?.Show());
+        AdTimewarpButton?.OnClick.AddListener(() =>
+        {
+            Gui.Views.AdTimewarp?.Show();
+            ZeziZuvaradod.RegisterAdTimewarpOpenEvent();
+        });
 
         if (DinoButton is not null) DinoButton.Panel = Gui.Views.DinoList;
         if (MissionsButton is not null) MissionsButton.Panel = Gui.Views.MissionsMenu;

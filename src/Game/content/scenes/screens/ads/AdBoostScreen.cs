@@ -1,0 +1,98 @@
+using System.Numerics;
+using Dinorama.Engine;
+using Dinorama.Engine.UI;
+using static ScreenKit;
+
+/// <summary>
+/// The boost card: the running boost's time on an accent pill, what a video gives, the watch button with the
+/// videos left today, and below a line the diamond rise of the factor with its price.
+/// </summary>
+public static class AdBoostScreen
+{
+    public static readonly Vector2 Card = new(860, 1100);
+
+    public static Panel Build(SceneObject root)
+    {
+        var panel = Titled<AdBoostPanel>(root, "AdBoost", LayerPopup, Card);
+        var body = BodyOf(panel);
+        float width = Card.X - 2 * UiStyle.Margin;
+
+        var timer = Ui.Panel(body, "Timer", Palette.CardInset, 48);
+        timer.RaycastTarget = false;
+        timer.OutlineWidth = 3;
+        timer.OutlineColor = Palette.Accent;
+        Top(timer.Rect, new Vector2(700, 96), 0);
+        var timerLabel = Ui.Text(timer.Owner, "Text", "", UiStyle.Body, Palette.Accent, bold: true);
+        timerLabel.Stretch(UiStyle.Gap, 0, UiStyle.Gap, 0);
+        timerLabel.Owner.GetComponent<Label>()!.WordWrap = false;
+        timerLabel.Owner.GetComponent<Label>()!.MinFontSize = UiStyle.Caption * 0.8f;
+        var timerText = timer.Owner.AddComponent<TextSource>();
+        timerText.LocalizedKey = "AdBoostTime";
+        timerText.target = timerLabel.Owner.GetComponent<Label>();
+        panel.TimerText = timerText;
+
+        panel.MessageText = Ui.Term(body, "Message", "AdBoostMessage", UiStyle.Body, Palette.TextMain);
+        Top(panel.MessageText.Owner.GetComponent<RectTransform>()!, new Vector2(width, 170), 116);
+
+        var watchSize = new Vector2(560, 130);
+        panel.AdButton = Ui.Button(body, "AdButton", "AdBoostWatch", primary: true, watchSize);
+        Top(panel.AdButton.Owner.GetComponent<RectTransform>()!, watchSize, 306);
+
+        // The term follows the videos left; the panel swaps it.
+        panel.VideosLeftText = Ui.Term(body, "VideosLeft", "AdBoostVideosLeft", UiStyle.Caption, Palette.TextSoft);
+        Top(panel.VideosLeftText.Owner.GetComponent<RectTransform>()!, new Vector2(width, 64), 450);
+
+        var line = Ui.Panel(body, "Divider", Palette.CardEdge, 2);
+        line.RaycastTarget = false;
+        Top(line.Rect, new Vector2(width - 60, 4), 534);
+
+        panel.InAppText = Ui.Term(body, "InAppText", "AdBoostInApp", UiStyle.Caption, Palette.TextSoft);
+        Top(panel.InAppText.Owner.GetComponent<RectTransform>()!, new Vector2(width, 150), 560);
+
+        var buySize = new Vector2(360, UiStyle.ButtonHeight);
+        var face = Ui.Panel(body, "InAppButton", Palette.Accent, UiStyle.ButtonRadius);
+        face.ShadowColor = Palette.CardShadow;
+        face.ShadowOffset = new Vector2(0, -8);
+        face.ShadowSoftness = 16;
+        Top(face.Rect, buySize, 730);
+        var buy = face.Owner.AddComponent<Button>();
+        buy.TargetGraphic = face;
+        var diamond = Ui.Panel(face.Owner, "Diamond", Color.White);
+        diamond.RaycastTarget = false;
+        diamond.Sprite = UiSprites.Diamond;
+        diamond.PreserveAspect = true;
+        diamond.Rect.At(new Vector2(0.5f, 0.5f), new Vector2(76, 76), null, new Vector2(-56, 0));
+        panel.InAppCost = Ui.Term(face.Owner, "Cost", "AdBoostCost", UiStyle.ButtonText, Palette.AccentText, bold: true, TextAnchor.MiddleLeft);
+        panel.InAppCost.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0.5f), new Vector2(150, 100), new Vector2(0, 0.5f), new Vector2(-4, 0));
+        panel.InAppCost.Owner.GetComponent<Label>()!.ShadowColor = Color.Clear;
+        panel.InAppButton = buy;
+        panel.InAppFace = face;
+
+        var sounds = AudioEvents.Current;
+        panel.BuyAudio = sounds?.LevelUpFanfare;
+        panel.NotEnoughAudio = sounds?.Close;
+        return panel;
+    }
+
+    static void Top(RectTransform rect, Vector2 size, float fromTop)
+        => rect.At(new Vector2(0.5f, 1), size, new Vector2(0.5f, 1), new Vector2(0, -fromTop));
+
+    /// <summary>The not-enough-diamonds prompt until the diamond store arrives: why, and a button to go back.</summary>
+    public static Panel BuildHardCurrencyPrompt(SceneObject root)
+    {
+        var panel = Titled<HardCurrencyPrompt>(root, "HardCurrencyPrompt", LayerPopup, DialogCard);
+        var body = BodyOf(panel);
+        var diamond = Ui.Panel(body, "Diamond", Color.White);
+        diamond.RaycastTarget = false;
+        diamond.Sprite = UiSprites.Diamond;
+        diamond.PreserveAspect = true;
+        Top(diamond.Rect, new Vector2(110, 110), 0);
+        var message = Ui.Term(body, "Message", "HardCurrencyPromptMessage", UiStyle.Body, Palette.TextSoft);
+        message.Owner.GetComponent<RectTransform>()!.Stretch(UiStyle.Gap, UiStyle.ButtonHeight + UiStyle.Gap, UiStyle.Gap, 120);
+        var size = new Vector2(360, UiStyle.ButtonHeight);
+        var ok = Ui.Button(body, "NoButton", "HardCurrencyPromptOk", primary: true, size);
+        ok.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0), size, new Vector2(0.5f, 0));
+        ok.OnClick.AddListener(() => Close(panel));
+        return panel;
+    }
+}

@@ -1,2 +1,0 @@
-/// <summary>Shows what the offline time paid.</summary>
-public class OfflineRewardPanel : Panel { }

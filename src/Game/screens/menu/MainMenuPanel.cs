@@ -1,0 +1,127 @@
+using System.Collections;
+using Dinorama.Engine;
+using Dinorama.Engine.UI;
+
+/// <summary>
+/// The menu buttons beside the top bar (settings, shop, ad boost), the count-down of the running ad boost,
+/// the boost button's glow when a new boost can be watched, and the shop's mark while the daily gift waits.
+/// </summary>
+public class MainMenuPanel : Panel
+{
+    public MainMenuButton? Settings;
+    public MainMenuButton? Shop;
+    public MainMenuButton? AdBoost;
+    public SceneObject? NewMarker;
+    public TextSource? AdBoostTimer;
+    public Director? AdBoostTimeline;
+    public SceneObject? AdBoostGlow;
+    public SceneObject? VisitShopForGiftTutorial;
+
+    /// <summary>Real time of the last refresh.</summary>
+    float lastUpdate;
+    bool setUp;
+
+    const float RefreshSeconds = 0.5f;
+
+    protected override void Start()
+    {
+        base.Start();
+        // On the driver, so the set-up goes on while the menu is hidden.
+        Component host = Game.HasInstance ? Game.Instance : this;
+        host.StartRoutine(SetUp());
+        VisitShopForGiftTutorial?.SetActive(false);
+    }
+
+    IEnumerator SetUp()
+    {
+        while (!(Game.HasInstance && Game.Instance.Ready)) yield return Wait.NextFrame();
+        if (setUp) yield break;
+        setUp = true;
+
+        var topBar = Gui.Views.TopBar;
+        var group = new List<MainMenuButton>(5);
+        foreach (var b in new[] { Settings, Shop, AdBoost, topBar?.DinoButton, topBar?.MissionsButton })
+            if (b is not null) group.Add(b);
+        var others = group.ToArray();
+        foreach (var b in new[] { Settings, Shop, AdBoost })
+            if (b is not null) b.OtherButtons = others;
+
+        var views = Gui.Views;
+        if (Settings is not null) Settings.Panel = views.Settings;
+        if (Shop is not null)
+        {
+            Shop.Panel = views.Shop;
+            Shop.OnOpen += ZeziZuvaradod.RegisterShopOpenEvent;
+            Shop.OnClose += ZeziZuvaradod.RegisterShopCloseEvent;
+        }
+        if (AdBoost is not null)
+        {
+            AdBoost.Panel = views.AdBoost;
+            AdBoost.OnOpen += ZeziZuvaradod.RegisterAdBoostOpenEvent;
+            AdBoost.OnClose += ZeziZuvaradod.RegisterAdBoostCloseEvent;
+        }
+        AdBoostGlow?.SetActive(false);
+        if (!Purchaser.UseIAPs) Shop?.Owner.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        float now = Time.RealTime;
+        if (now - lastUpdate <= RefreshSeconds) return;
+        lastUpdate = now;
+        Refresh();
+    }
+
+    /// <summary>The boost left, cut to whole seconds; none once the boost has ended.</summary>
+    public static TimeSpan BoostLeft(DateTime boostEnd, DateTime now)
+    {
+        if (boostEnd <= now) return TimeSpan.Zero;
+        var left = boostEnd - now;
+        return new TimeSpan(left.Ticks - left.Ticks % TimeSpan.TicksPerSecond);
+    }
+
+    void Refresh()
+    {
+        var save = SaveManager.Current;
+        var left = BoostLeft(save.AdBoostEndTime, Clock.Now);
+        if (AdBoostTimer is not null)
+        {
+            AdBoostTimer.SetTimeSpan("Time", left);
+            AdBoostTimer.Apply();
+        }
+
+        bool videoReady = AdManager.HasInstance && AdManager.Instance.VRAvailable;
+        var timeline = AdBoostTimeline;
+        if (left == TimeSpan.Zero && videoReady && save.StartTutorialComplete)
+        {
+            if (timeline is not null && !timeline.Playing)
+            {
+                AdBoostGlow?.SetActive(true);
+                timeline.Play();
+            }
+        }
+        else if (timeline is not null && (timeline.Playing || timeline.Time != 0))
+        {
+            timeline.Stop();
+            timeline.Evaluate();
+            AdBoostGlow?.SetActive(false);
+        }
+
+        if (GiftManager.HasGiftAvailable)
+        {
+            SetShown(NewMarker, true);
+            SetShown(VisitShopForGiftTutorial, !save.VisitShopForGiftTutorialComplete);
+        }
+        else
+        {
+            SetShown(NewMarker, false);
+            SetShown(VisitShopForGiftTutorial, false);
+        }
+    }
+
+    static void SetShown(SceneObject? o, bool shown)
+    {
+        if (o is not null && o.ActiveSelf != shown) o.SetActive(shown);
+    }
+}

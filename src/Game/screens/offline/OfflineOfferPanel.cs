@@ -1,0 +1,94 @@
+using Dinorama.Engine;
+using Dinorama.Engine.UI;
+
+/// <summary>
+/// Offers to pay the time-away gains once more for a video: how long the player was away, one row per
+/// currency that gained, Yes (watch) and No.
+/// </summary>
+public class OfflineOfferPanel : Panel
+{
+    /// <summary>The time away ("Time").</summary>
+    public TextSource? Time;
+    /// <summary>The hidden template of one row ("Currency", "Amount").</summary>
+    public TextSource? Amount;
+    public Button? YesButton;
+    public Button? NoButton;
+    public List<TextSource> generatedAmounts = new();
+
+    /// <summary>The offer the Yes button acts on; cleared once it has acted, so one offer starts one video.</summary>
+    OfflineProgress? offer;
+    bool wired;
+
+    /// <summary>The offer now shown, until Yes took it.</summary>
+    public OfflineProgress? Offer => offer;
+
+    protected override void Start()
+    {
+        base.Start();
+        Wire();
+    }
+
+    void Wire()
+    {
+        if (wired) return;
+        wired = true;
+        NoButton?.OnClick.AddListener(Decline);
+        YesButton?.OnClick.AddListener(Yes);
+    }
+
+    public override bool HandlesBackButton => true;
+    // Unlike No, the back key sends no analytics event.
+    public override void OnBackButton() => Hide();
+
+    /// <summary>Shows the offer for one catch-up; an earlier offer's Yes no longer acts.</summary>
+    public void Show(OfflineProgress progress)
+    {
+        Show();
+        ZeziZuvaradod.RegisterOfflineTimeOpenEvent();
+        if (Time is not null)
+        {
+            Time.SetString("Time", SpanText.Long(progress.TimeSpan));
+            Time.Apply();
+        }
+        if (Amount is not null) GainRows.Rebuild(Amount, generatedAmounts, progress.Diff);
+        offer = progress;
+        Wire();
+    }
+
+    void Yes()
+    {
+        // Two presses in one frame or during the outro reach here once with an offer.
+        if (offer is not { } progress) return;
+        offer = null;
+        ShowAd(progress);
+    }
+
+    void Decline()
+    {
+        offer = null;
+        Hide();
+        ZeziZuvaradod.RegisterOfflineTimeCloseEvent();
+    }
+
+    /// <summary>Watches the video; when it earns its reward the gains are paid once more.</summary>
+    public void ShowAd(OfflineProgress progress)
+    {
+        ZeziZuvaradod.RegisterOfflineTimeWatchEvent();
+        if (Game.HasInstance) Game.Instance.OfflineOfferAdShown();
+        Hide();
+        if (!AdManager.HasInstance || !Game.HasInstance) return;
+        Game.Instance.StartRoutine(AdManager.Instance.ShowVideo(() => PayAgain(progress), null));
+    }
+
+    static void PayAgain(OfflineProgress progress)
+    {
+        if (!Game.HasInstance) return;
+        var state = Game.Instance.Incremental;
+        if (progress.Diff is { } gains)
+            foreach (var gain in gains)
+                if (gain.Amount > 0) state.IncrementAmount(gain);
+        MissionsManager.MissionEvent(MissionData.MissionType.UseOfflineOffer);
+        Log.Info("The offline gains were paid once more");
+        if (Gui.HasInstance) Gui.Views.OfflineReward?.Show();
+    }
+}
