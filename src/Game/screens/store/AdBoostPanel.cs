@@ -26,6 +26,8 @@ public class AdBoostPanel : Panel
         CloseButton?.OnClick.AddListener(Pop);
         AdButton?.OnClick.AddListener(ShowAd);
         InAppButton?.OnClick.AddListener(BuyInApp);
+        // Where the store sells nothing, the diamond way to a boost is not offered.
+        if (!Purchaser.UseIAPs) InAppButton?.Owner.SetActive(false);
     }
 
     protected override void Update()
