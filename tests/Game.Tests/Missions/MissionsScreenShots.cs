@@ -41,9 +41,9 @@ public sealed class MissionsScreenShots
                     Input.QueuePointerDown(0, held.Value);
                     break;
                 case 150:
-                    // Down the list a little, so the claimed row at its bottom shows too.
+                    // Down to the end of the list, where the claimed row sits.
                     if (Gui.Views.MissionsMenu!.lifetimeMissionsRoot!.GetComponentInParent<ScrollRect>() is { } scroll)
-                        scroll.VerticalNormalizedPosition = 0.35f;
+                        scroll.VerticalNormalizedPosition = 0;
                     break;
             }
         }
