@@ -183,6 +183,8 @@ public static class MissionsScreen
         var claim = Ui.Button(o, "Claim", "MissionsClaim", primary: true, claimSize);
         claim.Owner.GetComponent<RectTransform>()!.At(new Vector2(1, 0), claimSize, new Vector2(1, 0), new Vector2(-24, 22));
         claim.Owner.AddComponent<CanvasGroup>();
+        // One line, shrinking for the longer languages.
+        claim.Owner.FindPath("Caption")!.GetComponent<Label>()!.WordWrap = false;
         claim.Owner.SetActive(false);
         item.m_ClaimRewardButton = claim.Owner;
 
