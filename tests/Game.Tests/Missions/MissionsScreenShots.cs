@@ -1,5 +1,6 @@
 using Dinorama.Engine;
 using Dinorama.Engine.Raylib;
+using Dinorama.Engine.UI;
 
 namespace GameTests.Missions;
 
@@ -31,12 +32,18 @@ public sealed class MissionsScreenShots
                     save.StartTutorialComplete = true;
                     save.MissionsTutorialComplete = true;
                     save.LifetimeMissions["Lifetime4"] = true;
-                    for (int i = 0; i < 120; i++) MissionsManager.MissionEvent(MissionData.MissionType.TapWorld);
+                    // The chain's first mission and the first lifetime one can be claimed.
+                    for (int i = 0; i < 500; i++) MissionsManager.MissionEvent(MissionData.MissionType.TapWorld);
                     Gui.Views.TopBar.UpdateState();
                     break;
                 case 60:
                     held = HeadlessHost.CenterOf(Gui.Views.TopBar.MissionsButton!.Owner);
                     Input.QueuePointerDown(0, held.Value);
+                    break;
+                case 150:
+                    // Down to the end of the list, where the claimed row sits.
+                    if (Gui.Views.MissionsMenu!.lifetimeMissionsRoot!.GetComponentInParent<ScrollRect>() is { } scroll)
+                        scroll.VerticalNormalizedPosition = 0;
                     break;
             }
         }

@@ -70,4 +70,27 @@ public sealed class MissionsScreenTests : IDisposable
         Assert.Equal(0.25f, fill.m_Image!.FillAmount, 3);
         Assert.False(row.m_ClaimRewardButton!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_button_loops_while_a_reward_waits_and_settles_when_none_is_left()
+    {
+        f.Chain(Taps("One"));
+        f.Lifetime();
+        ShownFill();
+        var button = Gui.Views.TopBar!.MissionsButton!.Owner.GetComponent<MissionsButton>()!;
+        Assert.False(button.rewardLoopTimeline!.Playing);
+
+        Tap();
+        f.Game.Host.Step();
+        Assert.True(f.Missions.PendingReward);
+        Assert.True(button.showRewardTimeline!.Playing);
+        f.Game.Host.RunFor(0.5);
+        Assert.True(button.rewardLoopTimeline.Playing);
+
+        // The last claim leaves nothing to claim: the button settles.
+        f.Missions.ClaimReward();
+        f.Game.Host.Step();
+        Assert.False(button.rewardLoopTimeline.Playing);
+        Assert.True(button.noRewardTimeline!.Playing || button.noRewardTimeline.Time > 0);
+    }
 }

@@ -56,7 +56,8 @@ public partial class Mission
     {
         if (!string.IsNullOrEmpty(missionNameKey))
         {
-            source.SetLocalizedKey(missionNameKey);
+            // The title is looked up again only when it changes: a row is redrawn after every re-check.
+            if (source.LocalizedKey != missionNameKey) source.SetLocalizedKey(missionNameKey);
             First.SetTextSourceValues(source);
         }
         First.SetTextSource(source);

@@ -123,8 +123,9 @@ public class MissionsMenuPanel : Panel
         for (int i = lifetimeMissions.Count - 1; i >= 0; i--)
         {
             var row = lifetimeMissions[i];
-            if (row.UpdateState()) row.Owner.SiblingIndex = 2;
-            if (row.Claimed) row.Owner.SetAsLastSibling();
+            var o = row.Owner;
+            if (row.UpdateState() && o.SiblingIndex != 2) o.SiblingIndex = 2;
+            if (row.Claimed && o.SiblingIndex != o.Parent!.ChildCount - 1) o.SetAsLastSibling();
         }
     }
 

@@ -3,16 +3,24 @@ using Dinorama.Engine;
 using static IconPainter;
 
 /// <summary>
-/// The missions' icons, drawn by code into one texture the first time one is asked for; a mission names
-/// its icon in the content. An unknown name gives no icon.
+/// The missions' icons, drawn by code into one texture, each the first time it is asked for (a start-up
+/// paints only the few on screen); a mission names its icon in the content. An unknown name gives no icon.
 /// </summary>
 public static class MissionIcons
 {
-    const int Cell = 128;
-    static Dictionary<string, Sprite>? sprites;
+    const int Cell = 96;
+    const int Columns = 5;
+    static Texture? atlas;
+    static Dictionary<string, int>? index;
+    static Sprite?[] sprites = Array.Empty<Sprite?>();
 
     public static Sprite? Get(string? name)
-        => name is not null && (sprites ??= Draw()).TryGetValue(name, out var s) ? s : null;
+    {
+        if (name is null) return null;
+        if (index is null) Prepare();
+        if (!index!.TryGetValue(name, out int i)) return null;
+        return sprites[i] ?? Paint(i);
+    }
 
     /// <summary>The thin ring the top bar's missions button fills with the current mission's progress.</summary>
     public static Sprite Ring => Get("Ring")!;
@@ -52,21 +60,24 @@ public static class MissionIcons
 
     static Vector2 V(float x, float y) => new(x, y);
 
-    static Dictionary<string, Sprite> Draw()
+    static void Prepare()
     {
-        const int columns = 5;
-        int rows = (Icons.Length + columns - 1) / columns;
-        var atlas = new Texture(columns * Cell, rows * Cell, "MissionIcons");
-        var result = new Dictionary<string, Sprite>(StringComparer.Ordinal);
-        for (int i = 0; i < Icons.Length; i++)
-        {
-            int x = i % columns * Cell, y = i / columns * Cell;
-            var painter = new IconPainter(atlas, x, y, Cell);
-            Icons[i].paint(painter);
-            painter.Commit();
-            result[Icons[i].name] = new Sprite(atlas, x, y, Cell, Cell, Icons[i].name);
-        }
-        return result;
+        int rows = (Icons.Length + Columns - 1) / Columns;
+        atlas = new Texture(Columns * Cell, rows * Cell, "MissionIcons");
+        index = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (int i = 0; i < Icons.Length; i++) index[Icons[i].name] = i;
+        sprites = new Sprite?[Icons.Length];
+    }
+
+    static Sprite Paint(int i)
+    {
+        int x = i % Columns * Cell, y = i / Columns * Cell;
+        var painter = new IconPainter(atlas!, x, y, Cell);
+        Icons[i].paint(painter);
+        painter.Commit();
+        // The texture may be on the graphics card already; the new cell goes up with it.
+        atlas!.Apply();
+        return sprites[i] = new Sprite(atlas, x, y, Cell, Cell, Icons[i].name);
     }
 
     static void Base(IconPainter p, Shape s, Color c)

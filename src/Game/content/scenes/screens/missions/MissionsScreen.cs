@@ -78,6 +78,8 @@ public static class MissionsScreen
         contentRect.SizeDelta = new Vector2(0, 0);
         var layout = content.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = RowGap;
+        // Room under the last row, so the end of the list never sits on the mask's edge.
+        layout.Padding = new Padding(0, 0, 0, UiStyle.Gap);
         layout.ControlChildWidth = true;
         layout.ControlChildHeight = false;
         layout.ChildForceExpandWidth = true;
@@ -181,6 +183,8 @@ public static class MissionsScreen
         var claim = Ui.Button(o, "Claim", "MissionsClaim", primary: true, claimSize);
         claim.Owner.GetComponent<RectTransform>()!.At(new Vector2(1, 0), claimSize, new Vector2(1, 0), new Vector2(-24, 22));
         claim.Owner.AddComponent<CanvasGroup>();
+        // One line, shrinking for the longer languages.
+        claim.Owner.FindPath("Caption")!.GetComponent<Label>()!.WordWrap = false;
         claim.Owner.SetActive(false);
         item.m_ClaimRewardButton = claim.Owner;
 
@@ -189,7 +193,9 @@ public static class MissionsScreen
         claimed.Rect.At(new Vector2(1, 0), claimSize, new Vector2(1, 0), new Vector2(-24, 22));
         var tick = Ui.Term(claimed.Owner, "Text", "MissionsClaimed", UiStyle.Caption, Palette.TextSoft, bold: true);
         tick.Owner.GetComponent<RectTransform>()!.Stretch();
-        tick.Owner.GetComponent<Label>()!.WordWrap = false;
+        var tickLabel = tick.Owner.GetComponent<Label>()!;
+        tickLabel.WordWrap = false;
+        tickLabel.MinFontSize = 24;
         claimed.Owner.SetActive(false);
         item.m_WhenCompleted = ShowClaimed;
 
