@@ -26,24 +26,6 @@ public partial class Mission
         }
     }
 
-    void ClaimTimewarp()
-    {
-        var save = SaveManager.Current;
-        var now = Clock.Now;
-        double boost = save.AdBoostEndTime > now ? (save.AdBoostEndTime - now).TotalSeconds : 0;
-        var span = TimeSpan.FromSeconds(rewardAmount);
-        var progress = Game.Instance.UpdateOfflineTime(span, boost);
-        // The warp uses up as much of a running boost as it covered; a boost never taken stays at the earliest date.
-        if (save.AdBoostEndTime > DateTime.MinValue + span) save.AdBoostEndTime -= span;
-        SaveManager.Save(true);
-        Game.Instance.SaveIncremental();
-        ShowTimewarp(progress);
-    }
-
-    /// <summary>The time-warp card; it shows what the warp produced once its screen takes the progress.</summary>
-    static void ShowTimewarp(OfflineProgress progress)
-    {
-        _ = progress;
-        Gui.Views.Timewarp?.Push();
-    }
+    /// <summary>The warp every source shares: it uses up the boost it covers, saves and shows what it produced.</summary>
+    void ClaimTimewarp() => Game.Instance.Timewarp(TimeSpan.FromSeconds(rewardAmount), showResult: true);
 }
