@@ -30,6 +30,7 @@ public static class OverlayScreen
         var stats = new SceneObject("Stats", root);
         stats.AddComponent<RectTransform>().Stretch();
         panel.StatsTemplate = StatsTemplate(stats);
+        panel.DinoUnlockButton = DinoUnlockScreen.BuildButton(root).Owner;
         return panel;
     }
 
