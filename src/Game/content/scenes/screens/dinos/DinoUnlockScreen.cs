@@ -29,11 +29,6 @@ public static class DinoUnlockScreen
         skip.Transition = false;
         panel.BackgroundButton = skip;
 
-        // A soft shade behind the card so its words read over any planet.
-        var shade = Ui.Panel(root, "Shade", new Color(0.03f, 0.04f, 0.12f, 0.45f));
-        shade.Rect.At(new Vector2(0.5f, 0), new Vector2(4000, CardSize.Y + 160), new Vector2(0.5f, 0));
-        shade.RaycastTarget = false;
-
         var banner = Ui.Panel(root, "Banner", Gold, 54);
         banner.Rect.At(new Vector2(0.5f, 1), new Vector2(640, 108), new Vector2(0.5f, 1), new Vector2(0, -70));
         banner.ShadowColor = Palette.CardShadow;
