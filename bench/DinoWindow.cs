@@ -9,9 +9,9 @@ using Dinorama.Engine.Raylib;
 /// machine's state; the frame work's median and 99th percentile and the 3D pass's batches are printed for each.
 /// Run under Xvfb:
 ///   dotnet run -c Release --project bench -- --dino-window [--frames N] [--size WxH] [--shot KIND FILE]
-/// With --shot it takes a picture instead: "crowd" (the planet with its dinos), "presentation" (a bought dino
-/// presented at the housing), "worker" (a building with its working dinos, close up), "button" (the new-dino
-/// button over the housing).
+/// With --shot it takes a picture instead: "crowd" (dinos walking, close up), "flight" (a Pterodactyl in the
+/// air), "swimmer", "presentation" (a bought dino presented at the housing), "worker" (a building with its
+/// working dinos), "button" (the new-dino button over the housing).
 /// </summary>
 public static class DinoWindow
 {
@@ -91,6 +91,43 @@ public static class DinoWindow
             SaveManager.Current.CurrentWorld = "Earth";
             Game.Instance.SaveIncremental();
             SaveManager.Save(false);
+        }
+    }
+
+    /// <summary>The world camera follows a camera of its own near the target, with the screens out of the way.</summary>
+    static void Film(WorldCamera camera, SceneObject target, float height, float back, float aimUp)
+    {
+        var eye = new SceneObject("ShotCamera");
+        var lens = eye.AddComponent<Camera>();
+        lens.FieldOfView = 40;
+        lens.Enabled = false;
+        var follow = eye.AddComponent<ShotCamera>();
+        (follow.Target, follow.Height, follow.Back, follow.AimUp) = (target, height, back, aimUp);
+        // From the side the orbit camera looks from, which the sun lights.
+        follow.Toward = camera.Camera?.Owner.Position ?? MathX.Forward * -200;
+        follow.LateUpdateNow();
+        camera.CustomFollow = lens;
+        Gui.Views.GlobalHideMask = PanelMask.Full | PanelMask.Hud;
+    }
+
+    sealed class ShotCamera : Component
+    {
+        public SceneObject? Target;
+        public float Height, Back, AimUp;
+        public Vector3 Toward;
+
+        protected override void LateUpdate() => LateUpdateNow();
+
+        public void LateUpdateNow()
+        {
+            if (Target == null) return;
+            var at = Target.Position;
+            var up = MathX.SafeNormalize(at);
+            var away = Toward - at;
+            var side = MathX.SafeNormalize(away - up * Vector3.Dot(away, up));
+            if (side == Vector3.Zero) side = MathX.SafeNormalize(Vector3.Cross(up, MathX.Right));
+            Owner.Position = at + up * Height + side * Back;
+            Owner.Rotation = MathX.LookRotation(at + up * AimUp - Owner.Position, up);
         }
     }
 
@@ -197,17 +234,25 @@ public static class DinoWindow
                 case "worker":
                     var building = earth.BuildingSites.Select(s => s?.BuildingBehaviour).FirstOrDefault(b => b != null && b.Dinos.Count > 0);
                     if (building == null || camera == null) return false;
-                    // A camera of its own close to the yard, with the overlays out of the way.
-                    var up = MathX.SafeNormalize(building.Owner.Position);
-                    var side = MathX.SafeNormalize(Vector3.Cross(up, MathX.Right));
-                    var eye = new SceneObject("WorkerShotCamera");
-                    eye.Position = building.Owner.Position + up * 24 + side * 34;
-                    eye.Rotation = MathX.LookRotation(building.Owner.Position + up * 2 - eye.Position, up);
-                    var lens = eye.AddComponent<Camera>();
-                    lens.FieldOfView = 40;
-                    lens.Enabled = false;
-                    camera.CustomFollow = lens;
-                    Gui.Views.GlobalHideMask = PanelMask.Full | PanelMask.Hud;
+                    Film(camera, building.Owner, 24, 34, 2);
+                    return true;
+                case "crowd":
+                    // The dino with the most others near it, seen from a little way off.
+                    var crowded = earth.Dinos.Where(d => !d.flyingDino).OrderByDescending(d => earth.Dinos.Count(o => Vector3.Distance(o.Owner.Position, d.Owner.Position) < 25)).FirstOrDefault();
+                    if (crowded == null || camera == null) return false;
+                    Film(camera, crowded.Owner, 30, 42, 0);
+                    return true;
+                case "swimmer":
+                    var swimmer = earth.Dinos.FirstOrDefault(d => d.walkableTerrain == SphereGrid.TerrainType.Water);
+                    if (swimmer == null || camera == null) return false;
+                    Film(camera, swimmer.Owner, 9, 14, 0);
+                    return true;
+                case "flight":
+                    var flyer = earth.Dinos.FirstOrDefault(d => d.flyingDino);
+                    if (flyer == null || camera == null) return false;
+                    // Straight into a flight, filmed from behind and above as it goes.
+                    flyer.StartFlying();
+                    Film(camera, flyer.flyingBehaviour!.Owner, 8, 16, 0);
                     return true;
                 default:
                     return true;
