@@ -13,7 +13,7 @@ public class DinoUnlockButton : BuildingHUDBase
     /// <summary>The price: {Currency} and {Amount}.</summary>
     public TextSource? DinoCost;
     /// <summary>Added to the housing's position, in the housing's own frame, to get the point floated over.</summary>
-    public Vector3 Offset = new(0, 12, 0);
+    public Vector3 Offset = new(0, 15, 0);
     /// <summary>Shown only while the player owns no dino.</summary>
     public SceneObject? Tutorial;
 
