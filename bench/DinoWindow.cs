@@ -8,7 +8,7 @@ using Dinorama.Engine.Raylib;
 /// frames with the dinos and without them (their parent switched off) take turns, so both halves share the
 /// machine's state; the frame work's median and 99th percentile and the 3D pass's batches are printed for each.
 /// Run under Xvfb:
-///   dotnet run -c Release --project bench -- --dino-window [--frames N] [--size WxH] [--shot KIND FILE]
+///   dotnet run -c Release --project bench -- --dino-window [--frames N] [--size WxH] [--language NAME] [--shot KIND FILE]
 /// With --shot it takes a picture instead: "crowd" (dinos walking, close up), "flight" (a Pterodactyl in the
 /// air), "swimmer", "presentation" (a bought dino presented at the housing), "worker" (a building with its
 /// working dinos), "button" (the new-dino button over the housing).
@@ -21,10 +21,11 @@ public static class DinoWindow
     public static int Run(string[] args)
     {
         int frames = 1200, width = 1280, height = 720;
-        string? shotKind = null, shotFile = null;
+        string? shotKind = null, shotFile = null, language = null;
         for (int i = 0; i + 1 < args.Length; i++)
         {
             if (args[i] == "--frames") frames = int.Parse(args[i + 1]);
+            else if (args[i] == "--language") language = args[i + 1];
             else if (args[i] == "--size")
             {
                 var p = args[i + 1].Split('x');
@@ -57,6 +58,7 @@ public static class DinoWindow
             var probe = new Probe(frames, shotKind);
             int code = WindowHost.Run(options, () =>
             {
+                if (language != null) Localization.CurrentLanguage = language;
                 var catalogue = GameContent.Register();
                 Scenes.Use(catalogue);
                 Scenes.LoadNow(catalogue.ByIndex(0)!.Name);
