@@ -51,12 +51,29 @@ public partial class Game
         if (dino == null) return null;
         dino.dinoState = incremental.LastDinoState()!;
         Log.Info("Name: " + dino.dinoState.Name);
-        var cell = planet.Grid?.ChooseRandomEmptyPosition(dino.walkableTerrain);
-        if (cell != null && cell.terrain != SphereGrid.TERRAIN_EMPTY) dino.SetPosition(cell);
-        dino.StartMoving();
         if (Gui.HasInstance && Gui.Instance.GuiViews != null) Gui.Views.DinoList?.Pop();
+        Present(dino);
         Achievements.AchievementManager.NotifyIfAllDinosaurs(incremental);
         return dino;
+    }
+
+    /// <summary>Shows a new dino in the presentation, which puts it on a free cell when it closes; without one it walks at once.</summary>
+    void Present(DinoBehaviour dino)
+    {
+        var panel = Gui.HasInstance && Gui.Instance.GuiViews != null ? Gui.Views.DinoUnlock : null;
+        if (panel != null && panel.IsAlive)
+        {
+            panel.Push(dino);
+            return;
+        }
+        PlaceOnFreeCell(dino);
+        dino.StartMoving();
+    }
+
+    static void PlaceOnFreeCell(DinoBehaviour dino)
+    {
+        var cell = dino.World?.Grid?.ChooseRandomEmptyPosition(dino.walkableTerrain);
+        if (cell != null && cell.terrain != SphereGrid.TERRAIN_EMPTY) dino.SetPosition(cell);
     }
 
     /// <summary>Dresses every dino of the shown planet for the age, those working in its buildings too.</summary>
@@ -93,18 +110,31 @@ public partial class Game
             incremental.Unlock(kind.IncrementalUpgrade);
             var state = incremental.LastDinoState()!;
             state.World = World?.World?.Name ?? Save.CurrentWorld;
+            // Adopted under the kind's name from the start, so a naming that never ends loses nothing.
+            state.Adopted = true;
+            state.AdoptedDate = Clock.Now;
+            state.AdoptedName = state.Name;
             granted.Add(state);
         }
         // What was paid for is on disk, and in the cloud, before anything is shown.
         SaveManager.Save(true);
+        AdoptDinoPanel.DontTakePhoto = true;
         foreach (var state in granted)
         {
             var one = UnlockSpecialDino(state);
             while (one.MoveNext()) yield return one.Current;
         }
+        AdoptDinoPanel.DontTakePhoto = false;
+        Achievements.AchievementManager.NotifyIfAllDinosaurs(incremental);
+        var unlock = Gui.HasInstance && Gui.Instance.GuiViews != null ? Gui.Views.DinoUnlock : null;
+        if (unlock != null && unlock.IsAlive)
+        {
+            unlock.SpecialDino = false;
+            unlock.Pop();
+        }
     }
 
-    /// <summary>Puts one granted dino on the shown planet, adopted under its kind's name.</summary>
+    /// <summary>Presents one granted dino and waits for its naming to end.</summary>
     public IEnumerator UnlockSpecialDino(DinoState state)
     {
         var planet = World;
@@ -116,13 +146,22 @@ public partial class Game
         }
         var dino = planet.SpawnDino(state.Name!, MathX.Up)!;
         dino.dinoState = state;
-        var cell = planet.Grid?.ChooseRandomEmptyPosition(dino.walkableTerrain);
-        if (cell != null && cell.terrain != SphereGrid.TERRAIN_EMPTY) dino.SetPosition(cell);
-        dino.StartMoving();
-        state.Adopted = true;
-        state.AdoptedDate = Clock.Now;
-        state.AdoptedName = state.Name;
+        var views = Gui.HasInstance && Gui.Instance.GuiViews != null ? Gui.Views : null;
+        var unlock = views?.DinoUnlock;
+        var adopt = views?.AdoptDino;
+        if (unlock == null || !unlock.IsAlive || adopt == null || !adopt.IsAlive)
+        {
+            PlaceOnFreeCell(dino);
+            dino.StartMoving();
+            Log.Info("Adopted " + state.AdoptedName);
+            yield break;
+        }
+        unlock.SpecialDino = true;
+        unlock.Push(dino);
+        adopt.dino = state;
+        while (!adopt.AdoptEnded) yield return null;
+        adopt.AdoptEnded = false;
+        adopt.Hide();
         Log.Info("Adopted " + state.AdoptedName);
-        yield return null;
     }
 }

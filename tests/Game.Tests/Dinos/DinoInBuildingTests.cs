@@ -60,4 +60,23 @@ public sealed class DinoInBuildingTests : IDisposable
         Assert.Contains(game.Lines(LogLevel.Error), l => l.StartsWith("DinoInBuilding outside of world", StringComparison.Ordinal));
         Assert.Equal("DinoRaptor/Ancient/Body", BodyMesh(worker.Owner));
     }
+
+    [Fact]
+    public void ABuiltWorkplaceShowsItsWorkersListedAndDressedForTheAge()
+    {
+        var site = game.Driver.World!.BuildingSites.First(s => BuildingTypes.ByName(s.BuildingType) != null);
+        game.Economy.Unlock(BuildingTypes.ByName(site.BuildingType)!.IncrementalUpgrade);
+        site.SpawnInstant();
+        game.Host.RunFor(2);
+        var shown = site.BuildingBehaviour!;
+        Assert.NotEmpty(shown.Dinos);
+        game.Driver.World.UpdateBuildingDinosList();
+        foreach (var worker in shown.Dinos)
+        {
+            Assert.True(worker.Owner.ActiveInHierarchy);
+            Assert.Contains(worker, game.Driver.World.BuildingDinos);
+            Assert.Equal($"Dino{worker.DinoName}/Ancient/Body", BodyMesh(worker.Owner));
+        }
+        Assert.Empty(game.Lines(LogLevel.Error));
+    }
 }

@@ -16,11 +16,30 @@ public sealed class DinoPackTests : IDisposable
         Assert.True(game.Host.RunUntil(() => Game.HasInstance, 50));
         game.Driver.SpawnSpecialDino(new[] { "Pterodactyl", "NoSuchDino", "Raptor" });
         Assert.True(game.RunToReady());
-        game.Host.Step(5);
+        // The loading screen fades away first.
+        game.Host.RunFor(4);
+        // Each dino is presented in turn and named; the pack ends with the presentation closed.
+        var unlock = Gui.Views.DinoUnlock!;
+        var adopt = Gui.Views.AdoptDino!;
+        Assert.True(AdoptDinoPanel.DontTakePhoto);
+        foreach (var name in new[] { "Pterodactyl", "Raptor" })
+        {
+            Assert.Equal(name, unlock.dinoBehaviour!.Dino!.Name);
+            Assert.True(unlock.SpecialDino);
+            game.Host.Press(unlock.CloseButton!);
+            game.Host.Step(2);
+            Assert.True(adopt.Visible);
+            Assert.Same(game.Economy.DinoStates.Last(s => s.Name == name), adopt.dino);
+            game.Host.Press(adopt.Owner.FindPath("Content/Card/Close")!);
+            game.Host.Step(3);
+        }
+        game.Host.RunFor(1);
+        Assert.False(AdoptDinoPanel.DontTakePhoto);
+        Assert.False(unlock.Visible);
         var states = game.Economy.DinoStates;
         Assert.Equal(new[] { "Pterodactyl", "Raptor" }, states.Select(s => s.Name));
         Assert.All(states, s => Assert.Equal(("Earth", true, s.Name), (s.World, s.Adopted, s.AdoptedName)));
-        Assert.Equal(2, game.Driver.World!.Dinos.Count(d => states.Contains(d.dinoState)));
+        Assert.Equal(2, game.Driver.World!.Dinos.Count(d => states.Contains(d.dinoState) && d.moving));
         Assert.Contains(game.Lines(LogLevel.Error), l => l.Contains("NoSuchDino", StringComparison.Ordinal));
         Assert.True(game.CloudSaves >= 2);
     }

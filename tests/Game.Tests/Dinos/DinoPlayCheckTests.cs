@@ -17,8 +17,57 @@ public sealed class DinoPlayCheckTests : IDisposable
         using var game = new GameHarness(dataPath: data);
         Assert.True(game.RunToReady());
         var earth = game.Driver.GetWorld("Earth")!;
-        var grid = earth.Grid!;
         Assert.Equal(Dinos.List.Length * 2, earth.Dinos.Count);
+        LiveTenMinutes(game, earth);
+    }
+
+    [Fact]
+    public void DinosBoughtWithTheButtonAndAPackLiveTenMinutesOnTheEarth()
+    {
+        DinoWindowTests.PrepareCrowd(data, "Earth", "Industrial", 0, rich: true);
+        using var game = new GameHarness(dataPath: data);
+        Assert.True(game.RunToReady());
+        // The loading screen fades away first.
+        game.Host.RunFor(4);
+        var earth = game.Driver.GetWorld("Earth")!;
+        var views = Gui.Views;
+        var button = views.BuildingStats!.DinoUnlockButton!.GetComponent<DinoUnlockButton>()!;
+        var presentation = views.DinoUnlock!;
+        var sold = Dinos.List.Where(k => !Game.EXCLUDED_DINOS.Contains(k.Name)).Select(k => k.Name).ToHashSet();
+        var seen = new HashSet<string>();
+        for (int press = 0; press < 80 && !sold.IsSubsetOf(seen); press++)
+        {
+            Assert.True(button.Visible, "the new-dino button is not shown while a dino is affordable");
+            game.Host.Press(button.Button!);
+            Assert.True(presentation.Visible);
+            seen.Add(presentation.dinoBehaviour!.Dino!.Name);
+            game.Host.RunFor(0.5);
+            game.Host.Press(presentation.CloseButton!);
+            game.Host.RunFor(1);
+            if (views.RateUs!.Visible)
+            {
+                game.Host.Press(views.RateUs.LaterButton!);
+                game.Host.RunFor(1);
+            }
+        }
+        Assert.Equal(sold, seen);
+
+        // A pack from the store: presented, then named.
+        game.Driver.SpawnSpecialDino(new[] { "Pterodactyl" });
+        game.Host.RunFor(1);
+        Assert.Equal("Pterodactyl", presentation.dinoBehaviour!.Dino!.Name);
+        game.Host.Press(presentation.CloseButton!);
+        game.Host.RunFor(1);
+        game.Host.Press(views.AdoptDino!.Owner.FindPath("Content/Card/Close")!);
+        game.Host.RunFor(1);
+        Assert.False(presentation.Visible);
+        Assert.Equal(game.Economy.DinosTotal, earth.Dinos.Count);
+        LiveTenMinutes(game, earth);
+    }
+
+    static void LiveTenMinutes(GameHarness game, WorldBehaviour earth)
+    {
+        var grid = earth.Grid!;
         var flyers = earth.Dinos.Where(d => d.flyingDino).ToList();
         Assert.NotEmpty(flyers);
         bool flew = false, landedAfterFlying = false;

@@ -32,6 +32,14 @@ public sealed class DinoPurchaseTests : IDisposable
         Assert.Same(game.Economy.LastDinoState(), dino.dinoState);
         Assert.Equal("Earth", dino.dinoState.World);
         Assert.Contains(dino, game.Driver.World!.Dinos);
+        // Presented first; it goes off to walk on a cell of its own when the presentation closes.
+        var panel = Gui.Views.DinoUnlock!;
+        Assert.Same(dino, panel.dinoBehaviour);
+        Assert.False(dino.moving);
+        game.Host.Step(2);
+        game.Host.Press(panel.CloseButton!);
+        game.Host.Step(2);
+        Assert.Null(panel.dinoBehaviour);
         Assert.Same(dino.Owner, dino.Cell!.Occupant);
         Assert.True(dino.moving);
     }

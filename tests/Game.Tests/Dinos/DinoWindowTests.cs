@@ -15,8 +15,11 @@ public sealed class DinoWindowTests : IClassFixture<XvfbDisplay>
 
     public DinoWindowTests(XvfbDisplay display) => this.display = display;
 
-    /// <summary>A save on the planet with every technology up to the age bought and a crowd of dinos of every kind.</summary>
-    public static void PrepareCrowd(string dataPath, string planet, string age, int perKind)
+    /// <summary>
+    /// A save on the planet with every technology up to the age bought and a crowd of dinos of every kind;
+    /// a rich one holds plenty of every currency too.
+    /// </summary>
+    public static void PrepareCrowd(string dataPath, string planet, string age, int perKind, bool rich = false)
     {
         using var game = new GameHarness(dataPath: dataPath);
         Assert.True(game.RunToReady());
@@ -32,6 +35,9 @@ public sealed class DinoWindowTests : IClassFixture<XvfbDisplay>
             for (int i = 0; i < perKind; i++)
                 economy.Unlock(new IncrementalUpgrade(IncrementalUpgradeType.Dino, dino.Name));
         foreach (var state in economy.DinoStates) state.World = planet;
+        if (rich)
+            for (var c = IncrementalCurrency.Taps; c < IncrementalCurrency.Count; c++)
+                economy.SetAmount(new IncrementalAmount(c, 1e40));
         game.Save.CurrentWorld = planet;
         game.Driver.SaveIncremental();
     }

@@ -50,4 +50,33 @@ public sealed class FlyerTests : HeadlessFixture
         // A new rate about every 0.3 s (the step after the time passes it).
         Assert.InRange(changes, 3000 * 0.05 / 0.35 - 5, 3000 * 0.05 / 0.3 + 5);
     }
+
+    /// <summary>What stands on the ground in the flyer's way: a workplace level or a dwelling.</summary>
+    static SceneObject Standing(string what) => what == "Workplace"
+        ? LevelVisual.Build("PumpkinFarm2", BuildingShapes.Get("PumpkinFarm", 2))
+        : Dwelling();
+
+    static SceneObject Dwelling()
+    {
+        DwellingScenes.Register("Earth");
+        var template = Assets.Load<SceneObject>(DwellingScenes.PathOf("Earth", "Paleo"))!;
+        return SceneObject.Instantiate(template);
+    }
+
+    [Theory]
+    [InlineData("Workplace")]
+    [InlineData("Dwelling")]
+    public void TheFlyerTurnsAwayFromWhatStandsOnThePlanet(string what)
+    {
+        // Standing on the surface, its near side 3 ahead of the flyer.
+        var o = Standing(what);
+        var box = o.GetComponent<BoxCollider>()!;
+        o.LocalPosition = new Vector3(50, 0, 3 + (box.Size.Z / 2 - box.Center.Z) * o.LocalScale.Z);
+        o.LocalRotation = MathX.FromToRotation(MathX.Up, MathX.Right);
+        flyer.Owner.LocalPosition = new Vector3(50.5f, 0, 0);
+        flyer.radius = 50.5f;
+        Assert.Equal("AvoidObject", o.Tag);
+        flyer.Move(0.02f);
+        Assert.NotEqual(0, flyer.m_RotationSpeed);
+    }
 }

@@ -31,7 +31,7 @@ public static class BuildingModels
             int level = i;
             var path = LevelTemplate(meshName, level);
             var shape = BuildingShapes.Get(meshName, level);
-            Assets.RegisterTemplate(path, () => LevelVisual.Build(meshName + level, shape));
+            Assets.RegisterTemplate(path, () => DinoWorkers.Place(LevelVisual.Build(meshName + level, shape), meshName, level, shape));
             var visual = new SceneObject("Level" + i, levels);
             visual.AddComponent<ResourceSceneObject>().m_Resource.path = path;
             var e = shape.Extent;

@@ -121,7 +121,8 @@ public class WorldCamera : Component, WorldInputHandler
             var o = Camera.Owner;
             o.Position = CustomFollow.Owner.Position;
             o.Rotation = CustomFollow.Owner.Rotation;
-            Camera.FieldOfView = CustomFollow.FieldOfView;
+            // A narrow window keeps the followed camera's horizontal view too.
+            Camera.FieldOfView = NarrowWindowFov(CustomFollow.FieldOfView);
             return;
         }
         ApplyOrbitPose();

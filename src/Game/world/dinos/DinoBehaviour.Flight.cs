@@ -58,7 +58,8 @@ public partial class DinoBehaviour
         StartRoutine(MoveFlyingColliderUp());
     }
 
-    IEnumerator FlightFrame()
+    /// <summary>One frame of flight; true when the dino has taken a cell below and its landing begins.</summary>
+    bool FlightFrame()
     {
         var flyer = flyingBehaviour!;
         flyer.moveSpeed = FlightSpeed(Now - m_FlyStart, FlySpeed, FlyTakeoffTime);
@@ -78,13 +79,11 @@ public partial class DinoBehaviour
                 cell = below;
                 Animator?.SetBool("isGrounded", true);
                 below.Occupant = Owner;
-                var landing = Landing();
-                while (landing.MoveNext()) yield return landing.Current;
-                yield break;
+                return true;
             }
         }
         else if (Now - m_FlyStart >= m_FlyPeriod) m_StopFlying = true;
-        yield return null;
+        return false;
     }
 
     IEnumerator Landing()

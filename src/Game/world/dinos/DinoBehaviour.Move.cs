@@ -10,7 +10,7 @@ public partial class DinoBehaviour
         m_FlyPeriod = Rng.Range(minFlyTime, maxFlyTime);
         m_FlyStart = Now;
         m_StopFlying = false;
-        IEnumerator? step = null;
+        bool stepping = false;
         FindCell();
         NextIdle();
         Seat(Heading);
@@ -19,25 +19,29 @@ public partial class DinoBehaviour
         {
             if (flying)
             {
-                var frame = FlightFrame();
-                while (frame.MoveNext()) yield return frame.Current;
+                if (FlightFrame())
+                {
+                    var landing = Landing();
+                    while (landing.MoveNext()) yield return landing.Current;
+                }
+                else yield return null;
                 continue;
             }
             // Just after a landing a step advances only every second frame.
             if (flyingDino && Now - m_FlyStart < takeoffTime) yield return null;
             if (Now - lastTap > TapTimeout)
             {
-                if (step == null || !step.MoveNext())
+                if (!stepping || !StepNext())
                 {
-                    step = NewMove();
-                    if (!step.MoveNext())
+                    BeginStep();
+                    stepping = StepNext();
+                    if (!stepping)
                     {
-                        step = null;
                         yield return null;
                         continue;
                     }
                 }
-                yield return step.Current;
+                yield return null;
             }
             else
             {
@@ -50,13 +54,49 @@ public partial class DinoBehaviour
                 var takeOff = TakeOff();
                 while (takeOff.MoveNext()) yield return takeOff.Current;
                 // The step cut short by the flight would walk back to where it left off: after landing a new one starts.
-                if (flying) step = null;
+                if (flying) stepping = false;
             }
         }
     }
 
-    /// <summary>One step: a pause, a frame of standing, or a walk into a neighbouring cell.</summary>
-    IEnumerator NewMove()
+    // ---------- one step ----------
+    // A step is a pause, a frame of standing, or a walk into a neighbouring cell. It runs a stage at a time,
+    // one call a frame, on fields of the dino, so the hundreds of steps a minute allocate nothing.
+
+    enum StepStage { Start, Walk, Stand, Pause, PauseTransition, PauseBackToIdle, Done }
+
+    StepStage stepStage = StepStage.Done;
+    SphereGrid.Cell? stepTarget;
+    Vector3 stepTargetDirection;
+    float stepArriveAngle;
+    double pauseStart;
+    int pauseFrame;
+    float pauseSeconds;
+
+    void BeginStep() => stepStage = StepStage.Start;
+
+    /// <summary>Advances the step by a frame: true while it goes on in the next frame, false once it has ended.</summary>
+    bool StepNext()
+    {
+        switch (stepStage)
+        {
+            case StepStage.Start:
+                return StartStep();
+            case StepStage.Walk:
+                return WalkStep();
+            case StepStage.Stand:
+                stepStage = StepStage.Done;
+                return false;
+            case StepStage.Pause:
+            case StepStage.PauseTransition:
+            case StepStage.PauseBackToIdle:
+                return PauseStep();
+            default:
+                return false;
+        }
+    }
+
+    bool StartStep()
     {
         var grid = world?.Grid;
         Owner.LocalPosition = SpherePosition;
@@ -74,10 +114,8 @@ public partial class DinoBehaviour
             Seat(Heading);
             previousCells.Clear();
             Upright();
-            var idle = IdleRoutine();
-            while (idle.MoveNext()) yield return idle.Current;
-            NextIdle();
-            yield break;
+            BeginPause();
+            return true;
         }
 
         if (Speed <= 0)
@@ -86,21 +124,32 @@ public partial class DinoBehaviour
             Upright();
             SpherePosition = Owner.LocalPosition;
             Seat(Heading);
-            yield return null;
-            yield break;
+            stepStage = StepStage.Stand;
+            return true;
         }
 
         next.Occupant = Owner;
         reserved = next;
-        var target = grid.GetDirection(next);
-        while (cell != next && MathX.Angle(Owner.LocalPosition, target) > ArriveAngle(size))
+        stepTarget = next;
+        stepTargetDirection = grid.GetDirection(next);
+        stepArriveAngle = ArriveAngle(size);
+        stepStage = StepStage.Walk;
+        return WalkStep();
+    }
+
+    bool WalkStep()
+    {
+        var next = stepTarget!;
+        if (cell != next && MathX.Angle(Owner.LocalPosition, stepTargetDirection) > stepArriveAngle)
         {
             Animator?.SetBool("isWalking", true);
-            WalkFrame(target, Time.Delta);
+            WalkFrame(stepTargetDirection, Time.Delta);
             FindCell();
-            yield return null;
+            return true;
         }
 
+        stepStage = StepStage.Done;
+        stepTarget = null;
         reserved = null;
         if (cell == next)
         {
@@ -120,6 +169,39 @@ public partial class DinoBehaviour
                 next.Occupant = Owner;
             }
         }
+        return false;
+    }
+
+    /// <summary>The idle pause: one of the idle animations, then a rest until the animator is back in "idle".</summary>
+    void BeginPause()
+    {
+        Animator?.SetBool("isWalking", false);
+        int n = Rng.Range(1, m_MaxTimeout - 1);
+        Animator?.SetTrigger(TimeoutTriggers[Math.Clamp(n, 1, 3)]);
+        pauseSeconds = Rng.Range(MinIdleTime, MaxIdleTime);
+        pauseStart = Time.GameTimeDouble;
+        pauseFrame = Time.FrameCount;
+        stepStage = StepStage.Pause;
+    }
+
+    bool PauseStep()
+    {
+        if (stepStage == StepStage.Pause)
+        {
+            // As a wait of game seconds: never in the frame it began.
+            if (Time.FrameCount <= pauseFrame || Time.GameTimeDouble - pauseStart < pauseSeconds) return true;
+            stepStage = StepStage.PauseTransition;
+        }
+        if (stepStage == StepStage.PauseTransition)
+        {
+            if (Animator != null && Animator.IsInTransition(0)) return true;
+            stepStage = StepStage.PauseBackToIdle;
+        }
+        if (!StateIs("idle")) return true;
+        ResetTimeoutTriggers();
+        NextIdle();
+        stepStage = StepStage.Done;
+        return false;
     }
 
     /// <summary>One frame of walking toward a cell centre: turn a little, then move along the heading.</summary>
@@ -140,17 +222,5 @@ public partial class DinoBehaviour
         Owner.LocalPosition = p;
         SpherePosition = p;
         Seat(Heading);
-    }
-
-    /// <summary>The idle pause: one of the idle animations, then a rest until the animator is back in "idle".</summary>
-    IEnumerator IdleRoutine()
-    {
-        Animator?.SetBool("isWalking", false);
-        int n = Rng.Range(1, m_MaxTimeout - 1);
-        Animator?.SetTrigger(TimeoutTriggers[Math.Clamp(n, 1, 3)]);
-        yield return Wait.Seconds(Rng.Range(MinIdleTime, MaxIdleTime));
-        while (Animator != null && Animator.IsInTransition(0)) yield return null;
-        while (!StateIs("idle")) yield return null;
-        ResetTimeoutTriggers();
     }
 }

@@ -107,10 +107,16 @@ public partial class DinoBehaviour : Component, IPhotographable
         UpdateClothes();
     }
 
-    /// <summary>Puts the dino on a cell (freeing the one it held); the radius follows at the next seating.</summary>
+    /// <summary>Puts the dino on a cell (freeing the one it held); the radius follows at the next seating. An empty cell puts it on none.</summary>
     public void SetPosition(SphereGrid.Cell c)
     {
         if (cell != null && cell != c && cell.Occupant == Owner) cell.Occupant = null;
+        if (c.terrain == SphereGrid.TERRAIN_EMPTY)
+        {
+            // No cell to stand on (a corner lookup, or none free): the dino stays put and finds one on its next step.
+            cell = null;
+            return;
+        }
         cell = c;
         c.Occupant = Owner;
         var grid = world?.Grid;

@@ -76,8 +76,11 @@ public partial class SphereGrid : Component
 
     /// <summary>
     /// The cell under a position relative to the planet centre. The six 45-degree cones leave the regions
-    /// around the cube corners uncovered: there the answer is a new empty cell.
+    /// around the cube corners uncovered: there the answer is <see cref="NoCell"/>.
     /// </summary>
+    /// <summary>The empty cell every lookup that finds none answers (terrain empty, never walkable), so lookups allocate nothing.</summary>
+    public readonly Cell NoCell = new();
+
     public Cell GetCell(Vector3 position)
     {
         for (int f = 0; f < 6; f++)
@@ -88,9 +91,9 @@ public partial class SphereGrid : Component
             int i = Math.Clamp((int)Math.Round((Vector3.Dot(q, T1(n)) + 1) * Size * 0.5 - 0.5, MidpointRounding.ToEven), 0, Size - 1);
             int j = Math.Clamp((int)Math.Round((Vector3.Dot(q, T2(n)) + 1) * Size * 0.5 - 0.5, MidpointRounding.ToEven), 0, Size - 1);
             int index = CellIndex(f, i, j);
-            return index < Cells.Length ? Cells[index] : new Cell();
+            return index < Cells.Length ? Cells[index] : NoCell;
         }
-        return new Cell();
+        return NoCell;
     }
 
     /// <summary>The cell under the position is walkable and free.</summary>

@@ -55,12 +55,13 @@ public static class LevelVisual
         work.Source = source;
 
         if (!tappable) return root;
-        // Taps find the shown visual by its box; the hidden visuals' boxes are off with them.
+        // Taps find the shown visual by its box; the hidden visuals' boxes are off with them. Flying dinos steer clear of it.
         var extent = shape.Extent;
         var box = root.AddComponent<BoxCollider>();
         var min = new Vector3(extent.Min.X, 0, extent.Min.Z);
         box.Center = (min + extent.Max) / 2;
         box.Size = extent.Max - min;
+        root.Tag = CSphereFlyingBehaviour.AvoidTag;
         int layer = Layer.Building;
         if (layer >= 0) root.SetLayerRecursively(layer);
         return root;

@@ -368,4 +368,30 @@ public static class DinoMeshes
         Ball(b, new Vector3(0, 0.35f, 0), new Vector3(0.42f, 0.45f, 0.38f), Color.Hex("#d8b25c"));
         Ball(b, new Vector3(0, 0.8f, 0), new Vector3(0.18f, 0.12f, 0.16f), Color.Hex("#b58a3a"), small: true);
     });
+
+    static readonly Color Handle = Color.Hex("#9a6a3f");
+    static readonly Color Steel = Color.Hex("#b8c2cf");
+
+    /// <summary>A pick held at its grip: a handle up from the hand and a curved head.</summary>
+    public static Mesh Pick() => Get("Props/Pick", b =>
+    {
+        b.Add(cylinder, new Vector3(0, -0.15f, 0), I, new Vector3(0.07f, 1.1f, 0.07f), Handle);
+        b.Add(cone, new Vector3(0, 0.9f, 0), MathX.Euler(0, 0, 90), new Vector3(0.1f, 0.5f, 0.1f), Steel);
+        b.Add(cone, new Vector3(0, 0.9f, 0), MathX.Euler(0, 0, -90), new Vector3(0.1f, 0.5f, 0.1f), Steel);
+    });
+
+    /// <summary>A mallet: a handle and a rounded head.</summary>
+    public static Mesh Hammer() => Get("Props/Hammer", b =>
+    {
+        b.Add(cylinder, new Vector3(0, -0.1f, 0), I, new Vector3(0.07f, 0.9f, 0.07f), Handle);
+        b.Add(cylinder, new Vector3(-0.28f, 0.85f, 0), MathX.Euler(0, 0, -90), new Vector3(0.17f, 0.56f, 0.17f), Steel);
+    });
+
+    /// <summary>A spanner with an open jaw.</summary>
+    public static Mesh Wrench() => Get("Props/Wrench", b =>
+    {
+        b.Add(cylinder, new Vector3(0, -0.1f, 0), I, new Vector3(0.07f, 0.85f, 0.07f), Steel);
+        Ball(b, new Vector3(0.08f, 0.82f, 0), new Vector3(0.1f, 0.12f, 0.06f), Steel, small: true);
+        Ball(b, new Vector3(-0.08f, 0.82f, 0), new Vector3(0.1f, 0.12f, 0.06f), Steel, small: true);
+    });
 }

@@ -27,12 +27,17 @@ public static class DwellingScenes
         var r = model.AddComponent<MeshRenderer>();
         r.Mesh = DwellingModels.For(planet, age);
         r.SharedMaterial = material;
+        // Flying dinos steer clear of it; taps pass through it to the planet.
+        var box = model.AddComponent<BoxCollider>();
+        box.Center = r.Mesh.Bounds.Center;
+        box.Size = r.Mesh.Bounds.Size;
+        model.Tag = CSphereFlyingBehaviour.AvoidTag;
         var anchor = new SceneObject("MP_Dino", model);
         anchor.LocalPosition = new Vector3(0, 0, -7f);
-        anchor.LocalRotation = MathX.Euler(0, 180, 0);
+        // A dino faces its -z: posed here it looks out of the dwelling, toward the camera in front.
         var cameraObject = new SceneObject("DinoStartCamera", anchor);
-        cameraObject.LocalPosition = new Vector3(0, 6, 14);
-        cameraObject.LocalRotation = MathX.LookRotation(new Vector3(0, -4, -14));
+        cameraObject.LocalPosition = new Vector3(0, 6, -14);
+        cameraObject.LocalRotation = MathX.LookRotation(new Vector3(0, -4, 14));
         cameraObject.AddComponent<Camera>().FieldOfView = 40;
         cameraObject.SetActive(false);
         return model;

@@ -26,7 +26,7 @@ public static class ScreenScenes
         ("DinoList", o => Titled<DinoListPanel>(o, "DinoList", LayerScreen, ScreenCard)),
         ("Settings", SettingsScreens.BuildSettings),
         ("SecretSettings", o => Titled<SecretSettingsPanel>(o, "SecretSettings", LayerScreen, ScreenCard)),
-        ("DinoUnlock", o => Titled<DinoUnlockPanel>(o, "DinoUnlock", LayerPopup, PopupCard)),
+        ("DinoUnlock", DinoUnlockScreen.Build),
         ("AsteroidPrompt", SettingsScreens.BuildAsteroidPrompt),
         ("Shop", o => Titled<ShopPanel>(o, "Shop", LayerScreen, ScreenCard)),
         ("StoreProcessing", o => Titled<StoreProcessing>(o, "StoreProcessing", LayerStore, DialogCard)),

@@ -14,7 +14,9 @@ public sealed class CSphereFlyingBehaviour : Component
     public float moveSpeed = 5;
     public float changeDirectionTime = 0.3f;
     public float maxRotationSpeed = 10;
-    public string avoidTag = "AvoidObject";
+    /// <summary>The tag of what flyers steer away from.</summary>
+    public const string AvoidTag = "AvoidObject";
+    public string avoidTag = AvoidTag;
     public float forwardLook = 1;
     public float m_Time;
     public float m_RotationSpeed;

@@ -35,6 +35,7 @@ public static class OverlayScreen
         var barters = new SceneObject("Exchanges", root);
         barters.AddComponent<RectTransform>().Stretch();
         panel.ExchangeTemplate = BarterButton.Template(barters);
+        panel.DinoUnlockButton = DinoUnlockScreen.BuildButton(root).Owner;
         return panel;
     }
 
