@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Engine.Raylib;
 
+using GameTests.Fixtures;
+
 namespace GameTests.Ads;
 
 /// <summary>
@@ -9,8 +11,6 @@ namespace GameTests.Ads;
 /// </summary>
 public sealed class AdShots
 {
-    static readonly string? Folder = Environment.GetEnvironmentVariable("DINORAMA_SHOTS");
-
     sealed class Director_ : Component
     {
         public string Stage = "";
@@ -42,32 +42,11 @@ public sealed class AdShots
     [SkippableTheory]
     [InlineData("boost"), InlineData("video"), InlineData("rewarded")]
     public void Shots(string stage)
-    {
-        Skip.If(string.IsNullOrEmpty(Folder) || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "set DINORAMA_SHOTS to a folder and run under a display for the pictures");
-        var size = Environment.GetEnvironmentVariable("DINORAMA_SHOTS_SIZE") ?? "1280x720";
-        var language = Environment.GetEnvironmentVariable("DINORAMA_SHOTS_LANGUAGE") ?? Localization.DefaultLanguage;
-        var parts = size.Split('x');
-        var data = Directory.CreateTempSubdirectory("dinorama-adshots-");
-        Assert.True(AppPaths.TryUseDataPath(data.FullName, out _));
-        var window = new WindowOptions
-        {
-            Width = int.Parse(parts[0]), Height = int.Parse(parts[1]),
-            ScreenshotFile = Path.Combine(Folder!, $"ads-{stage}-{size}-{language}.png"),
-            ScreenshotFrames = 320,
-        };
-        EngineLoop.Reset();
-        int code = WindowHost.Run(window, () =>
-        {
-            Localization.CurrentLanguage = language;
+        => ScreenShots.Take("ads-" + stage, 320,
             // The rewarded picture needs a short video, so the reward has come before the shot.
-            if (stage == "rewarded") Dinorama.Platform.Ads.LocalAdNetwork.Settings = Dinorama.Platform.Ads.LocalAdSettings.Default with { VideoSeconds = 2 };
-            var catalogue = GameContent.Register();
-            Scenes.Use(catalogue);
-            Scenes.LoadNow(catalogue.ByIndex(0)!.Name);
-            new SceneObject("AdShotDirector").AddComponent<Director_>().Stage = stage;
-        });
-        EngineLoop.Reset();
-        Assert.Equal(0, code);
-    }
+            () =>
+            {
+                if (stage == "rewarded") Dinorama.Platform.Ads.LocalAdNetwork.Settings = Dinorama.Platform.Ads.LocalAdSettings.Default with { VideoSeconds = 2 };
+            },
+            () => new SceneObject("AdShotDirector").AddComponent<Director_>().Stage = stage);
 }

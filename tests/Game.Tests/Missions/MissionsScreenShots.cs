@@ -2,6 +2,8 @@ using Dinorama.Engine;
 using Dinorama.Engine.Raylib;
 using Dinorama.Engine.UI;
 
+using GameTests.Fixtures;
+
 namespace GameTests.Missions;
 
 /// <summary>
@@ -12,8 +14,6 @@ namespace GameTests.Missions;
 /// </summary>
 public sealed class MissionsScreenShots
 {
-    static readonly string? Folder = Environment.GetEnvironmentVariable("DINORAMA_SHOTS");
-
     sealed class Visitor : Component
     {
         public bool Finished;
@@ -51,30 +51,5 @@ public sealed class MissionsScreenShots
 
     [SkippableFact]
     public void Shot()
-    {
-        Skip.If(string.IsNullOrEmpty(Folder) || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "set DINORAMA_SHOTS to a folder and run under a display for the screen pictures");
-        var size = Environment.GetEnvironmentVariable("DINORAMA_SHOTS_SIZE") ?? "1280x720";
-        var language = Environment.GetEnvironmentVariable("DINORAMA_SHOTS_LANGUAGE") ?? Localization.DefaultLanguage;
-        var parts = size.Split('x');
-        var data = Directory.CreateTempSubdirectory("dinorama-missions-");
-        Assert.True(AppPaths.TryUseDataPath(data.FullName, out _));
-        var window = new WindowOptions
-        {
-            Width = int.Parse(parts[0]), Height = int.Parse(parts[1]),
-            ScreenshotFile = Path.Combine(Folder!, $"missions-{size}-{language}.png"),
-            ScreenshotFrames = 240,
-        };
-        EngineLoop.Reset();
-        int code = WindowHost.Run(window, () =>
-        {
-            Localization.CurrentLanguage = language;
-            var catalogue = GameContent.Register();
-            Scenes.Use(catalogue);
-            Scenes.LoadNow(catalogue.ByIndex(0)!.Name);
-            new SceneObject("MissionsVisitor").AddComponent<Visitor>();
-        });
-        EngineLoop.Reset();
-        Assert.Equal(0, code);
-    }
+        => ScreenShots.Take("missions", 240, null, () => new SceneObject("MissionsVisitor").AddComponent<Visitor>());
 }

@@ -3,6 +3,8 @@ using Dinorama.Engine;
 using Dinorama.Engine.Raylib;
 using Dinorama.Engine.UI;
 
+using GameTests.Fixtures;
+
 namespace GameTests.Screens;
 
 /// <summary>
@@ -12,8 +14,6 @@ namespace GameTests.Screens;
 /// </summary>
 public sealed class ScreenTour
 {
-    static readonly string? Folder = Environment.GetEnvironmentVariable("DINORAMA_SHOTS");
-
     /// <summary>Presses the game's own controls a few frames apart, the way a player would.</summary>
     sealed class Tourist : Component
     {
@@ -125,33 +125,8 @@ public sealed class ScreenTour
     [InlineData("top"), InlineData("tech"), InlineData("techbuilt"), InlineData("overlay"), InlineData("settings"), InlineData("settingspopup"),
      InlineData("exit"), InlineData("dinos"), InlineData("money"), InlineData("fuel"), InlineData("cinema"), InlineData("levelup"), InlineData("barter"), InlineData("object"), InlineData("moon")]
     public void Shots(string stage)
-    {
-        Skip.If(string.IsNullOrEmpty(Folder) || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "set DINORAMA_SHOTS to a folder and run under a display for the screen pictures");
-        var size = Environment.GetEnvironmentVariable("DINORAMA_SHOTS_SIZE") ?? "1280x720";
-        var language = Environment.GetEnvironmentVariable("DINORAMA_SHOTS_LANGUAGE") ?? Localization.DefaultLanguage;
-        var parts = size.Split('x');
-        var data = Directory.CreateTempSubdirectory("dinorama-tour-");
-        Assert.True(AppPaths.TryUseDataPath(data.FullName, out _));
-        var window = new WindowOptions
-        {
-            Width = int.Parse(parts[0]), Height = int.Parse(parts[1]),
-            ScreenshotFile = Path.Combine(Folder!, $"{stage}-{size}-{language}.png"),
-            ScreenshotFrames = 300,
-        };
-        // Each run starts from a fresh engine, as a new process would.
-        EngineLoop.Reset();
-        int code = WindowHost.Run(window, () =>
-        {
-            Localization.CurrentLanguage = language;
+        => ScreenShots.Take(stage, 300,
             // The tour shows a player past the start tutorial, with the tech tree in place.
-            SaveManager.Current.StartTutorialComplete = true;
-            var catalogue = GameContent.Register();
-            Scenes.Use(catalogue);
-            Scenes.LoadNow(catalogue.ByIndex(0)!.Name);
-            new SceneObject("Tourist").AddComponent<Tourist>().Stage = stage;
-        });
-        EngineLoop.Reset();
-        Assert.Equal(0, code);
-    }
+            () => SaveManager.Current.StartTutorialComplete = true,
+            () => new SceneObject("Tourist").AddComponent<Tourist>().Stage = stage);
 }

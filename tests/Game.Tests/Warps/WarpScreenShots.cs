@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Engine.Raylib;
 
+using GameTests.Fixtures;
+
 namespace GameTests.Warps;
 
 /// <summary>
@@ -9,8 +11,6 @@ namespace GameTests.Warps;
 /// </summary>
 public sealed class WarpScreenShots
 {
-    static readonly string? Folder = Environment.GetEnvironmentVariable("DINORAMA_SHOTS");
-
     sealed class Stager : Component
     {
         public string Stage = "";
@@ -52,30 +52,5 @@ public sealed class WarpScreenShots
     [SkippableTheory]
     [InlineData("offer"), InlineData("warp"), InlineData("adwarp"), InlineData("reward"), InlineData("menu")]
     public void Shots(string stage)
-    {
-        Skip.If(string.IsNullOrEmpty(Folder) || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "set DINORAMA_SHOTS to a folder and run under a display for the screen pictures");
-        var size = Environment.GetEnvironmentVariable("DINORAMA_SHOTS_SIZE") ?? "1280x720";
-        var language = Environment.GetEnvironmentVariable("DINORAMA_SHOTS_LANGUAGE") ?? Localization.DefaultLanguage;
-        var parts = size.Split('x');
-        var data = Directory.CreateTempSubdirectory("dinorama-warps-");
-        Assert.True(AppPaths.TryUseDataPath(data.FullName, out _));
-        var window = new WindowOptions
-        {
-            Width = int.Parse(parts[0]), Height = int.Parse(parts[1]),
-            ScreenshotFile = Path.Combine(Folder!, $"{stage}-{size}-{language}.png"),
-            ScreenshotFrames = 200,
-        };
-        EngineLoop.Reset();
-        int code = WindowHost.Run(window, () =>
-        {
-            Localization.CurrentLanguage = language;
-            var catalogue = GameContent.Register();
-            Scenes.Use(catalogue);
-            Scenes.LoadNow(catalogue.ByIndex(0)!.Name);
-            new SceneObject("Stager").AddComponent<Stager>().Stage = stage;
-        });
-        EngineLoop.Reset();
-        Assert.Equal(0, code);
-    }
+        => ScreenShots.Take(stage, 200, null, () => new SceneObject("Stager").AddComponent<Stager>().Stage = stage);
 }
