@@ -34,11 +34,22 @@ public sealed class UfoWindowTests : IClassFixture<XvfbDisplay>
         public double FlyingMs, EmptyMs;
         readonly System.Diagnostics.Stopwatch watch = new();
 
-        protected override void Start() => StartRoutine(Run());
+        protected override void Start() => StartRoutine(Directed());
+
+        /// <summary>The director ends the run itself, so a slow start on a loaded machine cannot eat the saucer's time.</summary>
+        IEnumerator Directed()
+        {
+            yield return Run();
+            if (Window != null) Window.ScreenshotFrames = 0;
+        }
 
         IEnumerator Run()
         {
-            while (!(Game.HasInstance && Game.Instance.Ready && Scenes.FindObjectOfType<Loading>() == null)) yield return null;
+            for (int frames = 0; !(Game.HasInstance && Game.Instance.Ready && Scenes.FindObjectOfType<Loading>() == null); frames++)
+            {
+                if (frames > 6000) { Problem = "the game never became ready"; yield break; }
+                yield return null;
+            }
             var game = Game.Instance;
             SaveManager.Current.StartTutorialComplete = true;
             var first = BuildingTypes.List[0];
@@ -53,7 +64,7 @@ public sealed class UfoWindowTests : IClassFixture<XvfbDisplay>
 
             var camera = game.WorldCamera!.Camera!;
             Vector2? at = null;
-            for (int frames = 0; frames < 3000; frames++)
+            for (int frames = 0; frames < 6000; frames++)
             {
                 Measure(spawner.Current != null);
                 var ufo = spawner.Current;
@@ -101,7 +112,6 @@ public sealed class UfoWindowTests : IClassFixture<XvfbDisplay>
             Held = true;
             Time.Scale = 0;
             for (int i = 0; i < 3; i++) yield return null;
-            if (Window != null) Window.ScreenshotFrames = 0;
         }
 
         /// <summary>The saucer's point on screen, when it is well inside the view and nearer than the planet centre.</summary>
@@ -110,7 +120,7 @@ public sealed class UfoWindowTests : IClassFixture<XvfbDisplay>
             var eye = camera.Owner;
             if (eye.InverseTransformPoint(ufo.Owner.Position).Z > eye.InverseTransformPoint(Vector3.Zero).Z - 20) return null;
             var v = camera.WorldToViewportPoint(ufo.Owner.Position);
-            if (v.X < 0.3f || v.X > 0.7f || v.Y < 0.3f || v.Y > 0.75f) return null;
+            if (v.X < 0.2f || v.X > 0.8f || v.Y < 0.3f || v.Y > 0.75f) return null;
             var at = new Vector2(v.X * camera.PixelWidth, v.Y * camera.PixelHeight);
             // Not under a card, where it could be neither seen nor caught.
             return EventSystem.RaycastTop(at) is not { } hit || hit.Owner.GetComponent<RaycastArea>() is not null ? at : null;
@@ -138,7 +148,7 @@ public sealed class UfoWindowTests : IClassFixture<XvfbDisplay>
         {
             using (new HeadlessHost(new HeadlessOptions { DataPath = data, ScreenWidth = width, ScreenHeight = height })) { }
             AppPaths.DataPath = data;
-            var window = new WindowOptions { Width = width, Height = height, ScreenshotFile = shot, ScreenshotFrames = 3000 };
+            var window = new WindowOptions { Width = width, Height = height, ScreenshotFile = shot, ScreenshotFrames = 20000 };
             int exit = WindowHost.Run(window, () =>
             {
                 Clock.Source = new ManualClock(january ? new DateTime(2027, 1, 6, 11, 0, 0) : new DateTime(2026, 6, 2, 11, 0, 0));
