@@ -29,9 +29,19 @@ public sealed class SequenceWindowTests : IClassFixture<XvfbDisplay>
         public double WorstFrameMs;
         public int WorstFrame, Frames, SlowFrames;
         public bool Held;
+        /// <summary>The window's options: the run ends a few frames after the moment is held, or the sequence ended.</summary>
+        public WindowOptions? Window;
         readonly Stopwatch watch = new();
 
-        protected override void Start() => StartRoutine(Run());
+        protected override void Start() => StartRoutine(Directed());
+
+        // The director ends the run itself, so a slow start on a loaded machine cannot use up a fixed frame count.
+        IEnumerator Directed()
+        {
+            yield return Run();
+            for (int i = 0; i < 3; i++) yield return null;
+            if (Window != null) Window.ScreenshotFrames = 0;
+        }
 
         IEnumerator Run()
         {
@@ -106,7 +116,8 @@ public sealed class SequenceWindowTests : IClassFixture<XvfbDisplay>
         {
             using (new HeadlessHost(new HeadlessOptions { DataPath = data, ScreenWidth = 1280, ScreenHeight = 720 })) { }
             AppPaths.DataPath = data;
-            int exit = WindowHost.Run(new WindowOptions { Width = 1280, Height = 720, ScreenshotFile = shot, ScreenshotFrames = 900 }, () =>
+            var window = new WindowOptions { Width = 1280, Height = 720, ScreenshotFile = shot, ScreenshotFrames = 20000 };
+            int exit = WindowHost.Run(window, () =>
             {
                 var catalogue = GameContent.Register();
                 Scenes.Use(catalogue);
@@ -114,6 +125,7 @@ public sealed class SequenceWindowTests : IClassFixture<XvfbDisplay>
                 director = new SceneObject("SequenceDirector").AddComponent<SequenceDirector>();
                 director.Sequence = sequence;
                 director.HoldAt = holdAt;
+                director.Window = window;
             });
             var lines = string.Join("\n", log.Select(e => e.Level + " " + e.Message));
             Assert.True(exit == 0, $"the window failed:\n{lines}");

@@ -16,6 +16,22 @@ public sealed class WindowRunsTests : IClassFixture<XvfbDisplay>
     [DllImport("libc", EntryPoint = "setenv")]
     static extern int SetEnv(string name, string value, int overwrite);
 
+    /// <summary>Takes the screenshot once the game is ready and the splash has faded, however long the start took.</summary>
+    sealed class ShotWhenReady : Component
+    {
+        public WindowOptions? Window;
+
+        protected override void Start() => StartRoutine(Run());
+
+        System.Collections.IEnumerator Run()
+        {
+            yield return Wait.Until(() => Game.HasInstance && Game.Instance.Ready && Scenes.FindObjectOfType<Loading>() == null);
+            yield return Wait.RealSeconds(1.5f);
+            yield return Wait.Frames(3);
+            if (Window != null) Window.ScreenshotFrames = 0;
+        }
+    }
+
     [SkippableFact]
     public void Two_windows_one_after_the_other_both_draw_the_lit_planet()
     {
@@ -45,12 +61,14 @@ public sealed class WindowRunsTests : IClassFixture<XvfbDisplay>
             // The headless host resets the engine and gives the run a clean data folder; the window drives the frames.
             using (new HeadlessHost(new HeadlessOptions { DataPath = data, ScreenWidth = width, ScreenHeight = height })) { }
             AppPaths.DataPath = data;
-            // The splash fades in real time (about 1.3 s) once the game is ready; 150 frames are past it even at full speed.
-            int exit = WindowHost.Run(new WindowOptions { Width = width, Height = height, ScreenshotFile = shot, ScreenshotFrames = 150 }, () =>
+            // The splash fades in real time (about 1.3 s) once the game is ready; the frame count is only a last resort.
+            var window = new WindowOptions { Width = width, Height = height, ScreenshotFile = shot, ScreenshotFrames = 20000 };
+            int exit = WindowHost.Run(window, () =>
             {
                 var catalogue = GameContent.Register();
                 Scenes.Use(catalogue);
                 Scenes.LoadNow(catalogue.ByIndex(0)!.Name);
+                new SceneObject("ShotWhenReady").AddComponent<ShotWhenReady>().Window = window;
             });
             var lines = string.Join("\n", log.Select(e => e.Level + " " + e.Message));
             Assert.True(exit == 0, $"window {run} failed:\n{lines}");
