@@ -15,7 +15,7 @@ static unsafe class Gl
 
     static bool loaded;
     public static delegate* unmanaged<uint, byte*> GetString;
-    public static delegate* unmanaged<void> Finish;
+    public static delegate* unmanaged<void> Finish, FlushCommands;
     public static delegate* unmanaged<int, uint*, void> GenFramebuffers, GenRenderbuffers, DeleteFramebuffers, DeleteRenderbuffers;
     public static delegate* unmanaged<uint, uint, void> BindFramebuffer, BindRenderbuffer;
     public static delegate* unmanaged<uint, int, uint, int, int, void> RenderbufferStorageMultisample;
@@ -37,6 +37,7 @@ static unsafe class Gl
             IntPtr P(string name) => NativeLibrary.TryGetExport(lib, "glad_" + name, out var slot) ? *(IntPtr*)slot : IntPtr.Zero;
             GetString = (delegate* unmanaged<uint, byte*>)P("glGetString");
             Finish = (delegate* unmanaged<void>)P("glFinish");
+            FlushCommands = (delegate* unmanaged<void>)P("glFlush");
             GenFramebuffers = (delegate* unmanaged<int, uint*, void>)P("glGenFramebuffers");
             DeleteFramebuffers = (delegate* unmanaged<int, uint*, void>)P("glDeleteFramebuffers");
             GenRenderbuffers = (delegate* unmanaged<int, uint*, void>)P("glGenRenderbuffers");
@@ -66,6 +67,7 @@ static unsafe class Gl
         loaded = false;
         GetString = null;
         Finish = null;
+        FlushCommands = null;
         GenFramebuffers = GenRenderbuffers = DeleteFramebuffers = DeleteRenderbuffers = null;
         BindFramebuffer = BindRenderbuffer = null;
         RenderbufferStorageMultisample = null;
@@ -104,5 +106,11 @@ static unsafe class Gl
     public static void WaitIdle()
     {
         if (Load() && Finish != null) Finish();
+    }
+
+    /// <summary>Hands what was drawn so far to the rasteriser without waiting for it (a software GL then shades it while the next pass is sent).</summary>
+    public static void Submit()
+    {
+        if (Load() && FlushCommands != null) FlushCommands();
     }
 }

@@ -130,6 +130,9 @@ public static class WindowHost
                 RL.ClearBackground(Raylib_cs.Color.Black);
                 try { scene.DrawScreen(width, height); }
                 catch (Exception ex) { faults.Report(ex, "3D pass"); }
+                // A software GL rasterises the world on its own threads while the interface is sent.
+                Rlgl.DrawRenderBatchActive();
+                Gl.Submit();
                 stats?.SceneDone();
                 try { ui.Draw(width, height); }
                 catch (Exception ex) { faults.Report(ex, "Interface pass"); }

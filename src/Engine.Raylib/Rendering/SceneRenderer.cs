@@ -60,7 +60,11 @@ sealed class SceneRenderer : IDisposable
         Program(batch: true, Shaders.Variant.Unlit);
         shadows = new ShadowMap();
         softwareGl = Gl.IsSoftware(Device.GraphicsDeviceName);
-        if (softwareGl) Log.Info("Software GL: the key light casts no shadows unless asked to");
+        if (softwareGl)
+        {
+            Log.Info("Software GL: the key light casts no shadows unless asked to");
+            Program(batch: true, Shaders.Variant.PerVertex);
+        }
     }
 
     /// <summary>The one-off renders cameras asked for, into their target textures (before the screen is drawn).</summary>
@@ -232,7 +236,7 @@ sealed class SceneRenderer : IDisposable
         LastFrame.Refilled += batcher.Refilled;
         foreach (var b in batcher.Batches)
         {
-            LastFrame.BatchedVertices += b.VertexCount; 
+            LastFrame.BatchedVertices += b.VertexCount;
             int sent = visibleOnly ? b.Visible.IndexCount / 3 : b.IndexCount / 3;
             LastFrame.Triangles += sent;
             LastFrame.TrianglesLeftOut += b.IndexCount / 3 - sent;
@@ -309,6 +313,7 @@ sealed class SceneRenderer : IDisposable
         if (surface == BatchSurface.Unlit) variant |= Shaders.Variant.Unlit;
         if (shadowed && surface != BatchSurface.Unlit) variant |= Shaders.Variant.Shadows;
         if (fogged) variant |= Shaders.Variant.Fog;
+        if (batch && softwareGl && surface == BatchSurface.Lit && !shadowed) variant |= Shaders.Variant.PerVertex;
         var program = Program(batch, variant);
         if (program != null && program.Pass != passNumber)
         {

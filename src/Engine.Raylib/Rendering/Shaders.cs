@@ -14,14 +14,14 @@ static class Shaders
     [Flags]
     public enum Variant
     {
-        None = 0, Textured = 1, Water = 2, Unlit = 4, Shadows = 8, Fog = 16,
+        None = 0, Textured = 1, Water = 2, Unlit = 4, Shadows = 8, Fog = 16, PerVertex = 32,
     }
 
     /// <summary>A program's source with its variant's defines after the version line.</summary>
     public static string With(string source, Variant variant)
     {
         var defines = new System.Text.StringBuilder();
-        foreach (var v in new[] { Variant.Textured, Variant.Water, Variant.Unlit, Variant.Shadows, Variant.Fog })
+        foreach (var v in new[] { Variant.Textured, Variant.Water, Variant.Unlit, Variant.Shadows, Variant.Fog, Variant.PerVertex })
             if ((variant & v) != 0) defines.Append("#define ").Append(v.ToString().ToUpperInvariant()).Append('\n');
         int line = source.IndexOf('\n');
         return source[..(line + 1)] + defines + source[(line + 1)..];
@@ -118,7 +118,11 @@ static class Shaders
         }
         """;
 
-    // Batches hold world-space vertices, so nothing but the projection is applied to them.
+    // Batches hold world-space vertices, so nothing but the projection is applied to them. Per pixel, the
+    // position, normal, colour and material go on to the fragment stage, which lights them. Per vertex
+    // (PERVERTEX, for a software GL, where every value passed on costs setup work for each triangle and
+    // the lighting costs again for each pixel), the vertex stage lights them and passes on the colour only:
+    // the small faceted shapes look the same, and the frame costs far less.
     public const string BatchVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -126,20 +130,42 @@ static class Shaders
         in vec4 vertexColor;
         in vec2 vertexTexCoord2;
         uniform mat4 mvp;
+        #ifdef PERVERTEX
+        out vec3 fragLit;
+        #ifdef TEXTURED
+        out vec3 fragAdded;
+        #endif
+        """ + "\n" + Lighting + "\n" + MaterialUnpack + "\n" + """
+        #else
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec3 fragColor;
         flat out vec2 fragMaterial;
+        #endif
         #ifdef TEXTURED
         in vec2 vertexTexCoord;
         out vec2 fragTexCoord;
         #endif
         void main()
         {
+            #ifdef PERVERTEX
+            vec3 emission; float rim; float shininess;
+            unpackMaterial(vertexTexCoord2, emission, rim, shininess);
+            #ifdef TEXTURED
+            // The texture is applied per pixel: the lit base is passed on apart from what light adds on top.
+            vec3 lit = shade(vertexColor.rgb, vertexPosition, vertexNormal, vec3(0.0), rim, 0.0);
+            vec3 plain = shade(vertexColor.rgb, vertexPosition, vertexNormal, vec3(0.0), 0.0, 0.0);
+            fragLit = plain;
+            fragAdded = lit - plain + shade(vec3(0.0), vertexPosition, vertexNormal, emission, 0.0, shininess);
+            #else
+            fragLit = shade(vertexColor.rgb, vertexPosition, vertexNormal, emission, rim, shininess);
+            #endif
+            #else
             fragPosition = vertexPosition;
             fragNormal = vertexNormal;
             fragColor = vertexColor.rgb;
             fragMaterial = vertexTexCoord2;
+            #endif
             #ifdef TEXTURED
             fragTexCoord = vertexTexCoord;
             #endif
@@ -147,27 +173,50 @@ static class Shaders
         }
         """;
 
+    // Whole numbers, exact in a float: emission 8 bits a channel; flags 2 bits (the variant knows them),
+    // rim and shininess 8 bits each over 0..2.
+    const string MaterialUnpack = """
+        void unpackMaterial(vec2 code, out vec3 emission, out float rim, out float shininess)
+        {
+            float e = code.x;
+            emission = vec3(mod(e, 256.0), mod(floor(e / 256.0), 256.0), floor(e / 65536.0)) / 255.0;
+            float m = code.y;
+            rim = mod(floor(m / 4.0), 256.0) * (2.0 / 255.0);
+            shininess = floor(m / 1024.0) * (2.0 / 255.0);
+        }
+        """;
+
     public const string BatchFragment = """
         #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
-        in vec3 fragColor;
-        flat in vec2 fragMaterial;
         #ifdef TEXTURED
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         #endif
         out vec4 finalColor;
-        """ + Lighting + """
+        #ifdef PERVERTEX
+        in vec3 fragLit;
+        #ifdef TEXTURED
+        in vec3 fragAdded;
+        #endif
         void main()
         {
-            // Whole numbers, exact in a float: emission 8 bits a channel; flags 2 bits (the variant knows them),
-            // rim and shininess 8 bits each over 0..2.
-            float e = fragMaterial.x;
-            vec3 emission = vec3(mod(e, 256.0), mod(floor(e / 256.0), 256.0), floor(e / 65536.0)) / 255.0;
-            float m = fragMaterial.y;
-            float rim = mod(floor(m / 4.0), 256.0) * (2.0 / 255.0);
-            float shininess = floor(m / 1024.0) * (2.0 / 255.0);
+            #ifdef TEXTURED
+            vec4 t = texture(texture0, fragTexCoord);
+            finalColor = vec4(fragLit * t.rgb + fragAdded, t.a);
+            #else
+            finalColor = vec4(fragLit, 1.0);
+            #endif
+        }
+        #else
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec3 fragColor;
+        flat in vec2 fragMaterial;
+        """ + "\n" + Lighting + "\n" + MaterialUnpack + "\n" + """
+        void main()
+        {
+            vec3 emission; float rim; float shininess;
+            unpackMaterial(fragMaterial, emission, rim, shininess);
             vec3 base = fragColor;
             float alpha = 1.0;
             #ifdef TEXTURED
@@ -177,6 +226,7 @@ static class Shaders
             #endif
             finalColor = vec4(shade(base, fragPosition, fragNormal, emission, rim, shininess), alpha);
         }
+        #endif
         """;
 
     // A mesh drawn on its own (too big for a batch, or transparent) takes its material from uniforms.
