@@ -87,18 +87,12 @@ public static class WindowHost
         bool focused = RL.IsWindowFocused(), minimised = RL.IsWindowMinimized();
         bool first = true;
         int frames = 0, exitCode = 0;
+        int width = Device.ScreenWidth, height = Device.ScreenHeight;
         var faults = new FaultLog();
 
-        while (true)
+        // The engine's frame: window state, input, the game's update, animation and the mix.
+        void Update()
         {
-            if (RL.WindowShouldClose())
-            {
-                Log.Info("The window was closed");
-                App.SetPaused(true);
-                App.Quit(pauseFirst: false);
-                break;
-            }
-            stats?.FrameStart();
             bool nowFocused = RL.IsWindowFocused();
             if (nowFocused != focused)
             {
@@ -112,15 +106,28 @@ public static class WindowHost
                 minimised = nowMinimised;
                 App.SetPaused(minimised);
             }
-
-            var (width, height) = UpdateScreen();
+            (width, height) = UpdateScreen();
             input.Poll(height);
             float delta = first ? 1f / (options.TargetFps > 0 ? options.TargetFps : 60) : RL.GetFrameTime();
             first = false;
             EngineLoop.BeginFrame(delta);
             audio.Pump();
+        }
 
-            stats?.DrawStart();
+        // Each turn draws the frame the last update made, then runs the next update while GL rasterises the
+        // drawing on its own threads (a software GL does it on the CPU's other cores), then shows the frame.
+        // Input reaches the screen one frame later than it would with update and drawing in turn.
+        Update();
+        while (true)
+        {
+            if (RL.WindowShouldClose())
+            {
+                Log.Info("The window was closed");
+                App.SetPaused(true);
+                App.Quit(pauseFirst: false);
+                break;
+            }
+            stats?.FrameStart();
             RL.BeginDrawing();
             if (!minimised)
             {
@@ -140,18 +147,21 @@ public static class WindowHost
             }
             else RL.ClearBackground(Raylib_cs.Color.Black);
             Rlgl.DrawRenderBatchActive();
+            Gl.Submit();
             frames++;
             bool shotNow = shotPath != null && frames >= options.ScreenshotFrames;
+            stats?.InterfaceDone();
+            EngineLoop.EndFrame();
+            gpu.NextFrame();
+            if (!shotNow && !App.QuitRequested) Update();
             if (stats != null)
             {
-                stats.InterfaceDone();
+                stats.UpdateDone();
                 Gl.WaitIdle();
                 stats.WorkDone(frames > WarmUpFrames, batch.DrawCalls + scene.DrawnLastFrame, scene.LastFrame);
             }
             if (shotNow && !WriteScreenshot(shotPath!)) exitCode = 1;
             RL.EndDrawing();
-            EngineLoop.EndFrame();
-            gpu.NextFrame();
 
             if (shotNow)
             {
@@ -243,10 +253,10 @@ public static class WindowHost
         double intervalSum, intervalMax, workSum, workMax;
         int intervals, works, drawCallsMax;
         readonly List<double> workTimes = new(1024);
-        // Where each frame's work went: the engine's frame (input, game, animation, mix), the 3D pass and the
-        // interface as sent to GL, and the wait for GL to finish drawing them.
+        // Where each frame's work went: the 3D pass and the interface as sent to GL, the engine's next frame
+        // (input, game, animation, mix) run while GL draws, and what is left of the wait for GL to finish.
         readonly List<double> updateTimes = new(1024), sceneTimes = new(1024), interfaceTimes = new(1024), finishTimes = new(1024);
-        double drawStart, sceneDone, interfaceDone;
+        double drawStart, sceneDone, interfaceDone, updateDone;
         SceneFrameStats scene;
         long drawAllocated, allocatedAtDraw;
         bool counting;
@@ -264,23 +274,23 @@ public static class WindowHost
                 intervals++;
             }
             lastStart = now;
-            frameStart = now;
-        }
-
-        public void DrawStart()
-        {
+            frameStart = drawStart = now;
             allocatedAtDraw = GC.GetAllocatedBytesForCurrentThread();
-            drawStart = Now;
         }
 
         public void SceneDone() => sceneDone = Now;
-        public void InterfaceDone() => interfaceDone = Now;
+        public void InterfaceDone()
+        {
+            interfaceDone = Now;
+            drawAllocated += GC.GetAllocatedBytesForCurrentThread() - allocatedAtDraw;
+        }
+        public void UpdateDone() => updateDone = Now;
 
         public void WorkDone(bool count, int drawCalls, SceneFrameStats sceneStats)
         {
+            if (!count) drawAllocated = 0;
             counting = count;
             if (!count) return;
-            drawAllocated += GC.GetAllocatedBytesForCurrentThread() - allocatedAtDraw;
             double work = Now - frameStart;
             workSum += work;
             workMax = Math.Max(workMax, work);
@@ -288,10 +298,10 @@ public static class WindowHost
             if (workTimes.Count < workTimes.Capacity)
             {
                 workTimes.Add(work);
-                updateTimes.Add(drawStart - frameStart);
                 sceneTimes.Add(sceneDone - drawStart);
                 interfaceTimes.Add(interfaceDone - sceneDone);
-                finishTimes.Add(Now - interfaceDone);
+                updateTimes.Add(updateDone - interfaceDone);
+                finishTimes.Add(Now - updateDone);
             }
             drawCallsMax = Math.Max(drawCallsMax, drawCalls);
             scene = sceneStats;
@@ -319,7 +329,7 @@ public static class WindowHost
             string interval = intervals == 0 ? "n/a" : $"average {intervalSum / intervals:0.00} ms, worst {intervalMax:0.00} ms";
             workTimes.Sort();
             Log.Info($"Frame times over {frames} frames: interval {interval}; work {Percentile(0.5):0.00} ms median, {Percentile(0.99):0.00} ms 99th percentile, {workSum / works:0.00} ms average, {workMax:0.00} ms worst; up to {drawCallsMax} draws a frame; drawing allocated {drawAllocated / works} bytes a frame");
-            Log.Info($"Median work by stage: engine frame {Median(updateTimes):0.00} ms, 3D pass {Median(sceneTimes):0.00} ms, interface {Median(interfaceTimes):0.00} ms, GL finish {Median(finishTimes):0.00} ms");
+            Log.Info($"Median work by stage: 3D pass {Median(sceneTimes):0.00} ms, interface {Median(interfaceTimes):0.00} ms, engine frame (while GL draws) {Median(updateTimes):0.00} ms, GL finish {Median(finishTimes):0.00} ms");
             Log.Info($"Last frame's 3D: {scene.Passes} camera passes ({scene.ShadowPasses} with shadows) drew {scene.Drawn} renderers in {scene.Batches} batches ({scene.BatchedVertices} vertices, {scene.Triangles} triangles sent, {scene.TrianglesLeftOut} left out as facing away or out of sight, {scene.Refilled} refilled, {scene.Reculled} culled again); culled {scene.OutOfView} out of view and {scene.Hidden} behind the planet");
         }
     }
