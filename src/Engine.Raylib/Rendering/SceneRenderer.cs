@@ -28,7 +28,7 @@ sealed class SceneRenderer : IDisposable
     readonly ShadowMap? shadows;
     readonly bool softwareGl;
     bool shadowed;
-    Camera? skyPending;
+    readonly Shader sky;
     Matrix4x4 currentView;
     readonly List<Camera> cameras = new();
     readonly Dictionary<Camera, RenderBatcher> batchers = new(ReferenceEqualityComparer.Instance);
@@ -58,6 +58,8 @@ sealed class SceneRenderer : IDisposable
         }
         Program(batch: true, Shaders.Variant.Water);
         Program(batch: true, Shaders.Variant.Unlit);
+        sky = RL.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
+        if (sky.Id == Rlgl.GetShaderIdDefault()) sky.Id = 0;
         shadows = new ShadowMap();
         softwareGl = Gl.IsSoftware(Device.GraphicsDeviceName);
         if (softwareGl)
@@ -218,7 +220,6 @@ sealed class SceneRenderer : IDisposable
             var r = batcher.Singles[i];
             DrawRenderer(r.Mesh!, batcher.MaterialOf(r), r.Owner.LocalToWorld);
         }
-        if (skyPending == cam) DrawSky(cam);
         if (batcher.Transparent.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
@@ -251,9 +252,10 @@ sealed class SceneRenderer : IDisposable
                 RL.ClearBackground(ToRaylib(cam.Background));
                 break;
             case CameraClear.Sky:
-                // The gradient itself is drawn behind the opaque meshes (see DrawSky), so the pixels they cover are not shaded twice.
+                // The gradient fills the screen before anything else, without a depth test: cheaper on a software
+                // GL than testing each pixel against what covers it afterwards.
                 RL.ClearBackground(ToRaylib(cam.SkyBottom));
-                skyPending = cam;
+                DrawSky(cam);
                 break;
             case CameraClear.DepthOnly:
                 // A clear only touches the channels the colour mask lets through.
@@ -339,8 +341,8 @@ sealed class SceneRenderer : IDisposable
     /// </summary>
     void DrawSky(Camera cam)
     {
-        skyPending = null;
         Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
@@ -351,6 +353,7 @@ sealed class SceneRenderer : IDisposable
         const float z = 0.99999f;
         var bottom = ToRaylib(cam.SkyBottom);
         var top = ToRaylib(cam.SkyTop);
+        if (sky.Id != 0) RL.BeginShaderMode(sky);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, 255); Rlgl.Vertex3f(-1, -1, z);
@@ -362,6 +365,7 @@ sealed class SceneRenderer : IDisposable
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
+        if (sky.Id != 0) RL.EndShaderMode();
         DrawnLastFrame++;
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -414,6 +418,7 @@ sealed class SceneRenderer : IDisposable
         foreach (var rt in targets.Values) RL.UnloadRenderTexture(rt);
         targets.Clear();
         shadows?.Dispose();
+        if (sky.Id != 0) RL.UnloadShader(sky);
         foreach (var program in made) program.Dispose();
         made.Clear();
         programs.Clear();

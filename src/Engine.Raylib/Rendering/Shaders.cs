@@ -287,4 +287,21 @@ static class Shaders
         #version 330
         void main() { }
         """;
+
+    // The sky's gradient: the colour as given, nothing sampled, so a software GL fills the screen with it cheaply.
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec3 fragColor;
+        void main() { fragColor = vertexColor.rgb; gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec3 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = vec4(fragColor, 1.0); }
+        """;
 }
