@@ -114,8 +114,9 @@ public static class WindowHost
             audio.Pump();
         }
 
-        // Each turn draws the frame the last update made, then runs the next update while GL rasterises the
-        // drawing on its own threads (a software GL does it on the CPU's other cores), then shows the frame.
+        // Each turn draws the frame the last update made, then runs the next update and culls and batches its
+        // world while GL rasterises the drawing on its own threads (a software GL does it on the CPU's other
+        // cores), then shows the frame.
         // Input reaches the screen one frame later than it would with update and drawing in turn.
         Update();
         while (true)
@@ -153,7 +154,13 @@ public static class WindowHost
             stats?.InterfaceDone();
             EngineLoop.EndFrame();
             gpu.NextFrame();
-            if (!shotNow && !App.QuitRequested) Update();
+            if (!shotNow && !App.QuitRequested)
+            {
+                Update();
+                if (!minimised)
+                    try { scene.Prepare(width, height); }
+                    catch (Exception ex) { faults.Report(ex, "3D pass"); }
+            }
             if (stats != null)
             {
                 stats.UpdateDone();
@@ -254,7 +261,8 @@ public static class WindowHost
         int intervals, works, drawCallsMax;
         readonly List<double> workTimes = new(1024);
         // Where each frame's work went: the 3D pass and the interface as sent to GL, the engine's next frame
-        // (input, game, animation, mix) run while GL draws, and what is left of the wait for GL to finish.
+        // (input, game, animation, mix) and its world's culling run while GL draws, and what is left of the
+        // wait for GL to finish.
         readonly List<double> updateTimes = new(1024), sceneTimes = new(1024), interfaceTimes = new(1024), finishTimes = new(1024);
         double drawStart, sceneDone, interfaceDone, updateDone;
         SceneFrameStats scene;
@@ -329,7 +337,7 @@ public static class WindowHost
             string interval = intervals == 0 ? "n/a" : $"average {intervalSum / intervals:0.00} ms, worst {intervalMax:0.00} ms";
             workTimes.Sort();
             Log.Info($"Frame times over {frames} frames: interval {interval}; work {Percentile(0.5):0.00} ms median, {Percentile(0.99):0.00} ms 99th percentile, {workSum / works:0.00} ms average, {workMax:0.00} ms worst; up to {drawCallsMax} draws a frame; drawing allocated {drawAllocated / works} bytes a frame");
-            Log.Info($"Median work by stage: 3D pass {Median(sceneTimes):0.00} ms, interface {Median(interfaceTimes):0.00} ms, engine frame (while GL draws) {Median(updateTimes):0.00} ms, GL finish {Median(finishTimes):0.00} ms");
+            Log.Info($"Median work by stage: 3D pass {Median(sceneTimes):0.00} ms, interface {Median(interfaceTimes):0.00} ms, next frame and its culling (while GL draws) {Median(updateTimes):0.00} ms, GL finish {Median(finishTimes):0.00} ms");
             Log.Info($"Last frame's 3D: {scene.Passes} camera passes ({scene.ShadowPasses} with shadows) drew {scene.Drawn} renderers in {scene.Batches} batches ({scene.BatchedVertices} vertices, {scene.Triangles} triangles sent, {scene.TrianglesLeftOut} left out as facing away or out of sight, {scene.Refilled} refilled, {scene.Reculled} culled again); culled {scene.OutOfView} out of view and {scene.Hidden} behind the planet");
         }
     }

@@ -39,6 +39,10 @@ sealed class SceneRenderer : IDisposable
     bool visibleOnly;
     readonly Dictionary<Engine.RenderTexture, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
     int frame;
+    // The cameras culled ahead for the coming frame (see Prepare), for which frame and screen size.
+    readonly HashSet<Camera> prepared = new(ReferenceEqualityComparer.Instance);
+    int preparedFrame = -1, preparedReculled;
+    (int, int) preparedSize;
 
     /// <summary>Draw calls of the 3D pass in the last frame.</summary>
     public int DrawnLastFrame { get; private set; }
@@ -133,6 +137,49 @@ sealed class SceneRenderer : IDisposable
         cam.CompleteRenders();
     }
 
+    /// <summary>
+    /// Culls and batches what each screen camera draws in the coming frame, ahead of drawing it: the window
+    /// runs this right after the update, while GL still rasterises the frame before. Nothing may change the
+    /// scene between this and <see cref="DrawScreen"/>; a camera or size not prepared is culled when drawn.
+    /// </summary>
+    public void Prepare(int width, int height)
+    {
+        int next = frame + 1;
+        prepared.Clear();
+        preparedReculled = 0;
+        foreach (var cam in Camera.AllEnabled)
+        {
+            if (!cam.IsAlive || cam.TargetTexture != null) continue;
+            Cull(cam, width, height, next);
+            prepared.Add(cam);
+            // On a software GL without shadows only the triangles the camera sees are sent: find them now too.
+            if (softwareGl && !ShadowsLikely())
+            {
+                var batcher = batchers[cam];
+                for (int i = 0; i < batcher.Batches.Count; i++)
+                    if (batcher.Batches[i].Visible.Update(batcher.Batches[i], views[cam])) preparedReculled++;
+            }
+        }
+        preparedFrame = next;
+        preparedSize = (width, height);
+    }
+
+    /// <summary>Whether the key light's shadow pass may run this frame (decided for good when drawing).</summary>
+    bool ShadowsLikely()
+        => litReady && shadows != null && RenderSettings.Shadows && RenderSettings.ShadowStrength > 0 && RenderSettings.ShadowsOnSoftwareGl;
+
+    /// <summary>The camera's view volume set for this size, and its renderers culled and batched.</summary>
+    void Cull(Camera cam, int width, int height, int forFrame)
+    {
+        float aspect = height == 0 ? 1 : width / (float)height;
+        float near = MathF.Max(1e-4f, cam.Near), far = MathF.Max(near * 1.001f, cam.Far);
+        if (!views.TryGetValue(cam, out var viewVolume)) views[cam] = viewVolume = new ViewVolume();
+        viewVolume.SetView(cam.WorldToCamera, cam.FieldOfView, aspect, near, far, height);
+        viewVolume.AddSceneOccluders();
+        if (!batchers.TryGetValue(cam, out var batcher)) batchers[cam] = batcher = new RenderBatcher();
+        batcher.Collect(MeshRenderer.AllEnabled, viewVolume, cam.CullingMask, forFrame);
+    }
+
     void DrawCamera(Camera cam, int width, int height)
     {
         float aspect = height == 0 ? 1 : width / (float)height;
@@ -148,17 +195,17 @@ sealed class SceneRenderer : IDisposable
         var worldToCamera = cam.WorldToCamera;
         var view = Matrix4x4.Transpose(worldToCamera * Matrix4x4.CreateScale(1, 1, -1));
 
-        if (!views.TryGetValue(cam, out var viewVolume)) views[cam] = viewVolume = new ViewVolume();
-        viewVolume.SetView(worldToCamera, cam.FieldOfView, aspect, near, far, height);
-        viewVolume.AddSceneOccluders();
-        if (!batchers.TryGetValue(cam, out var batcher)) batchers[cam] = batcher = new RenderBatcher();
-        batcher.Collect(MeshRenderer.AllEnabled, viewVolume, cam.CullingMask, frame);
+        if (!(preparedFrame == frame && prepared.Contains(cam) && preparedSize == (width, height) && views.ContainsKey(cam) && batchers.ContainsKey(cam)))
+            Cull(cam, width, height, frame);
+        var viewVolume = views[cam];
+        var batcher = batchers[cam];
         shadowed = RenderShadows(cam, batcher, width, height);
         // The shadow pass draws the same buffers from the light, which sees other faces; a GPU culls for free.
         visibleOnly = softwareGl && !shadowed;
         if (visibleOnly)
             for (int i = 0; i < batcher.Batches.Count; i++)
                 if (batcher.Batches[i].Visible.Update(batcher.Batches[i], viewVolume)) LastFrame.Reculled++;
+        if (preparedFrame == frame) LastFrame.Reculled += preparedReculled;
 
         Clear(cam, width, height);
         Rlgl.DrawRenderBatchActive();
