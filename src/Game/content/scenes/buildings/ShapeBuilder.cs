@@ -11,8 +11,8 @@ public class ShapeBuilder
     static readonly Quaternion I = Quaternion.Identity;
 
     // Unit primitives made once; every part is one of these scaled and placed.
-    static readonly Mesh UnitSphere = MeshBuilder.Sphere(1, 14, 9);
-    static readonly Mesh UnitSphereLow = MeshBuilder.Sphere(1, 8, 6);
+    static readonly Mesh UnitSphere = LeanMeshes.Sphere(1, 14, 9);
+    static readonly Mesh UnitSphereLow = LeanMeshes.Sphere(1, 8, 6);
     static readonly Dictionary<(int, int), Mesh> cylinders = new();
     static readonly Dictionary<int, Mesh> cones = new();
 
@@ -23,13 +23,13 @@ public class ShapeBuilder
     {
         var key = (segments, (int)(topRatio * 100));
         if (!cylinders.TryGetValue(key, out var m))
-            cylinders[key] = m = MeshBuilder.Cylinder(1, 1, segments, topRadius: topRatio);
+            cylinders[key] = m = LeanMeshes.Cylinder(1, 1, segments, topRatio);
         return m;
     }
 
     static Mesh UnitCone(int segments)
     {
-        if (!cones.TryGetValue(segments, out var m)) cones[segments] = m = MeshBuilder.Cone(1, 1, segments);
+        if (!cones.TryGetValue(segments, out var m)) cones[segments] = m = LeanMeshes.Cone(1, 1, segments);
         return m;
     }
 
@@ -38,7 +38,7 @@ public class ShapeBuilder
     {
         // Small boxes get a single bevel step: they move with the work animation, and every vertex of a moving part costs each frame.
         int steps = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) <= 1.2f ? 1 : 2;
-        mesh.Add(MeshBuilder.RoundedBox(size, MathF.Min(round, MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.45f), steps), center, rotation ?? I, Vector3.One, color);
+        mesh.Add(LeanMeshes.RoundedBox(size, MathF.Min(round, MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.45f), steps), center, rotation ?? I, Vector3.One, color);
         return this;
     }
 
