@@ -91,10 +91,10 @@ public static class LeanMeshes
     }
 
     /// <summary>
-    /// A cylinder standing on the origin along +y (the engine's); topRatio 0 makes a cone. Without its bottom
-    /// cap for a part that stands on something: that cap faces into what it stands on.
+    /// A cylinder standing on the origin along +y (the engine's); topRatio 0 makes a cone. A cap can be left
+    /// out where it is covered: the bottom of a part standing on something, the top of one under a lid.
     /// </summary>
-    public static Mesh Cylinder(float radius, float height, int segments = 12, float topRatio = 1, bool bottomCap = true, Color? color = null)
+    public static Mesh Cylinder(float radius, float height, int segments = 12, float topRatio = 1, bool bottomCap = true, Color? color = null, bool topCap = true)
     {
         var b = new MeshBuilder();
         var col = color ?? Color.White;
@@ -115,21 +115,22 @@ public static class LeanMeshes
             b.AddTriangle(i, i + 3, i + 2);
         }
         int bottom = bottomCap ? b.AddVertex(Vector3.Zero, -Vector3.UnitY, col) : -1;
-        int top = rt > 0 ? b.AddVertex(new Vector3(0, height, 0), Vector3.UnitY, col) : -1;
+        bool lid = rt > 0 && topCap;
+        int top = lid ? b.AddVertex(new Vector3(0, height, 0), Vector3.UnitY, col) : -1;
         int ring = b.VertexCount;
         for (int s = 0; s <= segments; s++)
         {
             float a = MathF.PI * 2 * s / segments;
             var d = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
             if (bottomCap) b.AddVertex(d * radius, -Vector3.UnitY, col);
-            if (rt > 0) b.AddVertex(d * rt + new Vector3(0, height, 0), Vector3.UnitY, col);
+            if (lid) b.AddVertex(d * rt + new Vector3(0, height, 0), Vector3.UnitY, col);
         }
-        int stride = (bottomCap ? 1 : 0) + (rt > 0 ? 1 : 0);
+        int stride = (bottomCap ? 1 : 0) + (lid ? 1 : 0);
         for (int s = 0; s < segments; s++)
         {
             int i = ring + s * stride;
             if (bottomCap) b.AddTriangle(bottom, i, i + stride);
-            if (rt > 0)
+            if (lid)
             {
                 int t = i + (bottomCap ? 1 : 0);
                 b.AddTriangle(top, t + stride, t);
