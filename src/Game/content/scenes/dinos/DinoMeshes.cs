@@ -20,13 +20,23 @@ public static class DinoMeshes
     static readonly Color Blush = Color.Hex("#f7a6a6");
     static readonly Color Claw = Color.Hex("#f3ead2");
 
+    static readonly float sphereInside = HiddenInBalls.Inscribed(sphere), smallSphereInside = HiddenInBalls.Inscribed(smallSphere);
+    /// <summary>The balls of the part being built, whose insides no triangle needs to fill.</summary>
+    static HiddenInBalls? balls;
+
     public static Mesh Get(string key, Action<MeshBuilder> build)
     {
         if (!cache.TryGetValue(key, out var m))
         {
-            var b = new MeshBuilder();
-            build(b);
-            m = b.Build("Dino" + key);
+            var outer = balls;
+            balls = new HiddenInBalls();
+            try
+            {
+                var b = new MeshBuilder();
+                build(b);
+                m = balls.Cull(b.Build("Dino" + key));
+            }
+            finally { balls = outer; }
             cache[key] = m;
         }
         return m;
@@ -47,7 +57,11 @@ public static class DinoMeshes
     }
 
     static void Ball(MeshBuilder b, Vector3 at, Vector3 radii, Color c, Quaternion? rotation = null, bool small = false)
-        => b.Add(small ? smallSphere : sphere, at, rotation ?? I, radii, c);
+    {
+        int first = b.VertexCount;
+        b.Add(small ? smallSphere : sphere, at, rotation ?? I, radii, c);
+        balls?.Add(first, b.VertexCount, at, rotation ?? I, radii, small ? smallSphereInside : sphereInside);
+    }
 
     /// <summary>A rounded limb from a to b: a cylinder with a ball at each end.</summary>
     static void Limb(MeshBuilder b, Vector3 a, Vector3 to, float ra, float rb, Color c)
