@@ -103,7 +103,7 @@ public static class BuildingKit
     public static void Pumpkin(ShapeBuilder s, Vector3 at, float size)
     {
         s.Sphere(at + new Vector3(0, size * 0.6f, 0), new Vector3(size, size * 0.72f, size), BuildingColors.Pumpkin, null, true);
-        s.Cylinder(at + new Vector3(0, size * 1.2f, 0), size * 0.12f, size * 0.4f, BuildingColors.DarkLeaf, 5);
+        s.Cylinder(at + new Vector3(0, size * 1.2f, 0), size * 0.12f, size * 0.4f, BuildingColors.DarkLeaf, 5, bottomCap: false);
     }
 
     /// <summary>A spoked wheel in a part (turning about its local x axis).</summary>

@@ -16,9 +16,10 @@ public class ShapeBuilder
     static readonly Mesh UnitSphere = LeanMeshes.Sphere(1, 14, 9);
     static readonly Mesh UnitSphereSmall = LeanMeshes.Sphere(1, 12, 8);
     static readonly Mesh UnitSphereLow = LeanMeshes.Sphere(1, 8, 6);
+    static readonly Mesh UnitSphereLowSmall = LeanMeshes.Sphere(1, 7, 5);
     static readonly Mesh UnitSphereBead = LeanMeshes.Sphere(1, 6, 4);
     /// <summary>Radii up to which a ball gets the coarser mesh of its kind.</summary>
-    const float SmallBall = 1.2f, Bead = 0.3f;
+    const float SmallBall = 1.2f, SmallLowBall = 0.5f, Bead = 0.3f;
     /// <summary>A small box whose edges are rounded less than this (a pixel at the closest zoom) is drawn sharp.</summary>
     const float HairlineRound = 0.06f;
     static readonly Dictionary<(int, int, bool, bool), Mesh> cylinders = new();
@@ -81,7 +82,8 @@ public class ShapeBuilder
     public ShapeBuilder Sphere(Vector3 center, Vector3 radii, Color color, Quaternion? rotation = null, bool low = false)
     {
         float reach = MathF.Max(radii.X, MathF.Max(radii.Y, radii.Z));
-        var unit = low ? (reach <= Bead ? UnitSphereBead : UnitSphereLow) : reach <= SmallBall ? UnitSphereSmall : UnitSphere;
+        var unit = low ? (reach <= Bead ? UnitSphereBead : reach <= SmallLowBall ? UnitSphereLowSmall : UnitSphereLow)
+            : reach <= SmallBall ? UnitSphereSmall : UnitSphere;
         mesh.Add(unit, center, rotation ?? I, radii, color);
         return this;
     }
