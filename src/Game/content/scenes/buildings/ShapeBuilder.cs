@@ -148,8 +148,8 @@ public class ShapeBuilder
     public ShapeBuilder Ring(Vector3 center, float radius, float thickness, Color color, int segments = 24, Quaternion? rotation = null)
     {
         var b = new MeshBuilder();
-        // The section is a few pixels thick at most; six sides round it as well as more would.
-        int sides = 6;
+        // A thin section is a few pixels thick at most: six sides round it as well as eight would.
+        int sides = thickness <= 0.15f ? 6 : 8;
         for (int s = 0; s <= segments; s++)
         {
             float a = MathF.PI * 2 * s / segments;
