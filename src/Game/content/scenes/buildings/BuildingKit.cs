@@ -13,8 +13,9 @@ public static class BuildingKit
     public static void Pad(BuildingShape s, float radius, string planet)
     {
         var c = BuildingColors.Pad(planet);
-        s.Cylinder(new Vector3(0, -BuildingShape.PadDepth, 0), radius, BuildingShape.PadDepth + 0.25f, Color.Lerp(c, Color.Black, 0.12f), 24, 0.97f);
-        s.Cylinder(new Vector3(0, 0.2f, 0), radius * 0.94f, 0.12f, Color.Lerp(c, Color.White, 0.15f), 24);
+        // The skirt's bottom is deep in the ground, and the disc's bottom inside the skirt.
+        s.Cylinder(new Vector3(0, -BuildingShape.PadDepth, 0), radius, BuildingShape.PadDepth + 0.25f, Color.Lerp(c, Color.Black, 0.12f), 24, 0.97f, bottomCap: false);
+        s.Cylinder(new Vector3(0, 0.2f, 0), radius * 0.94f, 0.12f, Color.Lerp(c, Color.White, 0.15f), 24, bottomCap: false);
         // Off the Earth the base is a landing pad: a painted ring marks it against the bare ground.
         if (planet != "Earth") s.Ring(new Vector3(0, 0.33f, 0), radius * 0.82f, 0.09f, planet == "Moon" ? BuildingColors.MoonPanel : BuildingColors.MarsPanel, 32);
     }
@@ -25,7 +26,7 @@ public static class BuildingKit
         for (int i = 0; i < count; i++)
         {
             var at = MathX.Rotate(MathX.Euler(0, startDegrees + i * 360f / count, 0), new Vector3(0, 0.3f, radius - 0.55f));
-            s.Cylinder(at, 0.13f, 1.1f, post, 6);
+            s.Cylinder(at, 0.13f, 1.1f, post, 6, bottomCap: false);
             s.Lamps.Sphere(at + new Vector3(0, 1.2f, 0), 0.24f, light, true);
         }
     }
@@ -42,7 +43,7 @@ public static class BuildingKit
         var stone = Color.Hex("#e6dcc4");
         int k = 0;
         for (float at = z + 0.9f; at < padRadius - 0.7f; at += 0.95f, k++)
-            s.Cylinder(new Vector3(x + (k % 2 == 0 ? -0.15f : 0.15f), 0.25f, at), 0.42f, 0.14f, stone, 8);
+            s.Cylinder(new Vector3(x + (k % 2 == 0 ? -0.15f : 0.15f), 0.25f, at), 0.42f, 0.14f, stone, 8, bottomCap: false);
         foreach (var side in new[] { -1f, 1f })
         {
             var bush = new Vector3(x + side * 1.2f, 0.3f, padRadius - 1.3f);
@@ -75,7 +76,8 @@ public static class BuildingKit
     /// <summary>A chimney from a roof point with smoke puffs rising from its top.</summary>
     public static void Chimney(BuildingShape s, Vector3 bottom, float height, Color color, float radius = 0.55f, bool smoke = true, float puff = 1f)
     {
-        s.Cylinder(bottom, radius, height, color, 10);
+        // The stack stands in the roof and its top is inside the rim round it.
+        s.Cylinder(bottom, radius, height, color, 10, bottomCap: false, topCap: false);
         s.Cylinder(bottom + new Vector3(0, height - 0.3f, 0), radius * 1.2f, 0.35f, Color.Lerp(color, Color.Black, 0.2f), 10);
         if (smoke) s.Smoke(bottom + new Vector3(0, height + 0.4f, 0), puff, 5f + puff * 2);
     }
@@ -89,7 +91,7 @@ public static class BuildingKit
             float a = i * step + MathF.PI / 2;
             if (MathF.Abs(MathF.Atan2(MathF.Sin(a - MathF.PI / 2), MathF.Cos(a - MathF.PI / 2))) < gap) continue;
             var p = new Vector3(MathF.Cos(a) * radius, 0.2f, MathF.Sin(a) * radius);
-            s.Cylinder(p, 0.16f, 1.3f, color, 6);
+            s.Cylinder(p, 0.16f, 1.3f, color, 6, bottomCap: false);
             float b = a + step;
             var q = new Vector3(MathF.Cos(b) * radius, 0.2f, MathF.Sin(b) * radius);
             if (MathF.Abs(MathF.Atan2(MathF.Sin(b - MathF.PI / 2), MathF.Cos(b - MathF.PI / 2))) >= gap)
@@ -101,7 +103,7 @@ public static class BuildingKit
     public static void Pumpkin(ShapeBuilder s, Vector3 at, float size)
     {
         s.Sphere(at + new Vector3(0, size * 0.6f, 0), new Vector3(size, size * 0.72f, size), BuildingColors.Pumpkin, null, true);
-        s.Cylinder(at + new Vector3(0, size * 1.2f, 0), size * 0.12f, size * 0.4f, BuildingColors.DarkLeaf, 5);
+        s.Cylinder(at + new Vector3(0, size * 1.2f, 0), size * 0.12f, size * 0.4f, BuildingColors.DarkLeaf, 5, bottomCap: false);
     }
 
     /// <summary>A spoked wheel in a part (turning about its local x axis).</summary>

@@ -51,7 +51,7 @@ public static class EarthPaleoModels
             BuildingKit.Windows(s, bh - 0.6f, barn.Z + bd / 2, barn.X - 1.6f, barn.X + 1.6f, 2, 0.8f);
             // A silo with a domed cap.
             var silo = new Vector3(barn.X + bw / 2 + 1.4f, 0.3f, barn.Z - 0.8f);
-            s.Cylinder(silo, 1.3f, 6.5f, Plaster, 16);
+            s.Cylinder(silo, 1.3f, 6.5f, Plaster, 16, bottomCap: false, topCap: false);
             s.Dome(silo + new Vector3(0, 6.5f, 0), 1.35f, 1.1f, RoofRed);
             for (int i = 1; i < 4; i++) s.Cylinder(silo + new Vector3(0, i * 1.6f, 0), 1.36f, 0.18f, DarkStone, 16);
         }

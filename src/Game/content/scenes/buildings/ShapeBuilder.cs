@@ -10,26 +10,35 @@ public class ShapeBuilder
     protected readonly MeshBuilder mesh = new();
     static readonly Quaternion I = Quaternion.Identity;
 
-    // Unit primitives made once; every part is one of these scaled and placed.
-    static readonly Mesh UnitSphere = MeshBuilder.Sphere(1, 14, 9);
-    static readonly Mesh UnitSphereLow = MeshBuilder.Sphere(1, 8, 6);
-    static readonly Dictionary<(int, int), Mesh> cylinders = new();
+    // Unit primitives made once; every part is one of these scaled and placed. Round parts get fewer
+    // segments the smaller they are: at the closest zoom a model unit is about 20 pixels, so a ball under a
+    // unit across shows no more of 14 segments than of 12, and a bead a few pixels wide none of 8.
+    static readonly Mesh UnitSphere = LeanMeshes.Sphere(1, 14, 9);
+    static readonly Mesh UnitSphereSmall = LeanMeshes.Sphere(1, 12, 8);
+    static readonly Mesh UnitSphereLow = LeanMeshes.Sphere(1, 8, 6);
+    static readonly Mesh UnitSphereLowSmall = LeanMeshes.Sphere(1, 7, 5);
+    static readonly Mesh UnitSphereBead = LeanMeshes.Sphere(1, 6, 4);
+    /// <summary>Radii up to which a ball gets the coarser mesh of its kind.</summary>
+    const float SmallBall = 1.2f, SmallLowBall = 0.5f, Bead = 0.3f;
+    /// <summary>A small box whose edges are rounded less than this (a pixel at the closest zoom) is drawn sharp.</summary>
+    const float HairlineRound = 0.06f;
+    static readonly Dictionary<(int, int, bool, bool), Mesh> cylinders = new();
     static readonly Dictionary<int, Mesh> cones = new();
 
     public int VertexCount => mesh.VertexCount;
     public bool IsEmpty => mesh.VertexCount == 0;
 
-    static Mesh UnitCylinder(int segments, float topRatio)
+    static Mesh UnitCylinder(int segments, float topRatio, bool bottomCap = true, bool topCap = true)
     {
-        var key = (segments, (int)(topRatio * 100));
+        var key = (segments, (int)(topRatio * 100), bottomCap, topCap);
         if (!cylinders.TryGetValue(key, out var m))
-            cylinders[key] = m = MeshBuilder.Cylinder(1, 1, segments, topRadius: topRatio);
+            cylinders[key] = m = LeanMeshes.Cylinder(1, 1, segments, topRatio, bottomCap, topCap: topCap);
         return m;
     }
 
     static Mesh UnitCone(int segments)
     {
-        if (!cones.TryGetValue(segments, out var m)) cones[segments] = m = MeshBuilder.Cone(1, 1, segments);
+        if (!cones.TryGetValue(segments, out var m)) cones[segments] = m = LeanMeshes.Cone(1, 1, segments);
         return m;
     }
 
@@ -37,15 +46,20 @@ public class ShapeBuilder
     public ShapeBuilder Box(Vector3 center, Vector3 size, Color color, float round = 0.25f, Quaternion? rotation = null)
     {
         // Small boxes get a single bevel step: they move with the work animation, and every vertex of a moving part costs each frame.
-        int steps = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) <= 1.2f ? 1 : 2;
-        mesh.Add(MeshBuilder.RoundedBox(size, MathF.Min(round, MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.45f), steps), center, rotation ?? I, Vector3.One, color);
+        bool small = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) <= 1.2f;
+        round = MathF.Min(round, MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.45f);
+        if (small && round < HairlineRound) round = 0;
+        mesh.Add(LeanMeshes.RoundedBox(size, round, small ? 1 : 2), center, rotation ?? I, Vector3.One, color);
         return this;
     }
 
-    /// <summary>A cylinder standing on a point (along the rotated +y); taper is the top radius over the bottom one.</summary>
-    public ShapeBuilder Cylinder(Vector3 bottom, float radius, float height, Color color, int segments = 14, float taper = 1f, Quaternion? rotation = null)
+    /// <summary>
+    /// A cylinder standing on a point (along the rotated +y); taper is the top radius over the bottom one.
+    /// A cap that sits on or under something else is left out (bottomCap, topCap false).
+    /// </summary>
+    public ShapeBuilder Cylinder(Vector3 bottom, float radius, float height, Color color, int segments = 14, float taper = 1f, Quaternion? rotation = null, bool bottomCap = true, bool topCap = true)
     {
-        mesh.Add(UnitCylinder(segments, taper), bottom, rotation ?? I, new Vector3(radius, height, radius), color);
+        mesh.Add(UnitCylinder(segments, taper, bottomCap, topCap), bottom, rotation ?? I, new Vector3(radius, height, radius), color);
         return this;
     }
 
@@ -67,7 +81,10 @@ public class ShapeBuilder
     /// <summary>An ellipsoid with the given radii.</summary>
     public ShapeBuilder Sphere(Vector3 center, Vector3 radii, Color color, Quaternion? rotation = null, bool low = false)
     {
-        mesh.Add(low ? UnitSphereLow : UnitSphere, center, rotation ?? I, radii, color);
+        float reach = MathF.Max(radii.X, MathF.Max(radii.Y, radii.Z));
+        var unit = low ? (reach <= Bead ? UnitSphereBead : reach <= SmallLowBall ? UnitSphereLowSmall : UnitSphereLow)
+            : reach <= SmallBall ? UnitSphereSmall : UnitSphere;
+        mesh.Add(unit, center, rotation ?? I, radii, color);
         return this;
     }
 
@@ -94,7 +111,9 @@ public class ShapeBuilder
             for (int s = 0; s < segments; s++)
             {
                 int a = r * (segments + 1) + s, c = a + segments + 1;
-                b.AddQuad(a, a + 1, c + 1, c);
+                // The first ring is the top point: its quads are single triangles.
+                if (r > 0) b.AddTriangle(a, a + 1, c + 1);
+                b.AddTriangle(a, c + 1, c);
             }
         mesh.Add(b.Build("Dome"), bottom, I, Vector3.One, color);
         return this;
@@ -129,7 +148,8 @@ public class ShapeBuilder
     public ShapeBuilder Ring(Vector3 center, float radius, float thickness, Color color, int segments = 24, Quaternion? rotation = null)
     {
         var b = new MeshBuilder();
-        int sides = 8;
+        // A thin section is a few pixels thick at most: six sides round it as well as eight would.
+        int sides = thickness <= 0.15f ? 6 : 8;
         for (int s = 0; s <= segments; s++)
         {
             float a = MathF.PI * 2 * s / segments;

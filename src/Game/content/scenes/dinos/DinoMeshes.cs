@@ -10,23 +10,33 @@ using Hat = DinoOutfit.Headwear;
 public static class DinoMeshes
 {
     static readonly Dictionary<string, Mesh> cache = new();
-    static readonly Mesh sphere = MeshBuilder.Sphere(1, 12, 8);
-    static readonly Mesh smallSphere = MeshBuilder.Sphere(1, 7, 5);
-    static readonly Mesh cylinder = MeshBuilder.Cylinder(1, 1, 10);
-    static readonly Mesh cone = MeshBuilder.Cone(1, 1, 10);
+    static readonly Mesh sphere = LeanMeshes.Sphere(1, 12, 8);
+    static readonly Mesh smallSphere = LeanMeshes.Sphere(1, 7, 5);
+    static readonly Mesh cylinder = LeanMeshes.Cylinder(1, 1, 10);
+    static readonly Mesh cone = LeanMeshes.Cone(1, 1, 10);
     static readonly Quaternion I = Quaternion.Identity;
     static readonly Color White = Color.Hex("#fbfbf6");
     static readonly Color Pupil = Color.Hex("#1b1b2a");
     static readonly Color Blush = Color.Hex("#f7a6a6");
     static readonly Color Claw = Color.Hex("#f3ead2");
 
+    static readonly float sphereInside = HiddenInBalls.Inscribed(sphere), smallSphereInside = HiddenInBalls.Inscribed(smallSphere);
+    /// <summary>The balls of the part being built, whose insides no triangle needs to fill.</summary>
+    static HiddenInBalls? balls;
+
     public static Mesh Get(string key, Action<MeshBuilder> build)
     {
         if (!cache.TryGetValue(key, out var m))
         {
-            var b = new MeshBuilder();
-            build(b);
-            m = b.Build("Dino" + key);
+            var outer = balls;
+            balls = new HiddenInBalls();
+            try
+            {
+                var b = new MeshBuilder();
+                build(b);
+                m = balls.Cull(b.Build("Dino" + key));
+            }
+            finally { balls = outer; }
             cache[key] = m;
         }
         return m;
@@ -40,14 +50,18 @@ public static class DinoMeshes
         int key = (int)MathF.Round(ratio * 50);
         if (!tapers.TryGetValue(key, out var m))
         {
-            m = MeshBuilder.Cylinder(1, 1, 8, null, key / 50f);
+            m = LeanMeshes.Cylinder(1, 1, 8, key / 50f);
             tapers[key] = m;
         }
         return m;
     }
 
     static void Ball(MeshBuilder b, Vector3 at, Vector3 radii, Color c, Quaternion? rotation = null, bool small = false)
-        => b.Add(small ? smallSphere : sphere, at, rotation ?? I, radii, c);
+    {
+        int first = b.VertexCount;
+        b.Add(small ? smallSphere : sphere, at, rotation ?? I, radii, c);
+        balls?.Add(first, b.VertexCount, at, rotation ?? I, radii, small ? smallSphereInside : sphereInside);
+    }
 
     /// <summary>A rounded limb from a to b: a cylinder with a ball at each end.</summary>
     static void Limb(MeshBuilder b, Vector3 a, Vector3 to, float ra, float rb, Color c)
