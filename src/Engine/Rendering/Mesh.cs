@@ -66,7 +66,9 @@ public sealed class Mesh
         if (details[level] == null)
         {
             var coarse = MeshSimplifier.Cluster(this, MeshSimplifier.LevelCells[level]);
-            details[level] = coarse.Vertices.Length * 4 > Vertices.Length * 3 || coarse.Indices.Length == 0 ? this : coarse;
+            // A thin part can fold away to nothing at a coarse level: the next finer level draws it, not the full mesh.
+            details[level] = coarse.Indices.Length == 0 ? Detail(level + 1)
+                : coarse.Vertices.Length * 4 > Vertices.Length * 3 ? this : coarse;
         }
         return details[level]!;
     }
