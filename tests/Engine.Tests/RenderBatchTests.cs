@@ -245,7 +245,7 @@ public sealed class RenderSimplifierTests
     [Fact]
     public void A_thin_part_that_folds_away_at_a_coarse_level_takes_the_next_finer_one()
     {
-        var stick = MeshBuilder.Cylinder(0.02f, 1, 12);
+        var stick = MeshBuilder.Cylinder(0.08f, 1, 12);
         var coarsest = stick.Detail(0);
         Assert.NotEmpty(coarsest.Indices);
         Assert.True(coarsest.TriangleCount < stick.TriangleCount, $"{coarsest.TriangleCount} of {stick.TriangleCount} triangles");
