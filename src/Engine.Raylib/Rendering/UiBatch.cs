@@ -23,8 +23,9 @@ struct UiVertex
 
 /// <summary>
 /// Collects interface triangles in screen pixels (origin bottom-left, y up) and draws them at the end of
-/// the pass in as few calls as the draw order allows (see <see cref="UiLayers"/>): shapes with the shape
-/// program, textured quads with a textured one (up to four textures a draw), one clip per draw. The whole pass goes
+/// the pass in as few calls as the draw order allows (see <see cref="UiLayers"/>): panels with the shape
+/// program, flat triangles with the flat one, text with the atlas alone, other textured quads with up to
+/// four textures a draw; one clip per draw. The whole pass goes
 /// up in one buffer, taken in turn from a small ring, so no draw waits for the buffer a queued draw
 /// still reads.
 /// </summary>
@@ -33,7 +34,9 @@ sealed class UiBatch : IDisposable
     const int Capacity = 6 * 8192;
     const int RingSize = 3;
     const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
-    const int ShapeProgram = 0, TexturedProgram = 1;
+    const int ShapeProgram = 0, TexturedProgram = 1, FlatProgram = 2, GlyphProgram = 3;
+    /// <summary>Where the flat program sits among the shaders, after the shape one and the textured ones.</summary>
+    const int FlatShader = 1 + UiLayers.TextureSlots;
 
     readonly UiVertex[] vertices = new UiVertex[Capacity];
     readonly UiVertex[] ordered = new UiVertex[Capacity];
@@ -42,10 +45,10 @@ sealed class UiBatch : IDisposable
     int ring;
     readonly uint whiteTexture;
     uint texture;
-    // The shape program, then the textured one for each number of bound textures.
-    readonly Shader[] shaders = new Shader[1 + UiLayers.TextureSlots];
-    readonly int[] screenSizeLocs = new int[1 + UiLayers.TextureSlots];
-    readonly int[,] textureLocs = new int[1 + UiLayers.TextureSlots, UiLayers.TextureSlots];
+    // The shape program, the textured one for each number of bound textures, the flat one.
+    readonly Shader[] shaders = new Shader[2 + UiLayers.TextureSlots];
+    readonly int[] screenSizeLocs = new int[2 + UiLayers.TextureSlots];
+    readonly int[,] textureLocs = new int[2 + UiLayers.TextureSlots, UiLayers.TextureSlots];
     Vector2 screenSize;
 
     readonly UiLayers layers = new();
@@ -54,7 +57,7 @@ sealed class UiBatch : IDisposable
     (float x0, float y0, float x1, float y1) clipBox;
     // The open item: its key, first vertex and screen box.
     UiLayers.Key itemKey;
-    int itemFirst = -1;
+    int itemFirst = -1, itemAlternative = -1;
     float bx0, by0, bx1, by1;
 
     readonly bool offline;
@@ -81,8 +84,8 @@ sealed class UiBatch : IDisposable
         texture = whiteTexture;
         for (int k = 0; k < shaders.Length; k++)
         {
-            var shader = k == 0
-                ? RL.LoadShaderFromMemory(UiShaders.ShapeVertex, UiShaders.ShapeFragment)
+            var shader = k == 0 ? RL.LoadShaderFromMemory(UiShaders.ShapeVertex, UiShaders.ShapeFragment)
+                : k == FlatShader ? RL.LoadShaderFromMemory(UiShaders.FlatVertex, UiShaders.FlatFragment)
                 : RL.LoadShaderFromMemory(UiShaders.TexturedVertex, UiShaders.TexturedFragment(k));
             if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
             {
@@ -92,7 +95,7 @@ sealed class UiBatch : IDisposable
             }
             shaders[k] = shader;
             screenSizeLocs[k] = RL.GetShaderLocation(shader, "screenSize");
-            for (int i = 0; i < k; i++) textureLocs[k, i] = RL.GetShaderLocation(shader, "texture" + i);
+            for (int i = 0; i < k && k != FlatShader; i++) textureLocs[k, i] = RL.GetShaderLocation(shader, "texture" + i);
         }
         unsafe
         {
@@ -162,7 +165,7 @@ sealed class UiBatch : IDisposable
     /// <summary>Opens (or continues) an item for this key before n vertices covering this box are added.</summary>
     void Open(int program, int n, Vector2 min, Vector2 max)
     {
-        var key = new UiLayers.Key(program, program == ShapeProgram ? 0 : texture, clipIndex);
+        var key = new UiLayers.Key(program, program is TexturedProgram or GlyphProgram ? texture : 0, clipIndex);
         if (count + n > Capacity)
         {
             CloseItem();
@@ -173,6 +176,8 @@ sealed class UiBatch : IDisposable
         {
             itemKey = key;
             itemFirst = count;
+            // Text can go in with icons when the draws are many.
+            itemAlternative = program == GlyphProgram ? TexturedProgram : -1;
             bx0 = min.X; by0 = min.Y; bx1 = max.X; by1 = max.Y;
         }
         else
@@ -185,13 +190,14 @@ sealed class UiBatch : IDisposable
     void CloseItem()
     {
         if (itemFirst < 0) return;
-        int first = itemFirst;
+        int first = itemFirst, alternative = itemAlternative;
         itemFirst = -1;
+        itemAlternative = -1;
         var (cx0, cy0, cx1, cy1) = clipBox;
         float x0 = MathF.Max(bx0, cx0), y0 = MathF.Max(by0, cy0), x1 = MathF.Min(bx1, cx1), y1 = MathF.Min(by1, cy1);
         // Wholly clipped away (or off the screen): nothing of it would show.
         if (x1 <= x0 || y1 <= y0 || count == first) { count = first; return; }
-        layers.Add(itemKey, first, count - first, x0, y0, x1, y1, out int slot);
+        layers.Add(itemKey, alternative, first, count - first, x0, y0, x1, y1, out int slot);
         if (slot != 0)
             for (int i = first; i < count; i++) vertices[i].Params.Z = slot;
     }
@@ -203,17 +209,24 @@ sealed class UiBatch : IDisposable
     {
         ref var v = ref vertices[count++];
         v = default;
-        v.Position = p; v.TexCoord = uv; v.Color = color; v.Params = prm;
+        // The flat program takes its colour from the outline's place (see Panel).
+        v.Position = p; v.TexCoord = uv; v.Color = color; v.Params = prm; v.OutlineColor = color;
     }
 
-    int CurrentProgram => texture == whiteTexture ? ShapeProgram : TexturedProgram;
+    int CurrentProgram => texture == whiteTexture ? FlatProgram : texture == GlyphTexture ? GlyphProgram : TexturedProgram;
+
+    /// <summary>
+    /// The glyph atlas. Text covers far more pixels than icons, so its quads go in draws of their own that
+    /// bind the atlas alone: a pixel of text then pays for one texture lookup, not one per bound texture.
+    /// </summary>
+    public uint GlyphTexture { get; set; }
 
     /// <summary>A quad by its corners bottom-left, top-left, top-right, bottom-right and their texture coordinates; prm.Y is the mip bias.</summary>
     public void Quad(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3, uint color, Vector4 prm)
     {
         int program = CurrentProgram;
-        // A flat quad samples nothing: the shape program draws it in its colour.
-        if (program == ShapeProgram) prm = default;
+        // A flat quad samples nothing: the flat program draws it in its colour.
+        if (program == FlatProgram) prm = default;
         else prm = new Vector4(0, prm.Y, 0, 0);
         Open(program, 6, Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3)), Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3)));
         Vertex(p0, t0, color, prm); Vertex(p1, t1, color, prm); Vertex(p2, t2, color, prm);
@@ -230,7 +243,7 @@ sealed class UiBatch : IDisposable
     void Triangle(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 t0, Vector2 t1, Vector2 t2, uint c0, uint c1, uint c2, float bias)
     {
         int program = CurrentProgram;
-        var prm = program == ShapeProgram ? default : new Vector4(0, bias, 0, 0);
+        var prm = program == FlatProgram ? default : new Vector4(0, bias, 0, 0);
         Open(program, 3, Vector2.Min(Vector2.Min(p0, p1), p2), Vector2.Max(Vector2.Max(p0, p1), p2));
         Vertex(p0, t0, c0, prm); Vertex(p1, t1, c1, prm); Vertex(p2, t2, c2, prm);
     }
@@ -242,7 +255,7 @@ sealed class UiBatch : IDisposable
         uint b = Pack(bottom), t = Pack(top);
         var uv = new Vector2(0.5f, 0.5f);
         Vector2 p0 = new(x, y), p1 = new(x, y + h), p2 = new(x + w, y + h), p3 = new(x + w, y);
-        Open(ShapeProgram, 6, p0, p2);
+        Open(FlatProgram, 6, p0, p2);
         Vertex(p0, uv, b, default); Vertex(p1, uv, t, default); Vertex(p2, uv, t, default);
         Vertex(p0, uv, b, default); Vertex(p2, uv, t, default); Vertex(p3, uv, b, default);
     }
@@ -250,14 +263,16 @@ sealed class UiBatch : IDisposable
     /// <summary>
     /// A rounded panel around a centre along two unit axes, half extents and radius in pixels, with an
     /// optional soft shadow (offset along the axes, softness) under it and an outline inside its edge, all
-    /// in one quad. A colour with zero alpha leaves that part out.
+    /// in one quad. A colour with zero alpha leaves that part out. An upright panel big enough has its
+    /// middle, where nothing varies, cut out and drawn flat in the colour it would come to there.
     /// </summary>
     public void Panel(Vector2 centre, Vector2 ax, Vector2 ay, float hw, float hh, float radius, uint fill,
         uint shadow, Vector2 shadowOffset, float softness, uint outline, float outlineWidth)
     {
+        bool shadowed = shadow >> 24 != 0;
         // The quad reaches a pixel past the edge (antialiasing), and past the shadow's soft edge.
         float lx0 = -hw - 1, ly0 = -hh - 1, lx1 = hw + 1, ly1 = hh + 1;
-        if (shadow >> 24 != 0)
+        if (shadowed)
         {
             float m = softness * 0.5f + 1;
             lx0 = MathF.Min(lx0, shadowOffset.X - hw - m); lx1 = MathF.Max(lx1, shadowOffset.X + hw + m);
@@ -265,16 +280,67 @@ sealed class UiBatch : IDisposable
         }
         else softness = 1;
         if (outline >> 24 == 0) outlineWidth = 0;
-        Vector2 p0 = centre + ax * lx0 + ay * ly0, p1 = centre + ax * lx0 + ay * ly1, p2 = centre + ax * lx1 + ay * ly1, p3 = centre + ax * lx1 + ay * ly0;
-        Open(ShapeProgram, 6, Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3)), Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3)));
         var prm = new Vector4(hw, hh, radius, outlineWidth);
         var shape = new Vector3(shadowOffset, softness);
-        PanelVertex(p0, new Vector2(lx0, ly0), fill, prm, shadow, outline, shape);
-        PanelVertex(p1, new Vector2(lx0, ly1), fill, prm, shadow, outline, shape);
-        PanelVertex(p2, new Vector2(lx1, ly1), fill, prm, shadow, outline, shape);
-        PanelVertex(p0, new Vector2(lx0, ly0), fill, prm, shadow, outline, shape);
-        PanelVertex(p2, new Vector2(lx1, ly1), fill, prm, shadow, outline, shape);
-        PanelVertex(p3, new Vector2(lx1, ly0), fill, prm, shadow, outline, shape);
+
+        // The middle: past the corners, the outline and the antialiased edge, and inside the shadow's
+        // soft edge, with a pixel to spare.
+        float inset = MathF.Max(radius, outlineWidth) + 2;
+        float ix0 = -hw + inset, ix1 = hw - inset, iy0 = -hh + inset, iy1 = hh - inset;
+        if (shadowed)
+        {
+            float s = MathF.Max(radius, softness * 0.5f) + 2;
+            ix0 = MathF.Max(ix0, shadowOffset.X - hw + s); ix1 = MathF.Min(ix1, shadowOffset.X + hw - s);
+            iy0 = MathF.Max(iy0, shadowOffset.Y - hh + s); iy1 = MathF.Min(iy1, shadowOffset.Y + hh - s);
+        }
+        uint middle = Composite(fill, shadowed ? shadow : 0);
+        if (ax != Vector2.UnitX || ay != Vector2.UnitY || ix1 - ix0 < MinimumMiddle || iy1 - iy0 < MinimumMiddle || middle >> 24 == 0)
+        {
+            PanelPart(centre, ax, ay, lx0, ly0, lx1, ly1, fill, prm, shadow, outline, shape);
+            return;
+        }
+        // Upright, so the pieces share their edges exactly and the rasteriser leaves no seams.
+        PanelPart(centre, ax, ay, lx0, ly0, lx1, iy0, fill, prm, shadow, outline, shape);
+        PanelPart(centre, ax, ay, lx0, iy1, lx1, ly1, fill, prm, shadow, outline, shape);
+        PanelPart(centre, ax, ay, lx0, iy0, ix0, iy1, fill, prm, shadow, outline, shape);
+        PanelPart(centre, ax, ay, ix1, iy0, lx1, iy1, fill, prm, shadow, outline, shape);
+        // The middle goes to a flat draw, or failing one to a shape draw rather than a draw more: it carries
+        // the panel for the shape program and, where the flat program reads its colour (the outline's,
+        // which shows nowhere in the middle), the colour it comes to.
+        PanelPart(centre, ax, ay, ix0, iy0, ix1, iy1, fill, prm, shadow, middle, shape, FlatProgram);
+        itemAlternative = ShapeProgram;
+        CloseItem();
+    }
+
+    /// <summary>The smallest middle (pixels each way) worth cutting out of a panel.</summary>
+    const float MinimumMiddle = 8;
+
+    /// <summary>A fill laid over a shadow, as one colour (what the shape program gives inside both).</summary>
+    internal static uint Composite(uint fill, uint shadow)
+    {
+        float f = (fill >> 24) / 255f, s = (shadow >> 24) / 255f;
+        float a = f + s * (1 - f);
+        if (a <= 0) return 0;
+        uint Channel(int shift)
+        {
+            float c = (((fill >> shift) & 0xff) * f + ((shadow >> shift) & 0xff) * s * (1 - f)) / a;
+            return (uint)Math.Clamp((int)MathF.Round(c), 0, 255) << shift;
+        }
+        return Channel(0) | Channel(8) | Channel(16) | ((uint)Math.Clamp((int)MathF.Round(a * 255), 0, 255) << 24);
+    }
+
+    /// <summary>The piece of a panel from local (x0, y0) to (x1, y1), drawn by the shape program; an item of its own.</summary>
+    void PanelPart(Vector2 centre, Vector2 ax, Vector2 ay, float x0, float y0, float x1, float y1, uint fill, Vector4 prm, uint shadow, uint outline, Vector3 shape, int program = ShapeProgram)
+    {
+        Vector2 p0 = centre + ax * x0 + ay * y0, p1 = centre + ax * x0 + ay * y1, p2 = centre + ax * x1 + ay * y1, p3 = centre + ax * x1 + ay * y0;
+        CloseItem();
+        Open(program, 6, Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3)), Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3)));
+        PanelVertex(p0, new Vector2(x0, y0), fill, prm, shadow, outline, shape);
+        PanelVertex(p1, new Vector2(x0, y1), fill, prm, shadow, outline, shape);
+        PanelVertex(p2, new Vector2(x1, y1), fill, prm, shadow, outline, shape);
+        PanelVertex(p0, new Vector2(x0, y0), fill, prm, shadow, outline, shape);
+        PanelVertex(p2, new Vector2(x1, y1), fill, prm, shadow, outline, shape);
+        PanelVertex(p3, new Vector2(x1, y0), fill, prm, shadow, outline, shape);
     }
 
     void PanelVertex(Vector2 p, Vector2 local, uint fill, Vector4 prm, uint shadow, uint outline, Vector3 shape)
@@ -291,15 +357,15 @@ sealed class UiBatch : IDisposable
         Draw();
     }
 
-    /// <summary>The draws the collected items would go out in (program, texture, clip, vertices), for tests.</summary>
-    internal List<(bool textured, uint[] textures, (int x, int y, int w, int h)? clip, int vertices)> PlannedDraws()
+    /// <summary>The draws the collected items would go out in (program: Shape, Textured, Flat or Glyphs; textures, clip, vertices), for tests.</summary>
+    internal List<(char program, uint[] textures, (int x, int y, int w, int h)? clip, int vertices)> PlannedDraws()
     {
         CloseItem();
-        var list = new List<(bool, uint[], (int, int, int, int)?, int)>();
+        var list = new List<(char, uint[], (int, int, int, int)?, int)>();
         for (int l = 0; l < layers.Count; l++)
         {
             var key = layers.KeyOf(l);
-            list.Add((key.Program == TexturedProgram, layers.TexturesOf(l).ToArray(), clips[key.Clip], layers.VerticesOf(l)));
+            list.Add(("STFG"[key.Program], layers.TexturesOf(l).ToArray(), clips[key.Clip], layers.VerticesOf(l)));
         }
         return list;
     }
@@ -328,13 +394,13 @@ sealed class UiBatch : IDisposable
             {
                 var key = layers.KeyOf(l);
                 var bound = layers.TexturesOf(l);
-                int k = key.Program == ShapeProgram ? 0 : Math.Max(1, bound.Length);
+                int k = key.Program == ShapeProgram ? 0 : key.Program == FlatProgram ? FlatShader : Math.Max(1, bound.Length);
                 if (k != program)
                 {
                     program = k;
                     Rlgl.EnableShader(shaders[k].Id);
                     Rlgl.SetUniform(screenSizeLocs[k], &size, (int)ShaderUniformDataType.Vec2, 1);
-                    for (int i = 0; i < k; i++)
+                    for (int i = 0; i < bound.Length; i++)
                     {
                         int unit = i;
                         Rlgl.SetUniform(textureLocs[k, i], &unit, (int)ShaderUniformDataType.Int, 1);

@@ -12,6 +12,8 @@ namespace Dinorama.Engine.Raylib.Rendering;
 sealed class UiLayers
 {
     public const int CellSize = 32;
+    /// <summary>Draws past which an item that another program can draw stops opening draws of its own program.</summary>
+    public const int CheapDraws = 12;
     /// <summary>Textures one draw may bind.</summary>
     public const int TextureSlots = 4;
 
@@ -68,6 +70,15 @@ sealed class UiLayers
     /// texture is bound to there.
     /// </summary>
     public int Add(Key key, int first, int count, float x0, float y0, float x1, float y1, out int slot)
+        => Add(key, -1, first, count, x0, y0, x1, y1, out slot);
+
+    /// <summary>
+    /// As <see cref="Add(Key, int, int, float, float, float, float, out int)"/> for an item another program
+    /// can draw as well, only at a higher cost per pixel (a panel's middle, text): it goes in a draw of its
+    /// own program if one can take it, else in a new one while the draws are few, else in one of the other
+    /// program rather than add a draw.
+    /// </summary>
+    public int Add(Key key, int alternative, int first, int count, float x0, float y0, float x1, float y1, out int slot)
     {
         int cx0 = Math.Clamp((int)MathF.Floor(x0 / CellSize), 0, columns - 1), cx1 = Math.Clamp((int)MathF.Ceiling(x1 / CellSize) - 1, 0, columns - 1);
         int cy0 = Math.Clamp((int)MathF.Floor(y0 / CellSize), 0, rows - 1), cy1 = Math.Clamp((int)MathF.Ceiling(y1 / CellSize) - 1, 0, rows - 1);
@@ -85,18 +96,8 @@ sealed class UiLayers
                 }
         }
         // The first draw that can take it at or after the last one underneath.
-        int target = -1;
-        slot = 0;
-        for (int l = Math.Max(0, under); l < layerCount && target < 0; l++)
-        {
-            ref readonly var layer = ref layers[l];
-            if (layer.Key.Program != key.Program || layer.Key.Clip != key.Clip) continue;
-            if (key.Texture == 0) { target = l; break; }
-            var bound = textures.AsSpan(l * TextureSlots, layer.TextureCount);
-            slot = bound.IndexOf(key.Texture);
-            if (slot >= 0) target = l;
-            else if (layer.TextureCount < TextureSlots) { target = l; slot = Bind(l, key.Texture); }
-        }
+        int target = Find(key, key.Program, Math.Max(0, under), out slot);
+        if (target < 0 && alternative >= 0 && layerCount >= CheapDraws) target = Find(key, alternative, Math.Max(0, under), out slot);
         if (target < 0)
         {
             if (layerCount == layers.Length)
@@ -128,6 +129,23 @@ sealed class UiLayers
             }
         }
         return target;
+    }
+
+    int Find(Key key, int program, int from, out int slot)
+    {
+        slot = 0;
+        for (int l = from; l < layerCount; l++)
+        {
+            ref readonly var layer = ref layers[l];
+            if (layer.Key.Program != program || layer.Key.Clip != key.Clip) continue;
+            if (key.Texture == 0) return l;
+            var bound = textures.AsSpan(l * TextureSlots, layer.TextureCount);
+            slot = bound.IndexOf(key.Texture);
+            if (slot >= 0) return l;
+            if (layer.TextureCount < TextureSlots) { slot = Bind(l, key.Texture); return l; }
+        }
+        slot = 0;
+        return -1;
     }
 
     int Bind(int layer, uint texture)

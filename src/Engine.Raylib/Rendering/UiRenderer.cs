@@ -53,7 +53,8 @@ sealed class UiRenderer
         offline = true;
     }
 
-    uint AtlasTexture => offline ? 1u : fonts.Atlas.TextureId;
+    // Offline the white texture is 1 and sprites get odd stand-ins, so the atlas gets 2.
+    uint AtlasTexture => offline ? 2u : fonts.Atlas.TextureId;
 
     /// <summary>A screen rectangle in pixels, bottom-left origin.</summary>
     readonly record struct ClipRect(float X0, float Y0, float X1, float Y1)
@@ -73,6 +74,7 @@ sealed class UiRenderer
         }
         else fonts.Flush();
         batch.Begin(width, height);
+        batch.GlyphTexture = AtlasTexture;
         var screen = new ClipRect(0, 0, width, height);
         clip = screen;
         batch.SetClip(null);

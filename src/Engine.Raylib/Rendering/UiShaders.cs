@@ -1,10 +1,11 @@
 namespace Dinorama.Engine.Raylib.Rendering;
 
 /// <summary>
-/// The interface's two programs. A software GL runs every branch of a shader for every pixel, so shapes
-/// and textured quads get a program each and a pixel pays only for its own kind:
-/// - shapes: a panel drawn by its distance field in one quad with its soft shadow and its outline
-///   (composited in the shader as if drawn one over the other), or a flat triangle in its vertex colours.
+/// The interface's programs. A software GL runs every branch of a shader for every pixel, so each kind of
+/// quad gets a program of its own and a pixel pays only for its own kind:
+/// - shapes: a panel drawn by its distance field with its soft shadow and its outline (composited in the
+///   shader as if drawn one over the other).
+/// - flat: triangles in their vertex colours (the middle of a panel, bars, the caret).
 /// - textured: the texture times the colour, with a mip bias per quad (blurs a label's shadow, sharpens
 ///   small text); up to four textures bound, each quad naming its own, so text and icons share draws.
 /// The attributes have fixed locations, so one vertex layout serves both.
@@ -42,8 +43,7 @@ static class UiShaders
         """;
 
     /// <summary>
-    /// fragBox = (half width, half height, corner radius, outline width) in pixels, a half width of 0 for a
-    /// flat triangle; fragLocal is the position in pixels from the box's centre; fragShadowShape = (offset x,
+    /// fragBox = (half width, half height, corner radius, outline width) in pixels; fragLocal is the position in pixels from the box's centre; fragShadowShape = (offset x,
     /// offset y, softness) of the shadow, whose colour's alpha is 0 when there is none.
     /// </summary>
     public const string ShapeFragment = """
@@ -62,11 +62,6 @@ static class UiShaders
         }
         void main()
         {
-            if (fragBox.x <= 0.0)
-            {
-                finalColor = fragFill;
-                return;
-            }
             float d = roundBox(fragLocal, fragBox.xy, fragBox.z);
             float fw = max(fwidth(d), 1e-4);
             float inside = clamp(0.5 - d / fw, 0.0, 1.0);
@@ -84,6 +79,30 @@ static class UiShaders
             c = fragOutline.rgb * o + c * (1.0 - o);
             a = o + a * (1.0 - o);
             finalColor = vec4(c / max(a, 1e-6), a);
+        }
+        """;
+
+    /// <summary>The flat program reads its colour where the shape program has the outline's, so a panel's middle can go to either.</summary>
+    public const string FlatVertex = """
+        #version 330
+        layout(location = 0) in vec2 vertexPosition;
+        layout(location = 5) in vec4 vertexColor;
+        uniform vec2 screenSize;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = vec4(vertexPosition / screenSize * 2.0 - 1.0, 0.0, 1.0);
+        }
+        """;
+
+    public const string FlatFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
         }
         """;
 

@@ -15,6 +15,7 @@ public sealed class UiBatchOrderTests
     {
         var batch = UiBatch.Offline();
         batch.Begin(1280, 720);
+        batch.GlyphTexture = Atlas;
         return batch;
     }
 
@@ -39,10 +40,10 @@ public sealed class UiBatchOrderTests
     }
 
     static string Plan(UiBatch batch)
-        => string.Join(" ", batch.PlannedDraws().Select(d => (d.textured ? "T" + string.Join("+", d.textures) : "S") + (d.clip == null ? "" : "c") + ":" + d.vertices));
+        => string.Join(" ", batch.PlannedDraws().Select(d => d.program + string.Join("+", d.textures) + (d.clip == null ? "" : "c") + ":" + d.vertices));
 
     [Fact]
-    public void A_list_of_rows_goes_out_as_one_shape_draw_and_one_textured_draw()
+    public void A_list_of_rows_goes_out_as_one_draw_of_each_program()
     {
         var batch = NewBatch();
         for (int row = 0; row < 12; row++)
@@ -52,7 +53,8 @@ public sealed class UiBatchOrderTests
             Textured(batch, 3, 30, y + 6, 32, 32);
             Textured(batch, Atlas, 70, y + 10, 200, 24, quads: 8);
         }
-        Assert.Equal("S:72 T3+2:648", Plan(batch));
+        // Each panel's edges go to the shape program, its middle to the flat one, text apart from icons.
+        Assert.Equal("S:288 F:72 T3:72 G2:576", Plan(batch));
     }
 
     [Fact]
@@ -64,21 +66,49 @@ public sealed class UiBatchOrderTests
         Textured(batch, Atlas, 110, 110, 50, 20, quads: 2);     // the popup's text
         Textured(batch, Atlas, 600, 600, 50, 20, quads: 3);     // a label far away joins the first text draw
         Panel(batch, 140, 105, 20, 20);                         // a badge on the popup's text
-        Assert.Equal("T2:42 S:6 T2:12 S:6", Plan(batch));
+        Assert.Equal("G2:42 S:24 F:6 G2:12 S:6", Plan(batch));
     }
+
+    [Fact]
+    public void Deep_stacks_stop_adding_draws_for_text_and_panel_middles()
+    {
+        var batch = NewBatch();
+        // Eight cards piled on one another, each with an icon and a label.
+        for (int level = 0; level < 8; level++)
+        {
+            float x = 100 + level * 10, y = 100 + level * 10;
+            Panel(batch, x, y, 300, 200);
+            Textured(batch, 3, x + 10, y + 150, 32, 32);
+            Textured(batch, Atlas, x + 50, y + 150, 150, 24, quads: 6);
+        }
+        var plan = batch.PlannedDraws();
+        // The first cards get a draw of each program; past that a card adds only its edges and its icon,
+        // its middle drawn with its edges and its text with its icon.
+        Assert.Equal("SFTG", new string(plan.Take(4).Select(d => d.program).ToArray()));
+        Assert.Equal(UiLayers.CheapDraws + 2 * (8 - UiLayers.CheapDraws / 4), plan.Count);
+        Assert.All(plan.Skip(UiLayers.CheapDraws), d => Assert.Contains(d.program, "ST"));
+    }
+
+    [Theory]
+    [InlineData(0xff336699u, 0x80000000u, 0xff336699u)] // an opaque fill hides the shadow
+    [InlineData(0xf0806040u, 0u, 0xf0806040u)]          // no shadow: the fill as it is
+    [InlineData(0x80ffffffu, 0x80000000u, 0xc0aaaaaau)] // half white over half black
+    [InlineData(0u, 0u, 0u)]
+    public void A_panels_middle_is_its_fill_over_its_shadow(uint fill, uint shadow, uint expected)
+        => Assert.Equal(expected, UiBatch.Composite(fill, shadow));
 
     [Fact]
     public void Textures_clips_and_what_is_clipped_away_shape_the_draws()
     {
         var batch = NewBatch();
         // Five textures in one place: a draw binds four, the fifth goes in a draw of its own.
-        for (uint t = 2; t <= 6; t++) Textured(batch, t, 10 + t * 40, 10, 30, 30);
+        for (uint t = 3; t <= 7; t++) Textured(batch, t, 10 + t * 40, 10, 30, 30);
         // A clipped list: its rows draw apart from the unclipped, and a row wholly outside is dropped.
         batch.SetClip((0, 300, 640, 200));
         Textured(batch, Atlas, 10, 320, 100, 20, quads: 5);
         Textured(batch, Atlas, 10, 620, 100, 20, quads: 7);
         batch.SetClip(null);
         Textured(batch, Atlas, 700, 320, 100, 20, quads: 2);
-        Assert.Equal("T2+3+4+5:36 T6:6 T2c:30", Plan(batch));
+        Assert.Equal("T3+4+5+6:24 T7:6 G2c:30 G2:12", Plan(batch));
     }
 }
