@@ -25,9 +25,8 @@ struct UiVertex
 /// Collects interface triangles in screen pixels (origin bottom-left, y up) and draws them at the end of
 /// the pass in as few calls as the draw order allows (see <see cref="UiLayers"/>): panels with the shape
 /// program, flat triangles with the flat one, text with the atlas alone, other textured quads with up to
-/// four textures a draw; one clip per draw. The whole pass goes
-/// up in one buffer, taken in turn from a small ring, so no draw waits for the buffer a queued draw
-/// still reads.
+/// four textures a draw; one clip per draw. The whole pass goes up in one buffer, taken in turn from a
+/// small ring, so no draw waits for a buffer that a queued draw still reads.
 /// </summary>
 sealed class UiBatch : IDisposable
 {
