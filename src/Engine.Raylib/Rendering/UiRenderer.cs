@@ -6,6 +6,7 @@ using Rlgl = Raylib_cs.Rlgl;
 using Image = Dinorama.Engine.UI.Image;
 
 [assembly: System.Runtime.CompilerServices.InternalsVisibleTo("Dinorama.Bench")]
+[assembly: System.Runtime.CompilerServices.InternalsVisibleTo("Game.Tests")]
 
 namespace Dinorama.Engine.Raylib.Rendering;
 
@@ -52,7 +53,8 @@ sealed class UiRenderer
         offline = true;
     }
 
-    uint AtlasTexture => offline ? 1u : fonts.Atlas.TextureId;
+    // Offline the white texture is 1 and sprites get odd stand-ins, so the atlas gets 2.
+    uint AtlasTexture => offline ? 2u : fonts.Atlas.TextureId;
 
     /// <summary>A screen rectangle in pixels, bottom-left origin.</summary>
     readonly record struct ClipRect(float X0, float Y0, float X1, float Y1)
@@ -72,6 +74,7 @@ sealed class UiRenderer
         }
         else fonts.Flush();
         batch.Begin(width, height);
+        batch.GlyphTexture = AtlasTexture;
         var screen = new ClipRect(0, 0, width, height);
         clip = screen;
         batch.SetClip(null);
@@ -112,6 +115,7 @@ sealed class UiRenderer
             {
                 try
                 {
+                    batch.Break();
                     if (graphic is Image image) DrawImage(image, f, alpha);
                     else if (graphic is Label label) DrawLabel(label, f, alpha);
                     else if (graphic is MeshGraphic mesh) DrawMesh(mesh, f, alpha);
@@ -213,25 +217,13 @@ sealed class UiRenderer
 
         var shadow = image.ShadowColor;
         shadow.A *= alpha;
-        if (shadow.A > 0)
-        {
-            float soft = MathF.Max(0.5f, image.ShadowSoftness * unit);
-            var at = centre + ax * (image.ShadowOffset.X * unit) + ay * (image.ShadowOffset.Y * unit);
-            PanelQuad(at, ax, ay, hw, hh, soft * 0.5f + 1, new Vector4(hw, hh, radius, soft), UiBatch.Pack(shadow));
-        }
-        PanelQuad(centre, ax, ay, hw, hh, 1, new Vector4(hw, hh, radius, 0), UiBatch.Pack(color));
         var outline = image.OutlineColor;
         outline.A *= alpha;
-        if (image.OutlineWidth > 0 && outline.A > 0)
-            PanelQuad(centre, ax, ay, hw, hh, 1, new Vector4(hw, hh, radius, -image.OutlineWidth * unit), UiBatch.Pack(outline));
-    }
-
-    /// <summary>A quad around a panel, its texture coordinates the pixel offsets from the centre along the panel's axes.</summary>
-    void PanelQuad(Vector2 centre, Vector2 ax, Vector2 ay, float hw, float hh, float margin, Vector4 prm, uint color)
-    {
-        float ex = hw + margin, ey = hh + margin;
-        batch.Quad(centre - ax * ex - ay * ey, centre - ax * ex + ay * ey, centre + ax * ex + ay * ey, centre + ax * ex - ay * ey,
-            new Vector2(-ex, -ey), new Vector2(-ex, ey), new Vector2(ex, ey), new Vector2(ex, -ey), color, prm);
+        float soft = MathF.Max(0.5f, image.ShadowSoftness * unit);
+        batch.SetTexture(batch.WhiteTexture);
+        batch.Panel(centre, ax, ay, hw, hh, radius, UiBatch.Pack(color),
+            shadow.A > 0 ? UiBatch.Pack(shadow) : 0, image.ShadowOffset * unit, soft,
+            image.OutlineWidth > 0 && outline.A > 0 ? UiBatch.Pack(outline) : 0, image.OutlineWidth * unit);
     }
 
     void DrawSprite(Image image, Sprite sprite, in Frame f, Color color)
