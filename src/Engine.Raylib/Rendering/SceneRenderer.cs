@@ -64,6 +64,7 @@ sealed class SceneRenderer : IDisposable
         {
             Log.Info("Software GL: the key light casts no shadows unless asked to");
             Program(batch: true, Shaders.Variant.PerVertex);
+            Program(batch: true, Shaders.Variant.PerVertex | Shaders.Variant.Prelit);
         }
     }
 
@@ -149,6 +150,8 @@ sealed class SceneRenderer : IDisposable
         if (!views.TryGetValue(cam, out var viewVolume)) views[cam] = viewVolume = new ViewVolume();
         viewVolume.SetView(worldToCamera, cam.FieldOfView, aspect, near, far, height);
         viewVolume.AddSceneOccluders();
+        // Only a software GL is sent the visible triangles alone; multisampling covers more than the centres.
+        viewVolume.SamplesPixelCentres = softwareGl && !Multisampled();
         if (!batchers.TryGetValue(cam, out var batcher)) batchers[cam] = batcher = new RenderBatcher();
         batcher.Collect(MeshRenderer.AllEnabled, viewVolume, cam.CullingMask, frame);
         shadowed = RenderShadows(cam, batcher, width, height);
@@ -280,6 +283,7 @@ sealed class SceneRenderer : IDisposable
         fogged = RenderSettings.FogDensity > 0;
         cameraPass = (dir, new Vector3(lc.R, lc.G, lc.B), new Vector3(amb.R, amb.G, amb.B), cam.Owner.Position,
             new Vector3(fog.R, fog.G, fog.B), MathF.Max(0, RenderSettings.FogDensity), time, shadow, lightVP);
+        passLighting = new Lighting(dir, cameraPass.light, cameraPass.ambient, cameraPass.eye, cameraPass.fog, fogged ? cameraPass.fogDensity : 0);
         passNumber++;
     }
 
@@ -287,6 +291,7 @@ sealed class SceneRenderer : IDisposable
     (Vector3 dir, Vector3 light, Vector3 ambient, Vector3 eye, Vector3 fog, float fogDensity, float time, float shadow, Matrix4x4? lightVP) cameraPass;
     int passNumber;
     bool fogged;
+    Lighting passLighting;
 
     /// <summary>The program of a variant, made the first time it is asked for; null when it does not compile.</summary>
     WorldProgram? Program(bool batch, Shaders.Variant variant)
@@ -304,8 +309,14 @@ sealed class SceneRenderer : IDisposable
         return program;
     }
 
+    /// <summary>
+    /// Whether a batch arrives lit (see <see cref="LitColors"/>): on a software GL, where the vertex stage runs on
+    /// this thread, plain lit batches without a shadow map to read.
+    /// </summary>
+    bool Prelit(VertexBatch batch) => litReady && softwareGl && !shadowed && batch.Surface == BatchSurface.Lit && batch.Texture == null;
+
     /// <summary>The program for a surface in the current pass, with the pass's camera values sent.</summary>
-    WorldProgram? ProgramFor(bool batch, bool textured, BatchSurface surface)
+    WorldProgram? ProgramFor(bool batch, bool textured, BatchSurface surface, bool prelit = false)
     {
         var variant = Shaders.Variant.None;
         if (textured) variant |= Shaders.Variant.Textured;
@@ -314,6 +325,8 @@ sealed class SceneRenderer : IDisposable
         if (shadowed && surface != BatchSurface.Unlit) variant |= Shaders.Variant.Shadows;
         if (fogged) variant |= Shaders.Variant.Fog;
         if (batch && softwareGl && surface == BatchSurface.Lit && !shadowed) variant |= Shaders.Variant.PerVertex;
+        // Light and fog are in the colours already.
+        if (prelit) variant = Shaders.Variant.PerVertex | Shaders.Variant.Prelit;
         var program = Program(batch, variant);
         if (program != null && program.Pass != passNumber)
         {
@@ -375,9 +388,11 @@ sealed class SceneRenderer : IDisposable
     /// <summary>One batch in one call: world-space vertices, the shading values per vertex.</summary>
     void DrawBatch(VertexBatch batch)
     {
-        var gpu = cache.GetBatch(batch, visibleOnly);
+        bool prelit = Prelit(batch);
+        if (prelit && batch.Lit.Update(batch, passLighting, visibleOnly)) LastFrame.Relit++;
+        var gpu = cache.GetBatch(batch, visibleOnly, prelit);
         if (gpu.TriangleCount == 0) return;
-        var program = litReady ? ProgramFor(batch: true, batch.Texture != null, batch.Surface) : null;
+        var program = litReady ? ProgramFor(batch: true, batch.Texture != null, batch.Surface, prelit) : null;
         var mat = program != null ? LitMaterial(program) : material;
         unsafe
         {
@@ -405,6 +420,29 @@ sealed class SceneRenderer : IDisposable
         }
         RL.DrawMesh(gpu, mat, Matrix4x4.Transpose(toWorld));
         DrawnLastFrame++;
+    }
+
+    // Where raylib's loader keeps its pointer to glGetIntegerv; the pointer is read at each use, as a new window loads it anew.
+    static IntPtr getIntegervSlot;
+    static bool getIntegervLooked;
+
+    /// <summary>Whether the frame being drawn into keeps several samples a pixel (an offscreen multisampled frame).</summary>
+    static unsafe bool Multisampled()
+    {
+        if (!getIntegervLooked)
+        {
+            getIntegervLooked = true;
+            if (System.Runtime.InteropServices.NativeLibrary.TryLoad("raylib", typeof(RL).Assembly, null, out var lib)
+                && System.Runtime.InteropServices.NativeLibrary.TryGetExport(lib, "glad_glGetIntegerv", out var slot))
+                getIntegervSlot = slot;
+        }
+        var getIntegerv = getIntegervSlot == IntPtr.Zero ? null : (delegate* unmanaged<uint, int*, void>)*(IntPtr*)getIntegervSlot;
+        // Not knowing, assume the samples are not at the centres, which only costs the triangles sent.
+        if (getIntegerv == null) return true;
+        const uint GlSamples = 0x80A9;
+        int samples = 0;
+        getIntegerv(GlSamples, &samples);
+        return samples > 1;
     }
 
     public static Raylib_cs.Color ToRaylib(Color c) => new(c.R8, c.G8, c.B8, c.A8);

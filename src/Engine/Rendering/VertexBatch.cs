@@ -27,6 +27,8 @@ public sealed class VertexBatch
 
     /// <summary>The triangles one view can show, for backends that pay per triangle sent.</summary>
     public readonly VisibleTriangles Visible = new();
+    /// <summary>The vertex colours with the light worked in, for backends that light batches on the CPU.</summary>
+    public readonly LitColors Lit = new();
 
     public int VertexCount { get; private set; }
     public int IndexCount { get; private set; }

@@ -16,6 +16,10 @@ public sealed class VisibleTriangles
     public int Revision { get; private set; }
 
     int[] codes = new int[256];
+    int[] used = new int[256];
+    Vector2[] pixels = new Vector2[256];
+    // Slack for the rasteriser's own rounding of the corners, in pixels.
+    const float PixelSlack = 1f / 32;
     int batchRevision = int.MinValue, viewVersion = int.MinValue, viewOccluders = -1;
     ViewVolume? view;
 
@@ -30,9 +34,21 @@ public sealed class VisibleTriangles
         viewOccluders = view.OccluderCount;
 
         int n = batch.VertexCount;
-        if (codes.Length < n) codes = new int[Math.Max(n, codes.Length * 2)];
+        if (codes.Length < n)
+        {
+            codes = new int[Math.Max(n, codes.Length * 2)];
+            pixels = new Vector2[codes.Length];
+            used = new int[codes.Length];
+        }
+        int stamp = Revision + 1;
         var positions = batch.Positions;
-        for (int i = 0; i < n; i++) codes[i] = view.Classify(positions[i]);
+        var offset = view.PixelCentreOffset;
+        for (int i = 0; i < n; i++)
+        {
+            codes[i] = view.Classify(positions[i], out var pixel);
+            pixels[i] = pixel + offset;
+        }
+        bool centres = view.SamplesPixelCentres;
 
         var eye = view.Eye;
         var source = batch.Indices;
@@ -47,13 +63,27 @@ public sealed class VisibleTriangles
             var pa = positions[a];
             // Front faces wind so that this normal points toward the eye; the rest the GPU would cull anyway.
             if (Vector3.Dot(Vector3.Cross(positions[b] - pa, positions[c] - pa), eye - pa) <= 0) continue;
+            // A triangle between pixel centres colours no pixel (the near plane's bit would leave its corners unprojected).
+            if (centres && ((codes[a] | codes[b] | codes[c]) & ViewVolume.OutNear) == 0 && MissesPixelCentres(pixels[a], pixels[b], pixels[c])) continue;
+            used[a] = used[b] = used[c] = stamp;
             Indices[kept] = (ushort)a;
             Indices[kept + 1] = (ushort)b;
             Indices[kept + 2] = (ushort)c;
             kept += 3;
         }
         IndexCount = kept;
-        Revision++;
+        Revision = stamp;
         return true;
+    }
+
+    /// <summary>Whether a vertex belongs to a triangle of the current list.</summary>
+    public bool Uses(int vertex) => (uint)vertex < (uint)used.Length && used[vertex] == Revision;
+
+    /// <summary>Whether no whole-numbered point lies in the box round the three corners.</summary>
+    static bool MissesPixelCentres(Vector2 a, Vector2 b, Vector2 c)
+    {
+        var min = Vector2.Min(a, Vector2.Min(b, c)) - new Vector2(PixelSlack);
+        var max = Vector2.Max(a, Vector2.Max(b, c)) + new Vector2(PixelSlack);
+        return MathF.Floor(max.X) < MathF.Ceiling(min.X) || MathF.Floor(max.Y) < MathF.Ceiling(min.Y);
     }
 }
