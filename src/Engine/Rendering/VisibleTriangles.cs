@@ -42,12 +42,7 @@ public sealed class VisibleTriangles
         }
         int stamp = Revision + 1;
         var positions = batch.Positions;
-        var offset = view.PixelCentreOffset;
-        for (int i = 0; i < n; i++)
-        {
-            codes[i] = view.Classify(positions[i], out var pixel);
-            pixels[i] = pixel + offset;
-        }
+        Classify(view, positions, n);
         bool centres = view.SamplesPixelCentres;
 
         var eye = view.Eye;
@@ -76,14 +71,49 @@ public sealed class VisibleTriangles
         return true;
     }
 
+    void Classify(ViewVolume view, Vector3[] positions, int n)
+    {
+        var offset = view.PixelCentreOffset;
+        for (int i = 0; i < n; i++)
+        {
+            codes[i] = view.Classify(positions[i], out var pixel);
+            pixels[i] = pixel + offset;
+        }
+    }
+
     /// <summary>Whether a vertex belongs to a triangle of the current list.</summary>
     public bool Uses(int vertex) => (uint)vertex < (uint)used.Length && used[vertex] == Revision;
 
-    /// <summary>Whether no whole-numbered point lies in the box round the three corners.</summary>
+    /// <summary>
+    /// Whether no whole-numbered point lies in the triangle (with a little slack): none in the box round its
+    /// corners, or, for a small one, none of the few in that box inside all three edges.
+    /// </summary>
     static bool MissesPixelCentres(Vector2 a, Vector2 b, Vector2 c)
     {
         var min = Vector2.Min(a, Vector2.Min(b, c)) - new Vector2(PixelSlack);
         var max = Vector2.Max(a, Vector2.Max(b, c)) + new Vector2(PixelSlack);
-        return MathF.Floor(max.X) < MathF.Ceiling(min.X) || MathF.Floor(max.Y) < MathF.Ceiling(min.Y);
+        float x0 = MathF.Ceiling(min.X), x1 = MathF.Floor(max.X), y0 = MathF.Ceiling(min.Y), y1 = MathF.Floor(max.Y);
+        if (x1 < x0 || y1 < y0) return true;
+        if ((x1 - x0 + 1) * (y1 - y0 + 1) > SmallBox) return false;
+        // Edge functions, turned so that the inside is positive, each divided by its edge's length so the
+        // slack is a distance in pixels.
+        float area = Cross(b - a, c - a);
+        if (area == 0) return false;
+        float turn = area > 0 ? 1 : -1;
+        var (ab, bc, ca) = (b - a, c - b, a - c);
+        float lab = ab.Length(), lbc = bc.Length(), lca = ca.Length();
+        for (float y = y0; y <= y1; y++)
+            for (float x = x0; x <= x1; x++)
+            {
+                var p = new Vector2(x, y);
+                if (turn * Cross(ab, p - a) >= -PixelSlack * lab && turn * Cross(bc, p - b) >= -PixelSlack * lbc
+                    && turn * Cross(ca, p - c) >= -PixelSlack * lca) return false;
+            }
+        return true;
     }
+
+    /// <summary>Boxes holding at most this many pixel centres are looked into one centre at a time.</summary>
+    const int SmallBox = 6;
+
+    static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
 }

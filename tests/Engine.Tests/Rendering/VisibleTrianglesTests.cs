@@ -105,6 +105,8 @@ public sealed class VisibleTrianglesTests : EngineFixture
     [InlineData(630.1f, 359.6f, 20f, 0.3f, false)]    // a long sliver between two rows of centres
     [InlineData(359.6f, 630.1f, 0.3f, 20f, false)]    // and between two columns
     [InlineData(630.1f, 359.6f, 20f, 0.5f, true)]     // reaching over a row
+    [InlineData(639.3f, 359.3f, 1f, 1f, false)]       // its box holds (640, 360), its long edge passes before it
+    [InlineData(639.6f, 359.6f, 1f, 1f, true)]        // and after it
     [InlineData(1279.2f, 359.2f, 3f, 3f, true)]       // on the right edge, partly off the screen
     public void A_triangle_that_holds_no_pixel_centre_is_left_out_where_pixels_are_sampled_at_their_centres(float x, float y, float width, float height, bool sent)
     {
