@@ -122,6 +122,33 @@ public sealed class RenderBatchTests : EngineFixture
     }
 
     [Fact]
+    public void Moving_batches_left_for_later_are_baked_and_filled_when_finished()
+    {
+        var m = new Material(Color.White);
+        Renderer("Still", Box, m, new Vector3(-30, 0, 0));
+        var walker = Renderer("Walker", Box, m, new Vector3(0, 25, 0));
+        Collect();
+        walker.Owner.LocalPosition = new Vector3(1, 25, 0);
+        Collect();
+        var moved = Assert.Single(batcher.Batches, b => b.Moving);
+        int revision = moved.Revision;
+
+        walker.Owner.LocalPosition = new Vector3(2, 25, 0);
+        batcher.Collect(MeshRenderer.AllEnabled, view, -1, ++frame, deferMoving: true);
+        var still = Assert.Single(batcher.Batches, b => !b.Moving);
+        Assert.Equal(Box.Vertices[0] + new Vector3(-30, 0, 0), still.Positions[0]);
+        var moving = Assert.Single(batcher.Batches, b => b.Moving);
+        // Listed, but as it was until finished.
+        Assert.Equal(revision, moving.Revision);
+        Assert.Equal(Box.Vertices[0] + new Vector3(1, 25, 0), moving.Positions[0]);
+
+        batcher.FinishMoving();
+        Assert.Equal(Box.Vertices[0] + new Vector3(2, 25, 0), moving.Positions[0]);
+        Assert.Equal(Box.Indices.Length, moving.IndexCount);
+        Assert.Equal(1, batcher.Refilled);
+    }
+
+    [Fact]
     public void Batches_split_before_16_bit_indices_run_out()
     {
         var m = new Material(Color.White);

@@ -48,6 +48,7 @@ sealed class SceneRenderer : IDisposable
     public SceneRenderer(GpuCache cache)
     {
         this.cache = cache;
+        prepareMoving = PrepareMoving;
         material = RL.LoadMaterialDefault();
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         litReady = Program(batch: false, Shaders.Variant.None) != null && Program(batch: true, Shaders.Variant.None) != null;
@@ -153,13 +154,17 @@ sealed class SceneRenderer : IDisposable
         // Only a software GL is sent the visible triangles alone; multisampling covers more than the centres.
         viewVolume.SamplesPixelCentres = softwareGl && !Multisampled();
         if (!batchers.TryGetValue(cam, out var batcher)) batchers[cam] = batcher = new RenderBatcher();
-        batcher.Collect(MeshRenderer.AllEnabled, viewVolume, cam.CullingMask, frame);
+        // Without shadows (never drawn on a software GL unless asked for) the moving batches are baked and filled
+        // on another thread while the still ones are drawn.
+        bool deferMoving = litReady && softwareGl && !RenderSettings.ShadowsOnSoftwareGl;
+        batcher.Collect(MeshRenderer.AllEnabled, viewVolume, cam.CullingMask, frame, deferMoving);
         shadowed = RenderShadows(cam, batcher, width, height);
         // The shadow pass draws the same buffers from the light, which sees other faces; a GPU culls for free.
         visibleOnly = softwareGl && !shadowed;
-        if (visibleOnly)
-            for (int i = 0; i < batcher.Batches.Count; i++)
-                if (batcher.Batches[i].Visible.Update(batcher.Batches[i], viewVolume)) LastFrame.Reculled++;
+        SetCameraUniforms(cam);
+        if (visibleOnly) PrepareBatches(batcher, viewVolume);
+        // Not reached while RenderShadows holds back on a software GL; filling here keeps any other case whole.
+        else batcher.FinishMoving();
 
         Clear(cam, width, height);
         Rlgl.DrawRenderBatchActive();
@@ -179,6 +184,8 @@ sealed class SceneRenderer : IDisposable
         try { DrawRenderers(cam, batcher); }
         finally
         {
+            // The moving batches must not be read by the preparing work once the next pass refills them.
+            FinishPreparing();
             // Whatever happened, the next pass starts from the screen's own state.
             Rlgl.DrawRenderBatchActive();
             Rlgl.MatrixMode(MatrixMode.Projection);
@@ -211,11 +218,63 @@ sealed class SceneRenderer : IDisposable
         return done;
     }
 
+    /// <summary>
+    /// Brings the batches' visible triangles and lit colours up to date. Those of still objects rarely change
+    /// and are done here; those of the moving ones change every frame and are worked out on another thread
+    /// while the still ones are drawn (see <see cref="FinishPreparing"/>).
+    /// </summary>
+    void PrepareBatches(RenderBatcher batcher, ViewVolume viewVolume)
+    {
+        moving.Clear();
+        for (int i = 0; i < batcher.Batches.Count; i++)
+        {
+            var b = batcher.Batches[i];
+            if (b.Moving) { moving.Add(b); continue; }
+            if (b.Visible.Update(b, viewVolume)) LastFrame.Reculled++;
+            if (Prelit(b) && b.Lit.Update(b, passLighting, onlyVisible: true)) LastFrame.Relit++;
+        }
+        if (moving.Count == 0) { batcher.FinishMoving(); return; }
+        preparingBatcher = batcher;
+        preparingView = viewVolume;
+        preparingLight = passLighting;
+        preparedReculled = preparedRelit = 0;
+        preparing = Task.Run(prepareMoving);
+    }
+
+    void PrepareMoving()
+    {
+        preparingBatcher!.FinishMoving();
+        foreach (var b in moving)
+        {
+            if (b.Visible.Update(b, preparingView!)) preparedReculled++;
+            if (Prelit(b) && b.Lit.Update(b, preparingLight, onlyVisible: true)) preparedRelit++;
+        }
+    }
+
+    /// <summary>Waits for the moving batches' preparation, if it is under way; true when they are ready to draw.</summary>
+    bool FinishPreparing()
+    {
+        if (preparing == null) return true;
+        var task = preparing;
+        preparing = null;
+        try { task.Wait(); }
+        catch (AggregateException ex)
+        {
+            Log.Error($"Preparing the moving batches failed: {ex.InnerException?.Message ?? ex.Message}");
+            return false;
+        }
+        LastFrame.Reculled += preparedReculled;
+        LastFrame.Relit += preparedRelit;
+        return true;
+    }
+
     void DrawRenderers(Camera cam, RenderBatcher batcher)
     {
-        SetCameraUniforms(cam);
-
-        for (int i = 0; i < batcher.Batches.Count; i++) DrawBatch(batcher.Batches[i]);
+        for (int i = 0; i < batcher.Batches.Count; i++)
+            if (!batcher.Batches[i].Moving || !visibleOnly) DrawBatch(batcher.Batches[i]);
+        if (visibleOnly && FinishPreparing())
+            for (int i = 0; i < batcher.Batches.Count; i++)
+                if (batcher.Batches[i].Moving) DrawBatch(batcher.Batches[i]);
         for (int i = 0; i < batcher.Singles.Count; i++)
         {
             var r = batcher.Singles[i];
@@ -292,6 +351,15 @@ sealed class SceneRenderer : IDisposable
     int passNumber;
     bool fogged;
     Lighting passLighting;
+
+    // The moving batches of the current pass, and the work preparing them on another thread.
+    readonly List<VertexBatch> moving = new();
+    Task? preparing;
+    RenderBatcher? preparingBatcher;
+    ViewVolume? preparingView;
+    Lighting preparingLight;
+    int preparedReculled, preparedRelit;
+    readonly Action prepareMoving;
 
     /// <summary>The program of a variant, made the first time it is asked for; null when it does not compile.</summary>
     WorldProgram? Program(bool batch, Shaders.Variant variant)
@@ -389,6 +457,7 @@ sealed class SceneRenderer : IDisposable
     void DrawBatch(VertexBatch batch)
     {
         bool prelit = Prelit(batch);
+        // Normally done in PrepareBatches already; then this only confirms it.
         if (prelit && batch.Lit.Update(batch, passLighting, visibleOnly)) LastFrame.Relit++;
         var gpu = cache.GetBatch(batch, visibleOnly, prelit);
         if (gpu.TriangleCount == 0) return;
