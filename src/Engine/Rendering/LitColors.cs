@@ -5,7 +5,8 @@ namespace Dinorama.Engine;
 /// <summary>
 /// A lit batch's vertex colours with the pass's light worked in, for backends where lighting every vertex
 /// in the vertex stage costs more than doing it here: a software GL runs that stage on the drawing thread,
-/// while these are worked out on every core at once, and only when the batch or the light changed.
+/// while these may be worked out on another (nothing else touching the batch meanwhile), and only when the
+/// batch, the light or the triangles sent changed.
 /// </summary>
 public sealed class LitColors
 {
@@ -14,8 +15,6 @@ public sealed class LitColors
     /// <summary>Changes whenever <see cref="Colors"/> change, so the backend sends them again only then.</summary>
     public int Revision { get; private set; }
 
-    // Vertices per piece of work handed to a core.
-    const int Slice = 2048;
     int batchRevision = int.MinValue, visibleRevision = int.MinValue;
     bool onlyVisible;
     Lighting lighting;
@@ -35,13 +34,7 @@ public sealed class LitColors
         lighting = light;
         int n = batch.VertexCount;
         if (Colors.Length < n) Colors = new uint[Math.Max(n, Colors.Length * 2)];
-        int slices = (n + Slice - 1) / Slice;
-        if (slices <= 1) ShadeRange(batch, light, onlyVisible, 0, n);
-        else
-        {
-            var setup = light;
-            Parallel.For(0, slices, s => ShadeRange(batch, setup, onlyVisible, s * Slice, Math.Min(n, (s + 1) * Slice)));
-        }
+        ShadeRange(batch, light, onlyVisible, 0, n);
         Revision++;
         return true;
     }
