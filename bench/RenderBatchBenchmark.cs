@@ -3,7 +3,8 @@ using Dinorama.Engine;
 
 /// <summary>
 /// The CPU side of drawing the late-game planet at 1280x720: culling and batching its ~4,000 renderers,
-/// with everything still, and with the dinos walking (their batch is baked and filled again each frame).
+/// with everything still, and with the dinos walking (their batch is baked and filled again each frame);
+/// and, for a software GL, the walking frame with the triangles to send and the lit colours worked out too.
 /// </summary>
 [MemoryDiagnoser]
 public class RenderBatchBenchmark
@@ -52,6 +53,27 @@ public class RenderBatchBenchmark
         motion!.Place(t);
         Collect();
         return batcher.Batches.Count;
+    }
+
+    static readonly Lighting light = new(System.Numerics.Vector3.Normalize(new(0.6f, -0.5f, 0.6f)), new(1, 0.95f, 0.86f),
+        new(0.44f, 0.46f, 0.6f), default, new(0.6f, 0.7f, 0.85f), 0);
+
+    [Benchmark]
+    public int WalkingFrameForSoftwareGl()
+    {
+        t += 1f / 60f;
+        motion!.Place(t);
+        view.SamplesPixelCentres = true;
+        Collect();
+        var eyeLight = light with { Eye = camera!.Owner.Position };
+        int sent = 0;
+        foreach (var b in batcher.Batches)
+        {
+            b.Visible.Update(b, view);
+            if (b.Surface == BatchSurface.Lit && b.Texture == null) b.Lit.Update(b, eyeLight, onlyVisible: true);
+            sent += b.Visible.IndexCount;
+        }
+        return sent;
     }
 
     /// <summary>What one pass draws: batches, triangles and renderers by name, for a quick look.</summary>

@@ -338,7 +338,7 @@ public static class WindowHost
             workTimes.Sort();
             Log.Info($"Frame times over {frames} frames: interval {interval}; work {Percentile(0.5):0.00} ms median, {Percentile(0.99):0.00} ms 99th percentile, {workSum / works:0.00} ms average, {workMax:0.00} ms worst; up to {drawCallsMax} draws a frame; drawing allocated {drawAllocated / works} bytes a frame");
             Log.Info($"Median work by stage: 3D pass {Median(sceneTimes):0.00} ms, interface {Median(interfaceTimes):0.00} ms, next frame and its culling (while GL draws) {Median(updateTimes):0.00} ms, GL finish {Median(finishTimes):0.00} ms");
-            Log.Info($"Last frame's 3D: {scene.Passes} camera passes ({scene.ShadowPasses} with shadows) drew {scene.Drawn} renderers in {scene.Batches} batches ({scene.BatchedVertices} vertices, {scene.Triangles} triangles sent, {scene.TrianglesLeftOut} left out as facing away or out of sight, {scene.Refilled} refilled, {scene.Reculled} culled again); culled {scene.OutOfView} out of view and {scene.Hidden} behind the planet");
+            Log.Info($"Last frame's 3D: {scene.Passes} camera passes ({scene.ShadowPasses} with shadows) drew {scene.Drawn} renderers in {scene.Batches} batches ({scene.BatchedVertices} vertices, {scene.Triangles} triangles sent, {scene.TrianglesLeftOut} left out as facing away or out of sight, {scene.Refilled} refilled, {scene.Reculled} culled again, {scene.Relit} lit again); culled {scene.OutOfView} out of view and {scene.Hidden} behind the planet");
         }
     }
 }

@@ -122,6 +122,57 @@ public sealed class RenderBatchTests : EngineFixture
     }
 
     [Fact]
+    public void Moving_batches_left_for_later_are_baked_and_filled_when_finished()
+    {
+        var m = new Material(Color.White);
+        Renderer("Still", Box, m, new Vector3(-30, 0, 0));
+        var walker = Renderer("Walker", Box, m, new Vector3(0, 25, 0));
+        Collect();
+        walker.Owner.LocalPosition = new Vector3(1, 25, 0);
+        Collect();
+        var moved = Assert.Single(batcher.Batches, b => b.Moving);
+        int revision = moved.Revision;
+
+        walker.Owner.LocalPosition = new Vector3(2, 25, 0);
+        batcher.Collect(MeshRenderer.AllEnabled, view, -1, ++frame, deferMoving: true);
+        var still = Assert.Single(batcher.Batches, b => !b.Moving);
+        Assert.Equal(Box.Vertices[0] + new Vector3(-30, 0, 0), still.Positions[0]);
+        var moving = Assert.Single(batcher.Batches, b => b.Moving);
+        // Listed, but as it was until finished.
+        Assert.Equal(revision, moving.Revision);
+        Assert.Equal(Box.Vertices[0] + new Vector3(1, 25, 0), moving.Positions[0]);
+
+        batcher.FinishMoving();
+        Assert.Equal(Box.Vertices[0] + new Vector3(2, 25, 0), moving.Positions[0]);
+        Assert.Equal(Box.Indices.Length, moving.IndexCount);
+        Assert.Equal(1, batcher.Refilled);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 1f, 1f)]
+    [InlineData(35f, 2.5f, 2.5f, 2.5f)]    // turned and evenly scaled
+    [InlineData(35f, 1f, 3f, 1f)]          // squashed: normals lean away from the stretch
+    [InlineData(-120f, 0.5f, 0.5f, 2f)]
+    public void Baked_normals_are_unit_and_follow_the_part_however_it_is_turned_and_scaled(float yaw, float sx, float sy, float sz)
+    {
+        var ball = MeshBuilder.Sphere(8, 10, 6);
+        var r = Renderer("Ball", ball, new Material(Color.White), Vector3.Zero);
+        r.Owner.LocalRotation = Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180, 0.3f, 0);
+        r.Owner.LocalScale = new Vector3(sx, sy, sz);
+
+        Collect();
+
+        var batch = Assert.Single(batcher.Batches);
+        Matrix4x4.Invert(r.Owner.LocalToWorld, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        for (int i = 0; i < ball.Vertices.Length; i++)
+        {
+            var expected = Vector3.Normalize(Vector3.TransformNormal(ball.Normals[i], normalMatrix));
+            Assert.True(Vector3.Distance(expected, batch.Normals[i]) < 1e-4f, $"normal {i}: {batch.Normals[i]} instead of {expected}");
+        }
+    }
+
+    [Fact]
     public void Batches_split_before_16_bit_indices_run_out()
     {
         var m = new Material(Color.White);

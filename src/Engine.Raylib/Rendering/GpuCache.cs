@@ -30,7 +30,11 @@ sealed class GpuCache : IDisposable
     sealed class BatchEntry
     {
         public Raylib_cs.Mesh Gpu;
-        public int Revision = int.MinValue;
+        // The batch revision whose positions, and whose other attributes, the buffers hold.
+        public int Revision = int.MinValue, PositionsRevision = int.MinValue;
+        // Which colours the colour buffer holds: the batch's own of that revision, or its lit ones of that revision.
+        public int ColorsRevision = int.MinValue;
+        public bool ColorsLit;
         // Which triangle list the index buffer holds: the batch's own, or its visible ones of that revision.
         public int IndicesRevision = int.MinValue, VisibleRevision = int.MinValue;
         public bool VisibleOnly;
@@ -94,9 +98,11 @@ sealed class GpuCache : IDisposable
     /// <summary>
     /// The GPU buffers of a batch, sent again only when its contents changed. The buffers are sized to the
     /// batch's capacity and made again only when that grows, so refilling a batch is a plain data copy.
-    /// With <paramref name="visibleOnly"/> the triangles are those of <see cref="VertexBatch.Visible"/>.
+    /// With <paramref name="visibleOnly"/> the triangles are those of <see cref="VertexBatch.Visible"/>; with
+    /// <paramref name="prelit"/> the colours are those of <see cref="VertexBatch.Lit"/> and only the positions go
+    /// with them, the program reading nothing else.
     /// </summary>
-    public unsafe Raylib_cs.Mesh GetBatch(VertexBatch batch, bool visibleOnly = false)
+    public unsafe Raylib_cs.Mesh GetBatch(VertexBatch batch, bool visibleOnly = false, bool prelit = false)
     {
         if (!batches.TryGetValue(batch, out var e))
         {
@@ -126,19 +132,29 @@ sealed class GpuCache : IDisposable
             e.Gpu = gpu;
             e.VertexCapacity = vertexCapacity;
             e.IndexCapacity = indexCapacity;
-            e.Revision = e.IndicesRevision = int.MinValue;
+            e.Revision = e.PositionsRevision = e.ColorsRevision = e.IndicesRevision = int.MinValue;
             Uploads++;
         }
-        if (e.Revision != batch.Revision)
+        int n = batch.VertexCount;
+        if (e.PositionsRevision != batch.Revision)
         {
-            int n = batch.VertexCount;
             Send(e.Gpu, SlotPosition, batch.Positions.AsSpan(0, n));
+            e.PositionsRevision = batch.Revision;
+        }
+        if (!prelit && e.Revision != batch.Revision)
+        {
             Send(e.Gpu, SlotNormal, batch.Normals.AsSpan(0, n));
             // The shader of a batch without a texture reads no texture coordinates.
             if (batch.Texture != null) Send(e.Gpu, SlotTexCoord, batch.TexCoords.AsSpan(0, n));
-            Send(e.Gpu, SlotColor, batch.Colors.AsSpan(0, n));
             Send(e.Gpu, SlotTexCoord2, batch.Shading.AsSpan(0, n));
             e.Revision = batch.Revision;
+        }
+        int colorsRevision = prelit ? batch.Lit.Revision : batch.Revision;
+        if (e.ColorsLit != prelit || e.ColorsRevision != colorsRevision)
+        {
+            Send(e.Gpu, SlotColor, (prelit ? batch.Lit.Colors : batch.Colors).AsSpan(0, n));
+            e.ColorsLit = prelit;
+            e.ColorsRevision = colorsRevision;
         }
         var visible = batch.Visible;
         if (e.IndicesRevision != batch.Revision || e.VisibleOnly != visibleOnly || (visibleOnly && e.VisibleRevision != visible.Revision))

@@ -16,6 +16,8 @@ struct SceneFrameStats
     public int Refilled;
     /// <summary>Batches whose visible triangles were worked out again (their contents or the view changed).</summary>
     public int Reculled;
+    /// <summary>Batches whose lit vertex colours were worked out again on the CPU (their contents or the light changed).</summary>
+    public int Relit;
     public int BatchedVertices;
     /// <summary>Triangles of the batches sent to GL.</summary>
     public int Triangles;

@@ -41,7 +41,9 @@ sealed class SceneRenderer : IDisposable
     int frame;
     // The cameras culled ahead for the coming frame (see Prepare), for which frame and screen size.
     readonly HashSet<Camera> prepared = new(ReferenceEqualityComparer.Instance);
-    int preparedFrame = -1, preparedReculled;
+    int preparedFrame = -1, aheadReculled, aheadRelit;
+    // Whether the last drawn pass could cull by pixel centres (no multisampling): the guess for the next.
+    bool lastCentres;
     (int, int) preparedSize;
 
     /// <summary>Draw calls of the 3D pass in the last frame.</summary>
@@ -52,6 +54,7 @@ sealed class SceneRenderer : IDisposable
     public SceneRenderer(GpuCache cache)
     {
         this.cache = cache;
+        prepareMoving = PrepareMoving;
         material = RL.LoadMaterialDefault();
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         litReady = Program(batch: false, Shaders.Variant.None) != null && Program(batch: true, Shaders.Variant.None) != null;
@@ -70,6 +73,7 @@ sealed class SceneRenderer : IDisposable
         {
             Log.Info("Software GL: the key light casts no shadows unless asked to");
             Program(batch: true, Shaders.Variant.PerVertex);
+            Program(batch: true, Shaders.Variant.PerVertex | Shaders.Variant.Prelit);
         }
     }
 
@@ -146,22 +150,32 @@ sealed class SceneRenderer : IDisposable
     {
         int next = frame + 1;
         prepared.Clear();
-        preparedReculled = 0;
+        aheadReculled = aheadRelit = 0;
+        // On a software GL without shadows only the triangles the camera sees are sent, lit here: do that now too.
+        bool visible = softwareGl && !ShadowsLikely();
         foreach (var cam in Camera.AllEnabled)
         {
             if (!cam.IsAlive || cam.TargetTexture != null) continue;
-            Cull(cam, width, height, next);
+            Cull(cam, width, height, next, lastCentres, deferMoving: false);
             prepared.Add(cam);
-            // On a software GL without shadows only the triangles the camera sees are sent: find them now too.
-            if (softwareGl && !ShadowsLikely())
-            {
-                var batcher = batchers[cam];
-                for (int i = 0; i < batcher.Batches.Count; i++)
-                    if (batcher.Batches[i].Visible.Update(batcher.Batches[i], views[cam])) preparedReculled++;
-            }
+            if (!visible) continue;
+            shadowed = false;
+            SetCameraUniforms(cam);
+            CullAndLight(batchers[cam], views[cam], ref aheadReculled, ref aheadRelit);
         }
         preparedFrame = next;
         preparedSize = (width, height);
+    }
+
+    /// <summary>Each batch's triangles in view, and the lit colours of those that arrive lit.</summary>
+    void CullAndLight(RenderBatcher batcher, ViewVolume viewVolume, ref int reculled, ref int relit)
+    {
+        for (int i = 0; i < batcher.Batches.Count; i++)
+        {
+            var b = batcher.Batches[i];
+            if (b.Visible.Update(b, viewVolume)) reculled++;
+            if (Prelit(b) && b.Lit.Update(b, passLighting, onlyVisible: true)) relit++;
+        }
     }
 
     /// <summary>Whether the key light's shadow pass may run this frame (decided for good when drawing).</summary>
@@ -169,15 +183,16 @@ sealed class SceneRenderer : IDisposable
         => litReady && shadows != null && RenderSettings.Shadows && RenderSettings.ShadowStrength > 0 && RenderSettings.ShadowsOnSoftwareGl;
 
     /// <summary>The camera's view volume set for this size, and its renderers culled and batched.</summary>
-    void Cull(Camera cam, int width, int height, int forFrame)
+    void Cull(Camera cam, int width, int height, int forFrame, bool centres, bool deferMoving)
     {
         float aspect = height == 0 ? 1 : width / (float)height;
         float near = MathF.Max(1e-4f, cam.Near), far = MathF.Max(near * 1.001f, cam.Far);
         if (!views.TryGetValue(cam, out var viewVolume)) views[cam] = viewVolume = new ViewVolume();
         viewVolume.SetView(cam.WorldToCamera, cam.FieldOfView, aspect, near, far, height);
         viewVolume.AddSceneOccluders();
+        viewVolume.SamplesPixelCentres = centres;
         if (!batchers.TryGetValue(cam, out var batcher)) batchers[cam] = batcher = new RenderBatcher();
-        batcher.Collect(MeshRenderer.AllEnabled, viewVolume, cam.CullingMask, forFrame);
+        batcher.Collect(MeshRenderer.AllEnabled, viewVolume, cam.CullingMask, forFrame, deferMoving);
     }
 
     void DrawCamera(Camera cam, int width, int height)
@@ -195,17 +210,30 @@ sealed class SceneRenderer : IDisposable
         var worldToCamera = cam.WorldToCamera;
         var view = Matrix4x4.Transpose(worldToCamera * Matrix4x4.CreateScale(1, 1, -1));
 
-        if (!(preparedFrame == frame && prepared.Contains(cam) && preparedSize == (width, height) && views.ContainsKey(cam) && batchers.ContainsKey(cam)))
-            Cull(cam, width, height, frame);
+        // Only a software GL is sent the visible triangles alone; multisampling covers more than the centres.
+        bool centres = softwareGl && !Multisampled();
+        lastCentres = centres;
+        bool inAdvance = preparedFrame == frame && prepared.Contains(cam) && preparedSize == (width, height)
+            && views.TryGetValue(cam, out var preparedView) && preparedView.SamplesPixelCentres == centres && batchers.ContainsKey(cam);
+        // Without shadows (never drawn on a software GL unless asked for) the moving batches are baked and filled
+        // on another thread while the still ones are drawn.
+        if (!inAdvance) Cull(cam, width, height, frame, centres, deferMoving: litReady && softwareGl && !RenderSettings.ShadowsOnSoftwareGl);
         var viewVolume = views[cam];
         var batcher = batchers[cam];
         shadowed = RenderShadows(cam, batcher, width, height);
         // The shadow pass draws the same buffers from the light, which sees other faces; a GPU culls for free.
         visibleOnly = softwareGl && !shadowed;
-        if (visibleOnly)
-            for (int i = 0; i < batcher.Batches.Count; i++)
-                if (batcher.Batches[i].Visible.Update(batcher.Batches[i], viewVolume)) LastFrame.Reculled++;
-        if (preparedFrame == frame) LastFrame.Reculled += preparedReculled;
+        SetCameraUniforms(cam);
+        if (inAdvance)
+        {
+            // Culled and lit ahead; these only check that nothing changed since.
+            if (visibleOnly) CullAndLight(batcher, viewVolume, ref LastFrame.Reculled, ref LastFrame.Relit);
+            LastFrame.Reculled += aheadReculled;
+            LastFrame.Relit += aheadRelit;
+        }
+        else if (visibleOnly) PrepareBatches(batcher, viewVolume);
+        // Not reached while RenderShadows holds back on a software GL; filling here keeps any other case whole.
+        else batcher.FinishMoving();
 
         Clear(cam, width, height);
         Rlgl.DrawRenderBatchActive();
@@ -225,6 +253,8 @@ sealed class SceneRenderer : IDisposable
         try { DrawRenderers(cam, batcher); }
         finally
         {
+            // The moving batches must not be read by the preparing work once the next pass refills them.
+            FinishPreparing();
             // Whatever happened, the next pass starts from the screen's own state.
             Rlgl.DrawRenderBatchActive();
             Rlgl.MatrixMode(MatrixMode.Projection);
@@ -257,11 +287,63 @@ sealed class SceneRenderer : IDisposable
         return done;
     }
 
+    /// <summary>
+    /// Brings the batches' visible triangles and lit colours up to date. Those of still objects rarely change
+    /// and are done here; those of the moving ones change every frame and are worked out on another thread
+    /// while the still ones are drawn (see <see cref="FinishPreparing"/>).
+    /// </summary>
+    void PrepareBatches(RenderBatcher batcher, ViewVolume viewVolume)
+    {
+        moving.Clear();
+        for (int i = 0; i < batcher.Batches.Count; i++)
+        {
+            var b = batcher.Batches[i];
+            if (b.Moving) { moving.Add(b); continue; }
+            if (b.Visible.Update(b, viewVolume)) LastFrame.Reculled++;
+            if (Prelit(b) && b.Lit.Update(b, passLighting, onlyVisible: true)) LastFrame.Relit++;
+        }
+        if (moving.Count == 0) { batcher.FinishMoving(); return; }
+        preparingBatcher = batcher;
+        preparingView = viewVolume;
+        preparingLight = passLighting;
+        preparedReculled = preparedRelit = 0;
+        preparing = Task.Run(prepareMoving);
+    }
+
+    void PrepareMoving()
+    {
+        preparingBatcher!.FinishMoving();
+        foreach (var b in moving)
+        {
+            if (b.Visible.Update(b, preparingView!)) preparedReculled++;
+            if (Prelit(b) && b.Lit.Update(b, preparingLight, onlyVisible: true)) preparedRelit++;
+        }
+    }
+
+    /// <summary>Waits for the moving batches' preparation, if it is under way; true when they are ready to draw.</summary>
+    bool FinishPreparing()
+    {
+        if (preparing == null) return true;
+        var task = preparing;
+        preparing = null;
+        try { task.Wait(); }
+        catch (AggregateException ex)
+        {
+            Log.Error($"Preparing the moving batches failed: {ex.InnerException?.Message ?? ex.Message}");
+            return false;
+        }
+        LastFrame.Reculled += preparedReculled;
+        LastFrame.Relit += preparedRelit;
+        return true;
+    }
+
     void DrawRenderers(Camera cam, RenderBatcher batcher)
     {
-        SetCameraUniforms(cam);
-
-        for (int i = 0; i < batcher.Batches.Count; i++) DrawBatch(batcher.Batches[i]);
+        for (int i = 0; i < batcher.Batches.Count; i++)
+            if (!batcher.Batches[i].Moving || !visibleOnly) DrawBatch(batcher.Batches[i]);
+        if (visibleOnly && FinishPreparing())
+            for (int i = 0; i < batcher.Batches.Count; i++)
+                if (batcher.Batches[i].Moving) DrawBatch(batcher.Batches[i]);
         for (int i = 0; i < batcher.Singles.Count; i++)
         {
             var r = batcher.Singles[i];
@@ -329,6 +411,7 @@ sealed class SceneRenderer : IDisposable
         fogged = RenderSettings.FogDensity > 0;
         cameraPass = (dir, new Vector3(lc.R, lc.G, lc.B), new Vector3(amb.R, amb.G, amb.B), cam.Owner.Position,
             new Vector3(fog.R, fog.G, fog.B), MathF.Max(0, RenderSettings.FogDensity), time, shadow, lightVP);
+        passLighting = new Lighting(dir, cameraPass.light, cameraPass.ambient, cameraPass.eye, cameraPass.fog, fogged ? cameraPass.fogDensity : 0);
         passNumber++;
     }
 
@@ -336,6 +419,16 @@ sealed class SceneRenderer : IDisposable
     (Vector3 dir, Vector3 light, Vector3 ambient, Vector3 eye, Vector3 fog, float fogDensity, float time, float shadow, Matrix4x4? lightVP) cameraPass;
     int passNumber;
     bool fogged;
+    Lighting passLighting;
+
+    // The moving batches of the current pass, and the work preparing them on another thread.
+    readonly List<VertexBatch> moving = new();
+    Task? preparing;
+    RenderBatcher? preparingBatcher;
+    ViewVolume? preparingView;
+    Lighting preparingLight;
+    int preparedReculled, preparedRelit;
+    readonly Action prepareMoving;
 
     /// <summary>The program of a variant, made the first time it is asked for; null when it does not compile.</summary>
     WorldProgram? Program(bool batch, Shaders.Variant variant)
@@ -353,8 +446,14 @@ sealed class SceneRenderer : IDisposable
         return program;
     }
 
+    /// <summary>
+    /// Whether a batch arrives lit (see <see cref="LitColors"/>): on a software GL, where the vertex stage runs on
+    /// this thread, plain lit batches without a shadow map to read.
+    /// </summary>
+    bool Prelit(VertexBatch batch) => litReady && softwareGl && !shadowed && batch.Surface == BatchSurface.Lit && batch.Texture == null;
+
     /// <summary>The program for a surface in the current pass, with the pass's camera values sent.</summary>
-    WorldProgram? ProgramFor(bool batch, bool textured, BatchSurface surface)
+    WorldProgram? ProgramFor(bool batch, bool textured, BatchSurface surface, bool prelit = false)
     {
         var variant = Shaders.Variant.None;
         if (textured) variant |= Shaders.Variant.Textured;
@@ -363,6 +462,8 @@ sealed class SceneRenderer : IDisposable
         if (shadowed && surface != BatchSurface.Unlit) variant |= Shaders.Variant.Shadows;
         if (fogged) variant |= Shaders.Variant.Fog;
         if (batch && softwareGl && surface == BatchSurface.Lit && !shadowed) variant |= Shaders.Variant.PerVertex;
+        // Light and fog are in the colours already.
+        if (prelit) variant = Shaders.Variant.PerVertex | Shaders.Variant.Prelit;
         var program = Program(batch, variant);
         if (program != null && program.Pass != passNumber)
         {
@@ -426,9 +527,12 @@ sealed class SceneRenderer : IDisposable
     /// <summary>One batch in one call: world-space vertices, the shading values per vertex.</summary>
     void DrawBatch(VertexBatch batch)
     {
-        var gpu = cache.GetBatch(batch, visibleOnly);
+        bool prelit = Prelit(batch);
+        // Normally done in PrepareBatches already; then this only confirms it.
+        if (prelit && batch.Lit.Update(batch, passLighting, visibleOnly)) LastFrame.Relit++;
+        var gpu = cache.GetBatch(batch, visibleOnly, prelit);
         if (gpu.TriangleCount == 0) return;
-        var program = litReady ? ProgramFor(batch: true, batch.Texture != null, batch.Surface) : null;
+        var program = litReady ? ProgramFor(batch: true, batch.Texture != null, batch.Surface, prelit) : null;
         var mat = program != null ? LitMaterial(program) : material;
         unsafe
         {
@@ -456,6 +560,29 @@ sealed class SceneRenderer : IDisposable
         }
         RL.DrawMesh(gpu, mat, Matrix4x4.Transpose(toWorld));
         DrawnLastFrame++;
+    }
+
+    // Where raylib's loader keeps its pointer to glGetIntegerv; the pointer is read at each use, as a new window loads it anew.
+    static IntPtr getIntegervSlot;
+    static bool getIntegervLooked;
+
+    /// <summary>Whether the frame being drawn into keeps several samples a pixel (an offscreen multisampled frame).</summary>
+    static unsafe bool Multisampled()
+    {
+        if (!getIntegervLooked)
+        {
+            getIntegervLooked = true;
+            if (System.Runtime.InteropServices.NativeLibrary.TryLoad("raylib", typeof(RL).Assembly, null, out var lib)
+                && System.Runtime.InteropServices.NativeLibrary.TryGetExport(lib, "glad_glGetIntegerv", out var slot))
+                getIntegervSlot = slot;
+        }
+        var getIntegerv = getIntegervSlot == IntPtr.Zero ? null : (delegate* unmanaged<uint, int*, void>)*(IntPtr*)getIntegervSlot;
+        // Not knowing, assume the samples are not at the centres, which only costs the triangles sent.
+        if (getIntegerv == null) return true;
+        const uint GlSamples = 0x80A9;
+        int samples = 0;
+        getIntegerv(GlSamples, &samples);
+        return samples > 1;
     }
 
     public static Raylib_cs.Color ToRaylib(Color c) => new(c.R8, c.G8, c.B8, c.A8);

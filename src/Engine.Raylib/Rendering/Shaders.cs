@@ -14,14 +14,14 @@ static class Shaders
     [Flags]
     public enum Variant
     {
-        None = 0, Textured = 1, Water = 2, Unlit = 4, Shadows = 8, Fog = 16, PerVertex = 32,
+        None = 0, Textured = 1, Water = 2, Unlit = 4, Shadows = 8, Fog = 16, PerVertex = 32, Prelit = 64,
     }
 
     /// <summary>A program's source with its variant's defines after the version line.</summary>
     public static string With(string source, Variant variant)
     {
         var defines = new System.Text.StringBuilder();
-        foreach (var v in new[] { Variant.Textured, Variant.Water, Variant.Unlit, Variant.Shadows, Variant.Fog, Variant.PerVertex })
+        foreach (var v in new[] { Variant.Textured, Variant.Water, Variant.Unlit, Variant.Shadows, Variant.Fog, Variant.PerVertex, Variant.Prelit })
             if ((variant & v) != 0) defines.Append("#define ").Append(v.ToString().ToUpperInvariant()).Append('\n');
         int line = source.IndexOf('\n');
         return source[..(line + 1)] + defines + source[(line + 1)..];
@@ -30,6 +30,7 @@ static class Shaders
     // A soft key light: diffuse wrapped past the terminator so the shadow side never goes black, a sky/ground
     // ambient, a broad highlight and a rim on the silhouette. All in world space. Water moves the light
     // with two slow crossing ripples and adds small glints; nothing is displaced, so it stays on its cells.
+    // Engine.Lighting.Shade works out the same for lit batches coloured on the CPU (PRELIT); keep them in step.
     const string Lighting = """
         // The direction the light travels, normalised.
         uniform vec3 lightDir;
@@ -122,7 +123,8 @@ static class Shaders
     // position, normal, colour and material go on to the fragment stage, which lights them. Per vertex
     // (PERVERTEX, for a software GL, where every value passed on costs setup work for each triangle and
     // the lighting costs again for each pixel), the vertex stage lights them and passes on the colour only:
-    // the small faceted shapes look the same, and the frame costs far less.
+    // the small faceted shapes look the same, and the frame costs far less. Prelit (with PERVERTEX) the
+    // colour arrives lit already and is passed on as it is.
     public const string BatchVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -148,7 +150,9 @@ static class Shaders
         #endif
         void main()
         {
-            #ifdef PERVERTEX
+            #if defined(PRELIT)
+            fragLit = vertexColor.rgb;
+            #elif defined(PERVERTEX)
             vec3 emission; float rim; float shininess;
             unpackMaterial(vertexTexCoord2, emission, rim, shininess);
             #ifdef TEXTURED

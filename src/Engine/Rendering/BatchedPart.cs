@@ -28,6 +28,12 @@ sealed class BatchedPart
     public Vector2 Shading;
 
     Matrix4x4 toWorld = Matrix4x4.Identity;
+    // Whether the texture coordinates of the current bake are in (a batch without a texture reads none).
+    bool texCoordsBaked;
+    // Whether the source mesh's normals are all of unit length, for the mesh (and version) last looked at.
+    Mesh? normalsChecked;
+    int normalsCheckedVersion;
+    bool unitNormals;
 
     public Vector3 Centre;
     public float Radius;
@@ -88,7 +94,8 @@ sealed class BatchedPart
     public void Bake(Material m)
     {
         bool shadingChanged = ShadingChanged(m);
-        if (!verticesStale && !shadingChanged) return;
+        bool needTexCoords = m.Texture != null && !texCoordsBaked;
+        if (!verticesStale && !shadingChanged && !needTexCoords) return;
         var source = this.source!;
         int n = source.Vertices.Length;
         if (Positions.Length != n)
@@ -101,25 +108,43 @@ sealed class BatchedPart
         }
         if (verticesStale)
         {
-            // Normals go through the inverse transpose, so squashed parts keep their light right.
-            var normalMatrix = Matrix4x4.Invert(toWorld, out var inv) ? Matrix4x4.Transpose(inv) : toWorld;
             var v = source.Vertices;
             var sn = source.Normals;
-            for (int i = 0; i < n; i++)
+            if (UniformScale(toWorld, out float scale) && UnitNormals(source) && sn.Length >= n)
             {
-                Positions[i] = Vector3.Transform(v[i], toWorld);
-                var nn = i < sn.Length ? Vector3.TransformNormal(sn[i], normalMatrix) : Vector3.UnitY;
-                float len = nn.Length();
-                Normals[i] = len > 1e-12f ? nn / len : Vector3.UnitY;
+                // Turned and evenly scaled: unit normals only turn, and need no square root each.
+                float unscale = 1 / scale;
+                for (int i = 0; i < n; i++)
+                {
+                    Positions[i] = Vector3.Transform(v[i], toWorld);
+                    Normals[i] = Vector3.TransformNormal(sn[i], toWorld) * unscale;
+                }
             }
+            else
+            {
+                // Normals go through the inverse transpose, so squashed parts keep their light right.
+                var normalMatrix = Matrix4x4.Invert(toWorld, out var inv) ? Matrix4x4.Transpose(inv) : toWorld;
+                for (int i = 0; i < n; i++)
+                {
+                    Positions[i] = Vector3.Transform(v[i], toWorld);
+                    var nn = i < sn.Length ? Vector3.TransformNormal(sn[i], normalMatrix) : Vector3.UnitY;
+                    float len = nn.Length();
+                    Normals[i] = len > 1e-12f ? nn / len : Vector3.UnitY;
+                }
+            }
+            if (Indices.Length != source.Indices.Length / 3 * 3) Indices = new int[source.Indices.Length / 3 * 3];
+            source.Indices.AsSpan(0, Indices.Length).CopyTo(Indices);
+            verticesStale = false;
+            texCoordsBaked = false;
+        }
+        if (m.Texture != null && !texCoordsBaked)
+        {
             // Mesh v runs up from the bottom of the image; uploaded images start with their top row.
             var uv = source.UV;
             if (uv != null && uv.Length >= n)
                 for (int i = 0; i < n; i++) TexCoords[i] = new Vector2(uv[i].X, 1 - uv[i].Y);
             else Array.Clear(TexCoords);
-            if (Indices.Length != source.Indices.Length / 3 * 3) Indices = new int[source.Indices.Length / 3 * 3];
-            source.Indices.AsSpan(0, Indices.Length).CopyTo(Indices);
-            verticesStale = false;
+            texCoordsBaked = true;
         }
         if (shadingChanged)
         {
@@ -133,6 +158,32 @@ sealed class BatchedPart
             Shading = BatchMaterial.Pack(emission, rim, shininess, water, unlit);
         }
         Revision++;
+    }
+
+    /// <summary>Whether the transform only turns, moves and scales evenly; gives the scale.</summary>
+    static bool UniformScale(in Matrix4x4 m, out float scale)
+    {
+        var x = new Vector3(m.M11, m.M12, m.M13);
+        var y = new Vector3(m.M21, m.M22, m.M23);
+        var z = new Vector3(m.M31, m.M32, m.M33);
+        float xx = x.LengthSquared(), yy = y.LengthSquared(), zz = z.LengthSquared();
+        scale = MathF.Sqrt(xx);
+        const float tolerance = 1e-5f;
+        return xx > 1e-12f && MathF.Abs(yy - xx) <= tolerance * xx && MathF.Abs(zz - xx) <= tolerance * xx
+            && MathF.Abs(Vector3.Dot(x, y)) <= tolerance * xx && MathF.Abs(Vector3.Dot(y, z)) <= tolerance * xx
+            && MathF.Abs(Vector3.Dot(z, x)) <= tolerance * xx;
+    }
+
+    /// <summary>Whether every normal of the mesh is of unit length; looked at once per mesh and version.</summary>
+    bool UnitNormals(Mesh mesh)
+    {
+        if (ReferenceEquals(mesh, normalsChecked) && mesh.Version == normalsCheckedVersion) return unitNormals;
+        normalsChecked = mesh;
+        normalsCheckedVersion = mesh.Version;
+        unitNormals = true;
+        foreach (var nn in mesh.Normals)
+            if (MathF.Abs(nn.LengthSquared() - 1) > 1e-5f) { unitNormals = false; break; }
+        return unitNormals;
     }
 
     static bool CanBatch(Mesh m)

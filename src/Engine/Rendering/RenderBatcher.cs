@@ -29,6 +29,9 @@ public sealed class RenderBatcher
     readonly List<MeshRenderer> singles = new();
     static readonly Comparison<(float depth, MeshRenderer renderer)> farFirst = (a, b) => b.depth.CompareTo(a.depth);
     readonly Material fallback = new(Color.White, "Default");
+    // Moving parts and their batches left for FinishMoving.
+    readonly List<(BatchedPart part, Material material)> deferredParts = new();
+    readonly List<VertexBatch> deferredChunks = new();
 
 
     /// <summary>The batches to draw this pass (none empty).</summary>
@@ -47,9 +50,16 @@ public sealed class RenderBatcher
     /// <summary>The material a renderer is drawn with.</summary>
     public Material MaterialOf(MeshRenderer r) => r.SharedMaterial ?? fallback;
 
-    /// <summary>Culls and batches the renderers for a camera whose culling mask is given.</summary>
-    public void Collect(IReadOnlyList<MeshRenderer> renderers, ViewVolume view, int cullingMask, int frame)
+    /// <summary>
+    /// Culls and batches the renderers for a camera whose culling mask is given. With
+    /// <paramref name="deferMoving"/> the moving batches are listed but left empty: their parts are baked and
+    /// they are filled by <see cref="FinishMoving"/>, which may run on another thread while the still
+    /// batches are drawn (nothing else may touch the batcher or its renderers meanwhile).
+    /// </summary>
+    public void Collect(IReadOnlyList<MeshRenderer> renderers, ViewVolume view, int cullingMask, int frame, bool deferMoving = false)
     {
+        deferredParts.Clear();
+        deferredChunks.Clear();
         foreach (var g in groups)
         {
             g.Used = 0;
@@ -74,14 +84,22 @@ public sealed class RenderBatcher
             if (m.Transparent) { transparent.Add((depth, r)); continue; }
             if (!part.Batchable) { singles.Add(r); continue; }
             part.UseDetail(DetailFor(view.PixelsAcross(part.Radius, depth)));
-            part.Bake(m);
-            ChunkFor(m.Texture, frame - part.LastMovedFrame < MovingFrames, SurfaceOf(m), part.VertexCount).Add(part);
+            bool moving = frame - part.LastMovedFrame < MovingFrames;
+            if (moving && deferMoving) deferredParts.Add((part, m));
+            else part.Bake(m);
+            ChunkFor(m.Texture, moving, SurfaceOf(m), part.VertexCount).Add(part);
         }
 
         foreach (var g in groups)
             for (int c = 0; c < g.Used; c++)
             {
                 var chunk = g.Chunks[c];
+                if (g.Moving && deferMoving)
+                {
+                    deferredChunks.Add(chunk);
+                    batches.Add(chunk);
+                    continue;
+                }
                 if (chunk.Fill()) Refilled++;
                 if (chunk.IndexCount > 0) batches.Add(chunk);
             }
@@ -89,6 +107,15 @@ public sealed class RenderBatcher
         // A group left unused for a while would keep its buffers; drop chunks nothing went into.
         foreach (var g in groups)
             if (g.Chunks.Count > g.Used + 1) g.Chunks.RemoveRange(g.Used + 1, g.Chunks.Count - g.Used - 1);
+    }
+
+    /// <summary>Bakes and fills what <see cref="Collect"/> left for later; does nothing when it left nothing.</summary>
+    public void FinishMoving()
+    {
+        foreach (var (part, material) in deferredParts) part.Bake(material);
+        foreach (var chunk in deferredChunks) if (chunk.Fill()) Refilled++;
+        deferredParts.Clear();
+        deferredChunks.Clear();
     }
 
     /// <summary>The coarsest detail level whose cells stay about <see cref="PixelsPerCell"/> wide; -1 the full mesh.</summary>

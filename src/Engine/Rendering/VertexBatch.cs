@@ -27,6 +27,8 @@ public sealed class VertexBatch
 
     /// <summary>The triangles one view can show, for backends that pay per triangle sent.</summary>
     public readonly VisibleTriangles Visible = new();
+    /// <summary>The vertex colours with the light worked in, for backends that light batches on the CPU.</summary>
+    public readonly LitColors Lit = new();
 
     public int VertexCount { get; private set; }
     public int IndexCount { get; private set; }
@@ -87,7 +89,8 @@ public sealed class VertexBatch
         int v = vertexStart[i], k = indexStart[i], n = p.VertexCount;
         p.Positions.AsSpan(0, n).CopyTo(Positions.AsSpan(v));
         p.Normals.AsSpan(0, n).CopyTo(Normals.AsSpan(v));
-        p.TexCoords.AsSpan(0, n).CopyTo(TexCoords.AsSpan(v));
+        // A batch without a texture reads no texture coordinates, and its parts bake none.
+        if (Texture != null) p.TexCoords.AsSpan(0, n).CopyTo(TexCoords.AsSpan(v));
         p.Colors.AsSpan(0, n).CopyTo(Colors.AsSpan(v));
         Shading.AsSpan(v, n).Fill(p.Shading);
         var src = p.Indices;

@@ -33,6 +33,19 @@ public sealed class ViewVolume
     /// <summary>Pixels one world unit covers at depth 1 (0 when the pixel size is not known).</summary>
     public float PixelsPerUnit { get; private set; }
     public int OccluderCount => occluders;
+    /// <summary>
+    /// True when the pass samples each pixel once at its centre (no multisampling) and its viewport is the
+    /// whole <see cref="SetView"/> pixel size: a triangle that holds no pixel centre then draws nothing.
+    /// </summary>
+    public bool SamplesPixelCentres
+    {
+        get => samplesPixelCentres;
+        set { if (value != samplesPixelCentres) { samplesPixelCentres = value; Version++; } }
+    }
+    bool samplesPixelCentres;
+    float halfWidth, halfHeight;
+    /// <summary>Added to a <see cref="Classify(Vector3, out Vector2)"/> pixel, puts the pixel centres on whole numbers.</summary>
+    public Vector2 PixelCentreOffset => new(halfWidth - 0.5f, halfHeight - 0.5f);
 
     /// <summary>Sets the frustum of a camera pose (world to camera, looking along +z).</summary>
     public void SetView(Matrix4x4 worldToCamera, float fieldOfView, float aspect, float near, float far, int pixelHeight = 0)
@@ -49,6 +62,8 @@ public sealed class ViewVolume
         normX = 1f / MathF.Sqrt(1 + sideX * sideX);
         normY = 1f / MathF.Sqrt(1 + sideY * sideY);
         PixelsPerUnit = pixelHeight / (2 * sideY);
+        halfHeight = pixelHeight * 0.5f;
+        halfWidth = halfHeight * aspect;
         occluders = 0;
     }
 
@@ -130,9 +145,16 @@ public sealed class ViewVolume
     /// <see cref="BehindOccluder"/> shifted by the occluder's number); 0 when it is in view. A shape whose
     /// corners all share a bit lies wholly past that plane or behind that ball, both being convex.
     /// </summary>
-    public int Classify(Vector3 point)
+    public int Classify(Vector3 point) => Classify(point, out _);
+
+    /// <summary>
+    /// <see cref="Classify"/>, also giving where the point lands in window pixels (from the centre of the view,
+    /// y up) when it lies past the near plane.
+    /// </summary>
+    public int Classify(Vector3 point, out Vector2 pixel)
     {
         var c = Vector3.Transform(point, worldToCamera);
+        pixel = c.Z >= near ? new Vector2(c.X, c.Y) * (PixelsPerUnit / c.Z) : default;
         int code = 0;
         if (c.X < -c.Z * sideX) code |= OutLeft;
         else if (c.X > c.Z * sideX) code |= OutRight;

@@ -80,6 +80,47 @@ public sealed class VisibleTrianglesTests : EngineFixture
         Assert.Equal(seen, batch.Visible.IndexCount > 0);
     }
 
+    /// <summary>
+    /// One triangle facing the eye, its corner box given in window pixels where whole numbers are pixel centres
+    /// (the view is 1280x720, so the middle of the screen lies at 639.5, 359.5).
+    /// </summary>
+    static Mesh TriangleOnScreen(float x, float y, float width, float height)
+    {
+        // At the origin, 200 units ahead of the eye, a world unit covers 360 / tan(20 deg) / 200 pixels.
+        float unitsPerPixel = 200 * MathF.Tan(20 * MathF.PI / 180) / 360;
+        Vector3 At(float px, float py) => new((px - 639.5f) * unitsPerPixel, (py - 359.5f) * unitsPerPixel, 0);
+        var mesh = new Mesh
+        {
+            Vertices = new[] { At(x, y), At(x, y + height), At(x + width, y) },
+            Normals = new[] { -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ },
+            Indices = new[] { 0, 1, 2 },
+        };
+        mesh.MarkChanged();
+        return mesh;
+    }
+
+    [Theory]
+    [InlineData(639.2f, 359.2f, 0.5f, 0.5f, false)]   // between four pixel centres
+    [InlineData(639.8f, 359.8f, 0.5f, 0.5f, true)]    // its corner box holds the centre (640, 360)
+    [InlineData(630.1f, 359.6f, 20f, 0.3f, false)]    // a long sliver between two rows of centres
+    [InlineData(359.6f, 630.1f, 0.3f, 20f, false)]    // and between two columns
+    [InlineData(630.1f, 359.6f, 20f, 0.5f, true)]     // reaching over a row
+    [InlineData(639.3f, 359.3f, 1f, 1f, false)]       // its box holds (640, 360), its long edge passes before it
+    [InlineData(639.6f, 359.6f, 1f, 1f, true)]        // and after it
+    [InlineData(1279.2f, 359.2f, 3f, 3f, true)]       // on the right edge, partly off the screen
+    public void A_triangle_that_holds_no_pixel_centre_is_left_out_where_pixels_are_sampled_at_their_centres(float x, float y, float width, float height, bool sent)
+    {
+        Place(TriangleOnScreen(x, y, width, height), Vector3.Zero);
+        var batch = Collect();
+
+        batch.Visible.Update(batch, view);
+        Assert.Equal(1, batch.Visible.IndexCount / 3);
+
+        view.SamplesPixelCentres = true;
+        Assert.True(batch.Visible.Update(batch, view));
+        Assert.Equal(sent, batch.Visible.IndexCount > 0);
+    }
+
     [Fact]
     public void The_list_is_worked_out_again_only_when_the_batch_or_the_view_changes()
     {
