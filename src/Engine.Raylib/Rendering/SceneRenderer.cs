@@ -156,23 +156,26 @@ sealed class SceneRenderer : IDisposable
         foreach (var cam in Camera.AllEnabled)
         {
             if (!cam.IsAlive || cam.TargetTexture != null) continue;
-            Cull(cam, width, height, next, lastCentres, deferMoving: false);
+            // The moving batches are left for the pass, which prepares them on another thread while it sends the
+            // still ones (the rasteriser's threads are busy now, idle then).
+            Cull(cam, width, height, next, lastCentres, deferMoving: visible && litReady);
             prepared.Add(cam);
             if (!visible) continue;
             shadowed = false;
             SetCameraUniforms(cam);
-            CullAndLight(batchers[cam], views[cam], ref aheadReculled, ref aheadRelit);
+            CullAndLight(batchers[cam], views[cam], ref aheadReculled, ref aheadRelit, stillOnly: true);
         }
         preparedFrame = next;
         preparedSize = (width, height);
     }
 
     /// <summary>Each batch's triangles in view, and the lit colours of those that arrive lit.</summary>
-    void CullAndLight(RenderBatcher batcher, ViewVolume viewVolume, ref int reculled, ref int relit)
+    void CullAndLight(RenderBatcher batcher, ViewVolume viewVolume, ref int reculled, ref int relit, bool stillOnly)
     {
         for (int i = 0; i < batcher.Batches.Count; i++)
         {
             var b = batcher.Batches[i];
+            if (stillOnly && b.Moving) continue;
             if (b.Visible.Update(b, viewVolume)) reculled++;
             if (Prelit(b) && b.Lit.Update(b, passLighting, onlyVisible: true)) relit++;
         }
@@ -226,12 +229,11 @@ sealed class SceneRenderer : IDisposable
         SetCameraUniforms(cam);
         if (inAdvance)
         {
-            // Culled and lit ahead; these only check that nothing changed since.
-            if (visibleOnly) CullAndLight(batcher, viewVolume, ref LastFrame.Reculled, ref LastFrame.Relit);
             LastFrame.Reculled += aheadReculled;
             LastFrame.Relit += aheadRelit;
         }
-        else if (visibleOnly) PrepareBatches(batcher, viewVolume);
+        // The still batches culled and lit ahead only check here that nothing changed since.
+        if (visibleOnly) PrepareBatches(batcher, viewVolume);
         // Not reached while RenderShadows holds back on a software GL; filling here keeps any other case whole.
         else batcher.FinishMoving();
 
