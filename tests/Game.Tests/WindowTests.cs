@@ -158,6 +158,8 @@ public sealed class WindowTextTests
     [InlineData("unclosed <b tag", "unclosed <b tag", "---------------")]
     public void Markup_is_read_and_unknown_tags_are_dropped(string text, string visible, string colourIndices)
     {
+        // No sprite sets are known here: a game booted by an earlier test in this process would have left its own.
+        EngineLoop.Reset();
         var chars = new List<RichChar>();
         var colours = new List<Color>();
         RichText.Parse(text, rich: true, bold: false, chars, colours);
