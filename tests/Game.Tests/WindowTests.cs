@@ -11,6 +11,7 @@ using RL = Raylib_cs.Raylib;
 /// Runs the built game in a real window (under Xvfb when there is no display) and checks the picture it
 /// writes with --screenshot. Skipped, with the reason, where no display can be had.
 /// </summary>
+[Trait("Category", "Window")]
 public sealed class WindowTests : IClassFixture<XvfbDisplay>
 {
     readonly XvfbDisplay display;

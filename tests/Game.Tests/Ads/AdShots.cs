@@ -9,6 +9,7 @@ namespace GameTests.Ads;
 /// Pictures of the boost card and of a video halfway through its count, for looking at. Runs only when
 /// DINORAMA_SHOTS names a folder (under a display), so the usual suite skips it.
 /// </summary>
+[Trait("Category", "Window")]
 public sealed class AdShots
 {
     sealed class Director_ : Component

@@ -12,6 +12,7 @@ public sealed class DinoGalleryCollection { }
 /// each outfit, drawn into DINORAMA_SHOTS to be looked at (run the tests under xvfb-run for it).
 /// </summary>
 [Collection("DinoGallery")]
+[Trait("Category", "Window")]
 public sealed class DinoGalleryWindowTests
 {
     static readonly string? startDisplay = Environment.GetEnvironmentVariable("DISPLAY");

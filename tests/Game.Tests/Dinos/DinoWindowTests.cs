@@ -9,6 +9,7 @@ namespace GameTests.DinoTests;
 /// Dinos in a real window: a crowd on the Earth in an age's outfits, and on the Moon in suits. Screenshots go
 /// to DINORAMA_SHOTS when that is set (to be looked at).
 /// </summary>
+[Trait("Category", "Window")]
 public sealed class DinoWindowTests : IClassFixture<XvfbDisplay>
 {
     readonly XvfbDisplay display;

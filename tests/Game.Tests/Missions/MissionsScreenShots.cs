@@ -12,6 +12,7 @@ namespace GameTests.Missions;
 /// (under a display), so the usual suite skips it; DINORAMA_SHOTS_SIZE and DINORAMA_SHOTS_LANGUAGE choose
 /// the window and the language.
 /// </summary>
+[Trait("Category", "Window")]
 public sealed class MissionsScreenShots
 {
     sealed class Visitor : Component

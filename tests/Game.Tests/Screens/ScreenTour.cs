@@ -12,6 +12,7 @@ namespace GameTests.Screens;
 /// and a screenshot is written. Runs only when DINORAMA_SHOTS names a folder (under a display), so the
 /// usual suite skips it.
 /// </summary>
+[Trait("Category", "Window")]
 public sealed class ScreenTour
 {
     /// <summary>Presses the game's own controls a few frames apart, the way a player would.</summary>

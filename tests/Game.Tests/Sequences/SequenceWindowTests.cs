@@ -12,6 +12,7 @@ namespace GameTests.Sequences;
 /// ready, its frames are timed, and the game clock is held at a chosen moment so the screenshot shows it
 /// mid-way. Screenshots go to DINORAMA_SHOTS when that is set (to be looked at).
 /// </summary>
+[Trait("Category", "Window")]
 public sealed class SequenceWindowTests : IClassFixture<XvfbDisplay>
 {
     readonly XvfbDisplay display;

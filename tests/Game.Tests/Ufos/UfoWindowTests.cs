@@ -13,6 +13,7 @@ namespace GameTests.Ufos;
 /// the clock is held while it crosses in front of the planet, or just after a tap brought it down and its
 /// popup rose. Screenshots go to DINORAMA_SHOTS when that is set (to be looked at).
 /// </summary>
+[Trait("Category", "Window")]
 public sealed class UfoWindowTests : IClassFixture<XvfbDisplay>
 {
     readonly XvfbDisplay display;

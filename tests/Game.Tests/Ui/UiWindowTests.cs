@@ -9,6 +9,7 @@ namespace GameTests.Ui;
 /// process: the exit dialog stacked over the shop with amounts, rates and currency icons. The PNGs stay in
 /// the temporary folder's "dinorama-ui-shots" for a person to look at.
 /// </summary>
+[Trait("Category", "Window")]
 public sealed class UiWindowTests : IClassFixture<XvfbDisplay>
 {
     public static readonly string ShotFolder = Path.Combine(Path.GetTempPath(), "dinorama-ui-shots");

@@ -9,6 +9,7 @@ namespace GameTests.Warps;
 /// Pictures of the offline offer, the reward, the ad time warp, a warp's result and the main menu, for
 /// looking at. Runs only when DINORAMA_SHOTS names a folder (under a display), so the usual suite skips it.
 /// </summary>
+[Trait("Category", "Window")]
 public sealed class WarpScreenShots
 {
     sealed class Stager : Component

@@ -7,6 +7,7 @@ using RL = Raylib_cs.Raylib;
 /// Two game windows opened one after the other in this process (under Xvfb when there is no display): the
 /// second must start from clean GPU state, not from handles or entry points the first window's context left.
 /// </summary>
+[Trait("Category", "Window")]
 public sealed class WindowRunsTests : IClassFixture<XvfbDisplay>
 {
     readonly XvfbDisplay display;

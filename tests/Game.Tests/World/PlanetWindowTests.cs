@@ -10,6 +10,7 @@ namespace GameTests.WorldTests;
 /// Each planet in a real window with every building of a save built at one of three levels, its one-off
 /// objects bought and dinos about. Screenshots go to DINORAMA_SHOTS when that is set (to be looked at).
 /// </summary>
+[Trait("Category", "Window")]
 public sealed class PlanetWindowTests : IClassFixture<XvfbDisplay>
 {
     readonly XvfbDisplay display;

@@ -58,6 +58,33 @@ public sealed class WorldInputPathTests : IDisposable
     }
 
     [Fact]
+    public void AVerticalDragStopsAtThePitchLimitWhileTheYawTurnsFreely()
+    {
+        ReadyAndSettled();
+        var start = FreePlanetPoint();
+        // Far more than the 70 degrees either way: the offset springs back to the bound once let go.
+        for (int i = 0; i < 3; i++)
+        {
+            game.Host.Drag(start, start + new Vector2(0, 300), steps: 15);
+            game.Host.Step(90);
+        }
+        Assert.Equal(-70, Orbit.Scroll.Offset.Y, 1);
+        for (int i = 0; i < 6; i++)
+        {
+            game.Host.Drag(start, start - new Vector2(0, 300), steps: 15);
+            game.Host.Step(90);
+        }
+        Assert.Equal(70, Orbit.Scroll.Offset.Y, 1);
+        float yaw = Orbit.Scroll.Offset.X;
+        for (int i = 0; i < 4; i++)
+        {
+            game.Host.Drag(start, start + new Vector2(300, 0), steps: 15);
+            game.Host.Step(90);
+        }
+        Assert.True(Orbit.Scroll.Offset.X > yaw + 300, $"yaw {yaw} -> {Orbit.Scroll.Offset.X}");
+    }
+
+    [Fact]
     public void EachTapOnThePlanetPaysOneTapsWorth()
     {
         ReadyAndSettled();
