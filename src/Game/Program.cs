@@ -29,9 +29,12 @@ public static class Program
             return string.IsNullOrEmpty(error) ? 0 : ExitUsage;
         }
 
-        if (!AppPaths.TryUseDataPath(options.DataDir ?? AppPaths.DefaultDataPath(), out var folderProblem))
+        // Held for the whole run: a second game on the folder would write over this one's saves.
+        if (!AppPaths.TryClaimDataPath(options.DataDir ?? AppPaths.DefaultDataPath(), out var folderLock, out var folderProblem))
             return Refuse(folderProblem!);
+        using var heldFolder = folderLock;
         Log.OpenFile(AppPaths.DataPath);
+        using var quitSignals = QuitSignals.Register();
         try
         {
             // The sound effects are pure synthesis: they are made on a worker thread while the content is checked
@@ -43,7 +46,7 @@ public static class Program
 
             options.Language = LaunchOptions.ResolveLanguage(options.Language, Localization.Languages, Localization.DefaultLanguage, out var warning);
             if (warning != null) Log.Warning(warning);
-            if (options.LaunchLink != null) Log.Info("Launch link " + options.LaunchLink + " read; this build does not act on launch links yet");
+            if (options.LaunchLink != null) Log.Info("Launch link " + Log.Cut(options.LaunchLink, LaunchOptions.MaxLoggedLink) + " read; this build does not act on launch links yet");
 
             return options.Headless ? RunHeadless(options) : RunWindow(options);
         }
@@ -57,7 +60,7 @@ public static class Program
     /// <summary>One line on the error stream (and in the log when it is open), and the cannot-start code.</summary>
     static int Refuse(string line)
     {
-        Console.Error.WriteLine(line);
+        Console.Error.WriteLine(Log.Escape(line));
         bool console = Log.Console;
         Log.Console = false;
         Log.Write(LogLevel.Error, line, "");
