@@ -34,7 +34,6 @@ public static class Program
             return Refuse(folderProblem!);
         using var heldFolder = folderLock;
         Log.OpenFile(AppPaths.DataPath);
-        using var quitSignals = QuitSignals.Register();
         try
         {
             // The sound effects are pure synthesis: they are made on a worker thread while the content is checked
@@ -101,6 +100,7 @@ public static class Program
         UrlOpener.Handler = UrlOpener.SystemHandler;
         // Registered before the window opens, so the fonts can be rasterised while it does.
         var catalogue = GameContent.Register();
+        using var quitSignals = QuitSignals.Register();
         int code = WindowHost.Run(window, () => Boot(options, catalogue));
         return code != 0 ? code : SavedExitCode();
     }
@@ -109,6 +109,8 @@ public static class Program
     static int RunHeadless(LaunchOptions options)
     {
         using var host = new HeadlessHost(new HeadlessOptions { DataPath = AppPaths.DataPath, Start = new SystemClock().Now, Language = options.Language ?? Localization.DefaultLanguage });
+        // After the host's start, which clears the work posted to the main thread.
+        using var quitSignals = QuitSignals.Register();
         var catalogue = GameContent.Register();
         Boot(options, catalogue);
         host.RunFor(options.Seconds);
