@@ -203,5 +203,6 @@ public static class Log
     {
         MessageReceived = null;
         ExceptionContained = null;
+        FileOpener = DefaultOpener;
     }
 }

@@ -13,7 +13,7 @@ public sealed class FullDiskTests : IDisposable
     public void Dispose()
     {
         SaveManager.Files = new DiskSaveFiles();
-        Log.FileOpener = path => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, 0);
+        // The host's end also gives the log its own file opener back.
         game.Dispose();
     }
 
