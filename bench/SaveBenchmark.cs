@@ -18,7 +18,7 @@ public class SaveBenchmark
     readonly KeyBasedSerializer writer = new(new Serializer(new byte[409_600]));
 
     [GlobalSetup]
-    public void Setup()
+    public virtual void Setup()
     {
         Log.Console = false;
         folder = Path.Combine(Path.GetTempPath(), "dinorama-bench-" + Guid.NewGuid().ToString("N")[..12]);
@@ -34,7 +34,7 @@ public class SaveBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
+    public virtual void Cleanup()
     {
         host?.Dispose();
         try { Directory.Delete(folder, true); }

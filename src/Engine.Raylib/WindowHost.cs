@@ -17,7 +17,9 @@ public static class WindowHost
     public static int Run(WindowOptions options, Action boot)
     {
         // Multisampling is done in an offscreen frame (see MsaaTarget), not asked of the window.
-        var flags = ConfigFlags.ResizableWindow;
+        // Always run: raylib otherwise stops the loop inside its event wait while the window is minimised,
+        // so the game could neither pause (and save) on minimising nor hear its quit signals.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         RaylibLog.Install();
         // The glyphs need no window: they are rasterised on a worker thread while it opens.
@@ -84,7 +86,8 @@ public static class WindowHost
 
         string? shotPath = string.IsNullOrEmpty(options.ScreenshotFile) ? null : Path.GetFullPath(options.ScreenshotFile);
         var stats = shotPath != null ? new FrameStats() : null;
-        bool focused = RL.IsWindowFocused(), minimised = RL.IsWindowMinimized();
+        Func<bool> isMinimised = options.Minimised ?? (() => RL.IsWindowMinimized());
+        bool focused = RL.IsWindowFocused(), minimised = isMinimised();
         bool first = true;
         int frames = 0, exitCode = 0;
         int width = Device.ScreenWidth, height = Device.ScreenHeight;
@@ -100,11 +103,18 @@ public static class WindowHost
                 if (!focused) input.ReleaseAll();
                 App.SetFocused(focused);
             }
-            bool nowMinimised = RL.IsWindowMinimized();
+            bool nowMinimised = isMinimised();
             if (nowMinimised != minimised)
             {
                 minimised = nowMinimised;
                 App.SetPaused(minimised);
+            }
+            if (minimised)
+            {
+                // A minimised game is in the background, as a paused phone app: the engine does not step (the
+                // time away is caught up on restoring), but work posted from other threads (a quit) still runs.
+                MainThread.Drain();
+                return;
             }
             (width, height) = UpdateScreen();
             input.Poll(height);

@@ -13,5 +13,7 @@ public sealed class WindowOptions
     /// <summary>Multisampling under a software GL too, where it doubles the frame's drawing time.</summary>
     public bool MsaaOnSoftwareGl;
     public bool VSync = true;
+    /// <summary>Whether the window is minimised, asked once a frame; tests stand it in for a window manager. None asks the window.</summary>
+    public Func<bool>? Minimised;
     public int TargetFps = 60;
 }

@@ -5,6 +5,12 @@ public sealed class LaunchOptions
 {
     public const string LinkScheme = "tarngame://";
 
+    /// <summary>The longest window side: the X protocol carries sizes in 16 bits, and a window past it fails in X errors.</summary>
+    public const int MaxWindowSide = 65535;
+
+    /// <summary>How much of an outside value (a link, an argument) a message repeats.</summary>
+    public const int MaxLoggedLink = 200;
+
     public string? DataDir;
     public string? Language;
     public bool Headless;
@@ -40,9 +46,9 @@ public sealed class LaunchOptions
                 case "--language": o.Language = Next(); if (string.IsNullOrEmpty(o.Language)) { error = "--language needs a name"; return null; } break;
                 case "--headless": o.Headless = true; break;
                 case "--seconds":
-                    // NaN and infinities parse as numbers but no run can last them.
-                    if (!double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out o.Seconds) || !double.IsFinite(o.Seconds) || o.Seconds < 0)
-                    { error = "--seconds needs a finite number of seconds, 0 or more"; return null; }
+                    // NaN and infinities parse as numbers but no run can last them; a run of no time plays nothing.
+                    if (!double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out o.Seconds) || !double.IsFinite(o.Seconds) || o.Seconds <= 0)
+                    { error = "--seconds needs a finite number of seconds, more than 0"; return null; }
                     break;
                 case "--screenshot": o.ScreenshotFile = Next(); if (string.IsNullOrEmpty(o.ScreenshotFile)) { error = "--screenshot needs a file"; return null; } break;
                 case "--frames":
@@ -54,8 +60,8 @@ public sealed class LaunchOptions
                     if (s == null || s.Length != 2
                         || !int.TryParse(s[0], NumberStyles.None, CultureInfo.InvariantCulture, out o.Width)
                         || !int.TryParse(s[1], NumberStyles.None, CultureInfo.InvariantCulture, out o.Height)
-                        || o.Width < 200 || o.Height < 200)
-                    { error = "--size needs WIDTHxHEIGHT (at least 200x200)"; return null; }
+                        || o.Width < 200 || o.Height < 200 || o.Width > MaxWindowSide || o.Height > MaxWindowSide)
+                    { error = $"--size needs WIDTHxHEIGHT (at least 200x200, at most {MaxWindowSide}x{MaxWindowSide})"; return null; }
                     break;
                 }
                 case "--ads":
@@ -73,18 +79,21 @@ public sealed class LaunchOptions
                 default:
                     if (a.StartsWith(LinkScheme, StringComparison.OrdinalIgnoreCase))
                     {
-                        if (o.LaunchLink != null) { error = "Only one launch link is taken per run; refused the second one: " + a; return null; }
+                        if (o.LaunchLink != null) { error = "Only one launch link is taken per run; refused the second one: " + Shown(a); return null; }
                         o.LaunchLink = a;
                         break;
                     }
                     error = a.Contains("://", StringComparison.Ordinal)
-                        ? "Only " + LinkScheme + " launch links are taken; refused: " + a
-                        : "Unknown argument: " + a;
+                        ? "Only " + LinkScheme + " launch links are taken; refused: " + Shown(a)
+                        : "Unknown argument: " + Shown(a);
                     return null;
             }
         }
         return o;
     }
+
+    /// <summary>An argument as a message repeats it: on one line, without terminal escapes, cut when very long.</summary>
+    static string Shown(string argument) => Dinorama.Engine.Log.Cut(argument, MaxLoggedLink);
 
     /// <summary>
     /// The language of the given name among those with a table, letter case aside; English with a warning

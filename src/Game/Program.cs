@@ -29,8 +29,10 @@ public static class Program
             return string.IsNullOrEmpty(error) ? 0 : ExitUsage;
         }
 
-        if (!AppPaths.TryUseDataPath(options.DataDir ?? AppPaths.DefaultDataPath(), out var folderProblem))
+        // Held for the whole run: a second game on the folder would write over this one's saves.
+        if (!AppPaths.TryClaimDataPath(options.DataDir ?? AppPaths.DefaultDataPath(), out var folderLock, out var folderProblem))
             return Refuse(folderProblem!);
+        using var heldFolder = folderLock;
         Log.OpenFile(AppPaths.DataPath);
         try
         {
@@ -43,7 +45,7 @@ public static class Program
 
             options.Language = LaunchOptions.ResolveLanguage(options.Language, Localization.Languages, Localization.DefaultLanguage, out var warning);
             if (warning != null) Log.Warning(warning);
-            if (options.LaunchLink != null) Log.Info("Launch link " + options.LaunchLink + " read; this build does not act on launch links yet");
+            if (options.LaunchLink != null) Log.Info("Launch link " + Log.Cut(options.LaunchLink, LaunchOptions.MaxLoggedLink) + " read; this build does not act on launch links yet");
 
             return options.Headless ? RunHeadless(options) : RunWindow(options);
         }
@@ -57,7 +59,7 @@ public static class Program
     /// <summary>One line on the error stream (and in the log when it is open), and the cannot-start code.</summary>
     static int Refuse(string line)
     {
-        Console.Error.WriteLine(line);
+        Console.Error.WriteLine(Log.Escape(line));
         bool console = Log.Console;
         Log.Console = false;
         Log.Write(LogLevel.Error, line, "");
@@ -98,6 +100,7 @@ public static class Program
         UrlOpener.Handler = UrlOpener.SystemHandler;
         // Registered before the window opens, so the fonts can be rasterised while it does.
         var catalogue = GameContent.Register();
+        using var quitSignals = QuitSignals.Register();
         int code = WindowHost.Run(window, () => Boot(options, catalogue));
         return code != 0 ? code : SavedExitCode();
     }
@@ -106,6 +109,8 @@ public static class Program
     static int RunHeadless(LaunchOptions options)
     {
         using var host = new HeadlessHost(new HeadlessOptions { DataPath = AppPaths.DataPath, Start = new SystemClock().Now, Language = options.Language ?? Localization.DefaultLanguage });
+        // After the host's start, which clears the work posted to the main thread.
+        using var quitSignals = QuitSignals.Register();
         var catalogue = GameContent.Register();
         Boot(options, catalogue);
         host.RunFor(options.Seconds);

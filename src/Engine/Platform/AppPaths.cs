@@ -21,9 +21,19 @@ public static class AppPaths
     /// Makes the folder the data folder when it exists or can be created and a file can be written in it;
     /// otherwise gives why not and changes nothing.
     /// </summary>
-    public static bool TryUseDataPath(string path, out string? problem)
+    public static bool TryUseDataPath(string path, out string? problem) => TryUse(path, claim: false, out _, out problem);
+
+    /// <summary>
+    /// As <see cref="TryUseDataPath"/>, and takes the folder's lock first, so one game at a time uses it; a
+    /// folder another game holds is refused before anything in it is touched.
+    /// </summary>
+    public static bool TryClaimDataPath(string path, out DataFolderLock? held, out string? problem)
+        => TryUse(path, claim: true, out held, out problem);
+
+    static bool TryUse(string path, bool claim, out DataFolderLock? held, out string? problem)
     {
         problem = null;
+        held = null;
         string full;
         try { full = Path.GetFullPath(path); }
         catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
@@ -42,6 +52,7 @@ public static class AppPaths
             problem = $"The data folder {full} could not be created: {ex.Message}";
             return false;
         }
+        if (claim && (held = DataFolderLock.TryTake(full, out problem)) == null) return false;
         // Creating a folder does not prove that saves can be written into it (read-only mounts, permissions).
         var probe = Path.Combine(full, ".write-test-" + Environment.ProcessId);
         try
@@ -52,6 +63,8 @@ public static class AppPaths
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             problem = $"The data folder {full} cannot be written: {ex.Message}";
+            held?.Dispose();
+            held = null;
             return false;
         }
         dataPath = full;
@@ -61,11 +74,14 @@ public static class AppPaths
     /// <summary>The folder holding data/, localization/ and fonts/.</summary>
     public static string ContentPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
 
-    /// <summary>XDG data home + "/Dinorama" (or the platform's application-data folder).</summary>
+    /// <summary>
+    /// XDG data home + "/Dinorama" (or the platform's application-data folder). A relative XDG_DATA_HOME is
+    /// ignored, as the XDG rules ask: it would put the saves wherever the game happened to be started.
+    /// </summary>
     public static string DefaultDataPath()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrEmpty(xdg))
+        if (string.IsNullOrEmpty(xdg) || !Path.IsPathFullyQualified(xdg))
         {
             var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
             xdg = OperatingSystem.IsWindows()

@@ -21,9 +21,25 @@ public static class Log
 
     public static bool Console { get; set; } = true;
 
+    /// <summary>The longest line the log writes; a longer message is cut (stacks are not).</summary>
+    public const int MaxLineLength = 4000;
+
     static readonly object gate = new();
-    static StreamWriter? file;
+    static Stream? file;
     static List<Entry>? capture;
+    static int dropped;
+    static bool dropReported;
+    static readonly UTF8Encoding utf8 = new(false);
+
+    /// <summary>Opens the log file at a path for writing (tests stand in a disk that fills).</summary>
+    public static Func<string, Stream> FileOpener { get; set; } = DefaultOpener;
+
+    static Stream DefaultOpener(string path)
+        // Unbuffered: a write that fails leaves nothing behind to fail again at the next line.
+        => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, 0);
+
+    /// <summary>Lines the log file could not take in this run (a full disk); the game goes on without them.</summary>
+    public static int DroppedLines { get { lock (gate) return dropped; } }
 
     public static void Info(string message) => Write(LogLevel.Info, message, "");
     public static void Warning(string message) => Write(LogLevel.Warning, message, "");
@@ -55,21 +71,76 @@ public static class Log
         lock (gate)
         {
             capture?.Add(new Entry(level, message, stackTrace));
-            var line = $"[{level}] {message}";
+            // Outside text (a launch link, a file name) must not forge lines or reach the terminal as escapes.
+            var line = $"[{level}] {Cut(message, MaxLineLength)}";
             if (Console)
             {
-                if (level == LogLevel.Info) System.Console.Out.WriteLine(line);
-                else System.Console.Error.WriteLine(line);
+                try
+                {
+                    if (level == LogLevel.Info) System.Console.Out.WriteLine(line);
+                    else System.Console.Error.WriteLine(line);
+                }
+                catch (IOException) { }
             }
             if (file != null)
             {
-                file.WriteLine(line);
-                if (level == LogLevel.Error && stackTrace.Length > 0) file.WriteLine(stackTrace);
+                var text = level == LogLevel.Error && stackTrace.Length > 0 ? line + "\n" + stackTrace + "\n" : line + "\n";
                 // Every line goes through at once: a killed game keeps what it logged up to the kill.
-                file.Flush();
+                // Whatever the file does, the caller (often a failing save reporting itself) goes on.
+                try { file.Write(utf8.GetBytes(text)); }
+                catch (System.Exception ex) { Dropped(ex); }
             }
         }
     }
+
+    /// <summary>A line the file did not take is dropped and counted; the first drop of a run is told once on the error stream.</summary>
+    static void Dropped(System.Exception ex)
+    {
+        dropped++;
+        if (dropReported) return;
+        dropReported = true;
+        try { System.Console.Error.WriteLine("[Warning] The log file could not be written (" + Escape(ex.Message) + "); lines it does not take are dropped"); }
+        catch (IOException) { }
+    }
+
+    /// <summary>
+    /// The text with every control character written out (a line break as \n, others as \u00XX), so that it
+    /// stays on one line and cannot steer a terminal.
+    /// </summary>
+    public static string Escape(string text)
+    {
+        int first = 0;
+        while (first < text.Length && !IsControl(text[first])) first++;
+        if (first == text.Length) return text;
+        var b = new StringBuilder(text.Length + 16);
+        b.Append(text, 0, first);
+        for (int i = first; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (!IsControl(c)) { b.Append(c); continue; }
+            switch (c)
+            {
+                case '\n': b.Append("\\n"); break;
+                case '\r': b.Append("\\r"); break;
+                default: b.Append("\\u").Append(((int)c).ToString("X4", System.Globalization.CultureInfo.InvariantCulture)); break;
+            }
+        }
+        return b.ToString();
+    }
+
+    /// <summary>Escaped as <see cref="Escape"/>, and cut to the given length with a note of what was left out.</summary>
+    public static string Cut(string text, int maxLength)
+    {
+        var escaped = Escape(text);
+        if (escaped.Length <= maxLength) return escaped;
+        int keep = Math.Max(0, maxLength);
+        // A cut between the halves of a surrogate pair would leave half a character.
+        if (keep > 0 && char.IsHighSurrogate(escaped[keep - 1])) keep--;
+        return escaped[..keep] + "... (" + (escaped.Length - keep) + " more characters)";
+    }
+
+    // Tabs stay; the C0 and C1 controls and DEL go (C1 holds the single-character terminal escapes).
+    static bool IsControl(char c) => (c < ' ' && c != '\t') || (c >= '\u007f' && c <= '\u009f');
 
     /// <summary>Starts writing to a log file in the given folder; the previous run's file is kept beside it.</summary>
     public static void OpenFile(string folder)
@@ -82,24 +153,35 @@ public static class Log
                 Directory.CreateDirectory(folder);
                 var path = System.IO.Path.Combine(folder, "dinorama.log");
                 if (File.Exists(path)) File.Copy(path, System.IO.Path.Combine(folder, "dinorama-previous.log"), true);
-                file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false));
+                file = FileOpener(path);
+                dropped = 0;
+                dropReported = false;
             }
             catch (System.Exception ex)
             {
                 file = null;
-                System.Console.Error.WriteLine("[Warning] Could not open the log file: " + ex.Message);
+                try { System.Console.Error.WriteLine("[Warning] Could not open the log file: " + Escape(ex.Message)); }
+                catch (IOException) { }
             }
         }
     }
 
-    public static void Flush() { lock (gate) file?.Flush(); }
+    /// <summary>Lines are written through as they come; kept for callers that mark a point (pause, quit).</summary>
+    public static void Flush()
+    {
+        lock (gate)
+        {
+            try { file?.Flush(); }
+            catch (System.Exception ex) { Dropped(ex); }
+        }
+    }
 
     public static void CloseFile()
     {
         lock (gate)
         {
-            file?.Flush();
-            file?.Dispose();
+            try { file?.Dispose(); }
+            catch (System.Exception ex) { Dropped(ex); }
             file = null;
         }
     }
@@ -121,5 +203,6 @@ public static class Log
     {
         MessageReceived = null;
         ExceptionContained = null;
+        FileOpener = DefaultOpener;
     }
 }

@@ -14,7 +14,7 @@ public partial class Game
         double frame = Time.Delta;
         double boostSeconds = save.AdBoostEndTime >= now ? frame : 0;
         incremental.Update(frame, boostSeconds);
-        save.LastIncrementalUpdate = now;
+        MarkUpdated(save, now);
         save.AddPlayTime(frame);
 
         UpdateAsteroidHint();
@@ -77,9 +77,18 @@ public partial class Game
         var save = Save;
         var now = Clock.Now;
         var progress = UpdateOfflineTime(now - save.LastIncrementalUpdate, save.AdBoostSeconds);
-        save.LastIncrementalUpdate = now;
+        MarkUpdated(save, now);
         LogCatchUp(progress);
         return progress;
+    }
+
+    /// <summary>
+    /// The last update moves forward only: a clock set back leaves it where it was, so the time up to it,
+    /// already paid, is not caught up again when the clock comes forward.
+    /// </summary>
+    static void MarkUpdated(SaveGame save, DateTime now)
+    {
+        if (now > save.LastIncrementalUpdate) save.LastIncrementalUpdate = now;
     }
 
     static void LogCatchUp(OfflineProgress progress)

@@ -262,6 +262,7 @@ public partial class Game : SingletonBehaviour<Game>
         Step("Ready");
 
         incremental.OnChange?.Invoke();
+        PendingAdReward.PayLeftOver();
 
         var now = Clock.Now;
         // A last warp later than now (the clock was set back) counts as long ago.

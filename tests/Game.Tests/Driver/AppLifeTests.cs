@@ -83,8 +83,36 @@ public sealed class AppLifeTests : IDisposable
         var amounts = game.Economy.Amounts.Select(a => a.Amount.Value).ToArray();
         Away(TimeSpan.FromHours(-3));
         Assert.Equal(amounts, game.Economy.Amounts.Select(a => a.Amount.Value).ToArray());
-        Assert.Equal(game.Now, game.Save.LastIncrementalUpdate);
+        // The last update stays where it was, however far back the clock went.
+        Assert.Equal(game.Now + TimeSpan.FromHours(3), game.Save.LastIncrementalUpdate);
+        game.Host.Step(3);
+        Assert.Equal(game.Now + TimeSpan.FromHours(3) - TimeSpan.FromSeconds(3 * game.Host.FrameDelta), game.Save.LastIncrementalUpdate, TimeSpan.FromMilliseconds(1));
         Assert.DoesNotContain(game.Lines(LogLevel.Error), l => l.Contains("decreased", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AClockSetAYearAheadBackAndAheadAgainPaysTheYearOnce()
+    {
+        var building = game.GiveProducingBuilding();
+        game.Host.Step();
+        AdManager.Instance.VRAvailable = false;
+        var currency = building.GenerationCurrency(game.Economy);
+        double perSecond = game.Economy.CurrencyGeneration(currency).Value;
+        var year = TimeSpan.FromDays(365);
+        double before = Held(currency);
+
+        Away(year);
+        game.Host.Step(2);
+        Away(-year);
+        game.Host.Step(2);
+        Away(year);
+        double gained = Held(currency) - before;
+        Assert.InRange(gained, perSecond * year.TotalSeconds * 0.99, perSecond * year.TotalSeconds * 1.01);
+
+        // Past the time already paid, the clock pays again: only the hour beyond it.
+        before = Held(currency);
+        Away(TimeSpan.FromHours(1));
+        Assert.InRange(Held(currency) - before, perSecond * 3600 * 0.99, perSecond * 3600 * 1.01);
     }
 
     [Fact]

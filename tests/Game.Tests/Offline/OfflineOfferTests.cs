@@ -56,11 +56,16 @@ public sealed class OfflineOfferTests : IDisposable
         Offer.YesButton.Press();
         Assert.False(Offer.Visible && !Offer.Hiding);
         Assert.Equal(1, analytics.Events.Count(e => e == "offline_time_watch"));
-        Assert.Equal(game.Now, game.Driver.LastOfflineOfferAd, TimeSpan.FromSeconds(1.1));
+        // The offer is taken only once its video has paid.
+        var lastOffer = game.Driver.LastOfflineOfferAd;
+        Assert.True(lastOffer < game.Now - TimeSpan.FromMinutes(1));
         double[]? atEnd = null;
-        AdManager.Instance.OnAfterShowVideo += () => atEnd = Held();
+        DateTime? takenAtEnd = null;
+        AdManager.Instance.OnAfterShowVideo += () => (atEnd, takenAtEnd) = (Held(), game.Driver.LastOfflineOfferAd);
         Videos.WatchToTheEnd(game);
+        Assert.Equal(lastOffer, takenAtEnd);
         Assert.True(Gui.Views.OfflineReward!.Visible);
+        Assert.Equal(game.Now, game.Driver.LastOfflineOfferAd, TimeSpan.FromSeconds(2));
         var after = Held();
         var taps = (int)IncrementalCurrency.Taps;
         var cookies = (int)IncrementalCurrency.Cookies;

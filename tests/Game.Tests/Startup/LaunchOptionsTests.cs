@@ -7,6 +7,9 @@ public sealed class LaunchOptionsTests
     [InlineData("--seconds Infinity", "--seconds needs a finite number")]
     [InlineData("--seconds -Infinity", "--seconds needs a finite number")]
     [InlineData("--seconds -1", "--seconds needs a finite number")]
+    [InlineData("--seconds 0", "--seconds needs a finite number of seconds, more than 0")]
+    [InlineData("--size 65536x720", "at most 65535x65535")]
+    [InlineData("--size 720x99999999", "at most 65535x65535")]
     [InlineData("tarngame://ONE tarngame://TWO", "refused the second one: tarngame://TWO")]
     [InlineData("https://example.com/x", "Only tarngame:// launch links are taken; refused: https://example.com/x")]
     [InlineData("file:///etc/passwd", "refused: file:///etc/passwd")]
@@ -17,6 +20,18 @@ public sealed class LaunchOptionsTests
     {
         Assert.Null(LaunchOptions.Parse(line.Split(' '), out var error));
         Assert.Contains(reason, error);
+    }
+
+    [Fact]
+    public void ARefusedArgumentIsRepeatedOnOneLineWithoutEscapesAndCut()
+    {
+        var forged = "x://a\n[Info] Save written\u001b[2J" + new string('a', 5000);
+        Assert.Null(LaunchOptions.Parse(new[] { forged }, out var error));
+        Assert.DoesNotContain('\n', error);
+        Assert.DoesNotContain('\u001b', error);
+        Assert.Contains(@"x://a\n[Info] Save written\u001B[2J", error);
+        Assert.InRange(error!.Length, 200, 400);
+        Assert.EndsWith("more characters)", error);
     }
 
     [Fact]

@@ -94,6 +94,8 @@ public sealed class VideoFailureTests : IDisposable
         game.Host.Step(2);
 
         Assert.False(Gui.Views.OfflineReward!.Visible);
+        // The offer was not taken: the next time away may offer it again.
+        Assert.True(game.Driver.LastOfflineOfferAd < game.Now - GameVars.MinTimeBetweenOfflineOffers);
         // Nothing was added beyond the frame's own production.
         for (int i = 0; i < gains.Count; i++)
             if (gains[i].Amount > 0) Assert.True(afterEnd![i] - atEnd![i] < gains[i].Amount.Value / 2);

@@ -70,21 +70,26 @@ public class OfflineOfferPanel : Panel
         ZeziZuvaradod.RegisterOfflineTimeCloseEvent();
     }
 
-    /// <summary>Watches the video; when it earns its reward the gains are paid once more.</summary>
+    /// <summary>
+    /// Watches the video; when it earns its reward the gains are paid once more. The offer counts as taken
+    /// only once it has paid: a video that fails or a game that ends during it leaves the next offer due.
+    /// </summary>
     public void ShowAd(OfflineProgress progress)
     {
         ZeziZuvaradod.RegisterOfflineTimeWatchEvent();
-        if (Game.HasInstance) Game.Instance.OfflineOfferAdShown();
         Hide();
         if (!AdManager.HasInstance || !Game.HasInstance) return;
-        Game.Instance.StartRoutine(AdManager.Instance.ShowVideo(() => PayAgain(progress), null));
+        var gains = progress.Diff;
+        Game.Instance.StartRoutine(AdManager.Instance.ShowVideo(() => PayAgain(gains), null, AdReward.OfflineGains(gains)));
     }
 
-    static void PayAgain(OfflineProgress progress)
+    /// <summary>The offer's video earned its reward (in this run or, unpaid, in the last): the gains once more.</summary>
+    internal static void PayAgain(IEnumerable<IncrementalAmount>? gains)
     {
         if (!Game.HasInstance) return;
+        Game.Instance.OfflineOfferAdShown();
         var state = Game.Instance.Incremental;
-        if (progress.Diff is { } gains)
+        if (gains != null)
             foreach (var gain in gains)
                 if (gain.Amount > 0) state.IncrementAmount(gain);
         MissionsManager.MissionEvent(MissionData.MissionType.UseOfflineOffer);

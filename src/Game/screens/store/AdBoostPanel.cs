@@ -69,10 +69,11 @@ public class AdBoostPanel : Panel
         if (m_AdBlocked) return;
         ZeziZuvaradod.RegisterAdBoostWatchEvent();
         m_AdBlocked = true;
-        Game.Instance.StartRoutine(AdManager.Instance.ShowVideo(VideoWatched, () => m_AdBlocked = false));
+        Game.Instance.StartRoutine(AdManager.Instance.ShowVideo(VideoWatched, () => m_AdBlocked = false, AdReward.Boost));
     }
 
-    void VideoWatched()
+    /// <summary>A video earned the boost (in this run, or unpaid in the last one): counted and applied.</summary>
+    internal void VideoWatched()
     {
         try
         {

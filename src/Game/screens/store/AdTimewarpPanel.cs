@@ -80,7 +80,8 @@ public class AdTimewarpPanel : Panel
             {
                 m_AdBlocked = false;
                 Log.Info("The ad time warp's video earned no reward; the warp stays on offer");
-            }));
+            },
+            AdReward.Timewarp));
     }
 
     /// <summary>The ad time warp itself, after a video that earned its reward.</summary>

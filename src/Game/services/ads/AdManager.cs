@@ -59,9 +59,11 @@ public class AdManager : SingletonBehaviour<AdManager>
 
     /// <summary>
     /// A rewarded video, over several frames; run it on the game driver so it outlives the panel that asked.
-    /// Exactly one of the callbacks runs, once, at its end.
+    /// Exactly one of the callbacks runs, once, at its end. A <paramref name="reward"/> named here is kept on
+    /// disk from the moment the network reports it earned until its payment is saved, so that a game ended
+    /// before the video closes pays it at the next start.
     /// </summary>
-    public IEnumerator ShowVideo(Action? onSuccess, Action? onFailure)
+    public IEnumerator ShowVideo(Action? onSuccess, Action? onFailure, AdReward? reward = null)
     {
         if (ShowingVideo)
         {
@@ -76,15 +78,23 @@ public class AdManager : SingletonBehaviour<AdManager>
         try
         {
             var video = manager.ShowVideo();
-            while (Advance(video)) yield return video.Current;
+            bool kept = false;
+            while (Advance(video))
+            {
+                kept = KeepEarned(reward, kept);
+                yield return video.Current;
+            }
+            kept = KeepEarned(reward, kept);
             RaiseAfterShowVideo();
             if (manager.GotReward)
             {
                 Call(onSuccess, "success");
+                if (kept) PendingAdReward.Settled(paid: true);
                 RaiseShowVideoSuccess(UnknownNetwork);
             }
             else
             {
+                if (kept) PendingAdReward.Settled(paid: false);
                 Call(onFailure, "failure");
             }
         }
@@ -92,6 +102,14 @@ public class AdManager : SingletonBehaviour<AdManager>
         {
             ShowingVideo = false;
         }
+    }
+
+    /// <summary>Writes the reward down the first time the network reports it earned; gives whether it is written.</summary>
+    bool KeepEarned(AdReward? reward, bool kept)
+    {
+        if (kept || reward == null || !manager.GotReward) return kept;
+        PendingAdReward.Earned(reward);
+        return true;
     }
 
     /// <summary>One step of the provider's routine; a provider that throws ends its video without reward.</summary>

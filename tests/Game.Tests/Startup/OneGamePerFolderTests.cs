@@ -1,0 +1,99 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using GameTests.Saving;
+
+namespace GameTests.Startup;
+
+/// <summary>
+/// Whole games on one data folder, as a player (or a logout) would start and end them: one game per folder,
+/// and the quit signals go through the saving quit.
+/// </summary>
+public sealed class OneGamePerFolderTests : IDisposable
+{
+    const int SIGHUP = 1, SIGINT = 2, SIGKILL = 9, SIGTERM = 15;
+
+    readonly string data = Path.Combine(Path.GetTempPath(), "dinorama-lock-" + Guid.NewGuid().ToString("N")[..8]);
+
+    public OneGamePerFolderTests() => Assert.True(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), "signals need a Unix system");
+
+    public void Dispose()
+    {
+        try { Directory.Delete(data, true); } catch (IOException) { }
+    }
+
+    /// <summary>The play time the main save file holds.</summary>
+    double SavedPlayTime()
+    {
+        var main = Directory.GetFiles(data, "savegame-*").Single(f => !Path.GetFileName(f).Contains('_'));
+        return SaveBytes.Read(File.ReadAllBytes(main)).PlayTime;
+    }
+
+    /// <summary>The play time the game said it was saving when the signal came.</summary>
+    static double QuitPlayTime(IEnumerable<string> output, string signal)
+    {
+        var line = Assert.Single(output, l => l.Contains("Quit signal " + signal, StringComparison.Ordinal));
+        var played = Regex.Match(line, @"after ([\d.]+) s of play");
+        Assert.True(played.Success, line);
+        return double.Parse(played.Groups[1].Value, CultureInfo.InvariantCulture);
+    }
+
+    [Fact]
+    public void ASecondGameOnTheFolderIsRefusedInOneLineAndTheFirstKeepsAllItsPlayTime()
+    {
+        using var first = new RunningGame(data);
+        Assert.True(first.WaitFor("Game ready"));
+        var log = Path.Combine(data, "dinorama.log");
+        var logBefore = File.ReadAllText(log);
+        var filesBefore = Directory.GetFiles(data).Order().ToArray();
+
+        foreach (var second in new[] { new[] { "--headless", "--seconds", "5" }, new[] { "--size", "800x600" } })
+        {
+            var (code, errors, output) = GameProcess.Run(GameProcess.BuiltGame, second.Append("--data-dir").Append(data));
+            Assert.Equal(3, code);
+            Assert.Equal($"Another copy of the game is using the data folder {data}; close it first or choose another --data-dir", Assert.Single(errors));
+            Assert.Empty(output);
+        }
+        // Nothing of the folder was touched: no log rotated or written, no file added.
+        Assert.Equal(filesBefore, Directory.GetFiles(data).Order().ToArray());
+        Assert.StartsWith(logBefore, File.ReadAllText(log));
+        Assert.False(File.Exists(Path.Combine(data, "dinorama-previous.log")));
+
+        Thread.Sleep(500);
+        first.Signal(SIGTERM);
+        var (firstCode, firstOutput, _) = first.End();
+        Assert.Equal(0, firstCode);
+        Assert.Equal(QuitPlayTime(firstOutput, "SIGTERM"), SavedPlayTime(), 0.05);
+    }
+
+    [Fact]
+    public void TheLockOfAKilledGameDoesNotBlockTheNextStart()
+    {
+        using (var killed = new RunningGame(data))
+        {
+            Assert.True(killed.WaitFor("Game ready"));
+            killed.Signal(SIGKILL);
+            Assert.Equal(128 + SIGKILL, killed.End().code);
+        }
+        Assert.True(File.Exists(Path.Combine(data, "dinorama.lock")));
+        var (code, errors, _) = GameProcess.Run(GameProcess.BuiltGame, new[] { "--headless", "--seconds", "2", "--data-dir", data });
+        Assert.Equal(0, code);
+        Assert.DoesNotContain(errors, e => e.Contains("Another copy", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(SIGTERM, "SIGTERM")]
+    [InlineData(SIGHUP, "SIGHUP")]
+    [InlineData(SIGINT, "SIGINT")]
+    public void AQuitSignalSavesThePlayTimeAndEndsWithZero(int signal, string name)
+    {
+        using var game = new RunningGame(data);
+        Assert.True(game.WaitFor("Game ready"));
+        // Well past the first autosaves, so that only the quit's own save can hold the play time at the signal.
+        Thread.Sleep(800);
+        game.Signal(signal);
+        var (code, output, _) = game.End();
+        Assert.Equal(0, code);
+        Assert.Contains(output, l => l.Contains("OnApplicationPause True", StringComparison.Ordinal));
+        Assert.Equal(QuitPlayTime(output, name), SavedPlayTime(), 0.05);
+    }
+}
