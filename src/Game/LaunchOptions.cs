@@ -15,11 +15,14 @@ public sealed class LaunchOptions
     public int Width = 1280, Height = 720;
     /// <summary>How the local ad network's videos go, over its "ads.json"; none keeps the file's.</summary>
     public Dinorama.Platform.Ads.LocalAdOutcome? Ads;
+    /// <summary>A balance simulator's run in place of the game.</summary>
+    public SimOptions? Sim;
 
     public const string Usage =
         "Usage: dinorama [--data-dir DIR] [--language NAME] [--size WxH]\n" +
         "                [--headless --seconds N] [--screenshot FILE --frames N]\n" +
-        "                [--ads watch|no-fill|show-fail|close-early] [tarngame://CODE]";
+        "                [--ads watch|no-fill|show-fail|close-early] [tarngame://CODE]\n" +
+        SimOptions.Usage;
 
     /// <summary>Parses the arguments; gives null and an error text for anything it does not understand.</summary>
     public static LaunchOptions? Parse(string[] args, out string? error)
@@ -64,9 +67,10 @@ public sealed class LaunchOptions
                     o.Ads = ads;
                     break;
                 case "sim":
-                    // Refused whole: the rest of the line is not read, and no data folder is opened.
-                    error = "The balance simulators (sim) are not part of this build yet";
-                    return null;
+                    // The rest of the line is the simulator's.
+                    if (i != 0) { error = "sim must come first"; return null; }
+                    o.Sim = SimOptions.Parse(args.AsSpan(1), out error);
+                    return o.Sim == null ? null : o;
                 case "-h" or "--help":
                     error = "";
                     return null;

@@ -29,6 +29,8 @@ public static class Program
             return string.IsNullOrEmpty(error) ? 0 : ExitUsage;
         }
 
+        // Before any data folder is chosen: a simulator runs on a scratch folder of its own.
+        if (options.Sim != null) return SimCommand.Run(options.Sim);
         if (!AppPaths.TryUseDataPath(options.DataDir ?? AppPaths.DefaultDataPath(), out var folderProblem))
             return Refuse(folderProblem!);
         Log.OpenFile(AppPaths.DataPath);
