@@ -71,13 +71,16 @@ public static class NewIncrementalSimulator
     public static Color[] COLORS => IncrementalSimulator.COLORS;
 
     /// <summary>Fractional taps carried between advances.</summary>
-    static float taps;
+    internal static float taps;
 
     /// <summary>
     /// Whether the live save game is a scratch one that a simulation may clear: the data folder is the one
     /// the simulators' command made for its run. Elsewhere it is the player's.
     /// </summary>
     public static Func<bool> OnScratchSave = () => false;
+
+    // A new run (an engine reset between tests) is on the player's save until told otherwise.
+    static NewIncrementalSimulator() => EngineLoop.ResetHooks += () => OnScratchSave = () => false;
 
     /// <summary>
     /// Runs the whole simulation on a fresh economy; the save game is cleared and only keeps the multiplier.

@@ -23,6 +23,9 @@ public static class SimCommand
         return o;
     }
 
+    /// <summary>A run's result as the command writes it; the tools library's loader reads it back.</summary>
+    internal static string ToJson(object result) => JsonSerializer.Serialize(result, result.GetType(), json);
+
     public static int Run(SimOptions options)
     {
         object? settings;
@@ -100,7 +103,7 @@ public static class SimCommand
             ? IncrementalSimulator.Simulate(greedy, run)
             : (object?)NewIncrementalSimulator.Simulate((NewIncrementalSimulator.Settings)settings, run) ?? new NewIncrementalSimulator.StatesData();
 
-        if (options.OutFile is { } outFile && Write(outFile, () => File.WriteAllText(outFile, JsonSerializer.Serialize(result, result.GetType(), json))) is { } outFailed)
+        if (options.OutFile is { } outFile && Write(outFile, () => File.WriteAllText(outFile, ToJson(result))) is { } outFailed)
             return outFailed;
         if (options.EventsFile is { } eventsFile && Write(eventsFile, () => EventRecorder.Serialize(eventsFile)) is { } eventsFailed)
             return eventsFailed;
