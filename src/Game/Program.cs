@@ -83,8 +83,11 @@ public static class Program
     {
         Localization.CurrentLanguage = options.Language ?? Localization.DefaultLanguage;
         Dinorama.Platform.Ads.LocalAdNetwork.OutcomeOverride = options.Ads;
+        DevAids.Enabled = options.Dev;
+        DevAids.Trailer = options.Trailer;
         Scenes.Use(catalogue);
         Scenes.LoadNow(catalogue.ByIndex(0)!.Name);
+        DevAids.Place();
     }
 
     static int RunWindow(LaunchOptions options)
