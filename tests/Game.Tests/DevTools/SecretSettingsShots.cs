@@ -21,7 +21,7 @@ public sealed class SecretSettingsShots
             frames++;
             if (frames == 30) Gui.Views.SecretSettings!.Push();
             if (frames == 70 && Map)
-                Gui.Views.SecretSettings!.Owner.FindPath("DebugPanel")!.GetComponent<DebugPanel>()!.ShowButtonBoxes();
+                Gui.Views.SecretSettings!.Owner.FindPath("Content/Card/Body/ButtonMap")!.GetComponent<Dinorama.Engine.UI.Button>()!.Press();
         }
     }
 

@@ -48,6 +48,12 @@ public static class DevAids
         image.RaycastTarget = false;
         image.Owner.SetActive(false);
         panel.DebugImage = image;
-        button.OnClick.AddListener(panel.ShowButtonBoxes);
+        button.OnClick.AddListener(() =>
+        {
+            // The whole screen, so the map lies over every button in either orientation.
+            panel.width = Device.ScreenWidth;
+            panel.height = Device.ScreenHeight;
+            panel.ShowButtonBoxes();
+        });
     }
 }

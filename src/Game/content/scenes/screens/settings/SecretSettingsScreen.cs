@@ -49,6 +49,8 @@ public static class SecretSettingsScreen
         float width = ScreenCard.X - 2 * UiStyle.Margin;
         var size = new Vector2(wide ? width : (width - UiStyle.Gap) / 2, ButtonHeight);
         var button = Ui.Button(body, name, term, primary, size);
+        // One line, shrinking for the longer languages.
+        button.Owner.FindPath("Caption")!.GetComponent<Label>()!.WordWrap = false;
         float x = wide ? 0 : column == 0 ? -(size.X + UiStyle.Gap) / 2 : (size.X + UiStyle.Gap) / 2;
         button.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 1), size, new Vector2(0.5f, 1), new Vector2(x, -row * (ButtonHeight + UiStyle.Gap)));
         return button;
