@@ -135,6 +135,58 @@ public sealed class SimCommandTests : IDisposable
         Assert.True(game.Save.StartTutorialComplete);
     }
 
+    static string? RepositoryRoot()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "Dinorama.slnx"))) return d.FullName;
+        return null;
+    }
+
+    /// <summary>Each "Command:" line of the balance notes with the table rows below it.</summary>
+    static List<(string Command, List<string> Rows)> DocTables(string text)
+    {
+        var tables = new List<(string, List<string>)>();
+        var lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            const string prefix = "Command: `dinorama ";
+            if (!lines[i].StartsWith(prefix, StringComparison.Ordinal)) continue;
+            var rows = new List<string>();
+            int j = i + 1;
+            while (j < lines.Length && !lines[j].StartsWith('|')) j++;
+            // The header and its rule.
+            for (j += 2; j < lines.Length && lines[j].StartsWith('|'); j++) rows.Add(lines[j].Trim());
+            tables.Add((lines[i][prefix.Length..].TrimEnd('`'), rows));
+        }
+        return tables;
+    }
+
+    /// <summary>The summary's counts and milestones as the notes' table rows.</summary>
+    static List<string> SummaryRows(string stdout)
+    {
+        var lines = stdout.Trim().Split('\n').Select(l => l.TrimEnd('\r')).ToList();
+        var rows = lines[1].Split(", ").Select(p => { int cut = p.LastIndexOf(' '); return "| " + p[..cut] + " | " + p[(cut + 1)..] + " |"; }).ToList();
+        rows.AddRange(lines.Skip(2).Select(l => { int cut = l.IndexOf(": ", StringComparison.Ordinal); return "| " + l[..cut] + " | " + l[(cut + 2)..] + " |"; }));
+        return rows;
+    }
+
+    [SkippableFact]
+    public void TheBalanceNotesTablesComeFromTheCommandsTheyName()
+    {
+        var root = RepositoryRoot();
+        Skip.If(root == null || !EconomyFixture.HasShippedCatalogues, "needs the repository and the shipped content");
+        var tables = DocTables(File.ReadAllText(Path.Combine(root!, "docs", "balance.md")));
+        Assert.True(tables.Count >= 3);
+        foreach (var (command, rows) in tables)
+        {
+            var args = command.Split(' ').Select(a => a.StartsWith("docs/", StringComparison.Ordinal) ? Path.Combine(root!, a) : a).ToList();
+            args.AddRange(new[] { "--quiet", "--scratch", PathOf("run-" + tables.IndexOf((command, rows))) });
+            var (code, stdout, stderr) = Child(null, args.ToArray());
+            Assert.True(code == 0, command + ": " + stderr);
+            Assert.Equal(SummaryRows(stdout), rows);
+        }
+    }
+
     [Fact]
     public void TheSessionSimulatorRefusesThePlayersSave()
     {

@@ -127,6 +127,7 @@ public static class IncrementalSimulator
             else if (state.CanPrestige())
             {
                 if (settings.debug) Log.Info("<color=#ffffff>############ RESET ############</color>");
+                run.Seen(time, state);
                 state.Prestige();
                 run.Prestiges++;
             }

@@ -209,6 +209,7 @@ public static class NewIncrementalSimulator
     static void Reset(IncrementalState state, TimeSpan time, List<State> entries, SimulationRun run)
     {
         entries.Add(new State { time = time, isReset = true, value = IncrementalState.MultiplierForPrestigePoints(state.PrestigePointsGenerated).Value });
+        run.Seen(time, state);
         // Prestige refuses and logs when it is not allowed; the entry stays either way.
         bool allowed = state.CanPrestige();
         state.Prestige();

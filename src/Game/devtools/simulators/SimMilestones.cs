@@ -1,6 +1,6 @@
 /// <summary>
-/// When a simulated economy first reached each age, the first possible prestige, the Moon and Mars. Read
-/// after purchases only (nothing else opens them), and never changing the state.
+/// When a simulated economy first reached each age, the first possible prestige, the Moon and Mars, read
+/// without changing the state.
 /// </summary>
 public sealed class SimMilestones
 {
@@ -20,7 +20,11 @@ public sealed class SimMilestones
 
     public void Observe(SimulationRun run)
     {
-        if (run.State is not { } state || run.Purchases == purchasesSeen) return;
+        if (run.State is not { } state) return;
+        // Production (and so the prestige) also grows by level-ups; the gates open by purchases only.
+        int prestige = Reached.Count - 3;
+        if (Reached[prestige].Time == null && state.CanPrestige()) Reached[prestige] = (Prestige, run.Time);
+        if (run.Purchases == purchasesSeen) return;
         purchasesSeen = run.Purchases;
         var ages = Ages.List;
         for (int i = 0; i < Reached.Count; i++)

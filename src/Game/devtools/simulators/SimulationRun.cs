@@ -18,6 +18,12 @@ public sealed class SimulationRun
     internal void Stepped(TimeSpan time, IncrementalState state)
     {
         Steps++;
+        Seen(time, state);
+    }
+
+    /// <summary>The state as it is now, within a step (just before a prestige empties it).</summary>
+    internal void Seen(TimeSpan time, IncrementalState state)
+    {
         Time = time;
         State = state;
         OnStep?.Invoke(this);
