@@ -251,7 +251,8 @@ public sealed class SecretSettingsTests : IDisposable
         game.Save.PlayTime = 777;
         Open();
         Press(Panel.SimulateButton);
-        Assert.True(App.QuitRequested || Panel.extraData!.Text == Localization.Translate("SecretSimulating"));
+        Assert.False(App.QuitRequested);
+        Assert.Equal(Localization.Translate("SecretSimulating"), Panel.extraData!.Text);
         WaitUntil(() => App.QuitRequested, 60);
         Restart();
         Assert.InRange(game.Save.PlayTime, 777, 790);

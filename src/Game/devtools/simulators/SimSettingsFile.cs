@@ -100,7 +100,7 @@ public static class SimSettingsFile
 
     static string Describe(Type type)
     {
-        if (type.IsArray) return "a list of " + Describe(type.GetElementType()!).Replace("a ", "", StringComparison.Ordinal);
+        if (type.IsArray) return "a list, each " + Describe(type.GetElementType()!);
         if (type == typeof(bool)) return "true or false";
         if (type == typeof(int)) return "a whole number";
         if (type == typeof(double)) return "a finite number";
