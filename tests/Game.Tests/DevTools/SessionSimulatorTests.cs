@@ -168,7 +168,7 @@ public sealed class SessionSimulatorTests : IDisposable
         Assert.Null(NewIncrementalSimulator.LastUpgrade(entries.GetRange(2, 2)));
     }
 
-    sealed class Plain { public int X; }
+    sealed class Plain { public int X = 1; }
 
     [Fact]
     public void CloneCopiesSerialisableObjectsOnly()
