@@ -154,6 +154,12 @@ public static class WindowHost
                 stats?.SceneDone();
                 try { ui.Draw(width, height); }
                 catch (Exception ex) { faults.Report(ex, "Interface pass"); }
+                try
+                {
+                    ImmediateGui.RunPass();
+                    ui.DrawImmediate(ImmediateGui.Calls, width, height);
+                }
+                catch (Exception ex) { faults.Report(ex, "Immediate-mode pass"); }
                 if (multisampled) msaa.Resolve();
             }
             else RL.ClearBackground(Raylib_cs.Color.Black);

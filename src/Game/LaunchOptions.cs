@@ -21,11 +21,19 @@ public sealed class LaunchOptions
     public int Width = 1280, Height = 720;
     /// <summary>How the local ad network's videos go, over its "ads.json"; none keeps the file's.</summary>
     public Dinorama.Platform.Ads.LocalAdOutcome? Ads;
+    /// <summary>A balance simulator's run in place of the game.</summary>
+    public SimOptions? Sim;
+    /// <summary>The developer aids: guide lines, wake logs and the button map.</summary>
+    public bool Dev;
+    /// <summary>The trailer helper's total real seconds, initial speed and acceleration.</summary>
+    public (float TotalTime, float InitialSpeed, float Acceleration)? Trailer;
 
     public const string Usage =
         "Usage: dinorama [--data-dir DIR] [--language NAME] [--size WxH]\n" +
         "                [--headless --seconds N] [--screenshot FILE --frames N]\n" +
-        "                [--ads watch|no-fill|show-fail|close-early] [tarngame://CODE]";
+        "                [--ads watch|no-fill|show-fail|close-early] [--dev] [--trailer T,I,A]\n" +
+        "                [tarngame://CODE]\n" +
+        SimOptions.Usage;
 
     /// <summary>Parses the arguments; gives null and an error text for anything it does not understand.</summary>
     public static LaunchOptions? Parse(string[] args, out string? error)
@@ -69,10 +77,23 @@ public sealed class LaunchOptions
                     { error = "--ads needs one of watch, no-fill, show-fail, close-early"; return null; }
                     o.Ads = ads;
                     break;
+                case "--dev": o.Dev = true; break;
+                case "--trailer":
+                {
+                    var t = Next()?.Split(',');
+                    float[] v = new float[3];
+                    if (t == null || t.Length != 3
+                        || !t.Select((x, k) => float.TryParse(x, NumberStyles.Float, CultureInfo.InvariantCulture, out v[k]) && float.IsFinite(v[k])).All(ok => ok)
+                        || v[0] < 0)
+                    { error = "--trailer needs TOTAL,INITIAL,ACCELERATION (seconds of real time, a speed and its growth a second)"; return null; }
+                    o.Trailer = (v[0], v[1], v[2]);
+                    break;
+                }
                 case "sim":
-                    // Refused whole: the rest of the line is not read, and no data folder is opened.
-                    error = "The balance simulators (sim) are not part of this build yet";
-                    return null;
+                    // The rest of the line is the simulator's.
+                    if (i != 0) { error = "sim must come first"; return null; }
+                    o.Sim = SimOptions.Parse(args.AsSpan(1), out error);
+                    return o.Sim == null ? null : o;
                 case "-h" or "--help":
                     error = "";
                     return null;

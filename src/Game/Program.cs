@@ -29,6 +29,8 @@ public static class Program
             return string.IsNullOrEmpty(error) ? 0 : ExitUsage;
         }
 
+        // Before any data folder is chosen: a simulator runs on a scratch folder of its own.
+        if (options.Sim != null) return SimCommand.Run(options.Sim);
         // Held for the whole run: a second game on the folder would write over this one's saves.
         if (!AppPaths.TryClaimDataPath(options.DataDir ?? AppPaths.DefaultDataPath(), out var folderLock, out var folderProblem))
             return Refuse(folderProblem!);
@@ -83,8 +85,11 @@ public static class Program
     {
         Localization.CurrentLanguage = options.Language ?? Localization.DefaultLanguage;
         Dinorama.Platform.Ads.LocalAdNetwork.OutcomeOverride = options.Ads;
+        DevAids.Enabled = options.Dev;
+        DevAids.Trailer = options.Trailer;
         Scenes.Use(catalogue);
         Scenes.LoadNow(catalogue.ByIndex(0)!.Name);
+        DevAids.Place();
     }
 
     static int RunWindow(LaunchOptions options)

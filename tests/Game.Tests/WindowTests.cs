@@ -55,6 +55,33 @@ public sealed class WindowTests : IClassFixture<XvfbDisplay>
         }
     }
 
+    [SkippableFact]
+    public void The_developer_guide_lines_cross_the_centre_over_everything()
+    {
+        Skip.If(display.Name == null, "No display for the window test: " + display.Problem);
+        var dir = Directory.CreateTempSubdirectory("dinorama-window-");
+        try
+        {
+            var shot = Path.Combine(dir.FullName, "dev.png");
+            var (exit, output) = RunGame(display.Name!, "--dev", "--screenshot", shot, "--frames", "30", "--size", "1280x720",
+                "--data-dir", Path.Combine(dir.FullName, "data"));
+            Assert.True(exit == 0, $"the game exited with {exit}:\n{output}");
+            var picture = Picture.Load(shot);
+            static bool Red(Vector3 c) => c.X > 200 && c.Y < 60 && c.Z < 60;
+            // Down the middle column and along the middle row (within the rasteriser's half pixel), over the sky,
+            // the planet and the bars.
+            foreach (int y in new[] { 5, 200, 500, 715 })
+                Assert.True(Enumerable.Range(638, 5).Any(x => Red(picture.Mean(x, y, 1, 1))), "no red line down the middle at row " + y);
+            foreach (int x in new[] { 5, 300, 900, 1275 })
+                Assert.True(Enumerable.Range(358, 5).Any(y => Red(picture.Mean(x, y, 1, 1))), "no red line across the middle at column " + x);
+            Assert.False(Red(picture.Mean(600, 200, 1, 1)));
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+
     /// <summary>RGB pixels of a PNG, top row first.</summary>
     sealed class Picture
     {

@@ -92,6 +92,26 @@ sealed class UiRenderer
         batch.SetClip(null);
     }
 
+    /// <summary>The immediate-mode pass's textures, over everything, in screen pixels from the top-left.</summary>
+    public void DrawImmediate(IReadOnlyList<ImmediateGui.DrawCall> calls, int width, int height)
+    {
+        if (calls.Count == 0) return;
+        batch.Begin(width, height);
+        batch.SetClip(null);
+        uint white = UiBatch.Pack(Color.White);
+        foreach (var c in calls)
+        {
+            uint tex = textureId(c.Texture);
+            if (tex == 0) continue;
+            batch.Break();
+            batch.SetTexture(tex);
+            float x1 = c.X + c.Width, y1 = c.Y + c.Height;
+            batch.Quad(new Vector2(c.X, c.Y), new Vector2(c.X, y1), new Vector2(x1, y1), new Vector2(x1, c.Y),
+                new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0), white, default);
+        }
+        batch.Flush();
+    }
+
     void DrawTree(SceneObject o, in RectFrame parentFrame, float alpha, float k, bool root)
     {
         if (!o.ActiveInHierarchy) return;

@@ -14,7 +14,8 @@ namespace Dinorama.Engine;
 /// <item>Routines whose waits are over resume, in the order they were started.</item>
 /// <item>LateUpdate.</item>
 /// <item>Late systems: timelines, animators, particles, the interface layout (<see cref="UI.UiLayout"/>), then the audio mix.</item>
-/// <item>(The window host draws here.)</item>
+/// <item>(The window host draws here: the world, the interface, then the immediate-mode pass, <see cref="UI.ImmediateGui"/>;
+/// without a window the headless host runs that pass here.)</item>
 /// <item>End of frame: objects and components destroyed during the frame go.</item>
 /// </list>
 /// </summary>
@@ -99,6 +100,7 @@ public static class EngineLoop
         UI.Canvas.ResetAll();
         UI.TextMetrics.Reset();
         UI.FontAsset.Reset();
+        UI.ImmediateGui.Reset();
         AudioEngine.Reset();
         ResetHooks?.Invoke();
         Clock.Source = new SystemClock();

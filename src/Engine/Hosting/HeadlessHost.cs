@@ -58,7 +58,10 @@ public sealed class HeadlessHost : IDisposable
         {
             var d = delta ?? FrameDelta;
             Clock.Advance(TimeSpan.FromSeconds(d));
-            EngineLoop.Frame(d);
+            EngineLoop.BeginFrame(d);
+            // Where a window would draw: the immediate-mode pass keeps its calls for inspection.
+            UI.ImmediateGui.RunPass();
+            EngineLoop.EndFrame();
         }
     }
 

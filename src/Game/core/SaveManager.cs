@@ -157,9 +157,11 @@ public static class SaveManager
     }
 
     /// <summary>The header (version, whole seconds played) and the record as the top group.</summary>
-    internal static void WriteBuffer(SaveGame save)
+    internal static void WriteBuffer(SaveGame save) => WriteBuffer(save, KeyBasedSerializer);
+
+    /// <summary>Writes what a save file holds through a writer over another buffer (the developer upload's).</summary>
+    public static void WriteBuffer(SaveGame save, KeyBasedSerializer writer)
     {
-        var writer = KeyBasedSerializer;
         var serializer = writer.Serializer;
         serializer.Offset = 0;
         serializer.AddInt(CURRENT_VERSION);

@@ -340,8 +340,14 @@ public partial class Game : SingletonBehaviour<Game>
         SaveIncremental();
     }
 
+    /// <summary>A developer tool has replaced the save: the live economy must not be written over it.</summary>
+    public bool SavingStopped { get; private set; }
+
+    public void StopSaving() => SavingStopped = true;
+
     public void SaveIncremental()
     {
+        if (SavingStopped) return;
         Save.IncrementalState = incremental;
         SaveManager.Save(true);
         lastSaveTime = Time.GameTime;

@@ -254,9 +254,12 @@ public sealed class EconomyStateTests : IDisposable
     public void RecorderForwardersReachTheRecorder()
     {
         var state = new IncrementalState();
+        var file = Path.Combine(Path.GetTempPath(), "dinorama-events-" + Guid.NewGuid().ToString("N") + ".csv");
         state.AddLevelUpEvent("Workplace2");
-        state.SaveRecording("events.csv");
-        Assert.Equal(new[] { "recorder.LevelUp Workplace2", "recorder.Save events.csv" }, economy.Reports.Lines);
+        state.SaveRecording(file);
+        Assert.Equal(new[] { "recorder.LevelUp Workplace2", "recorder.Save " + file }, economy.Reports.Lines);
+        Assert.Equal(2, File.ReadAllLines(file).Length);
+        File.Delete(file);
     }
 
     [Fact]
@@ -273,7 +276,6 @@ public sealed class EconomyStateTests : IDisposable
         state.Buildings[0].ImprovementLevel = 25;
         state.Buildings[0].LevelUp();
         state.Update(60, 0);
-        state.SaveRecording("events.csv");
         Assert.Equal((1, 50.0), (state.Buildings[0].LevelIterations, state.GetAmount(IncrementalCurrency.Taps).Amount.Value));
         Assert.Empty(economy.Errors);
     }

@@ -13,8 +13,8 @@ public sealed class LaunchOptionsTests
     [InlineData("tarngame://ONE tarngame://TWO", "refused the second one: tarngame://TWO")]
     [InlineData("https://example.com/x", "Only tarngame:// launch links are taken; refused: https://example.com/x")]
     [InlineData("file:///etc/passwd", "refused: file:///etc/passwd")]
-    [InlineData("sim greedy --data-dir /tmp/elsewhere", "The balance simulators (sim) are not part of this build yet")]
-    [InlineData("--headless sim", "The balance simulators (sim)")]
+    [InlineData("sim greedy --data-dir /tmp/elsewhere", "Unknown argument to sim: --data-dir")]
+    [InlineData("--headless sim", "sim must come first")]
     [InlineData("--size 1e3x800", "--size needs WIDTHxHEIGHT")]
     public void RefusedWithAReason(string line, string reason)
     {

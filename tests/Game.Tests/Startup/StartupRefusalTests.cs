@@ -69,13 +69,13 @@ public sealed class StartupRefusalTests : IDisposable
     }
 
     [Fact]
-    public void SimIsRefusedWithoutTouchingAnyDataFolder()
+    public void SimRefusesTheDataFolderOptionWithoutTouchingAnyDataFolder()
     {
         var home = Path.Combine(scratch, "home");
         var (code, errors, _) = GameProcess.Run(GameProcess.BuiltGame, new[] { "sim", "greedy", "--data-dir", Data },
             new Dictionary<string, string?> { ["XDG_DATA_HOME"] = home, ["HOME"] = home });
         Assert.Equal(2, code);
-        Assert.Equal("The balance simulators (sim) are not part of this build yet", errors[0]);
+        Assert.Equal("Unknown argument to sim: --data-dir", errors[0]);
         Assert.False(Directory.Exists(Data));
         Assert.False(Directory.Exists(home));
     }

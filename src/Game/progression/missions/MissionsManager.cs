@@ -60,7 +60,8 @@ public partial class MissionsManager : Component
 
     static SaveData Data => SaveManager.Current.MissionData;
 
-    int ChainLength => missions?.list.Length ?? 0;
+    /// <summary>The missions of the chain.</summary>
+    public int ChainLength => missions?.list.Length ?? 0;
 
     public Mission? CurrentMission
     {

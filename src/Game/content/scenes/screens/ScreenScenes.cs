@@ -25,7 +25,7 @@ public static class ScreenScenes
         ("ConfirmExit", BuildConfirmExit),
         ("DinoList", o => Titled<DinoListPanel>(o, "DinoList", LayerScreen, ScreenCard)),
         ("Settings", SettingsScreens.BuildSettings),
-        ("SecretSettings", o => Titled<SecretSettingsPanel>(o, "SecretSettings", LayerScreen, ScreenCard)),
+        ("SecretSettings", SecretSettingsScreen.Build),
         ("DinoUnlock", DinoUnlockScreen.Build),
         ("AsteroidPrompt", SettingsScreens.BuildAsteroidPrompt),
         ("Shop", o => Titled<ShopPanel>(o, "Shop", LayerScreen, ScreenCard)),
