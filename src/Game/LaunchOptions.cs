@@ -15,11 +15,14 @@ public sealed class LaunchOptions
     public int Width = 1280, Height = 720;
     /// <summary>How the local ad network's videos go, over its "ads.json"; none keeps the file's.</summary>
     public Dinorama.Platform.Ads.LocalAdOutcome? Ads;
+    /// <summary>How the simulated store's purchases go, over its "store.json"; none keeps the file's.</summary>
+    public Dinorama.Platform.Store.StoreOutcome? Store;
 
     public const string Usage =
         "Usage: dinorama [--data-dir DIR] [--language NAME] [--size WxH]\n" +
         "                [--headless --seconds N] [--screenshot FILE --frames N]\n" +
-        "                [--ads watch|no-fill|show-fail|close-early] [tarngame://CODE]";
+        "                [--ads watch|no-fill|show-fail|close-early]\n" +
+        "                [--store ask|buy|cancel|fail|init-fail] [tarngame://CODE]";
 
     /// <summary>Parses the arguments; gives null and an error text for anything it does not understand.</summary>
     public static LaunchOptions? Parse(string[] args, out string? error)
@@ -62,6 +65,11 @@ public sealed class LaunchOptions
                     if (!Dinorama.Platform.Ads.LocalAdSettings.TryParseOutcome(Next(), out var ads))
                     { error = "--ads needs one of watch, no-fill, show-fail, close-early"; return null; }
                     o.Ads = ads;
+                    break;
+                case "--store":
+                    if (!Dinorama.Platform.Store.SimulatedStoreSettings.TryParseOutcome(Next(), out var store))
+                    { error = "--store needs one of ask, buy, cancel, fail, init-fail"; return null; }
+                    o.Store = store;
                     break;
                 case "sim":
                     // Refused whole: the rest of the line is not read, and no data folder is opened.

@@ -81,6 +81,7 @@ public static class Program
     {
         Localization.CurrentLanguage = options.Language ?? Localization.DefaultLanguage;
         Dinorama.Platform.Ads.LocalAdNetwork.OutcomeOverride = options.Ads;
+        Dinorama.Platform.Store.SimulatedStore.OutcomeOverride = options.Store;
         Scenes.Use(catalogue);
         Scenes.LoadNow(catalogue.ByIndex(0)!.Name);
     }
