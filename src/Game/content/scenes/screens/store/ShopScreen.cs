@@ -148,7 +148,7 @@ public static class ShopScreen
         var icons = ShopIcons.Set(face.Owner, "Icons", new Vector2(120, 120));
         icons.GetComponent<RectTransform>()!.At(new Vector2(0, 0.5f), new Vector2(120, 120), new Vector2(0, 0.5f), new Vector2(24, 0));
         ShopIconSet.Choose(icons, "Gift");
-        var text = Ui.Term(face.Owner, "Text", "ShopGiftText", UiStyle.Body, Palette.TextMain, bold: true, TextAnchor.MiddleLeft);
+        var text = Ui.Term(face.Owner, "Text", "ShopGiftText", UiStyle.Caption, Palette.TextMain, bold: true, TextAnchor.MiddleLeft);
         text.Owner.GetComponent<RectTransform>()!.Stretch(170, 0, 330, 0);
         text.Owner.GetComponent<Label>()!.MinFontSize = UiStyle.Caption * 0.7f;
         var size = new Vector2(280, 110);
@@ -190,30 +190,30 @@ public static class ShopScreen
         icons.GetComponent<RectTransform>()!.At(new Vector2(0, 0.5f), new Vector2(190, 190), new Vector2(0, 0.5f), new Vector2(24, -14));
         offer.m_Icons = icons;
         var reward = Ui.Term(o, "Reward", "ShopOfferReward", UiStyle.Heading, Palette.TextMain, bold: true, TextAnchor.MiddleLeft);
-        reward.Owner.GetComponent<RectTransform>()!.At(new Vector2(0, 1), new Vector2(width - 560, 80), new Vector2(0, 1), new Vector2(236, -58));
+        reward.Owner.GetComponent<RectTransform>()!.At(new Vector2(0, 1), new Vector2(width - 236 - 24, 80), new Vector2(0, 1), new Vector2(236, -78));
         reward.Owner.GetComponent<Label>()!.WordWrap = false;
         offer.m_Reward = reward;
 
-        var badge = Ui.Panel(o, "Discount", Badge, 30);
+        var badge = Ui.Panel(o, "Discount", Badge, 28);
         badge.RaycastTarget = false;
-        badge.Rect.At(new Vector2(1, 1), new Vector2(200, 64), new Vector2(1, 1), new Vector2(-24, -62));
+        badge.Rect.At(new Vector2(1, 1), new Vector2(170, 56), new Vector2(1, 1), new Vector2(-24, -14));
         var discount = Ui.Term(badge.Owner, "Text", "ShopOfferDiscount", UiStyle.Caption, Color.White, bold: true);
         discount.Owner.GetComponent<RectTransform>()!.Stretch();
         discount.Owner.GetComponent<Label>()!.WordWrap = false;
         discount.Owner.GetComponent<Label>()!.ShadowColor = Color.Clear;
         offer.m_Discount = discount;
 
-        var ends = Ui.Term(o, "Ends", "ShopOfferEnds", UiStyle.Caption, Palette.TextSoft, align: TextAnchor.MiddleLeft);
-        ends.Owner.GetComponent<RectTransform>()!.At(new Vector2(0, 0), new Vector2(260, 70), new Vector2(0, 0), new Vector2(236, 40));
+        var ends = Ui.Term(o, "Ends", "ShopOfferEnds", 34, Palette.TextSoft, align: TextAnchor.MiddleLeft);
+        ends.Owner.GetComponent<RectTransform>()!.At(new Vector2(0, 0), new Vector2(280, 50), new Vector2(0, 0), new Vector2(236, 84));
         ends.Owner.GetComponent<Label>()!.WordWrap = false;
         var clock = Ui.Text(o, "CountDown", "", UiStyle.Body, Palette.Accent, bold: true, TextAnchor.MiddleLeft);
-        clock.At(new Vector2(0, 0), new Vector2(260, 70), new Vector2(0, 0), new Vector2(236 + 200, 40));
+        clock.At(new Vector2(0, 0), new Vector2(280, 64), new Vector2(0, 0), new Vector2(236, 24));
         clock.Owner.GetComponent<Label>()!.WordWrap = false;
         var countDown = clock.Owner.AddComponent<DateTimeCountDown>();
         countDown.m_Text = clock.Owner.GetComponent<Label>();
         offer.countDown = countDown;
 
-        var (buy, price) = PriceButton(o, "Button", new Vector2(280, 110), new Vector2(-24, -50));
+        var (buy, price) = PriceButton(o, "Button", new Vector2(280, 110), new Vector2(-24, -44));
         offer.m_Button = buy;
         offer.Price = price;
         panel.SpecialOffer = offer;

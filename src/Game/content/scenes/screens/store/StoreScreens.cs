@@ -52,12 +52,14 @@ public static class StoreScreens
         icons.GetComponent<RectTransform>()!.At(new Vector2(0, 0.5f), new Vector2(130, 130), new Vector2(0, 0.5f), new Vector2(24, 0));
         row.Icons = icons;
 
-        var reward = Ui.Term(o, "Reward", "HardCurrencyStoreReward", UiStyle.Heading, Palette.TextMain, bold: true, TextAnchor.MiddleLeft);
-        reward.Owner.GetComponent<RectTransform>()!.Stretch(180, 0, 360, 0);
-        reward.Owner.GetComponent<Label>()!.WordWrap = false;
+        var reward = Ui.Term(o, "Reward", "HardCurrencyStoreReward", UiStyle.Body, Palette.TextMain, bold: true, TextAnchor.MiddleLeft);
+        reward.Owner.GetComponent<RectTransform>()!.Stretch(176, 0, 308, 0);
+        var rewardLabel = reward.Owner.GetComponent<Label>()!;
+        rewardLabel.WordWrap = false;
+        rewardLabel.MinFontSize = UiStyle.Caption * 0.7f;
         row.Reward = reward;
 
-        var size = new Vector2(300, 110);
+        var size = new Vector2(264, 110);
         var buy = Ui.Button(o, "Button", "HardCurrencyStoreBuy", primary: true, size);
         buy.Owner.GetComponent<RectTransform>()!.At(new Vector2(1, 0.5f), size, new Vector2(1, 0.5f), new Vector2(-24, 0));
         // The button shows the price; the caption's term is only its template.
@@ -176,8 +178,9 @@ public static class StoreScreens
         mark.Rect.At(new Vector2(0.5f, 1), new Vector2(110, 110), new Vector2(0.5f, 1), new Vector2(0, -10));
         Ui.Text(mark.Owner, "Bang", "!", 80, Palette.AccentText, bold: true).Stretch();
         var title = Ui.Term(error, "Title", "StoreProcessingErrorTitle", UiStyle.Heading, Palette.TextMain, bold: true);
-        title.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 1), new Vector2(DialogCard.X - 2 * UiStyle.Margin, 90), new Vector2(0.5f, 1), new Vector2(0, -130));
+        title.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 1), new Vector2(DialogCard.X - 4 * UiStyle.Margin, 90), new Vector2(0.5f, 1), new Vector2(0, -130));
         title.Owner.GetComponent<Label>()!.WordWrap = false;
+        title.Owner.GetComponent<Label>()!.MinFontSize = UiStyle.Caption * 0.8f;
         var text = Ui.Term(error, "Text", "StoreProcessingError", UiStyle.Caption, Palette.TextSoft);
         text.Owner.GetComponent<RectTransform>()!.Stretch(0, UiStyle.ButtonHeight + UiStyle.Gap, 0, 230);
         var size = new Vector2(420, UiStyle.ButtonHeight);
