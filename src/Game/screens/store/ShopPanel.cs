@@ -28,6 +28,9 @@ public class ShopPanel : Panel
 
     static SaveGame Save => SaveManager.Current;
 
+    // An offer started by this show is live from its first instant, though its window excludes that instant.
+    bool offerStarting;
+
     /// <summary>The offer's window, both ends excluded; an end past the latest date stops there.</summary>
     public static bool HasSpecialOffer
     {
@@ -103,6 +106,7 @@ public class ShopPanel : Panel
             save.SpecialOffer = product.ProductId;
             SpecialOffer?.Setup(product, OfferEnd);
             SaveManager.Save(true);
+            offerStarting = true;
         }
         if (Multiplier is not null)
         {
@@ -110,6 +114,7 @@ public class ShopPanel : Panel
             Multiplier.Apply();
         }
         UpdateState();
+        offerStarting = false;
         bool gift = GiftManager.HasGiftAvailable;
         GiftSection?.SetActive(gift);
         if (gift && !save.VisitShopForGiftTutorialComplete)
@@ -129,7 +134,7 @@ public class ShopPanel : Panel
         }
         SetupSpecialOffer();
         StarterPackContainer?.SetActive(!save.StarterPackPurchased);
-        SpecialOffer?.Owner.SetActive(save.StarterPackPurchased && SpecialOffer.IAP != null && HasSpecialOffer);
+        SpecialOffer?.Owner.SetActive(save.StarterPackPurchased && SpecialOffer.IAP != null && (offerStarting || HasSpecialOffer));
         if (Multiplier is not null)
         {
             Multiplier.Owner.SetActive(save.Multiplier >= 2);
@@ -160,7 +165,8 @@ public class ShopPanel : Panel
     protected override void Update()
     {
         base.Update();
-        if (Game.HasInstance && Game.Instance.Ready && SpecialOffer is not null && SpecialOffer.Owner.ActiveInHierarchy && !HasSpecialOffer)
+        if (Game.HasInstance && Game.Instance.Ready && SpecialOffer is not null && SpecialOffer.Owner.ActiveInHierarchy && !HasSpecialOffer
+            && Save.LastSpecialOffer != Clock.Now)
             SpecialOffer.Owner.SetActive(false);
     }
 
