@@ -15,7 +15,6 @@ public static class ShopIcons
     {
         var icons = new SceneObject(name, parent);
         icons.AddComponent<RectTransform>().SizeDelta = size;
-        int piles = 0;
         foreach (var iap in IAPs.List.Concat(IAPs.AfterStarterPack))
         {
             var icon = Icon(icons, iap.ReferenceName);
@@ -23,8 +22,6 @@ public static class ShopIcons
             {
                 case HardCurrencyIAP pack:
                     Diamonds(icon, PileOf(pack.Amount));
-                    if (pack.Discounted) Tag(icon, "-" + pack.DiscountAmount + "%");
-                    piles++;
                     break;
                 case StarterPackIAP:
                     Sprite(icon, UiSprites.TimeWarp, new Vector2(-0.2f, 0.14f), 0.6f);
@@ -43,11 +40,11 @@ public static class ShopIcons
             {
                 case TimeWarpShopItem warp:
                     Sprite(icon, UiSprites.TimeWarp, Vector2.Zero, 0.92f);
-                    Tag(icon, ((int)warp.TimeWarp.TotalDays).ToString(System.Globalization.CultureInfo.InvariantCulture) + "d");
+                    Tag(icon, "ShopDaysTag").SetInteger("N", (int)warp.TimeWarp.TotalDays);
                     break;
                 case MultiplierShopItem m:
                     Sprite(icon, MenuIcons.Get("Boost"), Vector2.Zero, 0.92f);
-                    Tag(icon, "\u00d7" + m.Multiplier);
+                    Tag(icon, "ShopTimesTag").SetInteger("N", m.Multiplier);
                     break;
                 case SpecialDinoShopItem:
                     Dinos(icon, 1);
@@ -112,8 +109,8 @@ public static class ShopIcons
         rect.SizeDelta = Vector2.Zero;
     }
 
-    /// <summary>A small red label on the icon's lower right: the days, the factor or the discount.</summary>
-    static void Tag(SceneObject icon, string text)
+    /// <summary>A small red label on the icon's lower right: the days or the factor.</summary>
+    static TextSource Tag(SceneObject icon, string term)
     {
         var pill = Ui.Panel(icon, "Tag", Badge, 26);
         pill.RaycastTarget = false;
@@ -122,11 +119,12 @@ public static class ShopIcons
         rect.Pivot = new Vector2(1, 0);
         rect.SizeDelta = new Vector2(96, 52);
         rect.AnchoredPosition = new Vector2(8, -4);
-        var label = Ui.Text(pill.Owner, "Text", text, 34, Color.White, bold: true);
-        label.Stretch(4, 0, 4, 0);
-        var l = label.Owner.GetComponent<Label>()!;
+        var text = Ui.Term(pill.Owner, "Text", term, 34, Color.White, bold: true);
+        text.Owner.GetComponent<RectTransform>()!.Stretch(4, 0, 4, 0);
+        var l = text.Owner.GetComponent<Label>()!;
         l.WordWrap = false;
         l.MinFontSize = 20;
         l.ShadowColor = Color.Clear;
+        return text;
     }
 }

@@ -168,8 +168,9 @@ public static class ShopScreen
         icons.GetComponent<RectTransform>()!.At(new Vector2(0, 0.5f), new Vector2(190, 190), new Vector2(0, 0.5f), new Vector2(24, -14));
         ShopIconSet.Choose(icons, "StarterPack");
         var title = Ui.Term(o, "Title", "StarterPack", UiStyle.Heading, Palette.TextMain, bold: true, TextAnchor.MiddleLeft);
-        title.Owner.GetComponent<RectTransform>()!.At(new Vector2(0, 1), new Vector2(width - 240 - 24, 80), new Vector2(0, 1), new Vector2(236, -58));
+        title.Owner.GetComponent<RectTransform>()!.At(new Vector2(0, 1), new Vector2(width - 236 - 24, 76), new Vector2(0, 1), new Vector2(236, -58));
         title.Owner.GetComponent<Label>()!.WordWrap = false;
+        title.Owner.GetComponent<Label>()!.MinFontSize = UiStyle.Caption * 0.8f;
         var description = Ui.Term(o, "Description", "ShopStarterPackDescription", UiStyle.Caption, Palette.TextSoft, align: TextAnchor.UpperLeft);
         description.Owner.GetComponent<RectTransform>()!.Stretch(236, 24, 330, 140);
         description.Owner.GetComponent<Label>()!.MinFontSize = 28;
@@ -190,8 +191,9 @@ public static class ShopScreen
         icons.GetComponent<RectTransform>()!.At(new Vector2(0, 0.5f), new Vector2(190, 190), new Vector2(0, 0.5f), new Vector2(24, -14));
         offer.m_Icons = icons;
         var reward = Ui.Term(o, "Reward", "ShopOfferReward", UiStyle.Heading, Palette.TextMain, bold: true, TextAnchor.MiddleLeft);
-        reward.Owner.GetComponent<RectTransform>()!.At(new Vector2(0, 1), new Vector2(width - 236 - 24, 80), new Vector2(0, 1), new Vector2(236, -78));
+        reward.Owner.GetComponent<RectTransform>()!.At(new Vector2(0, 1), new Vector2(width - 236 - 24, 70), new Vector2(0, 1), new Vector2(236, -78));
         reward.Owner.GetComponent<Label>()!.WordWrap = false;
+        reward.Owner.GetComponent<Label>()!.MinFontSize = UiStyle.Caption * 0.8f;
         offer.m_Reward = reward;
 
         var badge = Ui.Panel(o, "Discount", Badge, 28);
@@ -213,7 +215,7 @@ public static class ShopScreen
         countDown.m_Text = clock.Owner.GetComponent<Label>();
         offer.countDown = countDown;
 
-        var (buy, price) = PriceButton(o, "Button", new Vector2(280, 110), new Vector2(-24, -44));
+        var (buy, price) = PriceButton(o, "Button", new Vector2(280, 110), new Vector2(-24, -62));
         offer.m_Button = buy;
         offer.Price = price;
         panel.SpecialOffer = offer;
