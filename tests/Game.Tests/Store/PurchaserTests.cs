@@ -1,4 +1,5 @@
 using Dinorama.Engine;
+using Dinorama.Engine.UI;
 using Dinorama.Platform.Store;
 using GameTests.Fixtures;
 
@@ -46,6 +47,9 @@ public sealed class PurchaserTests
         Purchaser.Instance.BuyProduct("fernwick.hardcurrency55", () => { }, null);
         Assert.True(game.Overlay.Visible, "the overlay waits for the store");
         Assert.False(game.Overlay.ShowingError);
+        // The waiting overlay does not take the back key.
+        game.Overlay.OnBackButton();
+        Assert.True(game.Overlay.Visible && !game.Overlay.Hiding);
         game.Host.Step(3);
         Assert.Equal(before + 55, game.Save.HardCurrency);
         Assert.True(game.Overlay.Hiding || !game.Overlay.Visible);
@@ -180,5 +184,49 @@ public sealed class PurchaserTests
         Assert.False(succeeded);
         Assert.True(game.Overlay.ShowingError);
         Assert.Empty(game.Purchases);
+    }
+
+    [Fact]
+    public void TheDialogAsksOnceEscapeCancelsAndASecondPurchaseWaitsItsTurn()
+    {
+        using var game = new StoreGame(new SimulatedStoreSettings());
+        game.Buy("fernwick.hardcurrency55", frames: 2);
+        Assert.NotNull(game.Dialog);
+        Assert.Equal("$4.99", game.Dialog!.Price!.Text);
+        Assert.Equal(Localization.Translate("HardCurrency55"), game.Dialog.Title!.Text);
+        var (_, secondFailed) = game.Buy("fernwick.hardcurrency115", frames: 2);
+        Assert.True(secondFailed);
+        Assert.True(game.Game.Logged("PurchaseFailureReason: ExistingPurchasePending"));
+        Assert.Single(ModalLayer.Dialogs);
+
+        bool cancelled = false;
+        Purchaser.Instance.BuyProduct("fernwick.hardcurrency240", null, () => cancelled = true);
+        game.Host.Step(2);
+        game.Host.Key(Key.Escape);
+        game.Host.Step(3);
+        Assert.True(cancelled);
+        Assert.Null(game.Dialog);
+        Assert.False(game.Overlay.Visible && !game.Overlay.Hiding);
+        Assert.False(game.Views.ConfirmExit!.Visible, "the dialog took the key");
+        Assert.Equal(0, game.Save.HardCurrency);
+        Assert.Contains("\"outcome\":\"cancelled\"", game.Receipts[^1]);
+    }
+
+    [Fact]
+    public void AStoreThatTakesItsTimeShowsEmptyPricesUntilItHasStarted()
+    {
+        using var game = new StoreGame(Buys with { InitDelaySeconds = 3 }, ready: false);
+        Assert.True(game.Game.RunToReady());
+        Assert.False(Purchaser.Instance.IsInitialized);
+        var store = game.Views.HardCurrencyStore!;
+        store.Push();
+        game.Host.RunFor(0.5);
+        Assert.All(store.items, r => Assert.Equal("", r.Price!.Text));
+        store.Pop();
+        game.Host.RunFor(3);
+        Assert.True(Purchaser.Instance.IsInitialized);
+        store.Push();
+        game.Host.RunFor(0.5);
+        Assert.Equal(new[] { "$4.99", "$9.99", "$19.99", "$49.99", "$99.99" }, store.items.Select(r => r.Price!.Text));
     }
 }
