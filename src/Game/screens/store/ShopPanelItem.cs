@@ -11,6 +11,8 @@ public class ShopPanelItem : Component
     public AudioEvent? BuyAudio, NotEnoughAudio;
     public ShopItem? item;
     public IAP? iap;
+    /// <summary>The button's face: the accent while the item can be paid, muted while not (a press then opens the prompt).</summary>
+    public Image? Face;
 
     public void Setup(ShopItem shopItem)
     {
@@ -73,6 +75,13 @@ public class ShopPanelItem : Component
     {
         if (iap is null) return;
         Purchaser.Instance.BuyProduct(iap.ProductId, () => Gui.Views.Shop?.UpdateState(), null);
+    }
+
+    protected override void Update()
+    {
+        if (item is null || Face is null) return;
+        var color = item.CanBuy ? Palette.Accent : Palette.MutedFill;
+        if (Face.Color != color) Face.Color = color;
     }
 
     static void Play(AudioEvent? sound)

@@ -265,6 +265,7 @@ public static class ShopScreen
         caption.GetComponent<Label>()!.WordWrap = false;
         item.Cost = caption.GetComponent<TextSource>();
         item.Button = button;
+        item.Face = button.Owner.GetComponent<Image>();
         return item;
     }
 }
