@@ -185,7 +185,15 @@ public class Purchaser : IStoreListener
             return PurchaseProcessingResult.Pending;
         }
         int saves = SaveManager.SavesWritten;
-        IAPs.ProcessPurchase(purchase.ProductId);
+        try { IAPs.ProcessPurchase(purchase.ProductId); }
+        catch (Exception ex)
+        {
+            // Left with the store, so the next start delivers it again.
+            Log.Exception(ex, "ProcessPurchase: FAIL. Product: '" + purchase.ProductId + "'");
+            Overlay?.ShowError();
+            Failed();
+            return PurchaseProcessingResult.Pending;
+        }
         granted.Add(purchase.TransactionId);
         Log.Info(string.Format("ProcessPurchase: PASS. Product: '{0}'", purchase.ProductId));
         Succeed();
@@ -214,12 +222,11 @@ public class Purchaser : IStoreListener
             waitingForReady.RemoveAt(0);
             if (Grant(next) == PurchaseProcessingResult.Complete) store.ConfirmPendingPurchase(next);
         }
-        for (int i = waitingForSave.Count - 1; i >= 0; i--)
+        // Any save written since a grant holds it.
+        while (waitingForSave.Count > 0 && SaveManager.SavesWritten > waitingForSave[0].Saves)
         {
-            // Any save written since the grant holds it.
-            if (SaveManager.SavesWritten <= waitingForSave[i].Saves) continue;
-            var kept = waitingForSave[i].Purchase;
-            waitingForSave.RemoveAt(i);
+            var kept = waitingForSave[0].Purchase;
+            waitingForSave.RemoveAt(0);
             store.ConfirmPendingPurchase(kept);
         }
     }
