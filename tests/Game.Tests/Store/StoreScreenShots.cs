@@ -21,6 +21,9 @@ public sealed class StoreScreenShots
             if (!Game.HasInstance || !Game.Instance.Ready || Gui.Views.TopBar is null) { frame = 0; return; }
             var save = SaveManager.Current;
             save.StartTutorialComplete = true;
+            // The list scrolled to its end once the shop is up, where the special dinos are.
+            if (Stage == "dinos" && frame == 100)
+                Gui.Views.Shop!.Owner.FindPath("Content/Card/Body/List")!.GetComponent<Dinorama.Engine.UI.ScrollRect>()!.VerticalNormalizedPosition = 0;
             if (frame != 60) return;
             var views = Gui.Views;
             save.HardCurrency = 37;
@@ -48,6 +51,12 @@ public sealed class StoreScreenShots
                     views.MainMenu!.Shop!.Click();
                     Purchaser.Instance.BuyProduct("fernwick.hardcurrency240", null, null);
                     break;
+                case "dinos":
+                    views.MainMenu!.Shop!.Click();
+                    break;
+                case "gifted":
+                    views.HardCurrencyGifted!.Push(1);
+                    break;
                 case "prompt":
                     views.HardCurrencyPrompt!.Push();
                     break;
@@ -59,7 +68,7 @@ public sealed class StoreScreenShots
     }
 
     [SkippableTheory]
-    [InlineData("shop"), InlineData("offer"), InlineData("store"), InlineData("dialog"), InlineData("error"), InlineData("prompt"), InlineData("popup")]
+    [InlineData("shop"), InlineData("offer"), InlineData("store"), InlineData("dialog"), InlineData("error"), InlineData("prompt"), InlineData("popup"), InlineData("dinos"), InlineData("gifted")]
     public void Shots(string stage)
         => ScreenShots.Take(stage, 150,
             () => SimulatedStore.Settings = new SimulatedStoreSettings
