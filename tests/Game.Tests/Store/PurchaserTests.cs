@@ -210,6 +210,14 @@ public sealed class PurchaserTests
         Assert.False(game.Views.ConfirmExit!.Visible, "the dialog took the key");
         Assert.Equal(0, game.Save.HardCurrency);
         Assert.Contains("\"outcome\":\"cancelled\"", game.Receipts[^1]);
+
+        // A dialog that vanishes unanswered cancels its purchase; the next one asks again.
+        game.Buy("fernwick.hardcurrency55", frames: 2);
+        ModalLayer.Close(game.Dialog!.Owner);
+        game.Host.Step(2);
+        Assert.Null(game.Store.Asking);
+        game.Buy("fernwick.hardcurrency55", frames: 2);
+        Assert.NotNull(game.Dialog);
     }
 
     [Fact]

@@ -48,4 +48,7 @@ public sealed class StoreDialog : Component
     {
         if (closing) ModalLayer.Close(Owner);
     }
+
+    // A dialog that goes unanswered (its scene went away) cancels, so the store is not left asking for good.
+    protected override void OnDestroy() => Confirmation?.Cancel();
 }
