@@ -144,8 +144,7 @@ public sealed class StorePlayTests : IDisposable
         Assert.NotEqual("23:59:59", count.Text);
         Assert.True(Press(ShopClose));
 
-        // A day later the offer is over and a gift waits, marked on the menu.
-        Game.Save.NextGiftTime = Game.Now.AddMinutes(1);
+        // A day later the offer is over; the gift (due a day after the first start) is marked on the menu.
         Host.Clock.Now = Game.Now.AddDays(1);
         Host.RunFor(1.5);
         Assert.True(Views.MainMenu.NewMarker!.ActiveSelf, "the gift mark");
