@@ -27,12 +27,14 @@ public sealed class LaunchOptions
     public bool Dev;
     /// <summary>The trailer helper's total real seconds, initial speed and acceleration.</summary>
     public (float TotalTime, float InitialSpeed, float Acceleration)? Trailer;
+    /// <summary>How the simulated store's purchases go, over its "store.json"; none keeps the file's.</summary>
+    public Dinorama.Platform.Store.StoreOutcome? Store;
 
     public const string Usage =
         "Usage: dinorama [--data-dir DIR] [--language NAME] [--size WxH]\n" +
         "                [--headless --seconds N] [--screenshot FILE --frames N]\n" +
         "                [--ads watch|no-fill|show-fail|close-early] [--dev] [--trailer T,I,A]\n" +
-        "                [tarngame://CODE]\n" +
+        "                [--store ask|buy|cancel|fail|init-fail] [tarngame://CODE]\n" +
         SimOptions.Usage;
 
     /// <summary>Parses the arguments; gives null and an error text for anything it does not understand.</summary>
@@ -89,6 +91,11 @@ public sealed class LaunchOptions
                     o.Trailer = (v[0], v[1], v[2]);
                     break;
                 }
+                case "--store":
+                    if (!Dinorama.Platform.Store.SimulatedStoreSettings.TryParseOutcome(Next(), out var store))
+                    { error = "--store needs one of ask, buy, cancel, fail, init-fail"; return null; }
+                    o.Store = store;
+                    break;
                 case "sim":
                     // The rest of the line is the simulator's.
                     if (i != 0) { error = "sim must come first"; return null; }

@@ -87,6 +87,7 @@ public static class Program
         Dinorama.Platform.Ads.LocalAdNetwork.OutcomeOverride = options.Ads;
         DevAids.Enabled = options.Dev;
         DevAids.Trailer = options.Trailer;
+        Dinorama.Platform.Store.SimulatedStore.OutcomeOverride = options.Store;
         Scenes.Use(catalogue);
         Scenes.LoadNow(catalogue.ByIndex(0)!.Name);
         DevAids.Place();

@@ -78,7 +78,7 @@ public class SaveGame : IKeyBasedSerializable
     public DateTime LastAdTimwarp;
     public bool StarterPackPurchased;
     public DateTime NextSpecialOffer;
-    /// <summary>Carried in the record; nothing reads or sets it.</summary>
+    /// <summary>When the current special offer began.</summary>
     public DateTime LastSpecialOffer;
     public string? SpecialOffer;
     /// <summary>The saved tuning overrides.</summary>

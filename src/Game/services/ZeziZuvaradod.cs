@@ -13,6 +13,8 @@ public static partial class ZeziZuvaradod
         void LogEvent(string name) { }
         /// <summary>Diamonds (or another virtual currency) spent on an item.</summary>
         void RegisterSpendVirtualCurrencyEvent(string itemName, string currencyName, int currencyAmount) { }
+        /// <summary>Diamonds (or another virtual currency) earned.</summary>
+        void RegisterEarnVirtualCurrencyEvent(string currencyName, int currencyAmount) { }
     }
 
     public static IReports? Reports { get; set; }

@@ -73,11 +73,11 @@ public static class GameVars
     public static TimeSpan FirstAdTimewarpInSession => TimeSpan.FromSeconds(GameData.FirstAdTimewarpInSession);
     public static TimeSpan MaxTimeBetweenAdTimewarp => TimeSpan.FromMinutes(GameData.MaxTimeBetweenAdTimewarp);
     public static TimeSpan FirstTimeAdTimewarp => TimeSpan.FromMinutes(GameData.Inst.firstTimeAdTimewarp);
-    public static TimeSpan SpecialOfferDuration => TimeSpan.FromHours(GameData.SpecialOfferDuration);
+    public static TimeSpan SpecialOfferDuration => SaturatingDates.Hours(GameData.SpecialOfferDuration);
     public static TimeSpan MinTimeOfflineOffer => TimeSpan.FromSeconds(GameData.MinSecondsOfflineTimeOffer);
     public static TimeSpan MinTimeBetweenOfflineOffers => TimeSpan.FromSeconds(GameData.MinBetweenOfflineTimeOffer);
 
     /// <summary>Now plus a random number of hours between the tuning's least and most, both included.</summary>
     public static DateTime NextSpecialOffer
-        => Clock.Now + TimeSpan.FromHours(Rng.Range(GameData.MinHoursNextSpecialOffer, GameData.MaxHoursNextSpecialOffer));
+        => SaturatingDates.Add(Clock.Now, SaturatingDates.Hours(Rng.Range(GameData.MinHoursNextSpecialOffer, GameData.MaxHoursNextSpecialOffer)));
 }

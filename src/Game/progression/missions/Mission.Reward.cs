@@ -17,8 +17,9 @@ public partial class Mission
             }
             case RewardType.HardCurrency:
                 SaveManager.Current.HardCurrency += rewardAmount;
+                ZeziZuvaradod.RegisterEarnVirtualCurrencyEvent("diamonds", rewardAmount);
                 SaveManager.Save(true);
-                Gui.Views.HardCurrencyGifted?.Push();
+                Gui.Views.HardCurrencyGifted?.Push(rewardAmount);
                 break;
             case RewardType.Time:
                 ClaimTimewarp();

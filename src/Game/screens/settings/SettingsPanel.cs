@@ -31,7 +31,7 @@ public class SettingsPanel : Panel
         base.Start();
         Achievements?.OnClick.AddListener(() => GameServices.ShowAchievements(UpdateGameServicesTexts));
         // Restoring purchases belongs to Apple devices only; its container never shows here.
-        RestorePurchases?.OnClick.AddListener(() => Log.Info("Restoring purchases is offered on Apple devices only"));
+        RestorePurchases?.OnClick.AddListener(Purchaser.Instance.RestorePurchases);
 
         // The desktop build plays the Android one: the games service shows, restoring purchases does not.
         GooglePlayContainer?.SetActive(true);

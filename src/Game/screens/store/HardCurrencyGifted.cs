@@ -1,2 +1,2 @@
-/// <summary>Diamonds given as a gift. Shown as a titled panel until its screen is built.</summary>
-public class HardCurrencyGifted : Panel { }
+/// <summary>The popup for diamonds given: the daily gift and mission rewards, in its own wording.</summary>
+public class HardCurrencyGifted : HardCurrencyPurchased { }

@@ -1,2 +1,26 @@
-/// <summary>The prompt to buy diamonds. Shown as a titled panel until its screen is built.</summary>
-public class HardCurrencyPrompt : Panel { }
+using Dinorama.Engine.UI;
+
+/// <summary>The not-enough-diamonds prompt: yes leads to the diamond store.</summary>
+public class HardCurrencyPrompt : Panel
+{
+    public Button? YesButton, NoButton;
+
+    protected override void Start()
+    {
+        base.Start();
+        YesButton?.OnClick.AddListener(() =>
+        {
+            Pop();
+            Gui.Views.HardCurrencyStore?.Push();
+            ZeziZuvaradod.RegisterHardCurrencyShopOpenEvent();
+        });
+        NoButton?.OnClick.AddListener(() =>
+        {
+            Pop();
+            ZeziZuvaradod.RegisterHardCurrencyPromptCloseEvent();
+        });
+    }
+
+    public override bool HandlesBackButton => true;
+    public override void OnBackButton() => Pop();
+}

@@ -1,2 +1,27 @@
-/// <summary>Diamonds just bought. Shown as a titled panel until its screen is built.</summary>
-public class HardCurrencyPurchased : Panel { }
+using Dinorama.Engine.UI;
+
+/// <summary>The popup for diamonds just bought.</summary>
+public class HardCurrencyPurchased : Panel
+{
+    public TextSource? MessageText;
+    public Button? YesButton;
+
+    protected override void Start()
+    {
+        base.Start();
+        YesButton?.OnClick.AddListener(Pop);
+    }
+
+    public void Push(int amount)
+    {
+        if (MessageText is not null)
+        {
+            MessageText.SetBigNum("Amount", new BigNum(amount));
+            MessageText.Apply();
+        }
+        Push();
+    }
+
+    public override bool HandlesBackButton => true;
+    public override void OnBackButton() => Pop();
+}

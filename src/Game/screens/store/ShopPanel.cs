@@ -1,2 +1,177 @@
-/// <summary>The shop with its special offer and daily gift. Shown as a titled panel until its screen is built.</summary>
-public class ShopPanel : Panel { }
+using Dinorama.Engine;
+using Dinorama.Engine.UI;
+
+/// <summary>
+/// The shop: the diamond items, the special dinos, the starter pack until it is bought and then a rotating
+/// special offer, the diamonds held, the bought multiplier and the daily gift.
+/// </summary>
+public class ShopPanel : Panel
+{
+    public const string StarterPackId = "fernwick.starterpack";
+
+    public ShopPanelItem? ItemTemplate;
+    public Button? MoreHardCurrency;
+    public TextSource? HardCurrencyText;
+    public SceneObject? StarterPackContainer;
+    public Button? StarterPackButton;
+    public TextSource? StarterPackDescription;
+    public Label? StarterPackPrice;
+    public SpecialOfferItem? SpecialOffer;
+    public SceneObject? SpecialDinosRoot;
+    public TextSource? Multiplier;
+    public IUiEffect? MultplierEffect;
+    public Button? OpenGiftButton;
+    public SceneObject? GiftSection;
+
+    /// <summary>Every row made at start, the special dinos first.</summary>
+    public readonly List<ShopPanelItem> Rows = new();
+
+    static SaveGame Save => SaveManager.Current;
+
+    // An offer started by this show is live from its first instant, though its window excludes that instant.
+    bool offerStarting;
+
+    /// <summary>The offer's window, both ends excluded; an end past the latest date stops there.</summary>
+    public static bool HasSpecialOffer
+    {
+        get
+        {
+            var now = Clock.Now;
+            var last = Save.LastSpecialOffer;
+            return last < now && now < SaturatingDates.Add(last, GameVars.SpecialOfferDuration);
+        }
+    }
+
+    static DateTime OfferEnd => SaturatingDates.Add(Save.LastSpecialOffer, GameVars.SpecialOfferDuration);
+
+    protected override void Start()
+    {
+        base.Start();
+        MoreHardCurrency?.OnClick.AddListener(() =>
+        {
+            Gui.Views.HardCurrencyStore?.Push();
+            ZeziZuvaradod.RegisterHardCurrencyShopOpenEvent();
+        });
+        if (ItemTemplate is not null)
+        {
+            ItemTemplate.Owner.SetActive(false);
+            if (SpecialDinosRoot is not null)
+            {
+                Row(SpecialDinosRoot).Setup(ShopItems.PteroShopItem);
+                Row(SpecialDinosRoot).Setup(IAPs.Ptero3Pack);
+            }
+            foreach (var item in ShopItems.List) Row(ItemTemplate.Owner.Parent).Setup(item);
+        }
+        if (StarterPackDescription is not null)
+        {
+            var pack = IAPs.StarterPack;
+            StarterPackDescription.SetInteger("Diamonds", pack.HardCurrency);
+            StarterPackDescription.SetString("TimeWarp", pack.TimeWarp.Title);
+            StarterPackDescription.SetString("Multiplier", pack.Multiplier.Title);
+            StarterPackDescription.Apply();
+        }
+        // The grant itself starts the offers; the button's success only redraws.
+        StarterPackButton?.OnClick.AddListener(() => Purchaser.Instance.BuyProduct(StarterPackId, UpdateState, null));
+        OpenGiftButton?.OnClick.AddListener(() =>
+        {
+            var gift = GiftManager.ClaimGift();
+            Gui.Views.HardCurrencyGifted?.Push(gift.HardCurrencyAmount);
+            GiftSection?.SetActive(false);
+            UpdateState();
+        });
+    }
+
+    ShopPanelItem Row(SceneObject? parent)
+    {
+        var row = SceneObject.Instantiate(ItemTemplate!.Owner, parent).GetComponent<ShopPanelItem>()!;
+        row.Owner.Name = "Item" + Rows.Count;
+        row.Owner.SetActive(true);
+        Rows.Add(row);
+        return row;
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        if (StarterPackPrice is not null) StarterPackPrice.Text = Purchaser.Instance.ProductPrice(StarterPackId);
+        foreach (var row in Rows) row.RefreshPrice();
+        var save = Save;
+        var now = Clock.Now;
+        if (now > save.NextSpecialOffer)
+        {
+            save.LastSpecialOffer = now;
+            save.NextSpecialOffer = GameVars.NextSpecialOffer;
+            var offers = IAPs.AfterStarterPack;
+            var product = offers[Rng.Below(0, offers.Count)];
+            save.SpecialOffer = product.ProductId;
+            SpecialOffer?.Setup(product, OfferEnd);
+            SaveManager.Save(true);
+            offerStarting = true;
+        }
+        if (Multiplier is not null)
+        {
+            Multiplier.SetInteger("Multiplier", save.Multiplier);
+            Multiplier.Apply();
+        }
+        UpdateState();
+        offerStarting = false;
+        bool gift = GiftManager.HasGiftAvailable;
+        GiftSection?.SetActive(gift);
+        if (gift && !save.VisitShopForGiftTutorialComplete)
+        {
+            save.VisitShopForGiftTutorialComplete = true;
+            SaveManager.Save(true);
+        }
+    }
+
+    public void UpdateState()
+    {
+        var save = Save;
+        if (HardCurrencyText is not null)
+        {
+            HardCurrencyText.SetBigNum("Amount", new BigNum(save.HardCurrency));
+            HardCurrencyText.Apply();
+        }
+        SetupSpecialOffer();
+        StarterPackContainer?.SetActive(!save.StarterPackPurchased);
+        SpecialOffer?.Owner.SetActive(save.StarterPackPurchased && SpecialOffer.IAP != null && (offerStarting || HasSpecialOffer));
+        if (Multiplier is not null)
+        {
+            Multiplier.Owner.SetActive(save.Multiplier >= 2);
+            string before = Multiplier.ActualText;
+            Multiplier.SetInteger("Multiplier", save.Multiplier);
+            if (Multiplier.ActualText != before) MultplierEffect?.Play();
+            Multiplier.Apply();
+        }
+    }
+
+    public void SetupSpecialOffer()
+    {
+        if (!HasSpecialOffer) return;
+        Log.Info("<color=orange>Special offer</color>: " + Save.SpecialOffer);
+        var product = IAPs.GetIAP(Save.SpecialOffer);
+        if (product == null)
+        {
+            if (SpecialOffer is not null)
+            {
+                SpecialOffer.IAP = null;
+                SpecialOffer.Owner.SetActive(false);
+            }
+            return;
+        }
+        SpecialOffer?.Setup(product, OfferEnd);
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (Game.HasInstance && Game.Instance.Ready && SpecialOffer is not null && SpecialOffer.Owner.ActiveInHierarchy && !HasSpecialOffer
+            && Save.LastSpecialOffer != Clock.Now)
+            SpecialOffer.Owner.SetActive(false);
+    }
+
+    public override bool HandlesBackButton => true;
+
+    /// <summary>The back key presses the main menu's shop button, which closes the shop.</summary>
+    public override void OnBackButton() => Gui.Views.MainMenu?.Shop?.Click();
+}

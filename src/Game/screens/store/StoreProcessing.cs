@@ -1,2 +1,44 @@
-/// <summary>The purchase overlay: waiting for the store, or its error. Shown as a titled panel until its screen is built.</summary>
-public class StoreProcessing : Panel { }
+using Dinorama.Engine;
+using Dinorama.Engine.UI;
+
+/// <summary>
+/// The purchase overlay over every screen while the store works: a waiting state that nothing dismisses, so
+/// the purchase cannot be asked for twice, and an error state that the back button or key closes.
+/// </summary>
+public class StoreProcessing : Panel
+{
+    public Button? BackButton;
+    public SceneObject? Processing, Error;
+    bool showingError;
+
+    public bool ShowingError => showingError;
+
+    protected override void Start()
+    {
+        base.Start();
+        BackButton?.OnClick.AddListener(OnBackButton);
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        showingError = false;
+        Error?.SetActive(false);
+        Processing?.SetActive(true);
+    }
+
+    public void ShowError()
+    {
+        base.Show();
+        Error?.SetActive(true);
+        Processing?.SetActive(false);
+        showingError = true;
+    }
+
+    public override bool HandlesBackButton => true;
+
+    public override void OnBackButton()
+    {
+        if (showingError && Visible) Hide();
+    }
+}

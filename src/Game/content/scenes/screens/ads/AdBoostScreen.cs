@@ -76,23 +76,4 @@ public static class AdBoostScreen
 
     static void Top(RectTransform rect, Vector2 size, float fromTop)
         => rect.At(new Vector2(0.5f, 1), size, new Vector2(0.5f, 1), new Vector2(0, -fromTop));
-
-    /// <summary>The not-enough-diamonds prompt until the diamond store arrives: why, and a button to go back.</summary>
-    public static Panel BuildHardCurrencyPrompt(SceneObject root)
-    {
-        var panel = Titled<HardCurrencyPrompt>(root, "HardCurrencyPrompt", LayerPopup, DialogCard);
-        var body = BodyOf(panel);
-        var diamond = Ui.Panel(body, "Diamond", Color.White);
-        diamond.RaycastTarget = false;
-        diamond.Sprite = UiSprites.Diamond;
-        diamond.PreserveAspect = true;
-        Top(diamond.Rect, new Vector2(110, 110), 0);
-        var message = Ui.Term(body, "Message", "HardCurrencyPromptMessage", UiStyle.Body, Palette.TextSoft);
-        message.Owner.GetComponent<RectTransform>()!.Stretch(UiStyle.Gap, UiStyle.ButtonHeight + UiStyle.Gap, UiStyle.Gap, 120);
-        var size = new Vector2(360, UiStyle.ButtonHeight);
-        var ok = Ui.Button(body, "NoButton", "HardCurrencyPromptOk", primary: true, size);
-        ok.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0), size, new Vector2(0.5f, 0));
-        ok.OnClick.AddListener(() => Close(panel));
-        return panel;
-    }
 }

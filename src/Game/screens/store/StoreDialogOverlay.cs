@@ -1,0 +1,28 @@
+using Dinorama.Engine;
+using Dinorama.Engine.UI;
+using Dinorama.Platform.Store;
+
+/// <summary>The game's face of the simulated store: its confirm dialog in the modal layer, one at a time.</summary>
+public sealed class StoreDialogOverlay : IStoreDialog
+{
+    public const string DialogName = "StoreConfirm";
+
+    StoreDialog? dialog;
+
+    public StoreDialog? Dialog => dialog is not null && dialog.IsAlive ? dialog : null;
+
+    public void Open(StoreConfirmation confirmation)
+    {
+        if (Dialog is { } old) ModalLayer.Close(old.Owner);
+        var content = ModalLayer.Open(DialogName);
+        // Built while inactive, so its parts wake once it is whole (texts then find their terms).
+        content.SetActive(false);
+        dialog = StoreDialogScene.Build(content, confirmation);
+        content.SetActive(true);
+    }
+
+    public void Close(StoreConfirmation confirmation)
+    {
+        if (Dialog is { } d && ReferenceEquals(d.Confirmation, confirmation)) d.CloseLater();
+    }
+}

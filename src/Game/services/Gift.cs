@@ -1,0 +1,2 @@
+/// <summary>What a claimed daily gift gave.</summary>
+public readonly record struct Gift(int HardCurrencyAmount);
