@@ -98,6 +98,7 @@ public static class Program
         UrlOpener.Handler = UrlOpener.SystemHandler;
         // Registered before the window opens, so the fonts can be rasterised while it does.
         var catalogue = GameContent.Register();
+        if (SaveManager.LoadProblem() is { } unreadable) return Refuse(unreadable);
         int code = WindowHost.Run(window, () => Boot(options, catalogue));
         return code != 0 ? code : SavedExitCode();
     }
@@ -107,6 +108,8 @@ public static class Program
     {
         using var host = new HeadlessHost(new HeadlessOptions { DataPath = AppPaths.DataPath, Start = new SystemClock().Now, Language = options.Language ?? Localization.DefaultLanguage });
         var catalogue = GameContent.Register();
+        // Loaded here, once the host has set up the run, so that a save that cannot be opened stops the start.
+        if (SaveManager.LoadProblem() is { } unreadable) return Refuse(unreadable);
         Boot(options, catalogue);
         host.RunFor(options.Seconds);
         bool ready = Game.HasInstance && Game.Instance.Ready;

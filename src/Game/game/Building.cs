@@ -155,7 +155,7 @@ public sealed class Building : IKeyBasedSerializable
     {
         BuildingTypeName = deserializer.ReadString("BuildingTypeName", null);
         ImprovementLevel = deserializer.ReadInt("ImprovementLevel", 0);
-        SecondsSinceLastGeneration = deserializer.ReadDouble("SecondsSinceLastGeneration", 0);
+        SecondsSinceLastGeneration = SavedValues.Finite(deserializer.ReadDouble("SecondsSinceLastGeneration", 0), "production time of a " + BuildingTypeName);
         Multiplier = deserializer.ReadDouble("Multiplier", 0);
         // Records from before level-ups existed start with every level-up their level allows; a saved count is
         // held to what the level allows, since each one halves the cycle.

@@ -315,14 +315,17 @@ public sealed partial class IncrementalState : IKeyBasedSerializable
 
     public void Deserialize(KeyBasedDeserializer deserializer)
     {
-        PrestigePoints = deserializer.ReadDouble("PrestigePoints", 0);
+        PrestigePoints = SavedValues.Finite(deserializer.ReadDouble("PrestigePoints", 0), "prestige points");
         AutoTapsPerSecond = deserializer.ReadDouble("AutoTapsPerSecond", 0);
         TapsMultiplier = deserializer.ReadDouble("TapsMultiplier", 0);
-        autoTapSeconds = deserializer.ReadDouble("autoTapSeconds", 0);
+        autoTapSeconds = SavedValues.Finite(deserializer.ReadDouble("autoTapSeconds", 0), "auto-tap time");
         Amounts = RepairAmounts(deserializer.ReadList<IncrementalAmount>("Amounts"));
+        // Entries of kinds the content no longer has are left out here, once, rather than failing every lookup.
         Buildings = deserializer.ReadList<Building>("Buildings") ?? new List<Building>();
+        SavedValues.DropUnknown<Building, BuildingType, BuildingTypes>(Buildings, b => b.BuildingTypeName, "building kind");
         DinoStates = deserializer.ReadList<DinoState>("DinoStates") ?? new List<DinoState>();
         TechStates = deserializer.ReadList<TechState>("TechStates") ?? new List<TechState>();
+        SavedValues.DropUnknown<TechState, Tech, Techs>(TechStates, t => t.Name, "technology");
         GenericStates = deserializer.ReadList<GenericState>("GenericStates") ?? new List<GenericState>();
         HighestAgeUnlocked = Math.Min(deserializer.ReadInt("HighestAgeUnlocked", 0), Ages.List.Length - 1);
         m_MoonState = m_MarsState = null;
@@ -344,7 +347,7 @@ public sealed partial class IncrementalState : IKeyBasedSerializable
             int i = (int)a.Currency;
             if ((uint)i >= CurrencyCount || seen[i]) continue;
             seen[i] = true;
-            amounts[i] = a;
+            amounts[i] = new IncrementalAmount(a.Currency, SavedValues.Finite(a.Amount.Value, "amount of " + a.Currency));
         }
         return amounts;
     }
