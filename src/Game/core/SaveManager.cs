@@ -343,6 +343,10 @@ public static class SaveManager
                 Log.Warning("Failed to load backup " + bak + " " + Kilobytes(bakBytes) + " kb");
         }
 
+        if ((mainBytes != null && mainSave == null && !KeepUnreadable(main, mainBytes))
+            || (bakBytes != null && bakSave == null && !bakInterrupted && !KeepUnreadable(bak, bakBytes)))
+            return SaveGame.Default();
+
         // A save that could not be made whole (a full disk, a folder turned read-only, a kill between the two
         // writes) leaves "_bak" ahead of main: the copy with the most play time is the newest.
         var save = mainSave != null && (bakSave == null || bakSave.PlayTime <= mainSave.PlayTime) ? mainSave : bakSave;
@@ -357,9 +361,6 @@ public static class SaveManager
         else if (bakInterrupted)
             Log.Info("Continued from " + main + ": the backup " + bak + " holds " + bakBytes!.Length + " bytes, a save interrupted while it was written");
 
-        if ((mainBytes != null && mainSave == null && !KeepUnreadable(main, mainBytes))
-            || (bakBytes != null && bakSave == null && !bakInterrupted && !KeepUnreadable(bak, bakBytes)))
-            return SaveGame.Default();
         if (save == null) return SaveGame.Default();
         mainIsStale = save == bakSave;
         if (save == mainSave) KeepFirstBackup();

@@ -113,8 +113,8 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(new[]
         {
             "Failed to load " + folder.Main + " " + kilobytes + " kb",
-            "Continued from the backup " + folder.Bak + " because " + folder.Main + " could not be read",
             "Kept the unreadable save file " + folder.Main + " as " + folder.Unreadable,
+            "Continued from the backup " + folder.Bak + " because " + folder.Main + " could not be read",
         }, folder.Lines(LogLevel.Warning));
         // Main stays as it was until the next save replaces it, and a copy of it is kept aside.
         Assert.Equal(damaged, File.ReadAllBytes(folder.Main));
