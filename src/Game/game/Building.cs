@@ -136,6 +136,8 @@ public sealed class Building : IKeyBasedSerializable
 
     public Building Clone() => new(BuildingTypeName)
     {
+        buildingType = buildingType,
+        lookedUp = lookedUp,
         ImprovementLevel = ImprovementLevel,
         SecondsSinceLastGeneration = SecondsSinceLastGeneration,
         Multiplier = Multiplier,
@@ -162,7 +164,8 @@ public sealed class Building : IKeyBasedSerializable
         int available = Math.Max(0, LevelIterationsAvailable);
         LevelIterations = Math.Clamp(deserializer.ReadInt("LevelIterations", available), 0, available);
         buildingType = null;
-        lookedUp = false;
+        // A kind the content lacks is warned about here, once, and not looked up again.
+        lookedUp = SavedValues.Lacks<BuildingType, BuildingTypes>(BuildingTypeName, "building kind");
         cycleFaultLogged = false;
     }
 }

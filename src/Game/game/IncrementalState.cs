@@ -320,12 +320,9 @@ public sealed partial class IncrementalState : IKeyBasedSerializable
         TapsMultiplier = deserializer.ReadDouble("TapsMultiplier", 0);
         autoTapSeconds = SavedValues.Finite(deserializer.ReadDouble("autoTapSeconds", 0), "auto-tap time");
         Amounts = RepairAmounts(deserializer.ReadList<IncrementalAmount>("Amounts"));
-        // Entries of kinds the content no longer has are left out here, once, rather than failing every lookup.
         Buildings = deserializer.ReadList<Building>("Buildings") ?? new List<Building>();
-        SavedValues.DropUnknown<Building, BuildingType, BuildingTypes>(Buildings, b => b.BuildingTypeName, "building kind");
         DinoStates = deserializer.ReadList<DinoState>("DinoStates") ?? new List<DinoState>();
         TechStates = deserializer.ReadList<TechState>("TechStates") ?? new List<TechState>();
-        SavedValues.DropUnknown<TechState, Tech, Techs>(TechStates, t => t.Name, "technology");
         GenericStates = deserializer.ReadList<GenericState>("GenericStates") ?? new List<GenericState>();
         HighestAgeUnlocked = Math.Min(deserializer.ReadInt("HighestAgeUnlocked", 0), Ages.List.Length - 1);
         m_MoonState = m_MarsState = null;

@@ -19,21 +19,18 @@ static class SavedValues
     }
 
     /// <summary>
-    /// Drops the entries whose name the catalogue lacks, with one warning per name. Nothing is dropped when the
-    /// catalogue itself is missing: a save must never read differently for want of content.
+    /// Whether the catalogue lacks a saved name, with one warning per name. The entry stays in the save as it
+    /// was and is skipped wherever its definition is needed, without a lookup that fails each time. A missing
+    /// catalogue lacks nothing: a save must never read differently for want of content.
     /// </summary>
-    public static void DropUnknown<T, TDef, TList>(List<T> entries, Func<T, string?> name, string kind)
+    public static bool Lacks<TDef, TList>(string? name, string kind)
         where TDef : ResourceType
         where TList : ResourceList<TDef, TList>
     {
-        if (entries.Count == 0 || ResourceList<TDef, TList>.Instance == null) return;
-        entries.RemoveAll(entry =>
-        {
-            var n = name(entry);
-            if (ResourceList<TDef, TList>.IsInList(n)) return false;
-            WarnOnce("The save names the " + kind + " " + (n == null ? "(none)" : "\"" + n + "\"") + ", which the content lacks; the entry is skipped");
-            return true;
-        });
+        if (ResourceList<TDef, TList>.Instance == null || ResourceList<TDef, TList>.IsInList(name)) return false;
+        WarnOnce("The save names the " + kind + " " + (name == null ? "(none)" : "\"" + name + "\"") +
+                 ", which the content lacks; it is kept as saved and skipped");
+        return true;
     }
 
     /// <summary>The value when finite, else 0 with a warning: one such amount would stop the whole economy.</summary>
