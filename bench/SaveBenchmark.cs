@@ -26,7 +26,7 @@ public class SaveBenchmark
         folder = Path.Combine(Path.GetTempPath(), "dinorama-bench-" + Guid.NewGuid().ToString("N")[..12]);
         host = new HeadlessHost(new HeadlessOptions { DataPath = folder });
         save = LateGameSave();
-        SaveManager.Current = save; // loads nothing, saves once
+        SaveManager.Current = save; // finds no files, saves once
         Serialize();
         if (writer.Serializer.Offset < 8 * 10_000) throw new InvalidOperationException("The late-game record is too small.");
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -50,6 +50,8 @@ public static class SaveManager
         get => current ??= LoadLocal();
         set
         {
+            // The files are looked at before the first save of a run writes over them, as a load would.
+            if (!filesChecked) LoadLocal();
             current = value;
             Save(false);
         }
@@ -170,6 +172,9 @@ public static class SaveManager
 
     /// <summary>"_bak" holds a newer whole save than main (main is older, damaged or missing).</summary>
     static bool mainIsStale;
+
+    /// <summary>The save files have been loaded (and an unreadable one kept aside) in this run.</summary>
+    static bool filesChecked;
 
     /// <summary>The writer over the save buffer, reused by every save.</summary>
     internal static KeyBasedSerializer KeyBasedSerializer => keyBasedSerializer ??= new KeyBasedSerializer(new Serializer(saveBuffer));
@@ -310,6 +315,7 @@ public static class SaveManager
     /// </summary>
     internal static SaveGame LoadLocal()
     {
+        filesChecked = true;
         refusal = null;
         mainIsStale = false;
         var main = SaveGamePath;
@@ -501,5 +507,6 @@ public static class SaveManager
         LastSaveFailed = false;
         refusal = null;
         mainIsStale = false;
+        filesChecked = false;
     }
 }

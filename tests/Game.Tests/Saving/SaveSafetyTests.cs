@@ -46,14 +46,15 @@ public sealed class SaveSafetyTests : IDisposable
         Exception ex = error == "Permission denied" ? new UnauthorizedAccessException($"Access to the path '{path}' is denied.") : new IOException(error);
         SaveManager.Files = new FaultyFiles(new FaultyFiles.Fault("Read", Path.GetFileName(path), ex, Repeat: true));
 
-        Assert.Equal("The save file " + path + " could not be read (" + ex.Message + "); the game does not start, so that nothing is written over it",
-            SaveManager.LoadProblem());
-        // Whatever the game goes on to do, no file is written, replaced, deleted or kept aside.
+        // Whatever the game goes on to do, no file is written, replaced, deleted or kept aside: not even when
+        // the first thing it does is to set a save game of its own.
         int errors = 0;
         SaveManager.OnSaveError += () => errors++;
+        SaveManager.Current = SaveGame.Default();
+        Assert.Equal("The save file " + path + " could not be read (" + ex.Message + "); the game does not start, so that nothing is written over it",
+            SaveManager.LoadProblem());
         SaveManager.Current.HardCurrency = 0;
         SaveManager.Save(true);
-        SaveManager.Current = SaveGame.Default();
         Assert.Equal(2, errors);
         Assert.True(SaveManager.LastSaveFailed);
         Assert.Equal(before, Files());
