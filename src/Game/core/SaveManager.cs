@@ -6,8 +6,9 @@ using Ostrel.Serialization;
 /// <summary>
 /// Owns the live save game, the one save buffer and the save files in the data folder. A save writes the
 /// whole buffer to the "_bak" file first and then puts a copy of it in place of the main file, so a crash
-/// at any moment leaves a good main file or a good "_bak" file. Loading falls back from main to "_bak" to
-/// the default save game. All calls come from the main thread.
+/// at any moment leaves a good main file or a good "_bak" file. Loading takes the copy that reads with the
+/// most play time, else the default save game; a file that cannot be read stops the start, and a damaged
+/// one is kept aside before anything replaces it. All calls come from the main thread.
 /// </summary>
 public static class SaveManager
 {
