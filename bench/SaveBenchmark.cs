@@ -6,7 +6,9 @@ using Ostrel.Serialization;
 /// Saving the late game of the shipped content, with the mission counters of a long game. <see cref="Save"/>
 /// is the whole <c>Save(false)</c>: the record into the buffer, "_bak" written and flushed, the copy flushed
 /// and renamed over main. <see cref="Serialize"/> is the record alone: it should stay well under 2 ms and
-/// allocate nothing.
+/// allocate nothing. <see cref="Load"/> is the start's load: both copies read and the one with the most
+/// play time taken. <see cref="SaveAfterContinuingFromBak"/> is the first save after a start that continued
+/// from "_bak": main is brought up to date before "_bak" is rewritten.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn, MaxColumn]
@@ -24,7 +26,7 @@ public class SaveBenchmark
         folder = Path.Combine(Path.GetTempPath(), "dinorama-bench-" + Guid.NewGuid().ToString("N")[..12]);
         host = new HeadlessHost(new HeadlessOptions { DataPath = folder });
         save = LateGameSave();
-        SaveManager.Current = save; // loads nothing, saves once
+        SaveManager.Current = save; // finds no files, saves once
         Serialize();
         if (writer.Serializer.Offset < 8 * 10_000) throw new InvalidOperationException("The late-game record is too small.");
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -41,8 +43,21 @@ public class SaveBenchmark
         catch (IOException) { }
     }
 
-    [Benchmark]
+    [Benchmark(Baseline = true)]
     public void Save() => SaveManager.Save(false);
+
+    static readonly System.Reflection.FieldInfo mainIsStale =
+        typeof(SaveManager).GetField("mainIsStale", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!;
+
+    [Benchmark]
+    public void SaveAfterContinuingFromBak()
+    {
+        mainIsStale.SetValue(null, true);
+        SaveManager.Save(false);
+    }
+
+    [Benchmark]
+    public SaveGame Load() => SaveManager.LoadLocal();
 
     [Benchmark]
     public int Serialize()

@@ -107,6 +107,7 @@ public static class Program
         // Registered before the window opens, so the fonts can be rasterised while it does.
         var catalogue = GameContent.Register();
         using var quitSignals = QuitSignals.Register();
+        if (SaveManager.LoadProblem() is { } unreadable) return Refuse(unreadable);
         int code = WindowHost.Run(window, () => Boot(options, catalogue));
         return code != 0 ? code : SavedExitCode();
     }
@@ -118,6 +119,8 @@ public static class Program
         // After the host's start, which clears the work posted to the main thread.
         using var quitSignals = QuitSignals.Register();
         var catalogue = GameContent.Register();
+        // Loaded here, once the host has set up the run, so that a save that cannot be opened stops the start.
+        if (SaveManager.LoadProblem() is { } unreadable) return Refuse(unreadable);
         Boot(options, catalogue);
         host.RunFor(options.Seconds);
         bool ready = Game.HasInstance && Game.Instance.Ready;

@@ -184,7 +184,7 @@ public class SaveGame : IKeyBasedSerializable
     public void Deserialize(KeyBasedDeserializer d)
     {
         IncrementalState = d.ReadOther<IncrementalState>("IncrementalState", null);
-        PlayTime = d.ReadFloat("PlayTime", 0);
+        PlayTime = SavedValues.Finite(d.ReadFloat("PlayTime", 0), "play time");
         LastIncrementalUpdate = d.ReadDateTime("LastIncrementalUpdate", Clock.Now);
         AdBoostEndTime = d.ReadDateTime("AdBoostEndTime", Earliest);
         AdBoostMultiplier = d.ReadInt("AdBoostMultiplier", GameVars.DefaultAdBoostMultiplier);

@@ -6,8 +6,9 @@ using Ostrel.Serialization;
 /// <summary>
 /// Owns the live save game, the one save buffer and the save files in the data folder. A save writes the
 /// whole buffer to the "_bak" file first and then puts a copy of it in place of the main file, so a crash
-/// at any moment leaves a good main file or a good "_bak" file. Loading falls back from main to "_bak" to
-/// the default save game. All calls come from the main thread.
+/// at any moment leaves a good main file or a good "_bak" file. Loading takes the copy that reads with the
+/// most play time, else the default save game; a file that cannot be read stops the start, and a damaged
+/// one is kept aside before anything replaces it. All calls come from the main thread.
 /// </summary>
 public static class SaveManager
 {
@@ -50,6 +51,8 @@ public static class SaveManager
         get => current ??= LoadLocal();
         set
         {
+            // The files are looked at before the first save of a run writes over them, as a load would.
+            if (!filesChecked) LoadLocal();
             current = value;
             Save(false);
         }
@@ -61,10 +64,26 @@ public static class SaveManager
         get
         {
             if (installationId != null) return installationId;
-            var id = Prefs.GetString(INSTALLATION_ID_KEY);
-            // With the id gone (damaged or deleted preferences) a new one would start a new game beside the
-            // player's intact save; the newest readable save of an earlier id is continued instead.
-            if (string.IsNullOrEmpty(id)) id = EarlierInstallationId() ?? Guid.NewGuid().ToString();
+            var stored = Prefs.GetString(INSTALLATION_ID_KEY);
+            string id;
+            // The id becomes part of a file name: only the usual text of a GUID is taken, so that no stored
+            // text can lead the saves out of the data folder or make every save fail.
+            if (IsCanonicalId(stored))
+            {
+                // An id without a save of its own (preferences from elsewhere) would start a new game beside
+                // the player's save.
+                id = Files.Exists(SavePathOf(stored)) || Files.Exists(SavePathOf(stored) + "_bak")
+                    ? stored
+                    : IdWithTheMostPlayTime("The installation id " + stored + " in the preferences has no save in the data folder") ?? stored;
+            }
+            else
+            {
+                // Damaged or deleted preferences: the save with the most play time of an earlier id is continued.
+                var lost = stored.Length == 0
+                    ? "The preferences hold no installation id"
+                    : "The installation id in the preferences (" + stored.Length + " characters) is not a GUID and counts as lost";
+                id = IdWithTheMostPlayTime(lost) ?? Guid.NewGuid().ToString();
+            }
             Prefs.SetString(INSTALLATION_ID_KEY, id);
             // At once: a crash before the preferences are next written would leave every save file under an
             // id that the next start does not know.
@@ -74,44 +93,55 @@ public static class SaveManager
         }
     }
 
+    /// <summary>32 lower-case hexadecimal digits in groups of 8, 4, 4, 4 and 12 joined by hyphens.</summary>
+    internal static bool IsCanonicalId(string id)
+        => id.Length == 36 && Guid.TryParseExact(id, "D", out var guid) && guid.ToString("D") == id;
+
+    static string SavePathOf(string id) => AppPaths.DataPath + Path.DirectorySeparatorChar + "savegame-" + id;
+
     /// <summary>
-    /// The id of the newest save file in the data folder that reads (main or "_bak" of any id), or none.
+    /// The id of the save in the data folder (main or "_bak" of any id) that reads and holds the most play
+    /// time, or none; logs the reason given and the save continued. Ties go to the first in name order, so
+    /// a main file before its "_bak".
     /// </summary>
-    static string? EarlierInstallationId()
+    static string? IdWithTheMostPlayTime(string reason)
     {
         const string prefix = "savegame-";
-        FileInfo[] files;
+        string[] files;
         try
         {
-            files = new DirectoryInfo(AppPaths.DataPath).GetFiles(prefix + "*");
+            files = Directory.GetFiles(AppPaths.DataPath, prefix + "*");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Warning("The data folder could not be searched for earlier save files: " + ex.Message);
             return null;
         }
-        foreach (var file in files.OrderByDescending(f => f.LastWriteTimeUtc))
+        Array.Sort(files, StringComparer.Ordinal);
+        string? best = null, bestFile = null;
+        double bestTime = 0;
+        foreach (var file in files)
         {
-            var rest = file.Name[prefix.Length..];
-            int cut = rest.IndexOf('_');
-            var id = cut < 0 ? rest : rest[..cut];
-            var suffix = cut < 0 ? "" : rest[cut..];
-            if (suffix is not ("" or "_bak") || !Guid.TryParse(id, out _)) continue;
+            var rest = Path.GetFileName(file)[prefix.Length..];
+            var id = rest.EndsWith("_bak", StringComparison.Ordinal) ? rest[..^4] : rest;
+            if (!IsCanonicalId(id)) continue;
             byte[] bytes;
             try
             {
-                bytes = Files.ReadAll(file.FullName);
+                bytes = Files.ReadAll(file);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 Log.Info(ex.Message);
                 continue;
             }
-            if (ReadFile(bytes) == null) continue;
-            Log.Warning("The preferences hold no installation id; continuing the save of the earlier id " + id + " (" + file.Name + ")");
-            return id;
+            var save = ReadFile(bytes);
+            if (save == null || (best != null && !(save.PlayTime > bestTime))) continue;
+            (best, bestFile, bestTime) = (id, Path.GetFileName(file), save.PlayTime);
         }
-        return null;
+        if (best != null)
+            Log.Warning(reason + "; continuing the save of the earlier id " + best + " (" + bestFile + ", " + Seconds(bestTime) + " played, the most in the folder)");
+        return best;
     }
 
     internal static string SaveGamePath
@@ -129,8 +159,23 @@ public static class SaveManager
     /// <summary>The next main file while it is written; it then replaces main in one rename.</summary>
     static string SaveGamePathNext => SaveGamePath + "_new";
 
-    /// <summary>Where an unreadable file is kept when the default save game is taken in its place.</summary>
+    /// <summary>
+    /// Where the first unreadable file is kept before anything replaces it; later ones get "_unreadable2",
+    /// "_unreadable3" and so on.
+    /// </summary>
     internal static string SaveGamePathUnreadable => SaveGamePath + "_unreadable";
+
+    /// <summary>
+    /// Why no save may be written in this run: a save file could not be read, or an unreadable one could
+    /// not be kept aside. None when the files may be written.
+    /// </summary>
+    static string? refusal;
+
+    /// <summary>"_bak" holds a newer whole save than main (main is older, damaged or missing).</summary>
+    static bool mainIsStale;
+
+    /// <summary>The save files have been loaded (and an unreadable one kept aside) in this run.</summary>
+    static bool filesChecked;
 
     /// <summary>The writer over the save buffer, reused by every save.</summary>
     internal static KeyBasedSerializer KeyBasedSerializer => keyBasedSerializer ??= new KeyBasedSerializer(new Serializer(saveBuffer));
@@ -177,7 +222,17 @@ public static class SaveManager
     /// </summary>
     internal static bool SaveLocal(byte[] bytes)
     {
+        if (refusal != null)
+        {
+            Log.Error("No save is written in this run: " + refusal);
+            return Refused();
+        }
         var bak = SaveGamePath2;
+        // "_bak" is written in place, which destroys what it held: while it is the newest whole save (main
+        // is older or damaged), main gets a copy of it first. Should that fail, "_bak" is still written, as it
+        // is the one file that can advance on a full disk.
+        if (mainIsStale && ReplaceMain() is { } stale)
+            Log.Warning("The save file " + SaveGamePath + " could not be brought up to date from " + bak + ": " + stale.Message);
         try
         {
             Files.Write(bak, bytes);
@@ -186,25 +241,40 @@ public static class SaveManager
         {
             return Failed("The save file " + bak + " could not be written", ex);
         }
-        var next = SaveGamePathNext;
-        try
-        {
-            Files.Copy(bak, next);
-            Files.Move(next, SaveGamePath, overwrite: true);
-        }
-        catch (Exception ex)
-        {
-            TryDelete(next);
-            return Failed("The save file " + SaveGamePath + " could not be replaced by " + bak, ex);
-        }
+        if (ReplaceMain() is { } ex2)
+            return Failed("The save file " + SaveGamePath + " could not be replaced by " + bak, ex2);
         SavesWritten++;
         LastSaveFailed = false;
         return true;
     }
 
+    /// <summary>Copies "_bak" to the next main file and renames that over main; gives the error, if any.</summary>
+    static Exception? ReplaceMain()
+    {
+        var next = SaveGamePathNext;
+        try
+        {
+            Files.Copy(SaveGamePath2, next);
+            Files.Move(next, SaveGamePath, overwrite: true);
+            mainIsStale = false;
+            return null;
+        }
+        catch (Exception ex)
+        {
+            TryDelete(next);
+            mainIsStale = true;
+            return ex;
+        }
+    }
+
     static bool Failed(string what, Exception ex)
     {
         Log.Error(what + ": " + ex.Message);
+        return Refused();
+    }
+
+    static bool Refused()
+    {
         LastSaveFailed = true;
         OnSaveError?.Invoke();
         return false;
@@ -231,87 +301,103 @@ public static class SaveManager
         return save;
     }
 
-    /// <summary>Main, then "_bak", then the default save game.</summary>
-    internal static SaveGame LoadLocal()
+    /// <summary>
+    /// Loads the save game when it is not loaded yet. Gives the one line that must stop the start, or none:
+    /// a save file that could not be read, or an unreadable one that could not be kept aside. No save is
+    /// written in such a run.
+    /// </summary>
+    public static string? LoadProblem()
     {
-        var main = SaveGamePath;
-        var bak = SaveGamePath2;
-        if (Files.Exists(main))
-        {
-            var bytes = ReadRaw();
-            var save = ReadFile(bytes);
-            if (save != null)
-            {
-                KeepFirstBackup();
-                return save;
-            }
-            Log.Warning("Failed to load " + main + " " + Kilobytes(bytes) + " kb");
-            if (Files.Exists(bak))
-            {
-                var bakBytes = ReadRaw2();
-                save = ReadFile(bakBytes);
-                if (save != null)
-                {
-                    Log.Warning("Continued from the backup " + bak + " because " + main + " could not be read");
-                    KeepUnreadable(main);
-                    return save;
-                }
-                Log.Warning("Failed to load backup " + bak + " " + Kilobytes(bakBytes) + " kb");
-            }
-            KeepUnreadable(main);
-            return SaveGame.Default();
-        }
-        if (Files.Exists(bak))
-        {
-            Log.Warning("Loaded backup " + bak);
-            var save = ReadFile(ReadRaw2());
-            if (save != null) return save;
-            KeepUnreadable(bak);
-            return SaveGame.Default();
-        }
-        Log.Info("No save data found at " + main + ", using default data");
-        return SaveGame.Default();
+        _ = Current;
+        return refusal;
     }
 
     /// <summary>
-    /// All bytes of main. When they cannot be read and "_bak" exists, main is replaced by a copy of "_bak"
-    /// and read again; otherwise (or when that fails too) no bytes.
+    /// Of main and "_bak", the one that reads with the most play time (main on a tie), else the default save
+    /// game. A copy that does not read is kept aside first, since the next save writes over it.
     /// </summary>
-    internal static byte[] ReadRaw()
+    internal static SaveGame LoadLocal()
     {
-        try
+        filesChecked = true;
+        refusal = null;
+        mainIsStale = false;
+        var main = SaveGamePath;
+        var bak = SaveGamePath2;
+        bool hasMain = Files.Exists(main), hasBak = Files.Exists(bak);
+        if (!hasMain && !hasBak)
         {
-            return Files.ReadAll(SaveGamePath);
+            Log.Info("No save data found at " + main + ", using default data");
+            return SaveGame.Default();
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        var mainBytes = hasMain ? ReadRaw() : null;
+        var bakBytes = hasBak ? ReadRaw2() : null;
+        // A file that could not be read may hold the player's save: the default stands in, and is never written.
+        if (refusal != null) return SaveGame.Default();
+
+        SaveGame? mainSave = null, bakSave = null;
+        if (mainBytes != null)
         {
-            Log.Info(ex.Message);
+            mainSave = ReadFile(mainBytes);
+            if (mainSave == null) Log.Warning("Failed to load " + main + " " + Kilobytes(mainBytes) + " kb");
         }
-        if (!Files.Exists(SaveGamePath2)) return Array.Empty<byte>();
-        try
+        else Log.Warning("Loaded backup " + bak);
+        // "_bak" is written in place: cut short beside a main that reads, it is a save interrupted while
+        // being written, and main holds the one before it. Nothing in it can be read back.
+        bool bakInterrupted = false;
+        if (bakBytes != null)
         {
-            Files.Delete(SaveGamePath);
-            Files.Copy(SaveGamePath2, SaveGamePath);
-            return Files.ReadAll(SaveGamePath);
+            bakSave = ReadFile(bakBytes);
+            bakInterrupted = bakSave == null && mainSave != null && bakBytes.Length != BufferSize;
+            if (bakSave == null && !bakInterrupted && mainBytes != null)
+                Log.Warning("Failed to load backup " + bak + " " + Kilobytes(bakBytes) + " kb");
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Info(ex.Message);
-            return Array.Empty<byte>();
-        }
+
+        if ((mainBytes != null && mainSave == null && !KeepUnreadable(main, mainBytes))
+            || (bakBytes != null && bakSave == null && !bakInterrupted && !KeepUnreadable(bak, bakBytes)))
+            return SaveGame.Default();
+
+        // A save that could not be made whole (a full disk, a folder turned read-only, a kill between the two
+        // writes) leaves "_bak" ahead of main: the copy with the most play time is the newest.
+        var save = mainSave != null && (bakSave == null || bakSave.PlayTime <= mainSave.PlayTime) ? mainSave : bakSave;
+        if (save != null && save == bakSave && mainSave != null)
+            Log.Info("Continued from the backup " + bak + " (" + Seconds(bakSave.PlayTime) + " played) rather than " + main +
+                     " (" + Seconds(mainSave.PlayTime) + "): it holds more play time");
+        else if (save != null && save == bakSave && mainBytes != null)
+            Log.Warning("Continued from the backup " + bak + " because " + main + " could not be read");
+        else if (save != null && bakSave != null && bakSave.PlayTime < save.PlayTime)
+            Log.Info("Continued from " + main + " (" + Seconds(save.PlayTime) + " played) rather than the backup " + bak +
+                     " (" + Seconds(bakSave.PlayTime) + "): it holds more play time");
+        else if (bakInterrupted)
+            Log.Info("Continued from " + main + ": the backup " + bak + " holds " + bakBytes!.Length + " bytes, a save interrupted while it was written");
+
+        if (save == null) return SaveGame.Default();
+        mainIsStale = save == bakSave;
+        if (save == mainSave) KeepFirstBackup();
+        return save;
     }
 
-    /// <summary>All bytes of "_bak", or none when they cannot be read.</summary>
-    internal static byte[] ReadRaw2()
+    /// <summary>All bytes of main, or none when they could not be read (which stops the start).</summary>
+    internal static byte[]? ReadRaw() => ReadOrRefuse(SaveGamePath);
+
+    /// <summary>All bytes of "_bak", or none when they could not be read (which stops the start).</summary>
+    internal static byte[]? ReadRaw2() => ReadOrRefuse(SaveGamePath2);
+
+    /// <summary>
+    /// A read that fails is not damage: the file may well hold the player's save (a permission, a disk
+    /// error), so nothing may replace it and the start stops.
+    /// </summary>
+    static byte[]? ReadOrRefuse(string path)
     {
         try
         {
-            return Files.ReadAll(SaveGamePath2);
+            return Files.ReadAll(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Info(ex.Message);
-            return Array.Empty<byte>();
+            // The first is the line that stops the start (the caller shows and logs it).
+            if (refusal == null) refusal = "The save file " + path + " could not be read (" + ex.Message + "); the game does not start, so that nothing is written over it";
+            else Log.Error("The save file " + path + " could not be read either: " + ex.Message);
+            return null;
         }
     }
 
@@ -353,20 +439,46 @@ public static class SaveManager
     }
 
     /// <summary>
-    /// Keeps a file that failed to read before the default save game's first save writes over it, so that a
-    /// reader fault never destroys the only copy.
+    /// Keeps a file that failed to read before a save writes over it, so that a reader fault never destroys
+    /// the only copy: under the first free "_unreadable" name, unless one of them holds the same bytes
+    /// already. False, with the start stopped, when it could not be kept.
     /// </summary>
-    static void KeepUnreadable(string path)
+    static bool KeepUnreadable(string path, byte[] bytes)
     {
         var kept = SaveGamePathUnreadable;
         try
         {
+            for (int n = 2; Files.Exists(kept); n++)
+            {
+                if (HoldsTheSameBytes(kept, bytes))
+                {
+                    Log.Info("The unreadable save file " + path + " is kept as " + kept + " already");
+                    return true;
+                }
+                kept = SaveGamePathUnreadable + n;
+            }
             Files.Copy(path, kept);
-            Log.Warning("Kept the unreadable save file as " + kept);
+            Log.Warning("Kept the unreadable save file " + path + " as " + kept);
+            return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error("The unreadable save file " + path + " could not be kept as " + kept + ": " + ex.Message);
+            TryDelete(kept);
+            refusal = "The unreadable save file " + path + " could not be kept as " + kept + " (" + ex.Message + "); the game does not start, so that nothing is written over it";
+            return false;
+        }
+    }
+
+    static bool HoldsTheSameBytes(string path, byte[] bytes)
+    {
+        try
+        {
+            return Files.ReadAll(path).AsSpan().SequenceEqual(bytes);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Info(ex.Message);
+            return false;
         }
     }
 
@@ -385,6 +497,8 @@ public static class SaveManager
     /// <summary>Bytes read in kilobytes as the shortest text of a single-precision number.</summary>
     static string Kilobytes(byte[] bytes) => (bytes.Length / 1024f).ToString();
 
+    static string Seconds(double playTime) => playTime.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + " s";
+
     /// <summary>Forgets the live save game, the paths, the id and the subscribers (a new run).</summary>
     static void Forget()
     {
@@ -394,5 +508,8 @@ public static class SaveManager
         OnSaveError = null;
         SavesWritten = 0;
         LastSaveFailed = false;
+        refusal = null;
+        mainIsStale = false;
+        filesChecked = false;
     }
 }

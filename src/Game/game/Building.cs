@@ -136,6 +136,8 @@ public sealed class Building : IKeyBasedSerializable
 
     public Building Clone() => new(BuildingTypeName)
     {
+        buildingType = buildingType,
+        lookedUp = lookedUp,
         ImprovementLevel = ImprovementLevel,
         SecondsSinceLastGeneration = SecondsSinceLastGeneration,
         Multiplier = Multiplier,
@@ -155,14 +157,15 @@ public sealed class Building : IKeyBasedSerializable
     {
         BuildingTypeName = deserializer.ReadString("BuildingTypeName", null);
         ImprovementLevel = deserializer.ReadInt("ImprovementLevel", 0);
-        SecondsSinceLastGeneration = deserializer.ReadDouble("SecondsSinceLastGeneration", 0);
+        SecondsSinceLastGeneration = SavedValues.Finite(deserializer.ReadDouble("SecondsSinceLastGeneration", 0), "production time of a " + BuildingTypeName);
         Multiplier = deserializer.ReadDouble("Multiplier", 0);
         // Records from before level-ups existed start with every level-up their level allows; a saved count is
         // held to what the level allows, since each one halves the cycle.
         int available = Math.Max(0, LevelIterationsAvailable);
         LevelIterations = Math.Clamp(deserializer.ReadInt("LevelIterations", available), 0, available);
         buildingType = null;
-        lookedUp = false;
+        // A kind the content lacks is warned about here, once, and not looked up again.
+        lookedUp = SavedValues.Lacks<BuildingType, BuildingTypes>(BuildingTypeName, "building kind");
         cycleFaultLogged = false;
     }
 }

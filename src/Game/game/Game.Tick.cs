@@ -111,13 +111,13 @@ public partial class Game
         get
         {
             var text = Prefs.GetString("LastOfflineOfferAd", "");
-            m_LastOfflineOfferAd = DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out var t) ? t : DateTime.MinValue;
+            m_LastOfflineOfferAd = PrefsDate.TryParse(text, out var t) ? t : DateTime.MinValue;
             return m_LastOfflineOfferAd;
         }
         set
         {
             m_LastOfflineOfferAd = value;
-            Prefs.SetString("LastOfflineOfferAd", value.ToString(CultureInfo.CurrentCulture));
+            Prefs.SetString("LastOfflineOfferAd", PrefsDate.Format(value));
             Prefs.Save();
         }
     }

@@ -315,10 +315,10 @@ public sealed partial class IncrementalState : IKeyBasedSerializable
 
     public void Deserialize(KeyBasedDeserializer deserializer)
     {
-        PrestigePoints = deserializer.ReadDouble("PrestigePoints", 0);
+        PrestigePoints = SavedValues.Finite(deserializer.ReadDouble("PrestigePoints", 0), "prestige points");
         AutoTapsPerSecond = deserializer.ReadDouble("AutoTapsPerSecond", 0);
         TapsMultiplier = deserializer.ReadDouble("TapsMultiplier", 0);
-        autoTapSeconds = deserializer.ReadDouble("autoTapSeconds", 0);
+        autoTapSeconds = SavedValues.Finite(deserializer.ReadDouble("autoTapSeconds", 0), "auto-tap time");
         Amounts = RepairAmounts(deserializer.ReadList<IncrementalAmount>("Amounts"));
         Buildings = deserializer.ReadList<Building>("Buildings") ?? new List<Building>();
         DinoStates = deserializer.ReadList<DinoState>("DinoStates") ?? new List<DinoState>();
@@ -344,7 +344,7 @@ public sealed partial class IncrementalState : IKeyBasedSerializable
             int i = (int)a.Currency;
             if ((uint)i >= CurrencyCount || seen[i]) continue;
             seen[i] = true;
-            amounts[i] = a;
+            amounts[i] = new IncrementalAmount(a.Currency, SavedValues.Finite(a.Amount.Value, "amount of " + a.Currency));
         }
         return amounts;
     }

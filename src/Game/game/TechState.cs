@@ -5,6 +5,8 @@ public sealed class TechState : IKeyBasedSerializable
 {
     public string? Name;
     Tech? tech;
+    /// <summary>A saved name the content lacks: warned about when read, and not looked up again.</summary>
+    string? lacking;
     public bool Unlocked;
     /// <summary>The technology's bonus as it was when bought; empty until then.</summary>
     public IncrementalMultiplierFrozen Multiplier;
@@ -18,13 +20,17 @@ public sealed class TechState : IKeyBasedSerializable
     {
         get
         {
-            if (tech == null || !string.Equals(tech.Name, Name, StringComparison.Ordinal)) tech = Techs.ByName(Name);
+            if (tech == null || !string.Equals(tech.Name, Name, StringComparison.Ordinal))
+            {
+                if (lacking != null && string.Equals(lacking, Name ?? "", StringComparison.Ordinal)) return null;
+                tech = Techs.ByName(Name);
+            }
             return tech;
         }
     }
 
     /// <summary>The same name, flag and bonus (its description cache included).</summary>
-    public TechState Clone() => new(Name) { Unlocked = Unlocked, Multiplier = Multiplier };
+    public TechState Clone() => new(Name) { Unlocked = Unlocked, Multiplier = Multiplier, lacking = lacking };
 
     public void Serialize(KeyBasedSerializer serializer)
     {
@@ -39,5 +45,6 @@ public sealed class TechState : IKeyBasedSerializable
         Unlocked = deserializer.ReadBool("Unlocked", false);
         Multiplier = deserializer.ReadOther("Multiplier", default(IncrementalMultiplierFrozen));
         tech = null;
+        lacking = SavedValues.Lacks<Tech, Techs>(Name, "technology") ? Name ?? "" : null;
     }
 }

@@ -116,7 +116,7 @@ public sealed class AppLifeTests : IDisposable
     }
 
     [Fact]
-    public void TheLastOfferTimeIsStoredInTheCurrentCultureAndUnreadableMeansNever()
+    public void TheLastOfferTimeIsStoredAndUnreadableMeansNever()
     {
         var when = new DateTime(2026, 4, 30, 9, 15, 30);
         game.Driver.LastOfflineOfferAd = when;

@@ -296,7 +296,13 @@ public sealed class EconomyStateTests : IDisposable
         // A cycle completes only past its length: at 50.5 s, 100.5 s, ... 250.5 s.
         Assert.Equal(5 * 6 + 600, loaded.GetAmount(IncrementalCurrency.Taps).Amount.Value);
         Assert.Equal(6.0 / 50 + 2, loaded.CurrencyPerSecond.Value, 9);
-        Assert.Single(economy.Errors, e => e.Contains("unknown Workplace99"));
+        // Each name the content lacks is one warning when the record is read, and never a failing lookup.
+        Assert.Equal(new[]
+        {
+            "The save names the building kind \"Workplace99\", which the content lacks; it is kept as saved and skipped",
+            "The save names the technology \"TimeTravel\", which the content lacks; it is kept as saved and skipped",
+        }, Dinorama.Engine.Log.Captured.Where(e => e.Level == Dinorama.Engine.LogLevel.Warning).Select(e => e.Message));
+        Assert.Empty(economy.Errors);
 
         // The record is kept as it was, and its kind is never for sale.
         Assert.Equal((7, 12.0), (loaded.Buildings[0].ImprovementLevel, loaded.Buildings[0].SecondsSinceLastGeneration));

@@ -113,8 +113,8 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(new[]
         {
             "Failed to load " + folder.Main + " " + kilobytes + " kb",
+            "Kept the unreadable save file " + folder.Main + " as " + folder.Unreadable,
             "Continued from the backup " + folder.Bak + " because " + folder.Main + " could not be read",
-            "Kept the unreadable save file as " + folder.Unreadable,
         }, folder.Lines(LogLevel.Warning));
         // Main stays as it was until the next save replaces it, and a copy of it is kept aside.
         Assert.Equal(damaged, File.ReadAllBytes(folder.Main));
@@ -124,7 +124,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void BothFilesBadGiveTheDefaultAndKeepMainAside()
+    public void BothFilesBadGiveTheDefaultAndKeepBothAside()
     {
         SaveWith(7);
         folder.Restart();
@@ -142,9 +142,11 @@ public sealed class SaveFileTests : IDisposable
         {
             "Failed to load " + folder.Main + " 2 kb",
             "Failed to load backup " + folder.Bak + " 400 kb",
-            "Kept the unreadable save file as " + folder.Unreadable,
+            "Kept the unreadable save file " + folder.Main + " as " + folder.Unreadable,
+            "Kept the unreadable save file " + folder.Bak + " as " + folder.Unreadable + "2",
         }, folder.Lines(LogLevel.Warning));
         Assert.Equal(cut, File.ReadAllBytes(folder.Unreadable));
+        Assert.Equal(zeros, File.ReadAllBytes(folder.Unreadable + "2"));
 
         // The next save writes the default over both files; "_backup" keeps the first good load.
         SaveManager.Save(true);
@@ -162,7 +164,7 @@ public sealed class SaveFileTests : IDisposable
         File.WriteAllBytes(folder.Main, new byte[409_600]);
         folder.Restart();
         Assert.Equal(0, SaveManager.Current.HardCurrency);
-        Assert.Equal(new[] { "Failed to load " + folder.Main + " 400 kb", "Kept the unreadable save file as " + folder.Unreadable },
+        Assert.Equal(new[] { "Failed to load " + folder.Main + " 400 kb", "Kept the unreadable save file " + folder.Main + " as " + folder.Unreadable },
             folder.Lines(LogLevel.Warning));
         Assert.Equal(new byte[409_600], File.ReadAllBytes(folder.Unreadable));
     }
@@ -183,23 +185,9 @@ public sealed class SaveFileTests : IDisposable
         File.WriteAllBytes(folder.Bak, cut);
         folder.Restart();
         Assert.Equal(0, SaveManager.Current.HardCurrency);
-        Assert.Equal(new[] { "Loaded backup " + folder.Bak, "Kept the unreadable save file as " + folder.Unreadable },
+        Assert.Equal(new[] { "Loaded backup " + folder.Bak, "Kept the unreadable save file " + folder.Bak + " as " + folder.Unreadable },
             folder.Lines(LogLevel.Warning));
         Assert.Equal(cut, File.ReadAllBytes(folder.Unreadable));
-    }
-
-    [Fact]
-    public void MainThatCannotBeReadIsReplacedByBak()
-    {
-        SaveWith(8);
-        var bak = File.ReadAllBytes(folder.Bak);
-        SaveWith(9);
-        File.WriteAllBytes(folder.Bak, bak);
-        folder.Restart();
-        SaveManager.Files = new FaultyFiles(new FaultyFiles.Fault("Read", Path.GetFileName(folder.Main), new IOException("Input/output error")));
-        Assert.Equal(8, SaveManager.Current.HardCurrency);
-        Assert.Equal(bak, File.ReadAllBytes(folder.Main));
-        Assert.Empty(folder.Lines(LogLevel.Warning));
     }
 
     public static TheoryData<string, string, int> Refusals() => new()
@@ -217,7 +205,7 @@ public sealed class SaveFileTests : IDisposable
     [MemberData(nameof(Refusals))]
     public void FailedSaveLeavesMainAndReportsIt(string operation, string pathEnd, int bytesWritten)
     {
-        SaveWith(10);
+        SaveWith(10, playTime: 10);
         var before = File.ReadAllBytes(folder.Main);
         int errors = 0;
         SaveManager.OnSaveError += () => errors++;
@@ -227,7 +215,7 @@ public sealed class SaveFileTests : IDisposable
         if (operation == "Move") pathEnd = Path.GetFileName(folder.Main);
         SaveManager.Files = new FaultyFiles(new FaultyFiles.Fault(operation, pathEnd, error, bytesWritten));
 
-        SaveWith(11);
+        SaveWith(11, playTime: 11);
         Assert.Equal(1, errors);
         Assert.True(SaveManager.LastSaveFailed);
         Assert.Single(folder.Lines(LogLevel.Error), line => line.Contains(error.Message));
@@ -236,10 +224,11 @@ public sealed class SaveFileTests : IDisposable
         // The buffer was good, so the cloud copy still goes.
         Assert.Equal(11, SaveBytes.Read(Assert.Single(cloud)).HardCurrency);
 
-        // A restart loads the last save that went through; the next save goes through again.
+        // A restart loads the newest whole copy: "_bak" when only the replacing of main failed (or its close,
+        // with every byte written); the next save goes through again.
         folder.Restart();
-        Assert.Equal(10, SaveManager.Current.HardCurrency);
-        SaveWith(12);
+        Assert.Equal(operation == "Write" && bytesWritten < 409_600 ? 10 : 11, SaveManager.Current.HardCurrency);
+        SaveWith(12, playTime: 12);
         Assert.Equal(12, SaveBytes.Read(File.ReadAllBytes(folder.Main)).HardCurrency);
     }
 

@@ -62,15 +62,22 @@ public sealed class DamagedPreferencesTests : IDisposable
     }
 
     [Fact]
-    public void TheNewestSaveThatReadsIsAdopted()
+    public void TheSaveWithTheMostPlayTimeIsAdoptedWhateverTheFileDates()
     {
-        var (older, _) = PlayOnce(3);
-        foreach (var file in Directory.GetFiles(folder, "savegame-" + older + "*"))
-            File.SetLastWriteTimeUtc(file, DateTime.UtcNow.AddHours(-1));
-        var newer = Guid.NewGuid().ToString();
-        File.WriteAllText(Prefs, $$"""{ "Strings": { "": "{{newer}}" } }""");
-        var (id, played) = PlayOnce(8);
-        Assert.Equal(newer, id);
+        var (longer, played) = PlayOnce(8);
+        var aside = Path.Combine(folder, "aside");
+        Directory.CreateDirectory(aside);
+        foreach (var file in Directory.GetFiles(folder, "savegame-*"))
+            File.Move(file, Path.Combine(aside, Path.GetFileName(file)));
+        File.Delete(Prefs);
+        var (shorter, _) = PlayOnce(3);
+        Assert.NotEqual(longer, shorter);
+        foreach (var file in Directory.GetFiles(aside))
+        {
+            var back = Path.Combine(folder, Path.GetFileName(file));
+            File.Move(file, back);
+            File.SetLastWriteTimeUtc(back, DateTime.UtcNow.AddHours(-1));
+        }
         File.Delete(Prefs);
 
         // A save of a third id, newest of all but unreadable, is passed over.
@@ -80,7 +87,7 @@ public sealed class DamagedPreferencesTests : IDisposable
 
         using var game = new GameHarness(folder);
         Assert.True(game.RunToReady());
-        Assert.Equal(newer, SaveManager.InstallationId);
+        Assert.Equal(longer, SaveManager.InstallationId);
         Assert.InRange(game.Save.PlayTime, played - 1, played + 1);
     }
 }
