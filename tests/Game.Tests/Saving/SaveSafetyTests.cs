@@ -98,8 +98,8 @@ public sealed class SaveSafetyTests : IDisposable
         Assert.StartsWith("The unreadable save file " + folder.Main + " could not be kept as " + folder.Unreadable + " (", errors[^1]);
         Assert.EndsWith("); the game does not start, so that nothing is written over it", errors[^1]);
         Assert.DoesNotContain("Game ready", output);
-        // The log of the run is the only new file.
-        Assert.Equal(before, Files().Where(f => !f.Key.StartsWith("dinorama.log", StringComparison.Ordinal)).ToDictionary());
+        // The log of the run and the folder's lock are the only new files.
+        Assert.Equal(before, Files().Where(f => !f.Key.StartsWith("dinorama.log", StringComparison.Ordinal) && f.Key != "dinorama.lock").ToDictionary());
     }
 
     [Fact]
