@@ -15,11 +15,15 @@ public sealed class LaunchOptions
     public int Width = 1280, Height = 720;
     /// <summary>How the local ad network's videos go, over its "ads.json"; none keeps the file's.</summary>
     public Dinorama.Platform.Ads.LocalAdOutcome? Ads;
+    /// <summary>The folder standing for the cloud, over "services.json".</summary>
+    public string? CloudDir;
 
     public const string Usage =
         "Usage: dinorama [--data-dir DIR] [--language NAME] [--size WxH]\n" +
         "                [--headless --seconds N] [--screenshot FILE --frames N]\n" +
-        "                [--ads watch|no-fill|show-fail|close-early] [tarngame://CODE]";
+        "                [--ads watch|no-fill|show-fail|close-early] [--cloud-dir DIR]\n" +
+        "                [tarngame://CODE]\n" +
+        "       dinorama code-server --dir DIR [--port N]";
 
     /// <summary>Parses the arguments; gives null and an error text for anything it does not understand.</summary>
     public static LaunchOptions? Parse(string[] args, out string? error)
@@ -58,6 +62,7 @@ public sealed class LaunchOptions
                     { error = "--size needs WIDTHxHEIGHT (at least 200x200)"; return null; }
                     break;
                 }
+                case "--cloud-dir": o.CloudDir = Next(); if (string.IsNullOrEmpty(o.CloudDir)) { error = "--cloud-dir needs a folder"; return null; } break;
                 case "--ads":
                     if (!Dinorama.Platform.Ads.LocalAdSettings.TryParseOutcome(Next(), out var ads))
                     { error = "--ads needs one of watch, no-fill, show-fail, close-early"; return null; }

@@ -21,6 +21,8 @@ public static class Program
     {
         // The start runs mostly first-time code on the main thread; other cores compile it meanwhile.
         JitWarmUp.Start();
+        if (args.Length > 0 && args[0] == "code-server")
+            return Dinorama.Platform.Services.LocalCodeServer.Run(args[1..], Console.Out, Console.Error);
         var options = LaunchOptions.Parse(args, out var error);
         if (options == null)
         {
@@ -43,7 +45,6 @@ public static class Program
 
             options.Language = LaunchOptions.ResolveLanguage(options.Language, Localization.Languages, Localization.DefaultLanguage, out var warning);
             if (warning != null) Log.Warning(warning);
-            if (options.LaunchLink != null) Log.Info("Launch link " + options.LaunchLink + " read; this build does not act on launch links yet");
 
             return options.Headless ? RunHeadless(options) : RunWindow(options);
         }
@@ -81,6 +82,8 @@ public static class Program
     {
         Localization.CurrentLanguage = options.Language ?? Localization.DefaultLanguage;
         Dinorama.Platform.Ads.LocalAdNetwork.OutcomeOverride = options.Ads;
+        Dinorama.Platform.Services.LaunchLink.Current = options.LaunchLink;
+        Dinorama.Platform.Services.LocalServices.CloudDirOverride = options.CloudDir;
         Scenes.Use(catalogue);
         Scenes.LoadNow(catalogue.ByIndex(0)!.Name);
     }

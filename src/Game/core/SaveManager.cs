@@ -318,7 +318,7 @@ public static class SaveManager
     /// top group shorter than any save writes was cut short or zero-filled by a crash: it must not read as a
     /// new game that the next save would write over both files.
     /// </summary>
-    static SaveGame? ReadFile(byte[] bytes)
+    internal static SaveGame? ReadFile(byte[] bytes)
     {
         if (bytes.Length != BufferSize)
         {

@@ -67,6 +67,7 @@ public static class BootScene
         driver.AddComponent<Achievements.AchievementManager>();
         driver.AddComponent<TutorialsManager>();
         driver.AddComponent<MilestoneManager>();
+        driver.AddComponent<CodeBehaviour>();
         game.WorldCamera = worldCamera;
         game.AudioMixer = CreateMixer();
         AudioEvents.Current = AudioEvents.Create(game.AudioMixer);

@@ -1,0 +1,15 @@
+using Dinorama.Engine.UI;
+
+/// <summary>The short notices of the local services (a code refused, a cloud folder missing): a pill near the foot of the screen.</summary>
+public static class ServiceNotice
+{
+    public const string DialogName = "ServiceNotice";
+
+    public static void Show(string term)
+    {
+        var content = ModalLayer.Open(DialogName);
+        content.SetActive(false);
+        AdVideoScene.BuildNotice(content, term);
+        content.SetActive(true);
+    }
+}
