@@ -68,6 +68,7 @@ public static class BootScene
         driver.AddComponent<TutorialsManager>();
         driver.AddComponent<MilestoneManager>();
         driver.AddComponent<CodeBehaviour>();
+        driver.AddComponent<AppsFlyerIntegration>();
         game.WorldCamera = worldCamera;
         game.AudioMixer = CreateMixer();
         AudioEvents.Current = AudioEvents.Create(game.AudioMixer);
