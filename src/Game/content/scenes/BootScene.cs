@@ -69,6 +69,8 @@ public static class BootScene
         driver.AddComponent<MilestoneManager>();
         driver.AddComponent<CodeBehaviour>();
         driver.AddComponent<AppsFlyerIntegration>();
+        driver.AddComponent<Ostrel.Notifications.NotificationsManager>();
+        driver.AddComponent<Dinorama.Platform.Notifications.LocalNotificationEvents>();
         game.WorldCamera = worldCamera;
         game.AudioMixer = CreateMixer();
         AudioEvents.Current = AudioEvents.Create(game.AudioMixer);
