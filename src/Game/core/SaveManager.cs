@@ -16,9 +16,9 @@ public static class SaveManager
 
     /// <summary>
     /// Receives every save made with a cloud copy: a copy of the whole buffer, the main file's path and the
-    /// seconds played. Set by the games service.
+    /// seconds played: the games service's cloud save (tests put a counter in its place).
     /// </summary>
-    public static Action<byte[], string, float>? CloudSave;
+    public static Action<byte[], string, float>? CloudSave = GameServices.Save;
 
     static SaveGame? current;
     static string? installationId;

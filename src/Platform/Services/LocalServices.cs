@@ -7,10 +7,15 @@ public static class LocalServices
 {
     static ServicesSettings? settings;
 
-    static LocalServices() => EngineLoop.ResetHooks += () => { settings = null; Given = null; CloudDirOverride = null; };
+    static LocalServices() => EngineLoop.ResetHooks += () => { settings = null; given = null; CloudDirOverride = null; };
 
     /// <summary>Settings given in code (tests); none reads "services.json" and the environment.</summary>
-    public static ServicesSettings? Given { get; set; }
+    public static ServicesSettings? Given
+    {
+        get => given;
+        set { given = value; settings = null; }
+    }
+    static ServicesSettings? given;
 
     /// <summary>The cloud folder asked for on the command line, over the settings.</summary>
     public static string? CloudDirOverride { get; set; }

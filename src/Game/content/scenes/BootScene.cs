@@ -71,6 +71,7 @@ public static class BootScene
         driver.AddComponent<AppsFlyerIntegration>();
         driver.AddComponent<Ostrel.Notifications.NotificationsManager>();
         driver.AddComponent<Dinorama.Platform.Notifications.LocalNotificationEvents>();
+        driver.AddComponent<Dinorama.Platform.GamesService.GamesServiceEvents>();
         game.WorldCamera = worldCamera;
         game.AudioMixer = CreateMixer();
         AudioEvents.Current = AudioEvents.Create(game.AudioMixer);
