@@ -60,6 +60,8 @@ public sealed class GooglePlayManager
                 state = PlayManagerState.Activated;
                 Log.Info("error login in: " + error);
                 Prefs.SetInt(DECLINED_LOGIN_KEY, 1);
+                // Kept at once, as the sign-in's success is: the next start must not ask again.
+                Prefs.Save();
             }
             callback?.Invoke();
         });
