@@ -20,7 +20,7 @@ public static class AchievementsOverlayScene
         var close = Ui.CloseButton(card.Owner);
 
         var scroll = new SceneObject("List", card.Owner);
-        scroll.AddComponent<RectTransform>().Stretch(UiStyle.Margin, UiStyle.Margin + 170 + UiStyle.Gap, UiStyle.Margin, UiStyle.Margin);
+        scroll.AddComponent<RectTransform>().Stretch(UiStyle.Margin, UiStyle.Margin, UiStyle.Margin, UiStyle.Margin + 170 + UiStyle.Gap);
         var scrollRect = scroll.AddComponent<ScrollRect>();
         scrollRect.Horizontal = false;
         scrollRect.Vertical = true;

@@ -16,7 +16,7 @@ public static class ServiceDialogScene
         heading.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 1), new Vector2(size.X - 2 * UiStyle.Margin, 110), new Vector2(0.5f, 1), new Vector2(0, -UiStyle.Margin));
 
         var body = new SceneObject("Body", card.Owner);
-        body.AddComponent<RectTransform>().Stretch(UiStyle.Margin, UiStyle.Margin + 110 + UiStyle.Gap, UiStyle.Margin, UiStyle.Margin + ButtonSize.Y + UiStyle.Gap);
+        body.AddComponent<RectTransform>().Stretch(UiStyle.Margin, UiStyle.Margin + ButtonSize.Y + UiStyle.Gap, UiStyle.Margin, UiStyle.Margin + 110 + UiStyle.Gap);
 
         float x = ButtonSize.X / 2 + UiStyle.Gap / 2;
         var no = Ui.Button(card.Owner, "Secondary", secondary, primary: false, ButtonSize);
