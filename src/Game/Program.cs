@@ -112,6 +112,15 @@ public static class Program
         var catalogue = GameContent.Register();
         Boot(options, catalogue);
         host.RunFor(options.Seconds);
+        // Game time runs ahead of the wall clock here: answers still on the network are waited for (within the
+        // requests' own limit) and delivered before the run ends.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (Http.Pending > 0 && waited.Elapsed < Http.DefaultTimeout + TimeSpan.FromSeconds(1))
+        {
+            Thread.Sleep(5);
+            host.Step();
+        }
+        host.Step(2);
         bool ready = Game.HasInstance && Game.Instance.Ready;
         App.Quit(pauseFirst: true);
         Log.Info(ready ? "Headless run finished" : "Headless run ended before the game was ready");
