@@ -84,6 +84,7 @@ public static class Program
         Dinorama.Platform.Ads.LocalAdNetwork.OutcomeOverride = options.Ads;
         Dinorama.Platform.Services.LaunchLink.Current = options.LaunchLink;
         Dinorama.Platform.Services.LocalServices.CloudDirOverride = options.CloudDir;
+        Dinorama.Platform.Notifications.LocalNotificationScheduler.DesktopNotifications = !options.Headless;
         Scenes.Use(catalogue);
         Scenes.LoadNow(catalogue.ByIndex(0)!.Name);
     }

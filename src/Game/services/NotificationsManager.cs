@@ -1,11 +1,19 @@
 using Dinorama.Engine;
+using Dinorama.Platform.Notifications;
 
 namespace Ostrel.Notifications;
 
 /// <summary>Cancels every notification when the game starts and comes to the front; plans them again when it goes to the background once ready.</summary>
 public sealed class NotificationsManager : Component
 {
-    protected override void Awake() => Dinorama.Platform.Notifications.LocalNotificationScheduler.Screen ??= new NotificationBanner();
+    protected override void Awake()
+    {
+        if (LocalNotificationScheduler.Screen != null) return;
+        var banner = new NotificationBanner();
+        LocalNotificationScheduler.Screen = LocalNotificationScheduler.DesktopNotifications
+            ? new SessionBusNotifier(banner, Dinorama.Platform.Services.LocalServices.Settings.ProductName)
+            : banner;
+    }
 
     protected override void Start() => LocalNotifications.CancelAllNotifications();
 

@@ -16,7 +16,10 @@ public sealed class LocalNotificationScheduler
     public const string ShownFileName = "notifications.jsonl";
 
     static LocalNotificationScheduler? shared;
-    static LocalNotificationScheduler() => EngineLoop.ResetHooks += () => { shared = null; Screen = null; };
+    static LocalNotificationScheduler() => EngineLoop.ResetHooks += () => { shared = null; Screen = null; DesktopNotifications = false; };
+
+    /// <summary>Notes go to the desktop's notifications over the session bus where it has them (the window host sets it).</summary>
+    public static bool DesktopNotifications { get; set; }
 
     public static LocalNotificationScheduler Shared => shared ??= Load(AppPaths.DataPath);
 
