@@ -102,8 +102,11 @@ public sealed class LocalCodeServer : IDisposable
         var parts = path.Trim('/').Split('/');
         if (request.HttpMethod == "PUT" && path == "/" + SavesFolder)
         {
+            // Read no further than one byte past a save: a larger body is refused without being held whole.
             var body = new MemoryStream();
-            request.InputStream.CopyTo(body);
+            var chunk = new byte[16 * 1024];
+            int read;
+            while (body.Length <= MaxSaveBytes && (read = request.InputStream.Read(chunk, 0, chunk.Length)) > 0) body.Write(chunk, 0, read);
             if (body.Length > MaxSaveBytes) { Reply(response, 413, "text/plain", "too large"u8.ToArray()); return; }
             var id = Guid.NewGuid().ToString("N")[..12];
             Directory.CreateDirectory(Path.Combine(folder, SavesFolder));

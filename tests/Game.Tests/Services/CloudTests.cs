@@ -175,6 +175,16 @@ public sealed class CloudTests : IDisposable
         Assert.True(again.Host.RunUntil(() => GamesServiceScreen.Open(GamesServiceScreen.AchievementsName) != null, 20));
         Assert.True(GooglePlayManager.Instance.LoggedIn);
         Assert.False(GooglePlayManager.HasDeclinedLogin());
+
+        // Signed in, the list opens at once, without another sign-in.
+        again.Host.Press(GamesServiceScreen.Open(GamesServiceScreen.AchievementsName)!.Primary!);
+        again.Host.Step(2);
+        Assert.Null(GamesServiceScreen.Open(GamesServiceScreen.AchievementsName));
+        int signIns = again.Lines().Count(l => l == "logged in");
+        again.Host.Press(settings.Achievements!);
+        Assert.NotNull(GamesServiceScreen.Open(GamesServiceScreen.AchievementsName));
+        Assert.Null(GamesServiceScreen.Open(GamesServiceScreen.SignInName));
+        Assert.Equal(signIns, again.Lines().Count(l => l == "logged in"));
     }
 
     [Fact]
