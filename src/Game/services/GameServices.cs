@@ -77,7 +77,7 @@ public static class GameServices
         if (save == null)
         {
             Log.Warning("The cloud save did not read as a save game; it is left alone and the save on this computer goes on");
-            ServiceNotice.Show("SaveLinkUnreadable");
+            ServiceNotice.Show("CloudSaveUnreadable");
             return;
         }
         OnNewSaveGame?.Invoke(save, (float)playTime.TotalSeconds);
