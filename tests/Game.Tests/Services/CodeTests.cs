@@ -34,6 +34,9 @@ public sealed class CodeTests
         Assert.Equal(after, game.Save.HardCurrency);
         Assert.Equal(points + prestige, game.Save.IncrementalState!.PrestigePoints.Value);
         Assert.Equal(earned == 0 ? Array.Empty<string>() : new[] { "diamonds " + earned }, game.Earned);
+        var analytics = Path.Combine(game.Host.DataPath, Dinorama.Platform.Analytics.LocalAnalytics.FileName);
+        int earnLines = File.Exists(analytics) ? File.ReadAllLines(analytics).Count(l => l.Contains("\"earn_virtual_currency\"", StringComparison.Ordinal)) : 0;
+        Assert.Equal(earned == 0 ? 0 : 1, earnLines);
         Assert.True(SaveManager.SavesWritten > saves, "the code's result is saved");
         Assert.True(game.Game.Logged("Applying code SP****"));
         Assert.DoesNotContain(game.Game.Lines(), l => l.Contains("SPRING24", StringComparison.Ordinal));
