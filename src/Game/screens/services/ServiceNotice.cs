@@ -4,12 +4,16 @@ using Dinorama.Engine.UI;
 public static class ServiceNotice
 {
     public const string DialogName = "ServiceNotice";
+    public const float Seconds = 4;
 
     public static void Show(string term)
     {
         var content = ModalLayer.Open(DialogName);
         content.SetActive(false);
         AdVideoScene.BuildNotice(content, term);
+        // Longer than a video's notice: these explain what was not done.
+        var notice = content.GetComponent<AdFailureNotice>();
+        if (notice != null) notice.Seconds = Seconds;
         content.SetActive(true);
     }
 }

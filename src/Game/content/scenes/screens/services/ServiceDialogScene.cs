@@ -24,6 +24,10 @@ public static class ServiceDialogScene
         var yes = Ui.Button(card.Owner, "Primary", primary, primary: true, ButtonSize);
         yes.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0), ButtonSize, new Vector2(0.5f, 0), new Vector2(x, UiStyle.Margin));
 
+        // An answer stays on one line, shrinking rather than wrapping past its button.
+        foreach (var button in new[] { no, yes })
+            button.Owner.FindPath("Caption")!.GetComponent<Label>()!.WordWrap = false;
+
         var dialog = content.AddComponent<ServiceDialog>();
         dialog.Group = content.AddComponent<CanvasGroup>();
         dialog.Card = card.Owner;
