@@ -51,6 +51,8 @@ public static class GameServices
                 // asked for it or a cloud folder is set up; without one the desktop simply has no cloud.
                 if (!manager.LoggedIn && !LocalGamesServiceDeclined && (force || LocalServices.Settings.CloudDir != null))
                     ServiceNotice.Show("SignInFailed");
+                // The sign-in ends frames after the start's report of what was earned, which found no one signed in.
+                if (manager.LoggedIn && Achievements.AchievementManager.HasInstance) Achievements.AchievementManager.Instance.ReportAllAchieved();
                 Finish();
             });
         else

@@ -142,29 +142,36 @@ public sealed class LocalGamesService
     public void Open(string name, Action<string, CloudSaveInfo?> done) => Later(() =>
     {
         if (!SignedIn) { done("NOT_SIGNED_IN", null); return; }
+        CloudSaveInfo info;
         try
         {
             using var held = TakeLock();
-            done("SUCCESS", ReadInfo(name));
+            info = ReadInfo(name);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
         {
             done("ERROR " + ex.Message, null);
+            return;
         }
+        // Answered once the lock is let go, so the answer may ask the service again.
+        done("SUCCESS", info);
     });
 
     public void Read(CloudSaveInfo info, Action<string, byte[]?> done) => Later(() =>
     {
         if (!SignedIn) { done("NOT_SIGNED_IN", null); return; }
+        byte[] bytes;
         try
         {
             using var held = TakeLock();
-            done("SUCCESS", info.Exists && File.Exists(DataPath(info.Name)) ? File.ReadAllBytes(DataPath(info.Name)) : Array.Empty<byte>());
+            bytes = info.Exists && File.Exists(DataPath(info.Name)) ? File.ReadAllBytes(DataPath(info.Name)) : Array.Empty<byte>();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             done("ERROR " + ex.Message, null);
+            return;
         }
+        done("SUCCESS", bytes);
     });
 
     /// <summary>
@@ -174,28 +181,30 @@ public sealed class LocalGamesService
     public void Commit(CloudSaveInfo info, byte[] data, string description, TimeSpan played, Action<string> done) => Later(() =>
     {
         if (!SignedIn) { done("NOT_SIGNED_IN"); return; }
+        done(CommitUnderLock(info.Name, data, description, played));
+    });
+
+    static string CommitUnderLock(string name, byte[] data, string description, TimeSpan played)
+    {
         try
         {
             using var held = TakeLock();
-            var now = ReadInfo(info.Name);
+            var now = ReadInfo(name);
             if (now.PlayedTime > played)
-            {
-                done("CONFLICT the cloud copy has " + now.PlayedTime.TotalSeconds.ToString("0", CultureInfo.InvariantCulture) + " s played");
-                return;
-            }
-            var path = DataPath(info.Name);
-            var meta = MetaPath(info.Name);
+                return "CONFLICT the cloud copy has " + now.PlayedTime.TotalSeconds.ToString("0", CultureInfo.InvariantCulture) + " s played";
+            var path = DataPath(name);
+            var meta = MetaPath(name);
             File.WriteAllBytes(path + ".tmp", data);
             File.WriteAllText(meta + ".tmp", JsonSerializer.Serialize(new Meta(played.TotalSeconds, description)));
             File.Move(path + ".tmp", path, overwrite: true);
             File.Move(meta + ".tmp", meta, overwrite: true);
-            done("SUCCESS");
+            return "SUCCESS";
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
         {
-            done("ERROR " + ex.Message);
+            return "ERROR " + ex.Message;
         }
-    });
+    }
 
     /// <summary>The names of every saved game in the folder.</summary>
     public void FetchAll(Action<string, IReadOnlyList<string>> done) => Later(() =>
@@ -246,7 +255,13 @@ public sealed class LocalGamesService
     /// <summary>Sets an achievement's progress (the service keeps the best); the callback hears whether it took it.</summary>
     public void ReportProgress(string id, double progress, Action<bool>? done)
     {
-        if (!SignedIn || string.IsNullOrEmpty(id)) { done?.Invoke(false); return; }
+        bool took = SignedIn && !string.IsNullOrEmpty(id) && KeepProgress(id, progress);
+        if (took) Reports++;
+        done?.Invoke(took);
+    }
+
+    static bool KeepProgress(string id, double progress)
+    {
         var path = Path.Combine(Folder!, AchievementsFile);
         try
         {
@@ -257,19 +272,17 @@ public sealed class LocalGamesService
             {
                 // A file that does not read is kept, not written over.
                 Log.Warning("The achievement progress in " + path + " does not read; the report is not kept");
-                done?.Invoke(false);
-                return;
+                return false;
             }
-            if (!all.TryGetValue(id, out var held2) || progress > held2) all[id] = progress;
+            if (!all.TryGetValue(id, out var best) || progress > best) all[id] = progress;
             File.WriteAllText(path + ".tmp", JsonSerializer.Serialize(all));
             File.Move(path + ".tmp", path, overwrite: true);
-            Reports++;
-            done?.Invoke(true);
+            return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Warning("The achievement progress could not be kept: " + ex.Message);
-            done?.Invoke(false);
+            return false;
         }
     }
 

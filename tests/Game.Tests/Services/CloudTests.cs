@@ -166,6 +166,8 @@ public sealed class CloudTests : IDisposable
         Assert.Null(GamesServiceScreen.Open(GamesServiceScreen.SignInName));
         Assert.True(again.Logged("GPG HasDeclinedLogin"));
 
+        // Earned while signed out: reported once the sign-in succeeds.
+        SaveManager.Current.SetAchievement(Achievements.AchievementType.Prestige, true);
         var settings = Gui.Views.Settings!;
         settings.Show();
         again.Host.RunFor(1.5);
@@ -175,6 +177,7 @@ public sealed class CloudTests : IDisposable
         Assert.True(again.Host.RunUntil(() => GamesServiceScreen.Open(GamesServiceScreen.AchievementsName) != null, 20));
         Assert.True(GooglePlayManager.Instance.LoggedIn);
         Assert.False(GooglePlayManager.HasDeclinedLogin());
+        Assert.Equal(100, TestCloud.Progress[Achievements.AndroidAchievements.achievementIds[Achievements.AchievementType.Prestige]]);
 
         // Signed in, the list opens at once, without another sign-in.
         again.Host.Press(GamesServiceScreen.Open(GamesServiceScreen.AchievementsName)!.Primary!);
