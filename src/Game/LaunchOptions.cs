@@ -29,12 +29,15 @@ public sealed class LaunchOptions
     public (float TotalTime, float InitialSpeed, float Acceleration)? Trailer;
     /// <summary>How the simulated store's purchases go, over its "store.json"; none keeps the file's.</summary>
     public Dinorama.Platform.Store.StoreOutcome? Store;
+    /// <summary>The folder standing for the cloud, over "services.json".</summary>
+    public string? CloudDir;
 
     public const string Usage =
         "Usage: dinorama [--data-dir DIR] [--language NAME] [--size WxH]\n" +
         "                [--headless --seconds N] [--screenshot FILE --frames N]\n" +
         "                [--ads watch|no-fill|show-fail|close-early] [--dev] [--trailer T,I,A]\n" +
-        "                [--store ask|buy|cancel|fail|init-fail] [tarngame://CODE]\n" +
+        "                [--store ask|buy|cancel|fail|init-fail] [--cloud-dir DIR] [tarngame://CODE]\n" +
+        "       dinorama code-server --dir DIR [--port N]\n" +
         SimOptions.Usage;
 
     /// <summary>Parses the arguments; gives null and an error text for anything it does not understand.</summary>
@@ -74,6 +77,7 @@ public sealed class LaunchOptions
                     { error = $"--size needs WIDTHxHEIGHT (at least 200x200, at most {MaxWindowSide}x{MaxWindowSide})"; return null; }
                     break;
                 }
+                case "--cloud-dir": o.CloudDir = Next(); if (string.IsNullOrEmpty(o.CloudDir)) { error = "--cloud-dir needs a folder"; return null; } break;
                 case "--ads":
                     if (!Dinorama.Platform.Ads.LocalAdSettings.TryParseOutcome(Next(), out var ads))
                     { error = "--ads needs one of watch, no-fill, show-fail, close-early"; return null; }

@@ -21,6 +21,8 @@ public static class Program
     {
         // The start runs mostly first-time code on the main thread; other cores compile it meanwhile.
         JitWarmUp.Start();
+        if (args.Length > 0 && args[0] == "code-server")
+            return Dinorama.Platform.Services.LocalCodeServer.Run(args[1..], Console.Out, Console.Error);
         var options = LaunchOptions.Parse(args, out var error);
         if (options == null)
         {
@@ -47,7 +49,6 @@ public static class Program
 
             options.Language = LaunchOptions.ResolveLanguage(options.Language, Localization.Languages, Localization.DefaultLanguage, out var warning);
             if (warning != null) Log.Warning(warning);
-            if (options.LaunchLink != null) Log.Info("Launch link " + Log.Cut(options.LaunchLink, LaunchOptions.MaxLoggedLink) + " read; this build does not act on launch links yet");
 
             return options.Headless ? RunHeadless(options) : RunWindow(options);
         }
@@ -88,6 +89,9 @@ public static class Program
         DevAids.Enabled = options.Dev;
         DevAids.Trailer = options.Trailer;
         Dinorama.Platform.Store.SimulatedStore.OutcomeOverride = options.Store;
+        Dinorama.Platform.Services.LaunchLink.Current = options.LaunchLink;
+        Dinorama.Platform.Services.LocalServices.CloudDirOverride = options.CloudDir;
+        Dinorama.Platform.Notifications.LocalNotificationScheduler.DesktopNotifications = !options.Headless;
         Scenes.Use(catalogue);
         Scenes.LoadNow(catalogue.ByIndex(0)!.Name);
         DevAids.Place();
@@ -123,6 +127,15 @@ public static class Program
         if (SaveManager.LoadProblem() is { } unreadable) return Refuse(unreadable);
         Boot(options, catalogue);
         host.RunFor(options.Seconds);
+        // Game time runs ahead of the wall clock here: answers still on the network are waited for (within the
+        // requests' own limit) and delivered before the run ends.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (Http.Pending > 0 && waited.Elapsed < Http.DefaultTimeout + TimeSpan.FromSeconds(1))
+        {
+            Thread.Sleep(5);
+            host.Step();
+        }
+        host.Step(2);
         bool ready = Game.HasInstance && Game.Instance.Ready;
         App.Quit(pauseFirst: true);
         Log.Info(ready ? "Headless run finished" : "Headless run ended before the game was ready");

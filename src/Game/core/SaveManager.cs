@@ -17,9 +17,9 @@ public static class SaveManager
 
     /// <summary>
     /// Receives every save made with a cloud copy: a copy of the whole buffer, the main file's path and the
-    /// seconds played. Set by the games service.
+    /// seconds played: the games service's cloud save (tests put a counter in its place).
     /// </summary>
-    public static Action<byte[], string, float>? CloudSave;
+    public static Action<byte[], string, float>? CloudSave = GameServices.Save;
 
     static SaveGame? current;
     static string? installationId;
@@ -406,7 +406,7 @@ public static class SaveManager
     /// top group shorter than any save writes was cut short or zero-filled by a crash: it must not read as a
     /// new game that the next save would write over both files.
     /// </summary>
-    static SaveGame? ReadFile(byte[] bytes)
+    internal static SaveGame? ReadFile(byte[] bytes)
     {
         if (bytes.Length != BufferSize)
         {

@@ -36,9 +36,9 @@ public static class GiftManager
         return new Gift(1);
     }
 
-    public static void SetupNotifications(List<NotificationConfig> registry)
+    public static void SetupNotifications(LocalNotificationsRegistry registry)
     {
         if (NeverScheduled || !Purchaser.UseIAPs || HasGiftAvailable) return;
-        registry.Add(new NotificationConfig { Time = Save.NextGiftTime, Message = Localization.Translate("NotificationGift") });
+        registry.Add(new NotificationConfig(Save.NextGiftTime, Localization.Translate("NotificationGift")));
     }
 }

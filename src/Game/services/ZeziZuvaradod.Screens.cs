@@ -1,14 +1,19 @@
-/// <summary>The screens' analytics events: plain named events for the receiver.</summary>
+/// <summary>The screens' plain named events: a screen prefix and open, watch or close.</summary>
 public static partial class ZeziZuvaradod
 {
-    public static void RegisterAdTimewarpOpenEvent() => Reports?.LogEvent("ad_timewarp_open");
-    public static void RegisterAdTimewarpWatchEvent() => Reports?.LogEvent("ad_timewarp_watch");
-    public static void RegisterAdTimewarpCloseEvent() => Reports?.LogEvent("ad_timewarp_close");
-    public static void RegisterOfflineTimeOpenEvent() => Reports?.LogEvent("offline_time_open");
-    public static void RegisterOfflineTimeWatchEvent() => Reports?.LogEvent("offline_time_watch");
-    public static void RegisterOfflineTimeCloseEvent() => Reports?.LogEvent("offline_time_close");
-    public static void RegisterShopOpenEvent() => Reports?.LogEvent("shop_open");
-    public static void RegisterShopCloseEvent() => Reports?.LogEvent("shop_close");
-    public static void RegisterAdBoostOpenEvent() => Reports?.LogEvent("economy_boost_open");
-    public static void RegisterAdBoostCloseEvent() => Reports?.LogEvent("economy_boost_close");
+    public static void RegisterOfflineTimeOpenEvent() => Send(OfflineTimeEventName + "open");
+    public static void RegisterOfflineTimeWatchEvent() => Send(OfflineTimeEventName + "watch");
+    public static void RegisterOfflineTimeCloseEvent() => Send(OfflineTimeEventName + "close");
+    public static void RegisterAdTimewarpOpenEvent() => Send(AdTimewarpEventName + "open");
+    public static void RegisterAdTimewarpWatchEvent() => Send(AdTimewarpEventName + "watch");
+    public static void RegisterAdTimewarpCloseEvent() => Send(AdTimewarpEventName + "close");
+    public static void RegisterAdBoostOpenEvent() => Send(EconomyBoostEventName + "open");
+    public static void RegisterAdBoostWatchEvent() => Send(EconomyBoostEventName + "watch");
+    public static void RegisterAdBoostCloseEvent() => Send(EconomyBoostEventName + "close");
+    public static void RegisterShopOpenEvent() => Send(ShopEventName + "open");
+    public static void RegisterShopCloseEvent() => Send(ShopEventName + "close");
+    public static void RegisterHardCurrencyPromptOpenEvent() => Send(HardCurrencyPromptEventName + "open");
+    public static void RegisterHardCurrencyPromptCloseEvent() => Send(HardCurrencyPromptEventName + "close");
+    public static void RegisterHardCurrencyShopOpenEvent() => Send(HardCurrencyShopEventName + "open");
+    public static void RegisterHardCurrencyShopCloseEvent() => Send(HardCurrencyShopEventName + "close");
 }

@@ -1,10 +1,25 @@
+using Dinorama.Platform.Analytics;
+
 /// <summary>
-/// The analytics events. The economy's events go to <see cref="Reports"/>; with no receiver set they are
-/// dropped.
+/// Every analytics event of the game, one function per event, to the analytics service. Tests may listen
+/// through <see cref="Reports"/> and <see cref="ProgressionReports"/> as well.
 /// </summary>
 public static partial class ZeziZuvaradod
 {
-    /// <summary>What receives the economy's analytics events.</summary>
+    public const string Diamonds = "diamonds";
+    public const string PrestigeEventName = "prestige";
+    public const string BuildingEventName = "building_";
+    public const string AgeEventName = "age_";
+    public const string OfflineTimeEventName = "offline_time_";
+    public const string AdTimewarpEventName = "ad_timewarp_";
+    public const string EconomyBoostEventName = "economy_boost_";
+    public const string ShopEventName = "shop_";
+    public const string HardCurrencyPromptEventName = "hard_currency_prompt_";
+    public const string HardCurrencyShopEventName = "hard_currency_shop_";
+    public const string AdoptedDinoEventName = "adopted_dino";
+    public const string MissionCompleteEventName = "mission_complete_";
+
+    /// <summary>What else hears the economy's and the screens' events (tests).</summary>
     public interface IReports
     {
         void RegisterBuildingLevelEvent(Building building);
@@ -19,19 +34,26 @@ public static partial class ZeziZuvaradod
 
     public static IReports? Reports { get; set; }
 
+    /// <summary>A plain named event.</summary>
+    static void Send(string name)
+    {
+        Reports?.LogEvent(name);
+        LocalAnalytics.LogEvent(name);
+    }
+
+    // ---------- the hooks that send nothing ----------
+
     /// <summary>A building bought or improved.</summary>
     public static void RegisterBuildingLevelEvent(Building building) => Reports?.RegisterBuildingLevelEvent(building);
 
     /// <summary>A prestige, with the points it gave.</summary>
     public static void RegisterResetEvent(float multiplier) => Reports?.RegisterResetEvent(multiplier);
 
-    /// <summary>A boost video started.</summary>
-    public static void RegisterAdBoostWatchEvent() => Reports?.LogEvent("economy_boost_watch");
+    /// <summary>Mission rewards claimed.</summary>
+    public static void RegisterMissionCompleteEvent(string name) { }
 
-    /// <summary>The not-enough-diamonds prompt opened.</summary>
-    public static void RegisterHardCurrencyPromptOpenEvent() => Reports?.LogEvent("hard_currency_prompt_open");
+    /// <summary>A technology purchase that opened a new age.</summary>
+    public static void RegisterNewAgeEvent(Age age) { }
 
-    /// <summary>A diamond-priced item bought.</summary>
-    public static void RegisterSpendVirtualCurrencyEvent(string itemName, string currencyName, int currencyAmount)
-        => Reports?.RegisterSpendVirtualCurrencyEvent(itemName, currencyName, currencyAmount);
+    public static void RegisterAdoptedDino() { }
 }

@@ -44,14 +44,14 @@ public sealed class AchievementTests : IDisposable
     [Fact]
     public void Building_the_same_workplace_twice_unlocks_it_once_with_one_event_and_one_report()
     {
-        GooglePlayManager.LoggedIn = true;
+        GameTests.Services.TestCloud.SignIn(game.Game.Host);
         Manager.NotifyBuild("Workplace3");
         Manager.NotifyBuild("Workplace3");
         game.Game.Host.Step(2);
 
         Assert.Equal(new[] { "BuildWorkplace3" }, analytics.Unlocks);
-        Assert.Equal(1, GooglePlayManager.Reports);
-        Assert.Equal(100, GooglePlayManager.ReportedProgress[AndroidAchievements.achievementIds[AchievementType.BuildWorkplace3]]);
+        Assert.Equal(1, GameTests.Services.TestCloud.Reports);
+        Assert.Equal(100, GameTests.Services.TestCloud.Progress[AndroidAchievements.achievementIds[AchievementType.BuildWorkplace3]]);
         Assert.True(Save.HasAchieved(AchievementType.BuildWorkplace3));
         Assert.True(game.Game.Logged("Android Report Achievement BuildWorkplace3"));
     }
@@ -92,17 +92,17 @@ public sealed class AchievementTests : IDisposable
     [Fact]
     public void An_unlock_made_signed_out_reaches_the_file_and_is_reported_at_the_next_start_signed_in()
     {
-        GooglePlayManager.LoggedIn = false;
+        GooglePlayManager.Instance.Logout();
         Manager.NotifyPrestige();
         game.Game.Host.Step(2);
-        Assert.Equal(0, GooglePlayManager.Reports);
+        Assert.Equal(0, GameTests.Services.TestCloud.Reports);
         SaveManager.Save(false);
 
         Restart();
-        GooglePlayManager.LoggedIn = true;
+        GameTests.Services.TestCloud.SignIn(game.Game.Host);
         Manager.ReportAllAchieved();
         Assert.True(Save.HasAchieved(AchievementType.Prestige));
-        Assert.Equal(100, GooglePlayManager.ReportedProgress[AndroidAchievements.achievementIds[AchievementType.Prestige]]);
+        Assert.Equal(100, GameTests.Services.TestCloud.Progress[AndroidAchievements.achievementIds[AchievementType.Prestige]]);
 
         analytics.Unlocks.Clear();
         Manager.NotifyPrestige();

@@ -14,10 +14,11 @@ public sealed class AdGame : IDisposable
     public readonly GameHarness Game;
     public readonly AnalyticsLines Analytics = new();
 
-    public AdGame(LocalAdSettings settings, int width = 1280, int height = 720)
+    public AdGame(LocalAdSettings settings, int width = 1280, int height = 720, Action? beforeBoot = null)
     {
         Game = new GameHarness(boot: false, width: width, height: height);
         LocalAdNetwork.Settings = settings;
+        beforeBoot?.Invoke();
         Game.Boot();
         Assert.True(Game.RunToReady());
         Assert.True(Host.RunUntil(() => Scenes.FindObjectOfType<Loading>() == null, 300), "the loading screen goes");

@@ -68,11 +68,14 @@ public sealed class SettingsAndPromptsTests : IDisposable
         settings.Show();
         game.Host.Step();
         Assert.Equal("Sign in", settings.GooglePlayText!.Text);
+        GameTests.Services.TestCloud.Use();
         settings.GooglePlay!.Press();
-        Assert.True(GooglePlayManager.LoggedIn);
+        // The service answers in later frames: the sign-in, then the cloud load, then the text.
+        Assert.True(game.Host.RunUntil(() => settings.GooglePlayText.Text == "Sign out", 10));
+        Assert.True(GooglePlayManager.Instance.LoggedIn);
         Assert.Equal("Sign out", settings.GooglePlayText.Text);
         settings.GooglePlay.Press();
-        Assert.False(GooglePlayManager.LoggedIn);
+        Assert.False(GooglePlayManager.Instance.LoggedIn);
         Assert.Equal("Sign in", settings.GooglePlayText.Text);
     }
 

@@ -1,3 +1,5 @@
+using Dinorama.Platform.Notifications;
+using Ostrel.Notifications;
 using Dinorama.Engine;
 using Dinorama.Platform.Store;
 using GameTests.Fixtures;
@@ -78,11 +80,12 @@ public sealed class ShopPanelTests
         var gift = game.Save.NextGiftTime;
         game.Host.Clock.Now = gift;
         Assert.False(GiftManager.HasGiftAvailable);
-        Assert.Single(LocalNotifications.Planned, n => n.Time == gift);
+        string note = Localization.Translate("NotificationGift");
+        Assert.Single(LocalNotificationScheduler.Shared.Pending, n => n.Text == note && Math.Abs((n.Due - gift).TotalSeconds) < 1);
         game.Host.Clock.Now = gift.AddSeconds(1);
         Assert.True(GiftManager.HasGiftAvailable);
         LocalNotifications.ReScheduleAll();
-        Assert.Empty(LocalNotifications.Planned);
+        Assert.DoesNotContain(LocalNotificationScheduler.Shared.Pending, n => n.Text == note);
         game.Host.RunFor(1.5);
         Assert.True(game.Views.MainMenu!.NewMarker!.ActiveSelf, "the menu marks the gift");
 

@@ -67,6 +67,11 @@ public static class BootScene
         driver.AddComponent<Achievements.AchievementManager>();
         driver.AddComponent<TutorialsManager>();
         driver.AddComponent<MilestoneManager>();
+        driver.AddComponent<CodeBehaviour>();
+        driver.AddComponent<AppsFlyerIntegration>();
+        driver.AddComponent<Ostrel.Notifications.NotificationsManager>();
+        driver.AddComponent<Dinorama.Platform.Notifications.LocalNotificationEvents>();
+        driver.AddComponent<Dinorama.Platform.GamesService.GamesServiceEvents>();
         game.WorldCamera = worldCamera;
         game.AudioMixer = CreateMixer();
         AudioEvents.Current = AudioEvents.Create(game.AudioMixer);

@@ -11,19 +11,19 @@ public class AndroidImplementation : ImplementationBase
     /// <summary>Every achievement already earned is reported again at each start, so one earned signed out still arrives.</summary>
     public override void Init(IReadOnlyDictionary<AchievementType, bool> achieved)
     {
-        if (!GooglePlayManager.LoggedIn) return;
+        if (!GooglePlayManager.Instance.LoggedIn) return;
         foreach (var (type, done) in achieved)
             if (done && AndroidAchievements.achievementIds.TryGetValue(type, out var id))
-                GooglePlayManager.ReportProgress(id, Complete, null);
+                GooglePlayManager.Instance.ReportProgress(id, Complete, null);
     }
 
     public override IEnumerator ShowAchievement(AchievementType type)
     {
-        if (GooglePlayManager.LoggedIn)
+        if (GooglePlayManager.Instance.LoggedIn)
         {
             Log.Info("Android Report Achievement " + type);
             if (AndroidAchievements.achievementIds.TryGetValue(type, out var id))
-                GooglePlayManager.ReportProgress(id, Complete, null);
+                GooglePlayManager.Instance.ReportProgress(id, Complete, null);
         }
         yield break;
     }

@@ -17,7 +17,7 @@ public partial class Mission
             }
             case RewardType.HardCurrency:
                 SaveManager.Current.HardCurrency += rewardAmount;
-                ZeziZuvaradod.RegisterEarnVirtualCurrencyEvent("diamonds", rewardAmount);
+                ZeziZuvaradod.RegisterEarnVirtualCurrencyEvent(ZeziZuvaradod.Diamonds, rewardAmount);
                 SaveManager.Save(true);
                 Gui.Views.HardCurrencyGifted?.Push(rewardAmount);
                 break;

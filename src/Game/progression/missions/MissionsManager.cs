@@ -193,6 +193,7 @@ public partial class MissionsManager : Component
         // The flag drops before the reward is paid, so nothing the payment sets off can pay it again.
         PendingReward = false;
         claimed.ClaimReward();
+        ZeziZuvaradod.RegisterMissionCompleteEvent(claimed.missionNameKey);
         onClaimedReward?.Invoke(claimed);
         Data.currentMission++;
         ClearEvents();

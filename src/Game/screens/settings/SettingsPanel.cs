@@ -61,9 +61,9 @@ public class SettingsPanel : Panel
 
         GooglePlay?.OnClick.AddListener(() =>
         {
-            if (GooglePlayManager.LoggedIn)
+            if (GooglePlayManager.Instance.LoggedIn)
             {
-                GooglePlayManager.Logout();
+                GooglePlayManager.Instance.Logout();
                 UpdateGameServicesTexts();
             }
             else
@@ -97,7 +97,7 @@ public class SettingsPanel : Panel
     public void UpdateGameServicesTexts()
     {
         if (GooglePlayText is null || !GooglePlayText.Owner.ActiveInHierarchy) return;
-        GooglePlayText.Text = Localization.Translate(GooglePlayManager.LoggedIn ? "Logout" : "Login");
+        GooglePlayText.Text = Localization.Translate(GooglePlayManager.Instance.LoggedIn ? "Logout" : "Login");
     }
 
     public override bool HandlesBackButton => true;

@@ -210,6 +210,7 @@ public class TechListItem : Component
                 game.DoAgeTransition(previousAge, newAge);
             }
             Achievements.AchievementManager.Notify(a => a.NotifyAgeUnlocked(newAge));
+            if (newAge is not null) ZeziZuvaradod.RegisterNewAgeEvent(newAge);
         }
 
         if (rateHud is not null && rateHud.IsAlive)

@@ -85,6 +85,9 @@ public class Purchaser : IStoreListener
         return product.LocalizedPriceString;
     }
 
+    /// <summary>The store's product of that id, once the store has started.</summary>
+    public StoreProduct? Product(string productId) => storeController?.Product(productId);
+
     public bool CanBuyProduct(string productId)
     {
         if (!UseIAPs) return false;
