@@ -39,7 +39,7 @@ public static class NotificationsByTimeSlots
         if (boost > BoostNoteSeconds)
         {
             Tick(copy, boost, boost);
-            registry.Add(new NotificationConfig(now.AddSeconds(boost), Localization.Translate("NotificationAdBoostEnd")));
+            registry.Add(new NotificationConfig(SaturatingDates.Add(now, TimeSpan.FromSeconds(boost)), Localization.Translate("NotificationAdBoostEnd")));
             slot = ShortTermNotificationBoundary;
             elapsed = boost;
         }
@@ -50,7 +50,7 @@ public static class NotificationsByTimeSlots
             if (t < elapsed) continue;
             Tick(copy, t - elapsed, Math.Max(0, boost - elapsed));
             elapsed = t;
-            var at = now.AddSeconds(t);
+            var at = SaturatingDates.Add(now, TimeSpan.FromSeconds(t));
 
             if (!ageNoted && NextAgeInReach(copy) is { } next)
             {

@@ -63,13 +63,21 @@ public sealed class LocalNotificationScheduler
         return scheduler;
     }
 
+    /// <summary>The time the given seconds after now, held at the calendar's ends rather than thrown past them.</summary>
+    static DateTime After(DateTime now, int seconds)
+    {
+        var span = TimeSpan.FromSeconds(seconds);
+        if (span >= TimeSpan.Zero) return span > DateTime.MaxValue - now ? DateTime.MaxValue : now + span;
+        return -span > now - DateTime.MinValue ? DateTime.MinValue : now + span;
+    }
+
     /// <summary>Schedules a note after the given seconds; returns its id.</summary>
     public int Schedule(int seconds, string title, string text, string ticker, string largeIcon, string smallIcon, bool sound, bool vibrate, int cancelId)
     {
         var note = new ScheduledNote
         {
             Id = nextId++,
-            Due = Clock.Now.AddSeconds(seconds),
+            Due = After(Clock.Now, seconds),
             Title = title,
             Text = text,
             Ticker = ticker,

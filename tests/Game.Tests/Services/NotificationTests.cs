@@ -15,6 +15,8 @@ public sealed class NotificationTests : IDisposable
     public NotificationTests()
     {
         Assert.True(game.RunToReady());
+        // The daily gift plans its note while the game runs; each case here starts from an empty plan.
+        LocalNotifications.CancelAllNotifications();
         NotificationsByTimeSlots.OnCopyTick = (s, b) => ticks.Add((s, b));
     }
 
@@ -62,7 +64,7 @@ public sealed class NotificationTests : IDisposable
         LocalNotifications.ReScheduleAll();
         bool endNote = boost > 300;
         Assert.Equal(endNote, Pending.Any(n => n.Text == Localization.Translate("NotificationAdBoostEnd")));
-        var after = Pending.Where(n => n.Text != Localization.Translate("NotificationAdBoostEnd")).ToList();
+        var after = Pending.Where(n => n.Text != Localization.Translate("NotificationAdBoostEnd") && n.Text != Localization.Translate("NotificationGift")).ToList();
         if (after.Count > 0) Assert.True(At(after[0]) >= firstSlot);
         var slotTick = ticks[endNote ? 1 : 0];
         Assert.Equal(firstSlot - (endNote ? boost : 0), slotTick.seconds);
