@@ -164,6 +164,13 @@ public sealed class ScreenPlayer
     public IEnumerable<TechListItem> BuyableRows()
         => Tree.ageItems.SelectMany(a => a.Owner.GetComponentsInChildren<TechListItem>()).Where(r => Pressable(r.Button));
 
+    static readonly System.Text.RegularExpressions.Regex Mark = new(@"\{[A-Za-z][A-Za-z0-9]*\}");
+
+    /// <summary>The shown labels whose text still holds a template's "{Key}" mark, by path and text.</summary>
+    public static List<string> UnfilledTexts()
+        => Scenes.FindObjectsOfType<Label>().Where(l => Shown(l) && l.Enabled && Mark.IsMatch(l.Text ?? ""))
+            .Select(l => Path(l.Owner) + ": " + l.Text).ToList();
+
     /// <summary>Holds the column's carousel still on the column, so its rows are on screen.</summary>
     public void WaitForCarousel() => Host.RunUntil(() => !Tree.dirtyScroll, 300);
 }
