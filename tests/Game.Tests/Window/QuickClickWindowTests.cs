@@ -20,7 +20,6 @@ public sealed class QuickClickWindowTests : IClassFixture<XvfbDisplay>
 
     sealed class Clicker : Component
     {
-        public WindowOptions? Window;
         public string Display = "";
         public double TapsBefore = double.NaN, TapsAfter = double.NaN, TapsHeld = double.NaN;
         public bool SettingsShown, Done;
@@ -67,7 +66,8 @@ public sealed class QuickClickWindowTests : IClassFixture<XvfbDisplay>
             }
             finally { pointer.Dispose(); }
             Done = true;
-            if (Window != null) Window.ScreenshotFrames = 0;
+            // A run without a picture ends the way a player's does.
+            App.Quit();
         }
     }
 
@@ -84,7 +84,7 @@ public sealed class QuickClickWindowTests : IClassFixture<XvfbDisplay>
             var data = Path.Combine(dir.FullName, "data");
             using (new HeadlessHost(new HeadlessOptions { DataPath = data, ScreenWidth = 1280, ScreenHeight = 720 })) { }
             AppPaths.DataPath = data;
-            var window = new WindowOptions { Width = 1280, Height = 720, ScreenshotFile = Path.Combine(dir.FullName, "clicked.png"), ScreenshotFrames = 20000 };
+            var window = new WindowOptions { Width = 1280, Height = 720 };
             Clicker? clicker = null;
             int exit = WindowHost.Run(window, () =>
             {
@@ -92,7 +92,6 @@ public sealed class QuickClickWindowTests : IClassFixture<XvfbDisplay>
                 Scenes.Use(catalogue);
                 Scenes.LoadNow(catalogue.ByIndex(0)!.Name);
                 clicker = new SceneObject("Clicker").AddComponent<Clicker>();
-                clicker.Window = window;
                 clicker.Display = display.Name!;
             });
             var lines = string.Join("\n", log.Select(e => e.Level + " " + e.Message));
@@ -101,6 +100,9 @@ public sealed class QuickClickWindowTests : IClassFixture<XvfbDisplay>
             double each = (clicker.TapsAfter - clicker.TapsBefore) / 5;
             Assert.True(clicker.TapsHeld - clicker.TapsAfter == each, $"a slow click gave {clicker.TapsHeld - clicker.TapsAfter} Taps where a quick one gave {each}");
             Assert.True(clicker.SettingsShown, "a quick click on the settings button did not open the settings");
+            // Any run, not only one that takes a picture, logs its frame figures.
+            Assert.Contains(log, e => e.Message.StartsWith("Frame times over", StringComparison.Ordinal));
+            Assert.Contains(log, e => e.Message.StartsWith("Frame interval", StringComparison.Ordinal));
         }
         finally
         {
