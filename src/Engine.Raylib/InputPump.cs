@@ -38,6 +38,9 @@ sealed class InputPump
 
     Vector2 lastMouse = new(float.NaN);
     bool mouseDown;
+    // The button's edges as the window system sent them, when the hook could be put on this window.
+    readonly bool hooked = MouseButtonHook.TryInstall();
+    readonly List<(bool down, Vector2 at)> edges = new();
     readonly Dictionary<int, Vector2> touches = new();
     readonly List<int> gone = new();
     readonly HashSet<int> seen = new();
@@ -51,15 +54,19 @@ sealed class InputPump
             Input.QueuePointerMove(0, mouse);
             lastMouse = mouse;
         }
-        if (RL.IsMouseButtonPressed(MouseButton.Left) && !mouseDown)
+        if (hooked) PumpEdges(screenHeight);
+        else
         {
-            Input.QueuePointerDown(0, mouse);
-            mouseDown = true;
-        }
-        if (mouseDown && !RL.IsMouseButtonDown(MouseButton.Left))
-        {
-            Input.QueuePointerUp(0, mouse);
-            mouseDown = false;
+            if (RL.IsMouseButtonPressed(MouseButton.Left) && !mouseDown)
+            {
+                Input.QueuePointerDown(0, mouse);
+                mouseDown = true;
+            }
+            if (mouseDown && !RL.IsMouseButtonDown(MouseButton.Left))
+            {
+                Input.QueuePointerUp(0, mouse);
+                mouseDown = false;
+            }
         }
         var wheel = RL.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) Input.QueueWheel(wheel);
@@ -89,6 +96,23 @@ sealed class InputPump
             }
         }
         PollTouches(screenHeight, raw);
+    }
+
+    /// <summary>
+    /// Every press and release since the last poll, in order and where each happened: a click that began and
+    /// ended between two polls is a press and a release all the same (the engine shows them a frame apart).
+    /// </summary>
+    void PumpEdges(int screenHeight)
+    {
+        MouseButtonHook.Drain(edges);
+        foreach (var (down, raw) in edges)
+        {
+            var at = new Vector2(raw.X, screenHeight - raw.Y);
+            if (down && !mouseDown) Input.QueuePointerDown(0, at);
+            else if (!down && mouseDown) Input.QueuePointerUp(0, at);
+            else continue;
+            mouseDown = down;
+        }
     }
 
     /// <summary>The clipboard's text goes in as typed characters; a failure to read it is logged and nothing is typed.</summary>
@@ -134,6 +158,7 @@ sealed class InputPump
     /// <summary>Releases what is held when the window loses focus, so nothing stays pressed.</summary>
     public void ReleaseAll()
     {
+        if (hooked) MouseButtonHook.Drain(edges);
         if (mouseDown) { Input.QueuePointerUp(0, lastMouse); mouseDown = false; }
         foreach (var (pid, p) in touches) Input.QueuePointerUp(pid, p);
         touches.Clear();

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Dinorama.Engine.Raylib.Rendering;
 using Dinorama.Engine.Raylib.Text;
 using Dinorama.Engine.UI;
@@ -85,7 +84,8 @@ public static class WindowHost
         fonts.Prepare();
 
         string? shotPath = string.IsNullOrEmpty(options.ScreenshotFile) ? null : Path.GetFullPath(options.ScreenshotFile);
-        var stats = shotPath != null ? new FrameStats() : null;
+        // Every run logs its frame figures when it ends.
+        FrameStats? stats = new FrameStats();
         Func<bool> isMinimised = options.Minimised ?? (() => RL.IsWindowMinimized());
         bool focused = RL.IsWindowFocused(), minimised = isMinimised();
         bool first = true;
@@ -185,16 +185,18 @@ public static class WindowHost
             }
             if (shotNow && !WriteScreenshot(shotPath!)) exitCode = 1;
             RL.EndDrawing();
+            // The picture's frame waited for its encoding too; it is no swap to count.
+            if (!shotNow) stats?.Swapped();
 
             if (shotNow)
             {
-                stats?.Report(frames - WarmUpFrames);
                 App.SetPaused(true);
                 App.Quit(pauseFirst: false);
                 break;
             }
             if (App.QuitRequested) break;
         }
+        stats?.Report(frames);
         return exitCode;
     }
 
@@ -265,96 +267,6 @@ public static class WindowHost
             if (key == last) return;
             last = key;
             Log.Exception(ex, where);
-        }
-    }
-
-    /// <summary>Frame intervals and per-frame work (CPU and GL, up to the swap) for the log at the end of a screenshot run.</summary>
-    sealed class FrameStats
-    {
-        readonly Stopwatch clock = Stopwatch.StartNew();
-        double frameStart = double.NaN, lastStart = double.NaN;
-        double intervalSum, intervalMax, workSum, workMax;
-        int intervals, works, drawCallsMax;
-        readonly List<double> workTimes = new(1024);
-        // Where each frame's work went: the 3D pass and the interface as sent to GL, the engine's next frame
-        // (input, game, animation, mix) and its world's culling run while GL draws, and what is left of the
-        // wait for GL to finish.
-        readonly List<double> updateTimes = new(1024), sceneTimes = new(1024), interfaceTimes = new(1024), finishTimes = new(1024);
-        double drawStart, sceneDone, interfaceDone, updateDone;
-        SceneFrameStats scene;
-        long drawAllocated, allocatedAtDraw;
-        bool counting;
-
-        double Now => clock.Elapsed.TotalMilliseconds;
-
-        public void FrameStart()
-        {
-            double now = Now;
-            if (counting && !double.IsNaN(lastStart))
-            {
-                double interval = now - lastStart;
-                intervalSum += interval;
-                intervalMax = Math.Max(intervalMax, interval);
-                intervals++;
-            }
-            lastStart = now;
-            frameStart = drawStart = now;
-            allocatedAtDraw = GC.GetAllocatedBytesForCurrentThread();
-        }
-
-        public void SceneDone() => sceneDone = Now;
-        public void InterfaceDone()
-        {
-            interfaceDone = Now;
-            drawAllocated += GC.GetAllocatedBytesForCurrentThread() - allocatedAtDraw;
-        }
-        public void UpdateDone() => updateDone = Now;
-
-        public void WorkDone(bool count, int drawCalls, SceneFrameStats sceneStats)
-        {
-            if (!count) drawAllocated = 0;
-            counting = count;
-            if (!count) return;
-            double work = Now - frameStart;
-            workSum += work;
-            workMax = Math.Max(workMax, work);
-            works++;
-            if (workTimes.Count < workTimes.Capacity)
-            {
-                workTimes.Add(work);
-                sceneTimes.Add(sceneDone - drawStart);
-                interfaceTimes.Add(interfaceDone - sceneDone);
-                updateTimes.Add(updateDone - interfaceDone);
-                finishTimes.Add(Now - updateDone);
-            }
-            drawCallsMax = Math.Max(drawCallsMax, drawCalls);
-            scene = sceneStats;
-        }
-
-        /// <summary>The work time below which the given share of the counted frames fell.</summary>
-        double Percentile(double q) => Percentile(workTimes, q);
-
-        static double Percentile(List<double> sorted, double q)
-        {
-            if (sorted.Count == 0) return 0;
-            int i = (int)Math.Ceiling(q * sorted.Count) - 1;
-            return sorted[Math.Clamp(i, 0, sorted.Count - 1)];
-        }
-
-        static double Median(List<double> times)
-        {
-            times.Sort();
-            return Percentile(times, 0.5);
-        }
-
-        public void Report(int frames)
-        {
-            if (works == 0) return;
-            string interval = intervals == 0 ? "n/a" : $"average {intervalSum / intervals:0.00} ms, worst {intervalMax:0.00} ms";
-            workTimes.Sort();
-            Log.Info($"Frame times over {frames} frames: interval {interval}; work {Percentile(0.5):0.00} ms median, {Percentile(0.99):0.00} ms 99th percentile, {workSum / works:0.00} ms average, {workMax:0.00} ms worst; up to {drawCallsMax} draws a frame; drawing allocated {drawAllocated / works} bytes a frame");
-            Log.Info($"Median work by stage: 3D pass {Median(sceneTimes):0.00} ms, interface {Median(interfaceTimes):0.00} ms, next frame and its culling (while GL draws) {Median(updateTimes):0.00} ms, GL finish {Median(finishTimes):0.00} ms");
-            Log.Info($"Last frame's 3D: {scene.Passes} camera passes ({scene.ShadowPasses} with shadows) drew {scene.Drawn} renderers in {scene.Batches} batches ({scene.BatchedVertices} vertices, {scene.Triangles} triangles sent, {scene.TrianglesLeftOut} left out as facing away or out of sight, {scene.Refilled} refilled, {scene.Reculled} culled again, {scene.Relit} lit again); culled {scene.OutOfView} out of view and {scene.Hidden} behind the planet");
         }
     }
 }

@@ -41,6 +41,31 @@ public sealed class UIPointerTests : UIFixture
         Assert.Equal(new[] { expected }, clicks);
     }
 
+    /// <summary>Whole clicks that reach the host between two frames (a touchpad's tap, a fast mouse) still press.</summary>
+    [Fact]
+    public void EdgesQueuedInOneFrameAreSeenAFrameApartAndEveryClickCounts()
+    {
+        NewButton("Button", Canvas.Owner, 100, 100, 200, 100, clicks);
+        var at = new Vector2(200, 150);
+        Input.QueuePointerDown(0, at);
+        Input.QueuePointerUp(0, at);
+        Input.QueuePointerDown(0, at);
+        Input.QueuePointerUp(0, at);
+        Input.QueueKeyDown(Key.A);
+
+        var seen = new List<string>();
+        for (int i = 0; i < 5; i++)
+        {
+            Host.Step();
+            seen.Add((Input.GetPointerDown(0) ? "down" : "") + (Input.GetPointerUp(0) ? "up" : "") + (Input.GetKeyDown(Key.A) ? "A" : ""));
+        }
+
+        // The key queued after the clicks keeps its place behind them.
+        Assert.Equal(new[] { "down", "up", "down", "upA", "" }, seen);
+        Assert.Equal(new[] { "Button", "Button" }, clicks);
+        Assert.False(Input.GetPointer(0));
+    }
+
     [Fact]
     public void AControlInANonInteractableGroupIgnoresThePressButStillShieldsWhatIsBelow()
     {

@@ -18,7 +18,7 @@ namespace Dinorama.Engine.Raylib.Rendering;
 /// </summary>
 sealed class UiRenderer
 {
-    /// <summary>Mip bias of a label's shadow: sampling a coarser level of the atlas blurs it.</summary>
+    /// <summary>Mip bias of a label's shadow: sampling a coarser level of the atlas blurs it (see <see cref="ShadowBias"/>).</summary>
     const float ShadowBlur = 2.6f;
     /// <summary>A slight negative bias keeps small text (drawn from a much larger glyph) from going soft.</summary>
     const float TextSharpen = -0.5f;
@@ -455,6 +455,7 @@ sealed class UiRenderer
             int slot = SlotFor(atlas, g.Entry, g.Size * unit);
             if (slot < 0) continue;
             ref readonly var s = ref atlas.SlotAt(slot);
+            if (blur > 0) prm.Y = ShadowBias(s, g.Size * unit, blur);
             float x0 = origin.X + g.X + s.X0 * g.Size, x1 = origin.X + g.X + s.X1 * g.Size;
             float y0 = origin.Y + g.Baseline + s.Y0 * g.Size, y1 = origin.Y + g.Baseline + s.Y1 * g.Size;
             float u0 = s.X * iw, u1 = (s.X + s.W) * iw, vTop = s.Y * ih, vBottom = (s.Y + s.H) * ih;
@@ -468,6 +469,23 @@ sealed class UiRenderer
             batch.Quad(f[x0, y0], f[x0, y1], f[x1, y1], f[x1, y0],
                 new Vector2(u0, vBottom), new Vector2(u0, vTop), new Vector2(u1, vTop), new Vector2(u1, vBottom), c, prm);
         }
+    }
+
+    /// <summary>
+    /// The blur a glyph's shadow can have: a coarse level spreads the glyph's coverage over the whole padded
+    /// quad, which then shows as a grey box around every glyph on a light face. The level a pixel reads is
+    /// the minification (atlas pixels per screen pixel) plus the bias; it stays where a level's texel and its
+    /// filtering neighbour fit in the glyph's padding. Small text, already read from a coarse level, gets no blur.
+    /// </summary>
+    internal static float ShadowBias(in GlyphAtlas.Slot s, float emPixels, float blur)
+    {
+        float width = s.X1 - s.X0;
+        if (width <= 0 || emPixels <= 0) return 0;
+        float atlasEm = s.W / width;
+        int pad = GlyphAtlas.Padding[atlasEm > (GlyphAtlas.EmPixels[0] + GlyphAtlas.EmPixels[1]) * 0.5f ? GlyphAtlas.LargeClass : GlyphAtlas.SmallClass];
+        float minification = MathF.Log2(MathF.Max(atlasEm / emPixels, 1e-3f));
+        float widest = MathF.Log2(pad) - 1;
+        return Math.Clamp(widest - minification, 0, blur);
     }
 
     /// <summary>The atlas slot to draw a glyph from at this many pixels per em; glyphs not made yet are asked for and skipped until they are.</summary>

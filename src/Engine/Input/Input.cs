@@ -25,7 +25,7 @@ public struct Pointer
 /// <summary>
 /// Input of the current frame. Screen positions are in pixels with the origin at the bottom left and
 /// y up. Hosts queue raw events; they are applied at the start of the frame, so a whole frame sees the
-/// same state.
+/// same state. A pointer changes press state at most once a frame: a later edge waits for the next frame.
 /// </summary>
 public static class Input
 {
@@ -41,6 +41,9 @@ public static class Input
     static readonly List<Pointer> touchList = new();
     static readonly List<int> ended = new();
     static readonly List<Event> events = new();
+    // Events held over from the last frame (after a second edge of one pointer), applied before newer ones.
+    static readonly List<Event> carried = new();
+    static readonly HashSet<int> edgedThisFrame = new();
 
     /// <summary>The mouse position (or the last touch), in screen pixels.</summary>
     public static Vector2 PointerPosition { get; private set; }
@@ -122,11 +125,23 @@ public static class Input
         lock (gate)
         {
             events.Clear();
+            events.AddRange(carried);
             events.AddRange(queue);
             queue.Clear();
         }
-        foreach (var e in events)
+        carried.Clear();
+        edgedThisFrame.Clear();
+        for (int n = 0; n < events.Count; n++)
         {
+            var e = events[n];
+            // A press and its release inside one frame (a quick click, a touchpad tap) would leave the frame
+            // with no pointer down at all: the second edge of a pointer and all that follows wait a frame,
+            // so the press is seen down for one frame and released on the next.
+            if (e.Kind is EventKind.Down or EventKind.Up && !edgedThisFrame.Add(e.Id))
+            {
+                for (int k = n; k < events.Count; k++) carried.Add(events[k]);
+                break;
+            }
             switch (e.Kind)
             {
                 case EventKind.Down:
@@ -178,6 +193,8 @@ public static class Input
     internal static void Reset()
     {
         lock (gate) queue.Clear();
+        carried.Clear();
+        edgedThisFrame.Clear();
         pointers.Clear();
         downThisFrame.Clear();
         upThisFrame.Clear();

@@ -130,7 +130,7 @@ public class Gui : SingletonBehaviour<Gui>
         // A platform dialog (a video) takes the back key itself; nothing below it hears the key.
         if (Input.GetKeyDown(Key.Escape) && !ModalLayer.IsOpen)
         {
-            var handler = BackButtonViews.FirstOrDefault(p => p is not null && p.IsAlive && p.Visible && p.HandlesBackButton);
+            var handler = TopBackHandler();
             if (handler is not null)
             {
                 Log.Info(handler + " Back button");
@@ -141,6 +141,44 @@ public class Gui : SingletonBehaviour<Gui>
                 confirm.Show();
             }
         }
+    }
+
+    /// <summary>
+    /// Of the listed panels that are visible and want the back key, the one drawn on top: the key closes what
+    /// the player sees, not a panel hidden under it. The list's order decides between panels drawn off the canvas.
+    /// </summary>
+    Panel? TopBackHandler()
+    {
+        Panel? best = null;
+        int bestAt = int.MinValue;
+        foreach (var p in BackButtonViews)
+        {
+            if (p is null || !p.IsAlive || !p.Visible || !p.HandlesBackButton) continue;
+            int at = DrawPosition(p.Owner);
+            if (best is null || at > bestAt) (best, bestAt) = (p, at);
+        }
+        return best;
+    }
+
+    /// <summary>Where a screen draws among the canvas's screens (later is on top); -1 off the canvas.</summary>
+    int DrawPosition(SceneObject o)
+    {
+        while (o.Parent is { } parent && parent != Canvas) o = parent;
+        return o.Parent is null ? -1 : o.SiblingIndex;
+    }
+
+    /// <summary>A screen being shown draws above the screens of its layer shown before it, and below higher layers.</summary>
+    public void BringToFront(GuiView view)
+    {
+        if (Canvas is null || view.Owner.Parent != Canvas) return;
+        int at = 0, k = 0;
+        foreach (var c in Canvas.Children)
+        {
+            if (c == view.Owner) continue;
+            k++;
+            if ((c.GetComponent<GuiView>()?.ZLayer ?? 0) <= view.ZLayer) at = k;
+        }
+        view.Owner.SiblingIndex = at;
     }
 
     public void PushPanel(Panel panel)

@@ -45,6 +45,8 @@ public class GuiView : Component
 
     public virtual void ShowInstant()
     {
+        // Shown anew (not again while up), it goes over what its layer showed before it.
+        if ((!Owner.ActiveSelf || Hiding) && Gui.HasInstance) Gui.Instance.BringToFront(this);
         Owner.SetActive(true);
         Hiding = false;
     }

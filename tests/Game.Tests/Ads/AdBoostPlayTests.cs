@@ -1,4 +1,5 @@
 using Dinorama.Engine;
+using Dinorama.Engine.UI;
 using Dinorama.Platform.Ads;
 
 namespace GameTests.Ads;
@@ -37,7 +38,15 @@ public sealed class AdBoostPlayTests
         Assert.EndsWith("04:00:00", AdGame.TextOf(ads.Panel.TimerText));
         Assert.Contains(ads.Game.Lines(), l => l.StartsWith("LocalAds Video Ad Rewarded", StringComparison.Ordinal));
         ads.Host.RunFor(0.2);
-        Assert.True(Gui.Views.OfflineReward!.Visible);
+        var reward = Gui.Views.OfflineReward!;
+        Assert.True(reward.Visible);
         Assert.Equal(1f, AudioEngine.ListenerVolume);
+        // The thank-you popup covers the card that caused it: a press at its button reaches it, the back key closes it first.
+        var ok = reward.OkButton!.Owner;
+        Assert.True(EventSystem.RaycastTop(HeadlessHost.CenterOf(ok)) is { } hit && (hit.Owner == ok || hit.Owner.IsChildOf(ok)), "the reward's button is on top");
+        ads.Host.Key(Key.Escape);
+        ads.Host.RunFor(0.5);
+        Assert.False(reward.Visible);
+        Assert.True(ads.Panel.Visible);
     }
 }

@@ -55,9 +55,10 @@ public sealed class AdGame : IDisposable
         return true;
     }
 
-    /// <summary>Presses Watch, sits through the video and presses Close (or Skip after the given seconds).</summary>
+    /// <summary>Presses Watch, sits through the video and presses Close (or Skip after the given seconds); a thank-you popup still up is closed first.</summary>
     public void Watch(double? skipAfter = null)
     {
+        if (Gui.Views.OfflineReward is { Visible: true } reward && Press(reward.OkButton)) Host.RunFor(0.5);
         Assert.True(Press(Panel.AdButton), "the watch button takes the press");
         Assert.True(Host.RunUntil(() => Player is not null, 30), "the video opens");
         double length = LocalAdNetwork.Shared.Current.VideoSeconds;

@@ -27,16 +27,22 @@ public sealed class ScreenPlayer
         get
         {
             if (planetPoint is { } known && ReachesWorld(known)) return known;
-            float w = Device.ScreenWidth, h = Device.ScreenHeight;
-            for (int ring = 0; ring < 6; ring++)
-                for (int k = 0; k < 8; k++)
-                {
-                    float a = k * MathF.PI / 4, r = ring * h * 0.05f;
-                    var p = new Vector2(w / 2 + r * MathF.Cos(a), h / 2 + r * MathF.Sin(a));
-                    if (ReachesWorld(p)) return (planetPoint = p).Value;
-                }
-            throw new InvalidOperationException("no free point over the planet: " + Path(EventSystem.RaycastTop(new Vector2(w / 2, h / 2))?.Owner));
+            return (planetPoint = FreePlanetPoint()).Value;
         }
+    }
+
+    /// <summary>The point nearest the screen's middle where a press reaches the planet, not a control.</summary>
+    public static Vector2 FreePlanetPoint()
+    {
+        float w = Device.ScreenWidth, h = Device.ScreenHeight;
+        for (int ring = 0; ring < 6; ring++)
+            for (int k = 0; k < 8; k++)
+            {
+                float a = k * MathF.PI / 4, r = ring * h * 0.05f;
+                var p = new Vector2(w / 2 + r * MathF.Cos(a), h / 2 + r * MathF.Sin(a));
+                if (ReachesWorld(p)) return p;
+            }
+        throw new InvalidOperationException("no free point over the planet: " + Path(EventSystem.RaycastTop(new Vector2(w / 2, h / 2))?.Owner));
     }
 
     static string Path(SceneObject? o) => o is null ? "nothing" : o.Parent is null ? o.Name : Path(o.Parent) + "/" + o.Name;
@@ -163,6 +169,13 @@ public sealed class ScreenPlayer
     /// <summary>The rows whose price button a press would buy, in list order.</summary>
     public IEnumerable<TechListItem> BuyableRows()
         => Tree.ageItems.SelectMany(a => a.Owner.GetComponentsInChildren<TechListItem>()).Where(r => Pressable(r.Button));
+
+    static readonly System.Text.RegularExpressions.Regex Mark = new(@"\{[A-Za-z][A-Za-z0-9]*\}");
+
+    /// <summary>The shown labels whose text still holds a template's "{Key}" mark, by path and text.</summary>
+    public static List<string> UnfilledTexts()
+        => Scenes.FindObjectsOfType<Label>().Where(l => Shown(l) && l.Enabled && Mark.IsMatch(l.Text ?? ""))
+            .Select(l => Path(l.Owner) + ": " + l.Text).ToList();
 
     /// <summary>Holds the column's carousel still on the column, so its rows are on screen.</summary>
     public void WaitForCarousel() => Host.RunUntil(() => !Tree.dirtyScroll, 300);

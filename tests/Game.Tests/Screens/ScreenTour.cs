@@ -10,7 +10,7 @@ namespace GameTests.Screens;
 /// <summary>
 /// Pictures of the screens for looking at: the game runs in a window, a player's presses reach each screen
 /// and a screenshot is written. Runs only when DINORAMA_SHOTS names a folder (under a display), so the
-/// usual suite skips it.
+/// usual suite skips it; the same stages also run headless to read their texts.
 /// </summary>
 [Trait("Category", "Window")]
 public sealed class ScreenTour
@@ -122,12 +122,37 @@ public sealed class ScreenTour
         }
     }
 
+    public static readonly TheoryData<string> Stages = new()
+    {
+        "top", "tech", "techbuilt", "overlay", "settings", "settingspopup", "exit", "dinos", "money", "fuel", "cinema", "levelup", "barter", "object", "moon",
+    };
+
     [SkippableTheory]
-    [InlineData("top"), InlineData("tech"), InlineData("techbuilt"), InlineData("overlay"), InlineData("settings"), InlineData("settingspopup"),
-     InlineData("exit"), InlineData("dinos"), InlineData("money"), InlineData("fuel"), InlineData("cinema"), InlineData("levelup"), InlineData("barter"), InlineData("object"), InlineData("moon")]
+    [MemberData(nameof(Stages))]
     public void Shots(string stage)
         => ScreenShots.Take(stage, 300,
             // The tour shows a player past the start tutorial, with the tech tree in place.
             () => SaveManager.Current.StartTutorialComplete = true,
             () => new SceneObject("Tourist").AddComponent<Tourist>().Stage = stage);
+
+    /// <summary>The same stages headless: no text on screen shows a template's bare mark.</summary>
+    [Theory]
+    [MemberData(nameof(Stages))]
+    public void Every_stage_shows_its_texts_filled_in(string stage)
+    {
+        var data = Directory.CreateTempSubdirectory("dinorama-tour-");
+        try
+        {
+            using var game = new GameHarness(data.FullName, boot: false);
+            SaveManager.Current.StartTutorialComplete = true;
+            game.Boot();
+            // Headless, the game is ready before its loading screen has gone; the script starts after it.
+            Assert.True(game.RunToReady());
+            Assert.True(game.Host.RunUntil(() => Scenes.FindObjectOfType<Loading>() == null, 300));
+            new SceneObject("Tourist").AddComponent<Tourist>().Stage = stage;
+            game.Host.Step(280);
+            Assert.Empty(GameTests.Play.ScreenPlayer.UnfilledTexts());
+        }
+        finally { try { data.Delete(true); } catch (IOException) { } }
+    }
 }

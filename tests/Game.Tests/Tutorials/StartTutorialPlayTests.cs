@@ -106,6 +106,18 @@ public sealed class StartTutorialPlayTests : IDisposable
     }
 
     [Fact]
+    public void After_the_tutorial_the_tech_tree_shows_its_names_not_the_bare_template()
+    {
+        Assert.True(player.FinishStartTutorial(), "the tutorial finishes by presses");
+        game.Host.RunFor(0.5);
+        Assert.Empty(ScreenPlayer.UnfilledTexts());
+        player.OpenTree();
+        player.WaitForCarousel();
+        Assert.True(player.Tree.TechsVisible);
+        Assert.Empty(ScreenPlayer.UnfilledTexts());
+    }
+
+    [Fact]
     public void A_restart_after_the_third_safe_point_resumes_there_with_the_tree_still_off()
     {
         BuildTheFarm();

@@ -79,12 +79,12 @@ public sealed class UfoWindowTests : IClassFixture<XvfbDisplay>
                 yield return Hold();
                 yield break;
             }
-            // Pressed and released within one frame: a software-drawn frame is long enough for the saucer to slip away otherwise.
+            // Pressed and released before one frame: a software-drawn frame is long enough for the saucer to slip away otherwise
+            // (the engine shows the release a frame after the press).
             Input.QueuePointerDown(0, at.Value);
             Input.QueuePointerUp(0, at.Value);
-            yield return null;
-            yield return null;
             var popup = Gui.Views.UfoBonus!;
+            for (int frames = 0; frames < 4 && !popup.Visible; frames++) yield return null;
             if (!popup.Visible) { Problem = "the tap brought up no popup"; yield break; }
             yield return Wait.Seconds(0.55f);
             yield return Hold();

@@ -106,6 +106,23 @@ public sealed class TextSourceTests : HeadlessFixture
         Assert.Equal("AlsoMissing", l.Text);
     }
 
+    [Theory]
+    [InlineData(false), InlineData(true)]
+    public void A_template_set_before_the_first_wake_survives_it(bool byKey)
+    {
+        var o = new SceneObject("Asleep");
+        o.SetActive(false);
+        var l = o.AddComponent<Label>();
+        var s = o.AddComponent<TextSource>();
+        s.LocalizedKey = "Price";
+        if (byKey) s.SetLocalizedKey("Same");
+        else s.SetText("Stone Age {N}");
+        s.SetInteger("N", 2);
+        o.SetActive(true);
+        Host.Step();
+        Assert.Equal(byKey ? "Same" : "Stone Age 2", l.Text);
+    }
+
     [Fact]
     public void A_term_counts_as_localised_in_English_or_where_its_text_differs_from_the_English_one()
     {

@@ -17,6 +17,8 @@ public partial class TextSource : Component
 
     bool freeze;
     bool dirty = true;
+    // A template set by code before the first wake is the one to show: waking must not put the term's back.
+    bool templateSet;
 
     public bool Dirty => dirty;
 
@@ -24,7 +26,7 @@ public partial class TextSource : Component
 
     protected override void Awake()
     {
-        if (!string.IsNullOrEmpty(LocalizedKey))
+        if (!string.IsNullOrEmpty(LocalizedKey) && !templateSet)
         {
             var text = Localization.Translate(LocalizedKey);
             if (string.IsNullOrEmpty(text)) Log.Error("Localized Key " + LocalizedKey + " doesn't exist (" + this + ")");
@@ -40,6 +42,7 @@ public partial class TextSource : Component
     public void SetText(string text)
     {
         Text = text ?? "";
+        templateSet = true;
         dirty = true;
     }
 
@@ -49,6 +52,7 @@ public partial class TextSource : Component
         LocalizedKey = key ?? "";
         var text = Localization.Translate(LocalizedKey);
         Text = string.IsNullOrEmpty(text) ? LocalizedKey : text;
+        templateSet = true;
         dirty = true;
     }
 
