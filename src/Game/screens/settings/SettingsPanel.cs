@@ -30,8 +30,8 @@ public class SettingsPanel : Panel
     {
         base.Start();
         Achievements?.OnClick.AddListener(() => GameServices.ShowAchievements(UpdateGameServicesTexts));
-        // Restoring purchases belongs to Apple devices only; its container never shows here.
-        RestorePurchases?.OnClick.AddListener(() => Log.Info("Restoring purchases is offered on Apple devices only"));
+        // Restoring purchases belongs to one phone platform only; its container never shows here.
+        RestorePurchases?.OnClick.AddListener(() => Log.Info("Restoring purchases is not offered on this platform"));
 
         // The desktop build plays the Android one: the games service shows, restoring purchases does not.
         GooglePlayContainer?.SetActive(true);
