@@ -140,6 +140,27 @@ public sealed class SceneLoadTests : IDisposable
     }
 
     [Fact]
+    public void AnObjectGoesWithTheSceneItWasMovedToNotTheOneThatBuiltIt()
+    {
+        var meadow = Scenes.LoadNow("Meadow");
+        var cave = Scenes.LoadNow("Cave");
+        var grass = meadow.GetRootObjects()[0];
+        var keeper = new SceneObject("Keeper");
+        var bat = cave.GetRootObjects()[0];
+        grass.SetParent(keeper);
+        bat.MoveToScene(meadow);
+        Assert.Empty(cave.GetRootObjects());
+        Assert.Same(bat, Assert.Single(meadow.GetRootObjects()));
+
+        Scenes.UnloadAsync(meadow);
+        Scenes.UnloadAsync(cave);
+        host.Step();
+        Assert.True(grass != null && bat == null);
+        Assert.Single(Scenes.FindObjectsOfType<Probe>());
+        Assert.DoesNotContain("Grass:OnDestroy", Journal);
+    }
+
+    [Fact]
     public void ABuilderThatFailsIsReportedAndTheSceneStillLoadsWithWhatItMade()
     {
         var op = Scenes.LoadAsync("Broken");
