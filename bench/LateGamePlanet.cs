@@ -42,7 +42,7 @@ public static class LateGamePlanet
         RenderSettings.AmbientColor = Color.Hex("#6f7699");
 
         var world = new SceneObject("World");
-        var planet = Part(world, "Planet", PlanetMesh.Build("Earth", Seed, Radius), new Material(Color.White, "Planet") { Rim = 0.35f });
+        var planet = Part(world, "Planet", PlanetMesh.Build("Earth"), new Material(Color.White, "Planet") { Rim = 0.35f });
         // The middles of the rounded cube's faces, its nearest points to the centre, lie at its radius.
         planet.Owner.AddComponent<Occluder>().Radius = Radius * 0.97f;
 

@@ -42,4 +42,29 @@ public sealed class DataFolderTests : IDisposable
         }
         finally { Environment.SetEnvironmentVariable("XDG_DATA_HOME", old); }
     }
+
+    [Theory]
+    [InlineData("a-file", "The data folder {0} is a file, not a folder")]
+    [InlineData("a-file/below", "The data folder {0} could not be created: ")]
+    [InlineData("bad\0name", "The data folder '{0}' is not a usable path: ")]
+    public void AFolderThatCannotServeIsRefusedWithWhyAndTheDataFolderStays(string name, string why)
+    {
+        File.WriteAllText(Path.Combine(folder, "a-file"), "saves are not folders");
+        var kept = Path.Combine(folder, "kept");
+        AppPaths.DataPath = kept;
+        var path = Path.Combine(folder, name);
+
+        Assert.False(AppPaths.TryUseDataPath(path, out var problem));
+        Assert.StartsWith(string.Format(why, path), problem);
+        Assert.Equal(kept, AppPaths.DataPath);
+    }
+
+    [Fact]
+    public void AFolderThatDoesNotExistYetIsMadeAndUsedWithNothingLeftInIt()
+    {
+        var path = Path.Combine(folder, "new", "saves");
+        Assert.True(AppPaths.TryUseDataPath(path, out var problem), problem);
+        Assert.Equal(path, AppPaths.DataPath);
+        Assert.Empty(Directory.GetFileSystemEntries(path));
+    }
 }

@@ -105,4 +105,56 @@ public sealed class LogTests : IDisposable
         finally { Log.MessageReceived -= failing; }
         Assert.Equal(2, Log.DroppedLines);
     }
+
+    [Fact]
+    public void OpeningTheLogKeepsThePreviousRunsFileAndAnErrorCarriesItsStack()
+    {
+        File.WriteAllText(Path.Combine(folder, "dinorama.log"), "[Info] the run before\n");
+        Log.OpenFile(folder);
+        Log.Warning("no stack");
+        Log.Error("with stack");
+        Log.CloseFile();
+
+        Assert.Equal("[Info] the run before\n", File.ReadAllText(Path.Combine(folder, "dinorama-previous.log")));
+        var lines = FileLines();
+        Assert.Equal(new[] { "[Warning] no stack", "[Error] with stack" }, lines[..2]);
+        Assert.Contains(lines.Skip(2), l => l.Contains(nameof(OpeningTheLogKeepsThePreviousRunsFileAndAnErrorCarriesItsStack)));
+    }
+
+    [Fact]
+    public void EveryListenerHearsEachLineAndOneThatFailsIsLoggedWithoutSilencingTheOthers()
+    {
+        var heard = new List<(LogLevel, string, string)>();
+        var sunk = new List<Exception>();
+        Action<LogLevel, string, string> failing = (_, message, _) => { if (message == "first") throw new InvalidOperationException("listener broke"); };
+        Action<LogLevel, string, string> listening = (level, message, stack) => heard.Add((level, message, stack));
+        Action<Exception> failingSink = _ => throw new InvalidOperationException("sink broke");
+        Action<Exception> sink = sunk.Add;
+        Log.MessageReceived += failing;
+        Log.MessageReceived += listening;
+        Log.ExceptionContained += sink;
+        Log.ExceptionContained += failingSink;
+        Log.OpenFile(folder);
+        try
+        {
+            Log.Warning("first");
+            var thrown = new TimeoutException("too slow");
+            Log.Exception(thrown, "Loading");
+            Assert.Same(thrown, Assert.Single(sunk));
+        }
+        finally
+        {
+            Log.MessageReceived -= failing;
+            Log.MessageReceived -= listening;
+            Log.ExceptionContained -= sink;
+            Log.ExceptionContained -= failingSink;
+            Log.CloseFile();
+        }
+
+        Assert.Equal(new[] { (LogLevel.Warning, "first", ""), (LogLevel.Error, "Loading: TimeoutException: too slow", "") }, heard);
+        var lines = FileLines();
+        Assert.Equal("[Warning] first", lines[0]);
+        Assert.Contains("[Error] Log handler failed: listener broke", lines);
+        Assert.Contains("[Error] Crash sink failed: sink broke", lines);
+    }
 }

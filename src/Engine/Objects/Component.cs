@@ -44,6 +44,11 @@ public abstract class Component
 
     public override string ToString() => $"{Name} ({GetType().Name})";
 
+    /// <summary>
+    /// A destroyed component, or one on a destroyed object, compares equal to null, so <c>c == null</c> and
+    /// <c>c != null</c> ask whether it still exists. The pattern forms (<c>is null</c>, <c>?.</c>, <c>??</c>) look
+    /// at the reference alone and still see a destroyed component.
+    /// </summary>
     public static bool operator ==(Component? a, Component? b)
     {
         bool an = a is null || !a.IsAlive, bn = b is null || !b.IsAlive;

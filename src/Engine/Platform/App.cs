@@ -41,7 +41,7 @@ public static class App
         Log.Flush();
     }
 
-    /// <summary>Hosts end their loop when asked; this tells whether the game asked.</summary>
+    /// <summary>Back to a running, focused app that was not asked to quit (the engine's reset between runs).</summary>
     internal static void Reset()
     {
         IsPaused = false;

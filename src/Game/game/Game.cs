@@ -29,7 +29,7 @@ public partial class Game : SingletonBehaviour<Game>
     float lastSaveTime;
     const float timeBetweenSaves = 5.0f;
     DateTime m_LastOfflineOfferAd;
-    CrashReporter.ReporterApp? app;
+    CrashReporter.ReporterApp? app; // Kept as the service hands it over; nothing reads it, readiness is firebaseReady.
     volatile bool firebaseReady;
 
     /// <summary>Makes the next frame's autosave due (benchmarks measure that frame).</summary>

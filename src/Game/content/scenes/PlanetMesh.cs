@@ -31,11 +31,8 @@ public static class PlanetMesh
         return ((core + n * (1 - inner)) * radius, n);
     }
 
-    /// <summary>
-    /// The land surface of a planet's own authored grid (its water is a mesh of its own). The seed and radius
-    /// of earlier callers no longer choose anything: the planet's grid and shape do.
-    /// </summary>
-    public static Mesh Build(string planet, int seed, float radius)
+    /// <summary>The land surface of a planet's own authored grid (its water is a mesh of its own).</summary>
+    public static Mesh Build(string planet)
     {
         var grid = Scenes.BuildDetached(() => new SceneObject("Grid").AddComponent<SphereGrid>());
         PlanetTerrain.Author(grid, planet, PlanetLayout.ObjectFaces(planet));

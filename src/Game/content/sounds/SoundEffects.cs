@@ -2,7 +2,8 @@ using static Synth;
 
 /// <summary>
 /// The game's sound effects, made by code: short, soft-edged and tuned to one another (the chimes and
-/// fanfares sit in C major, like the Paleo tune). Each returns finished mono samples.
+/// fanfares sit in C major, like the Paleo tune). Each returns finished mono samples. A low-pass run twice at
+/// one cutoff is meant: the second pass makes the roll-off twice as steep, which softens bells and noise more.
 /// </summary>
 public static class SoundEffects
 {

@@ -276,7 +276,10 @@ public static class Synth
         AddUpsampled(buf, half, n);
     }
 
-    /// <summary>One-pole low-pass over the whole buffer (takes the edge off bright mixes).</summary>
+    /// <summary>
+    /// One-pole low-pass over the whole buffer (takes the edge off bright mixes): 6 dB per octave, 12 when
+    /// run twice at the same cutoff, as the bells and noisy effects do.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void LowPass(float[] buf, double cutoff)
     {

@@ -20,8 +20,5 @@ public class EditorImplementation : ImplementationBase
         showingAchievement = false;
     }
 
-    /// <summary>The line the overlay shows while an unlock is fresh, else none.</summary>
-    public string? OverlayText => showingAchievement ? currentAchievement : null;
-
     public override void OnGUI() { }
 }

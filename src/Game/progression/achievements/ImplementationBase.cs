@@ -16,7 +16,7 @@ public class ImplementationBase
         yield break;
     }
 
-    /// <summary>The development overlay's drawing; nothing draws it on the desktop.</summary>
+    /// <summary>The development overlay's drawing; nothing in the game calls it.</summary>
     public virtual void OnGUI() { }
 
     public virtual void ReportSucceded(string id) { }

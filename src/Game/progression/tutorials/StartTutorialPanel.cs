@@ -9,11 +9,13 @@ public class StartTutorialPanel : Panel
 {
     public SceneObject? TapTheWorld;
     public TextSource? TapTheWorldText;
+    // Set by the content and kept unread on purpose: the tutorial's steps carry their own camera timing.
     public float CameraTransitionTime = 0.4f;
     /// <summary>The hint kept over the first building site's build button.</summary>
     public BuildingHUDBase? BuyFarm;
     public StepsTutorial? tutorial;
     public Action? onTutorialDone;
+    // Kept unread on purpose: the steps advance the tutorial, not this flag.
     public bool m_Next;
 
     /// <summary>

@@ -23,7 +23,7 @@ public sealed class AdFilm : Component
     public float Width = 960;
 
     Vector2[] cloudHome = Array.Empty<Vector2>(), treeHome = Array.Empty<Vector2>(), hillHome = Array.Empty<Vector2>();
-    Vector2 dinoHome, frontLegHome, backLegHome, tailHome, headHome, diamondHome;
+    Vector2 dinoHome, frontLegHome, backLegHome, headHome, diamondHome;
 
     bool posed;
 
@@ -37,7 +37,6 @@ public sealed class AdFilm : Component
         dinoHome = Dino?.AnchoredPosition ?? default;
         frontLegHome = FrontLeg?.AnchoredPosition ?? default;
         backLegHome = BackLeg?.AnchoredPosition ?? default;
-        tailHome = Tail?.AnchoredPosition ?? default;
         headHome = Head?.AnchoredPosition ?? default;
         diamondHome = Diamond?.AnchoredPosition ?? default;
     }

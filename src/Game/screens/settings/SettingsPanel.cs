@@ -30,7 +30,7 @@ public class SettingsPanel : Panel
     {
         base.Start();
         Achievements?.OnClick.AddListener(() => GameServices.ShowAchievements(UpdateGameServicesTexts));
-        // Restoring purchases belongs to Apple devices only; its container never shows here.
+        // Restoring purchases belongs to one phone platform only; its container never shows here.
         RestorePurchases?.OnClick.AddListener(Purchaser.Instance.RestorePurchases);
 
         // The desktop build plays the Android one: the games service shows, restoring purchases does not.

@@ -28,6 +28,7 @@ public class AdProvider
         set => gotReward = value;
     }
 
+    /// <summary>A development provider's on-screen drawing; nothing in the game calls it.</summary>
     public virtual void RunGui() { }
 
     public virtual IEnumerator ShowVideo() { yield break; }

@@ -4,8 +4,6 @@ using Dinorama.Engine;
 /// <summary>Small pieces many buildings use: the base pad, doors, windows, chimneys, fences, wheels and blades.</summary>
 public static class BuildingKit
 {
-    static readonly Quaternion I = Quaternion.Identity;
-
     /// <summary>
     /// The round base the building stands on: its top sits just above the ground and its skirt reaches
     /// <see cref="BuildingShape.PadDepth"/> below, so it meets the planet's curved surface all round.

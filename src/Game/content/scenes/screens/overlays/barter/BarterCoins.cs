@@ -48,7 +48,8 @@ public sealed class BarterCoins : Component, IUiEffect
         }
     }
 
-    public void Stop() { }
+    // A trade's coins always fly their arc to the end; nothing in the game stops them midway.
+    void IUiEffect.Stop() { }
 
     protected override void Update()
     {
