@@ -7,7 +7,7 @@ using System.Net;
 /// </summary>
 public sealed class HttpSaveUploader : ISaveUploader
 {
-    /// <summary>The environment variable holding the code server's base address.</summary>
+    /// <summary>The environment variable that can name the code server's base address.</summary>
     public const string BaseAddressVariable = "DINORAMA_CODE_SERVER";
     public const string UploadPath = "savegames";
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(15);
@@ -23,8 +23,8 @@ public sealed class HttpSaveUploader : ISaveUploader
         client = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = timeout ?? DefaultTimeout };
     }
 
-    /// <summary>The uploader of the base address in the environment.</summary>
-    public static HttpSaveUploader FromEnvironment() => new(Environment.GetEnvironmentVariable(BaseAddressVariable));
+    /// <summary>The uploader of the code server the local services name ("services.json" or the environment).</summary>
+    public static HttpSaveUploader FromSettings() => new(Dinorama.Platform.Services.LocalServices.Settings.CodeServer);
 
     /// <summary>
     /// The upload address of a base address, or none and why: the base must be absolute, HTTPS or HTTP to a

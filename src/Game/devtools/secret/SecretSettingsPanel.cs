@@ -97,7 +97,7 @@ public class SecretSettingsPanel : Panel
         bufferWriter ??= new KeyBasedSerializer(new Serializer(saveBuffer));
         SaveManager.WriteBuffer(save, bufferWriter);
         uploading = true;
-        var uploader = Uploader ??= HttpSaveUploader.FromEnvironment();
+        var uploader = Uploader ??= HttpSaveUploader.FromSettings();
         Task<string?> sending;
         try { sending = uploader.Put(saveBuffer); }
         catch (Exception ex) { sending = Task.FromResult<string?>(ex.Message); }
