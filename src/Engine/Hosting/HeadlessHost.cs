@@ -58,7 +58,10 @@ public sealed class HeadlessHost : IDisposable
         {
             var d = delta ?? FrameDelta;
             Clock.Advance(TimeSpan.FromSeconds(d));
-            EngineLoop.Frame(d);
+            EngineLoop.BeginFrame(d);
+            // Where a window would draw: the one-off renders asked for in earlier frames.
+            Camera.CompleteHeadlessRenders();
+            EngineLoop.EndFrame();
         }
     }
 
