@@ -13,6 +13,8 @@ public static partial class ZeziZuvaradod
         void LogEvent(string name) { }
         /// <summary>Diamonds (or another virtual currency) spent on an item.</summary>
         void RegisterSpendVirtualCurrencyEvent(string itemName, string currencyName, int currencyAmount) { }
+        /// <summary>Diamonds (or another virtual currency) earned.</summary>
+        void RegisterEarnVirtualCurrencyEvent(string currencyName, long currencyAmount) { }
     }
 
     public static IReports? Reports { get; set; }
@@ -32,4 +34,10 @@ public static partial class ZeziZuvaradod
     /// <summary>A diamond-priced item bought.</summary>
     public static void RegisterSpendVirtualCurrencyEvent(string itemName, string currencyName, int currencyAmount)
         => Reports?.RegisterSpendVirtualCurrencyEvent(itemName, currencyName, currencyAmount);
+
+    /// <summary>Diamonds earned (a refund or a reward); nothing is sent for none.</summary>
+    public static void RegisterEarnVirtualCurrencyEvent(string currencyName, long currencyAmount)
+    {
+        if (currencyAmount != 0) Reports?.RegisterEarnVirtualCurrencyEvent(currencyName, currencyAmount);
+    }
 }

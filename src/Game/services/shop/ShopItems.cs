@@ -2,4 +2,5 @@
 public static class ShopItems
 {
     public static readonly AdWatchBoostShopItem AdWatchBoost = new() { Multiplier = 2, Cost = 30 };
+    public static readonly DinoAdoptShopItem DinoAdopt = new() { Cost = 40 };
 }

@@ -1,0 +1,64 @@
+using Dinorama.Engine;
+using Dinorama.Engine.UI;
+
+/// <summary>
+/// A lit 3D model shown in an interface entry: the model's own camera renders it into a texture the entry's
+/// image shows, once a frame while the image is on screen inside its mask, at the image's size in pixels.
+/// The model and the camera stand far below the planets, where no other camera looks.
+/// </summary>
+public sealed class ModelPreview : Component
+{
+    const int MinPixels = 32, MaxPixels = 512;
+
+    public Camera? Camera;
+    public Image? Image;
+    /// <summary>The mask the entry scrolls in; nothing is rendered while the image is outside it.</summary>
+    public RectTransform? Clip;
+    /// <summary>Holds the model and its camera; each preview gets a spot of its own.</summary>
+    public SceneObject? Stage;
+
+    const int Spots = 64;
+    const float SpotSpacing = 600, Depth = -20000;
+    static int nextSpot;
+
+    RenderTexture? target;
+    bool waiting;
+
+    protected override void Awake()
+    {
+        if (Stage == null) return;
+        int spot = nextSpot++ % Spots;
+        Stage.LocalPosition = new System.Numerics.Vector3(spot * SpotSpacing, Depth, 0);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (Camera == null || Image == null || waiting || !Image.Owner.ActiveInHierarchy) return;
+        var rect = Image.Rect;
+        var (x, y, w, h) = rect.ScreenRect;
+        if (w < 1 || h < 1 || !Overlaps(x, y, w, h)) return;
+        int pw = Math.Clamp((int)MathF.Round(w), MinPixels, MaxPixels), ph = Math.Clamp((int)MathF.Round(h), MinPixels, MaxPixels);
+        if (target == null || Math.Abs(target.Width - pw) > 4 || Math.Abs(target.Height - ph) > 4)
+        {
+            target = new RenderTexture(pw, ph, "Preview " + Owner.Name);
+            Camera.TargetTexture = target;
+            Image.Sprite = new Sprite(target);
+        }
+        if (!Camera.Enabled) Camera.Enabled = true;
+        waiting = true;
+        Camera.RenderOnce(_ => waiting = false);
+    }
+
+    bool Overlaps(float x, float y, float w, float h)
+    {
+        if (Clip == null) return true;
+        var (cx, cy, cw, ch) = Clip.ScreenRect;
+        return x < cx + cw && cx < x + w && y < cy + ch && cy < y + h;
+    }
+
+    protected override void OnDisable()
+    {
+        // A request still open completes when the camera is enabled again.
+        if (Camera != null && !Camera.HasRenderRequests) waiting = false;
+    }
+}
