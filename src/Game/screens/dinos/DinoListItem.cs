@@ -20,6 +20,9 @@ public class DinoListItem : Component
     public DinoBehaviour? DinoBehaviour;
     public IncrementalMultiplierFrozen lastMultiplier;
 
+    const int PreviewSeed = 7;
+    IRandomSource? previewChance;
+
     static IncrementalState? Economy => Game.HasInstance ? Game.Instance.Incremental : null;
 
     protected override void Start()
@@ -96,7 +99,12 @@ public class DinoListItem : Component
     {
         if (DinoBehaviour == null) return;
         DinoBehaviour.world = Game.HasInstance ? Game.Instance.World : null;
-        DinoBehaviour.UpdateClothes();
+        // The outfit is drawn from a chance of the preview's own, so that building or re-dressing the
+        // collection leaves the world's draws (walks, UFOs, offers) as they would have been.
+        var shared = Rng.Source;
+        Rng.Source = previewChance ??= new SeededRandom(PreviewSeed + (Dino?.Name?.Length ?? 0));
+        try { DinoBehaviour.UpdateClothes(); }
+        finally { Rng.Source = shared; }
         // A newly shown outfit joins the preview's layer.
         if (MeshContainer != null) DinoBehaviour.Owner.SetLayerRecursively(MeshContainer.Layer);
     }
