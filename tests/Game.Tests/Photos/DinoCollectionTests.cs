@@ -67,6 +67,10 @@ public sealed class DinoCollectionTests
         Assert.Same(list.items[^1], list.selectedItem);
         Assert.True(list.items[^1].Focus);
         Assert.Single(list.items, i => i.Focus);
+        // The focus timeline runs forward to its end in focus and back to its start out of it.
+        game.Host.RunFor(1);
+        Assert.Equal(list.items[^1].FocusTimeline!.Duration, list.items[^1].FocusTimeline!.Time);
+        Assert.Equal(0, list.items[0].FocusTimeline!.Time);
     }
 
     [Fact]

@@ -107,6 +107,7 @@ public class DinoListItem : Component
         finally { Rng.Source = shared; }
         // A newly shown outfit joins the preview's layer.
         if (MeshContainer != null) DinoBehaviour.Owner.SetLayerRecursively(MeshContainer.Layer);
+        Owner.GetComponent<ModelPreview>()?.Frame(DinoBehaviour.Owner);
     }
 
     protected override void Update()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
@@ -28,7 +29,7 @@ public sealed class ModelPreview : Component
     {
         if (Stage == null) return;
         int spot = nextSpot++ % Spots;
-        Stage.LocalPosition = new System.Numerics.Vector3(spot * SpotSpacing, Depth, 0);
+        Stage.LocalPosition = new Vector3(spot * SpotSpacing, Depth, 0);
     }
 
     protected override void LateUpdate()
@@ -47,6 +48,45 @@ public sealed class ModelPreview : Component
         if (!Camera.Enabled) Camera.Enabled = true;
         waiting = true;
         Camera.RenderOnce(_ => waiting = false);
+    }
+
+    /// <summary>
+    /// Puts the camera where the model's shown parts fill the picture, seen a little from above; the model's
+    /// size differs from kind to kind and outfit to outfit.
+    /// </summary>
+    public void Frame(SceneObject model, float margin = 0.8f)
+    {
+        if (Camera == null || Stage == null) return;
+        bool any = false;
+        Vector3 min = default, max = default;
+        var toStage = Stage.WorldToLocal;
+        foreach (var r in model.GetComponentsInChildren<MeshRenderer>(true))
+        {
+            if (r.Mesh == null || !ShownUnder(r.Owner, model)) continue;
+            var b = r.WorldBounds.Transformed(toStage);
+            min = any ? Vector3.Min(min, b.Min) : b.Min;
+            max = any ? Vector3.Max(max, b.Max) : b.Max;
+            any = true;
+        }
+        if (!any) return;
+        var centre = (min + max) * 0.5f;
+        float radius = MathF.Max(1e-3f, (max - min).Length() * 0.5f);
+        float half = Camera.FieldOfView * 0.5f * MathX.Deg2Rad;
+        float distance = radius * margin / MathF.Sin(half);
+        var look = Vector3.Normalize(new Vector3(0, -0.22f, 1));
+        Camera.Owner.SetLocalPose(centre - look * distance, MathX.LookRotation(look));
+        Camera.Near = MathF.Max(0.1f, distance - radius * 2);
+        Camera.Far = distance + radius * 2;
+    }
+
+    static bool ShownUnder(SceneObject o, SceneObject root)
+    {
+        for (var p = o; p != null; p = p.Parent)
+        {
+            if (!p.ActiveSelf) return false;
+            if (p == root) return true;
+        }
+        return true;
     }
 
     bool Overlaps(float x, float y, float w, float h)

@@ -11,7 +11,7 @@ using static TutorialStep.StepType;
 /// </summary>
 public static class DinoCameraScreen
 {
-    const float Edge = 60, Round = 150, Shutter = 230;
+    const float Edge = 90, Round = 150, Shutter = 230;
     static readonly Vector2 AdoptSize = new(380, 150);
     static readonly Color Glass = new(0.08f, 0.1f, 0.26f, 0.78f);
     static readonly Color Gold = Color.Hex("#ffd36b");
@@ -54,7 +54,8 @@ public static class DinoCameraScreen
         lens.Rect.Stretch(50, 50, 50, 50);
         panel.TakePictureButton = shutter;
 
-        var hint = Bubble(content, "TakePhotoHint", "DinoCameraHint", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, Edge + Shutter + 30), new Vector2(560, 110));
+        // Above the row of the adopt offer, which stands over the shutter's right.
+        var hint = Bubble(content, "TakePhotoHint", "DinoCameraHint", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, Edge + Shutter + AdoptSize.Y + 60), new Vector2(560, 110));
         hint.SetActive(false);
         panel.TutorialParent = hint;
         panel.TutorialText = hint.GetComponentInChildren<TextSource>(true);
@@ -92,25 +93,24 @@ public static class DinoCameraScreen
         panel.Scroll.ClampMinOffset = new Vector3(float.NegativeInfinity, -5, 0);
         panel.Scroll.ClampMaxOffset = new Vector3(float.PositiveInfinity, 70, 0);
         panel.Scroll.MaxOffset = 15;
-        var frame = ShotFrame.Build(eye, camera, Palette.Cream);
+        var frame = ShotFrame.Build(eye, camera, Gold);
         frame.Owner.SetActive(false);
         panel.objectsActiveDuringShot = new[] { frame.Owner };
     }
 
     static void Viewfinder(SceneObject content)
     {
-        const float arm = 110, width = 10, inset = 40;
+        const float arm = 110, width = 10, inset = 22;
         foreach (var (ax, ay) in new[] { (0f, 0f), (1f, 0f), (0f, 1f), (1f, 1f) })
         {
             var anchor = new Vector2(ax, ay);
             var sign = new Vector2(ax == 0 ? 1 : -1, ay == 0 ? 1 : -1);
-            var corner = anchor * 1 + Vector2.Zero;
             var h = Ui.Panel(content, "Corner", new Color(1, 1, 1, 0.7f), width / 2);
             h.RaycastTarget = false;
-            h.Rect.At(corner, new Vector2(arm, width), anchor, sign * inset);
+            h.Rect.At(anchor, new Vector2(arm, width), anchor, sign * inset);
             var v = Ui.Panel(content, "Corner", new Color(1, 1, 1, 0.7f), width / 2);
             v.RaycastTarget = false;
-            v.Rect.At(corner, new Vector2(width, arm), anchor, sign * inset);
+            v.Rect.At(anchor, new Vector2(width, arm), anchor, sign * inset);
         }
     }
 
@@ -171,7 +171,7 @@ public static class DinoCameraScreen
     static void AdoptOffer(SceneObject content, DinoCameraPanel panel)
     {
         var container = new SceneObject("Adopt", content);
-        container.AddComponent<RectTransform>().At(new Vector2(1, 0), AdoptSize, new Vector2(1, 0), new Vector2(-Edge, Edge + (Shutter - AdoptSize.Y) / 2));
+        container.AddComponent<RectTransform>().At(new Vector2(1, 0), AdoptSize, new Vector2(1, 0), new Vector2(-Edge, Edge + Shutter + 30));
         var button = Ui.Pill<Button>(container, "AdoptButton", AdoptSize);
         button.Owner.GetComponent<RectTransform>()!.Stretch();
         Ui.Clicks(button);

@@ -10,7 +10,7 @@ using Dinorama.Engine.UI;
 public static class DinoListScreen
 {
     public const float EntryWidth = 296;
-    const float EntryHeight = 640, EntryGap = 28, BandHeight = 800, PreviewHeight = 330;
+    const float EntryHeight = 640, EntryGap = 28, BandHeight = 880, PreviewHeight = 330, TitleSpace = 110;
     static readonly Color BandColor = new(0.08f, 0.1f, 0.26f, 0.88f);
     static readonly Color Silhouette = Color.Hex("#151a3d");
     static readonly Color Gold = Color.Hex("#ffd36b");
@@ -35,7 +35,7 @@ public static class DinoListScreen
         band.ShadowSoftness = 30;
 
         var title = Ui.Title(band.Owner, "ScreenDinoList");
-        title.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 1), new Vector2(900, 120), new Vector2(0.5f, 0), new Vector2(0, 18));
+        title.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 1), new Vector2(900, TitleSpace), new Vector2(0.5f, 1), new Vector2(0, -10));
 
         var scroll = Carousel(band.Owner, out var contentRect);
         panel.Scroll = scroll;
@@ -66,7 +66,7 @@ public static class DinoListScreen
     static OstrelScrollRect Carousel(SceneObject band, out RectTransform content)
     {
         var o = new SceneObject("Carousel", band);
-        o.AddComponent<RectTransform>().Stretch(0, 40, 0, 40);
+        o.AddComponent<RectTransform>().Stretch(0, 30, 0, TitleSpace + 10);
         var scroll = o.AddComponent<OstrelScrollRect>();
         scroll.Horizontal = true;
         scroll.Vertical = false;
@@ -109,8 +109,14 @@ public static class DinoListScreen
         o.AddComponent<RectTransform>().SizeDelta = new Vector2(EntryWidth, EntryHeight);
         var item = o.AddComponent<DinoListItem>();
 
-        var card = Ui.Panel(o, "Card", Palette.Card, 40);
-        card.Rect.Stretch(6, 30, 6, 30);
+        // The card and its gold edge are lifted together when in focus.
+        var lift = new SceneObject("Lift", o);
+        lift.AddComponent<RectTransform>().Stretch(6, 30, 6, 30);
+        var edge = Ui.Panel(lift, "Edge", new Color(Gold.R, Gold.G, Gold.B, 0), 46);
+        edge.Rect.Stretch(-7, -7, -7, -7);
+        edge.RaycastTarget = false;
+        var card = Ui.Panel(lift, "Card", Palette.Card, 40);
+        card.Rect.Stretch();
         card.RaycastTarget = false;
         card.OutlineWidth = 3;
         card.OutlineColor = Palette.CardEdge;
@@ -130,7 +136,9 @@ public static class DinoListScreen
         var name = Ui.Text(card.Owner, "Name", "", UiStyle.Caption, Palette.TextMain, bold: true);
         name.At(new Vector2(0.5f, 1), new Vector2(EntryWidth - 40, 110), new Vector2(0.5f, 1), new Vector2(0, -PreviewHeight - 8));
         var nameLabel = name.Owner.GetComponent<Label>()!;
-        nameLabel.MinFontSize = UiStyle.Caption * 0.6f;
+        // Long names shrink to one line rather than break inside a word.
+        nameLabel.WordWrap = false;
+        nameLabel.MinFontSize = UiStyle.Caption * 0.45f;
         item.NameText = nameLabel;
 
         var description = Ui.Text(card.Owner, "Description", "", UiStyle.Caption * 0.72f, Palette.TextSoft);
@@ -178,24 +186,28 @@ public static class DinoListScreen
         preview.Clip = clip;
         preview.Stage = stage;
 
-        item.FocusTimeline = Focus(o, card, glow);
+        item.FocusTimeline = Focus(o, lift, edge, glow);
         return item;
     }
 
-    /// <summary>In focus the card rises a little, grows and its outline and glow warm up.</summary>
-    static Director Focus(SceneObject entry, Image card, Image glow)
+    /// <summary>In focus the card grows a little, its gold edge shows and its glow warms up (tracks, so each clone animates its own).</summary>
+    static Director Focus(SceneObject entry, SceneObject lift, Image edge, Image glow)
     {
         var director = new SceneObject("FocusTimeline", entry).AddComponent<Director>();
-        director.Duration = 0.25f;
-        director.Evaluated = (d, t) =>
-        {
-            float k = Tween.CubicEaseOut(Math.Clamp(t / d.Duration, 0, 1), 0, 1, 1);
-            float s = 1 + 0.08f * k;
-            card.Owner.LocalScale = new Vector3(s, s, 1);
-            card.OutlineColor = Color.Lerp(Palette.CardEdge, Gold, k);
-            card.Color = Color.Lerp(Palette.Card, Color.Hex("#323c82"), k);
-            glow.Color = new Color(1, 0.83f, 0.42f, 0.16f + 0.3f * k);
-        };
+        const float seconds = 0.25f;
+        director.Duration = seconds;
+        var grow = director.AddTrack<PropertyTrack>("Grow");
+        grow.Property = TrackProperty.Scale;
+        grow.Binding = lift;
+        grow.Key(0, Vector3.One).Key(seconds, new Vector3(1.1f, 1.1f, 1), KeyEase.EaseOut);
+        var shine = director.AddTrack<PropertyTrack>("Edge");
+        shine.Property = TrackProperty.Color;
+        shine.Binding = edge.Owner;
+        shine.Key(0, new Vector4(Gold.R, Gold.G, Gold.B, 0)).Key(seconds, new Vector4(Gold.R, Gold.G, Gold.B, 1), KeyEase.EaseOut);
+        var warm = director.AddTrack<PropertyTrack>("Glow");
+        warm.Property = TrackProperty.Color;
+        warm.Binding = glow.Owner;
+        warm.Key(0, new Vector4(1, 0.83f, 0.42f, 0.12f)).Key(seconds, new Vector4(1, 0.83f, 0.42f, 0.45f), KeyEase.EaseOut);
         return director;
     }
 }

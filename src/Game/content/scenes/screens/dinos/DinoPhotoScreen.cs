@@ -10,7 +10,7 @@ using Dinorama.Engine.UI;
 public static class DinoPhotoScreen
 {
     const float Edge = 70, ButtonsHeight = 150, Mount = 22;
-    static readonly Vector2 ButtonSize = new(440, 130);
+    static readonly Vector2 ButtonSize = new(470, 130);
     static readonly Color Warning = Color.Hex("#ff8a7a");
 
     public static Panel Build(SceneObject root)

@@ -7,7 +7,7 @@ using Dinorama.Engine;
 /// </summary>
 public sealed class ShotFrame : Component
 {
-    const float Distance = 1, Thickness = 0.035f;
+    const float Distance = 1, Thickness = 0.012f;
 
     public Camera? Camera;
     public SceneObject? Top, Bottom, Left, Right;
