@@ -96,6 +96,7 @@ public static class Program
         };
         // Links go to the desktop's handler only from a window; headless runs log them.
         UrlOpener.Handler = UrlOpener.SystemHandler;
+        Sharing.Clipboard = WindowHost.SetClipboardText;
         // Registered before the window opens, so the fonts can be rasterised while it does.
         var catalogue = GameContent.Register();
         int code = WindowHost.Run(window, () => Boot(options, catalogue));
