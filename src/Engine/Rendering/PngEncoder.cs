@@ -15,10 +15,24 @@ public static class PngEncoder
 
     public static byte[] Encode(Texture texture, bool alpha = false)
     {
-        // A photo deflates to a fraction of its raw size: a third of it is a start that rarely has to grow.
-        using var output = new MemoryStream(texture.Width * texture.Height);
-        Encode(texture, output, alpha);
-        return output.ToArray();
+        // Written into a pooled buffer that holds the worst case (data that does not deflate), so the only
+        // allocation is the file's bytes themselves.
+        long raw = ((long)texture.Width * (alpha ? 4 : 3) + 1) * texture.Height;
+        long bound = raw + (raw >> 11) + (raw >> 14) + 4096;
+        if (bound > int.MaxValue / 2)
+        {
+            using var large = new MemoryStream();
+            Encode(texture, large, alpha);
+            return large.ToArray();
+        }
+        var buffer = ArrayPool<byte>.Shared.Rent((int)bound);
+        try
+        {
+            using var output = new MemoryStream(buffer, 0, buffer.Length, writable: true, publiclyVisible: true);
+            Encode(texture, output, alpha);
+            return buffer.AsSpan(0, (int)output.Position).ToArray();
+        }
+        finally { ArrayPool<byte>.Shared.Return(buffer); }
     }
 
     public static void Encode(Texture texture, MemoryStream output, bool alpha = false)

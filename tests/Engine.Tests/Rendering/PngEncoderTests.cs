@@ -72,6 +72,18 @@ public sealed class PngEncoderTests
     }
 
     [Fact]
+    public void APictureThatDoesNotDeflateStillFitsItsBuffer()
+    {
+        // Noise: deflating makes it no smaller, the worst case the encoder's buffer is sized for.
+        var noise = new Texture(300, 200);
+        var random = new SeededRandom(9);
+        for (int i = 0; i < noise.Pixels.Length; i++) noise.Pixels[i] = (byte)(random.NextDouble() * 256);
+        var (_, data, _) = Read(PngEncoder.Encode(noise));
+        Assert.Equal(noise.Pixels[0], data[1]);
+        Assert.Equal((300 * 3 + 1) * 200, data.Length);
+    }
+
+    [Fact]
     public void TheChunkCrcIsTheStandardOne()
         // The CRC-32 of "IEND" with no data, as every PNG file ends with it.
         => Assert.Equal(0xAE426082u, PngEncoder.Crc("IEND"u8));
