@@ -54,6 +54,7 @@ sealed class SceneRenderer : IDisposable
     public SceneRenderer(GpuCache cache)
     {
         this.cache = cache;
+        cache.DrawnTargets = DrawnTarget;
         prepareMoving = PrepareMoving;
         material = RL.LoadMaterialDefault();
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -76,6 +77,10 @@ sealed class SceneRenderer : IDisposable
             Program(batch: true, Shaders.Variant.PerVertex | Shaders.Variant.Prelit);
         }
     }
+
+    /// <summary>The GL texture a target that is not read back was last drawn into, for the interface to show.</summary>
+    public Texture2D? DrawnTarget(Engine.RenderTexture target)
+        => !target.ReadBack && targets.TryGetValue(target, out var rt) ? rt.Texture : null;
 
     /// <summary>The one-off renders cameras asked for, into their target textures (before the screen is drawn).</summary>
     public void RenderTargets()
@@ -122,6 +127,12 @@ sealed class SceneRenderer : IDisposable
         RL.BeginTextureMode(rt);
         DrawCamera(cam, target.Width, target.Height);
         RL.EndTextureMode();
+        if (!target.ReadBack)
+        {
+            // Shown by the interface straight from here (see DrawnTarget).
+            cam.CompleteRenders();
+            return;
+        }
 
         var image = RL.LoadImageFromTexture(rt.Texture);
         unsafe

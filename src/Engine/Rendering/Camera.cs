@@ -154,7 +154,7 @@ public sealed class Camera : Component
     /// Renders this camera once into its target texture at the next draw; the callback gets the texture
     /// with its pixels read back (top row first). The camera must be enabled when the draw comes: a disabled
     /// one keeps its requests until it is enabled. Without a window the render comes a frame later and its
-    /// pixels are the background colour.
+    /// pixels are the background colour (left as they are for a target that is not read back).
     /// </summary>
     public void RenderOnce(Action<RenderTexture> done)
     {
@@ -190,6 +190,11 @@ public sealed class Camera : Component
         {
             if (!cam.IsAlive) { requesting.Remove(cam); continue; }
             if (!cam.IsActiveAndEnabled || cam.requestFrame >= Time.FrameCount || cam.TargetTexture is not { } target) continue;
+            if (!target.ReadBack)
+            {
+                cam.CompleteRenders();
+                continue;
+            }
             byte r = cam.Background.R8, g = cam.Background.G8, b = cam.Background.B8;
             var pixels = target.Pixels;
             for (int i = 0; i < pixels.Length; i += 4)

@@ -41,9 +41,10 @@ public sealed class ModelPreview : Component
         int pw = Math.Clamp((int)MathF.Round(w), MinPixels, MaxPixels), ph = Math.Clamp((int)MathF.Round(h), MinPixels, MaxPixels);
         if (target == null || Math.Abs(target.Width - pw) > 4 || Math.Abs(target.Height - ph) > 4)
         {
-            target = new RenderTexture(pw, ph, "Preview " + Owner.Name);
+            // Shown where it was drawn, never copied back: GL keeps its rows bottom first, so the sprite runs upward.
+            target = new RenderTexture(pw, ph, "Preview " + Owner.Name) { ReadBack = false };
             Camera.TargetTexture = target;
-            Image.Sprite = new Sprite(target);
+            Image.Sprite = new Sprite(target, 0, ph, pw, -ph);
         }
         if (!Camera.Enabled) Camera.Enabled = true;
         waiting = true;
