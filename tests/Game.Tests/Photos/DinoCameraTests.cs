@@ -39,6 +39,16 @@ public sealed class DinoCameraTests
         Assert.Same(camera.Camera, game.Game.Driver.WorldCamera.CustomFollow);
         Assert.Same(camera, game.Game.Driver.WorldInputHandler);
 
+        // Drags turn the camera round the dino, not the planet.
+        var orbit = game.Game.Driver.WorldCamera.Scroll.Offset;
+        float turn = camera.Scroll.Offset.X;
+        var centre = new Vector2(640, 300);
+        game.Host.Drag(centre, centre + new Vector2(100, 0), steps: 5);
+        Assert.True(camera.Scroll.Offset.X > turn + 20, $"{camera.Scroll.Offset} after a drag from {turn}");
+        Assert.Equal(orbit, game.Game.Driver.WorldCamera.Scroll.Offset);
+        camera.Zoom(50);
+        Assert.Equal(30, camera.Distance);       // the range is 30 to 30
+
         camera.Next();
         camera.Next();
         Assert.Same(planet.BuildingDinos[1], camera.currentDino);
@@ -166,5 +176,21 @@ public sealed class DinoCameraTests
         PhotoGame.Views.DinoCamera!.Show();
         Assert.False(PhotoGame.Views.DinoCamera.Visible);
         Assert.Contains("Tried to show dino camera with 0 dinos", game.Game.Lines(LogLevel.Error));
+    }
+
+    [Fact]
+    public void TheClothesSwapOfAnAdoptedDinoLogsItsOutfitBeforeAndAfterAndSaves()
+    {
+        using var game = new PhotoGame(ThreeDinos, grant: g => g.Save.AdoptDinoTutorialComplete = true);
+        var camera = game.OpenCamera();
+        var record = ((DinoBehaviour)camera.currentDino!).dinoState;
+        record.Adopted = true;
+        int saves = game.Game.CloudSaves;
+        camera.SwapClothes(true);
+        var lines = game.Game.Lines().Where(l => l.StartsWith("<color=", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, lines.Count);
+        Assert.StartsWith("<color=cyan>", lines[0]);
+        Assert.Equal($"<color=yellow>{record.AdoptedClothesAge}, {record.AdoptedClothesWorld}, {record.AdoptedClothesOption}</color>", lines[1]);
+        Assert.True(game.Game.CloudSaves > saves);
     }
 }

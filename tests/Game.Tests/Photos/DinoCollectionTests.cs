@@ -34,6 +34,10 @@ public sealed class DinoCollectionTests
         Assert.Equal(1.69, triceratops.lastMultiplier.Value.Value, 6);  // multiplied: 1.3 x 1.3
         Assert.Contains("1.69", triceratops.DescriptionText!.Text);
         Assert.Equal(1, raptor.DinoBehaviour!.Animator!.Speed);
+        var preview = raptor.DinoBehaviour.Owner;
+        Assert.Equal(new System.Numerics.Vector3(30), preview.LocalScale);
+        Assert.Equal(35, MathX.Angle(MathX.Forward, MathX.Rotate(preview.LocalRotation, MathX.Forward)), 2);
+        Assert.Equal(LayerNames.NameToLayer("MeshContainer"), preview.Layer);
 
         var stego = Entry(list, "Stegosaurus");
         Assert.False(stego.CountText!.Owner.ActiveSelf);
@@ -44,7 +48,13 @@ public sealed class DinoCollectionTests
         Assert.Equal(0, stego.DinoBehaviour!.Animator!.Speed);
         Assert.DoesNotContain(raptor.Owner.GetComponentsInChildren<MeshRenderer>(true), r => r.SharedMaterial == list.NotOwnedMaterial);
 
+        // The game's re-dressing (age, planet, prestige) keeps the look of each entry.
+        game.Game.Driver.UpdateClothes();
+        Assert.All(stego.Owner.GetComponentsInChildren<MeshRenderer>(true), r => Assert.Same(list.NotOwnedMaterial, r.SharedMaterial));
+        Assert.DoesNotContain(raptor.Owner.GetComponentsInChildren<MeshRenderer>(true), r => r.SharedMaterial == list.NotOwnedMaterial);
+
         game.Economy.Unlock(Dinos.ByName("Stegosaurus")!.IncrementalUpgrade);
+        renderers = stego.Owner.GetComponentsInChildren<MeshRenderer>(true).ToList();
         Assert.DoesNotContain(renderers, r => r.SharedMaterial == list.NotOwnedMaterial);
         Assert.Equal(1, stego.DinoBehaviour.Animator!.Speed);
         Assert.True(stego.CountText.Owner.ActiveSelf);
