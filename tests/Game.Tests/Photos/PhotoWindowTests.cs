@@ -26,7 +26,7 @@ public sealed class PhotoWindowTests : IClassFixture<XvfbDisplay>
     sealed class Player : Component
     {
         public WindowOptions? Window;
-        public string Name = "";
+        public string TypedName = "";
         public string Problem = "";
         public bool Done;
         public double PlanetMs, CollectionMs, PictureMs;
@@ -128,7 +128,7 @@ public sealed class PhotoWindowTests : IClassFixture<XvfbDisplay>
                         step = 80;
                         return;
                     }
-                    Input.QueueText(Name);
+                    Input.QueueText(TypedName);
                     wait = 10;
                     step = 9;
                     break;
@@ -208,7 +208,7 @@ public sealed class PhotoWindowTests : IClassFixture<XvfbDisplay>
                 Scenes.LoadNow(catalogue.ByIndex(0)!.Name);
                 player = new SceneObject("PhotoPlayer").AddComponent<Player>();
                 player.Window = window;
-                player.Name = name;
+                player.TypedName = name;
             });
             var lines = string.Join("\n", log.Select(e => e.Level + " " + e.Message));
             Assert.True(exit == 0, $"the window failed:\n{lines}");
