@@ -334,7 +334,9 @@ public class DinoCameraPanel : Panel, WorldInputHandler
         {
             m_AdoptContainer?.SetActive(false);
             item.Buy(false);
-            Achievements.AchievementManager.Notify(a => a.NotifyFirstAdopt());
+            // Without the achievements' component (a tool, a scene-less test) the flag is still kept in the save.
+            if (Achievements.AchievementManager.HasInstance) Achievements.AchievementManager.Instance.NotifyFirstAdopt();
+            else Achievements.AchievementManager.Unlock(Achievements.AchievementType.FirstAdopt);
             BuyAudio?.Play();
             var record = dino.dinoState;
             record.AdoptedName = record.Name;

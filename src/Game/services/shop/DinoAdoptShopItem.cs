@@ -13,6 +13,8 @@ public class DinoAdoptShopItem : ShopItem
             base.Buy(gui);
             return;
         }
+        // The shop closes through its own button, then the player chooses the dino in the camera.
+        if (Gui.Views.Shop is { Visible: true }) Gui.Views.MainMenu?.Shop?.Click();
         Gui.Views.DinoCamera?.Show();
     }
 }
