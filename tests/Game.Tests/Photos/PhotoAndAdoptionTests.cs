@@ -161,4 +161,27 @@ public sealed class PhotoAndAdoptionTests
         Assert.Equal((1280, 720), (camera.texture.Width, camera.texture.Height));
         Assert.Same(camera.texture, photo.Photo!.Sprite!.Texture);
     }
+
+    [Fact]
+    public void AShareThatCannotBeCopiedSaysSoAndLosesNothing()
+    {
+        using var game = new PhotoGame(ThreeDinos);
+        var camera = game.OpenCamera();
+        var photo = PhotoGame.Views.DinoPhoto!;
+        game.Press(camera.TakePictureButton!);
+        Assert.True(game.Host.RunUntil(() => photo.Visible, 10));
+        var files = SaveManager.Files;
+        SaveManager.Files = new FaultyFiles(new FaultyFiles.Fault("Copy", ".png", new UnauthorizedAccessException("Access denied"), BytesWritten: 100));
+        try
+        {
+            game.Press(photo.ShareButton!);
+            Assert.Equal(Localization.Translate("PhotoShareFailed"), photo.ShareNote!.ActualText);
+            Assert.Contains(game.Game.Lines(LogLevel.Error), l => l.StartsWith("The photo could not be shared", StringComparison.Ordinal));
+            Assert.Empty(Directory.GetFiles(Path.Combine(game.Data, "Shared")));      // no half copy left
+            Assert.True(File.Exists(DinoPhotoPanel.PhotoPath()));
+            Assert.Equal(1, Missions.GetAmount(MissionType.SharePhoto, false));
+            Assert.True(photo.Visible && photo.ShareButton!.IsInteractable());
+        }
+        finally { SaveManager.Files = files; }
+    }
 }

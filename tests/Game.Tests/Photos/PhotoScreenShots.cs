@@ -25,6 +25,12 @@ public sealed class PhotoScreenShots
                 case 10:
                     Give();
                     break;
+                case 40 when Stage == "pack":
+                    Game.Instance.SpawnSpecialDino(new[] { "Pterodactyl" });
+                    break;
+                case 140 when Stage == "pack":
+                    views.DinoUnlock!.Close();
+                    break;
                 case 40 when Stage == "collection":
                     views.TopBar.DinoButton!.Click();
                     break;
@@ -71,6 +77,7 @@ public sealed class PhotoScreenShots
     [InlineData("camera")]
     [InlineData("naming")]
     [InlineData("photo")]
+    [InlineData("pack")]
     public void Shot(string stage)
         => ScreenShots.Take("photos-" + stage, stage == "photo" ? 260 : 220, null,
             () => new SceneObject("PhotoStager").AddComponent<Stager>().Stage = stage);
