@@ -74,7 +74,7 @@ public static class WindowHost
         bool multisampling = options.Msaa && (options.MsaaOnSoftwareGl || !Gl.IsSoftware(Device.GraphicsDeviceName));
         if (options.Msaa && !multisampling) Log.Info("Software GL: edges are drawn without multisampling");
         using var msaa = new MsaaTarget();
-        var ui = new UiRenderer(batch, gpu, fonts);
+        var ui = new UiRenderer(batch, gpu, fonts) { ModelDrawer = scene.DrawInInterface };
         using var audio = AudioOutput.Open();
         var input = new InputPump();
 

@@ -95,14 +95,6 @@ public sealed class CameraTests : EngineFixture
         cam.Enabled = true;
         Host.Step();
         Assert.Equal(2, got.Count);
-
-        // A target only shown on screen is answered without pixels being written.
-        cam.TargetTexture = new RenderTexture(8, 4) { ReadBack = false };
-        asker.Ask = () => cam.RenderOnce(got.Add);
-        Host.Step(2);
-        Assert.Equal(3, got.Count);
-        Assert.Equal(Color.Clear, cam.TargetTexture.GetPixel(0, 0));
-        Assert.Equal(0, cam.TargetTexture.Version);
     }
 
     sealed class Asker : Component

@@ -180,12 +180,8 @@ sealed class GpuCache : IDisposable
         BatchBytesThisFrame += bytes;
     }
 
-    /// <summary>Where render targets that are not read back were drawn (set by the scene renderer).</summary>
-    public Func<Engine.RenderTexture, Texture2D?>? DrawnTargets;
-
     public Texture2D GetTexture(Texture texture)
     {
-        if (texture is Engine.RenderTexture { ReadBack: false } target && DrawnTargets?.Invoke(target) is { } drawn) return drawn;
         if (!textures.TryGetValue(texture, out var e))
         {
             e = new TextureEntry { Version = int.MinValue };

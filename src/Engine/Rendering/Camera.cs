@@ -31,6 +31,8 @@ public sealed class Camera : Component
     public Color SkyTop = new(0.05f, 0.07f, 0.18f);
     public Color SkyBottom = new(0.2f, 0.22f, 0.4f);
     public RenderTexture? TargetTexture;
+    /// <summary>Drawn only where an interface <see cref="UI.ModelView"/> shows it, never to the whole screen.</summary>
+    public bool InInterface;
 
     static readonly List<Camera> active = new();
     static readonly List<Camera> ordered = new();
@@ -154,7 +156,7 @@ public sealed class Camera : Component
     /// Renders this camera once into its target texture at the next draw; the callback gets the texture
     /// with its pixels read back (top row first). The camera must be enabled when the draw comes: a disabled
     /// one keeps its requests until it is enabled. Without a window the render comes a frame later and its
-    /// pixels are the background colour (left as they are for a target that is not read back).
+    /// pixels are the background colour.
     /// </summary>
     public void RenderOnce(Action<RenderTexture> done)
     {
@@ -190,11 +192,6 @@ public sealed class Camera : Component
         {
             if (!cam.IsAlive) { requesting.Remove(cam); continue; }
             if (!cam.IsActiveAndEnabled || cam.requestFrame >= Time.FrameCount || cam.TargetTexture is not { } target) continue;
-            if (!target.ReadBack)
-            {
-                cam.CompleteRenders();
-                continue;
-            }
             byte r = cam.Background.R8, g = cam.Background.G8, b = cam.Background.B8;
             var pixels = target.Pixels;
             for (int i = 0; i < pixels.Length; i += 4)

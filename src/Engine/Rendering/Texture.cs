@@ -42,12 +42,6 @@ public class Texture
 /// <summary>A texture a camera renders into; its pixels hold the last read-back.</summary>
 public sealed class RenderTexture : Texture
 {
-    /// <summary>
-    /// Whether a render is read back into <see cref="Texture.Pixels"/>. A render only shown on screen (an
-    /// interface image drawing it) stays where it was drawn and is shown from there, with no copy each frame.
-    /// </summary>
-    public bool ReadBack = true;
-
     public RenderTexture(int width, int height, string name = "RenderTexture") : base(width, height, name) { }
 }
 

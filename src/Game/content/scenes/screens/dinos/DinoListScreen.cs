@@ -39,7 +39,7 @@ public static class DinoListScreen
 
         var scroll = Carousel(band.Owner, out var contentRect);
         panel.Scroll = scroll;
-        panel.Template = Entry(contentRect.Owner, scroll.Owner.GetComponent<RectTransform>()!);
+        panel.Template = Entry(contentRect.Owner);
 
         var price = Ui.Panel(content, "NewDinoPrice", PillColor, 50);
         price.Rect.At(new Vector2(0.5f, 0.5f), new Vector2(640, 100), new Vector2(0.5f, 1), new Vector2(0, -40 - BandHeight / 2 - 30));
@@ -103,7 +103,7 @@ public static class DinoListScreen
     }
 
     /// <summary>The template entry: a card with the model's picture, the name, the count badge and the bonus.</summary>
-    static DinoListItem Entry(SceneObject parent, RectTransform clip)
+    static DinoListItem Entry(SceneObject parent)
     {
         var o = new SceneObject("DinoListItem", parent);
         o.AddComponent<RectTransform>().SizeDelta = new Vector2(EntryWidth, EntryHeight);
@@ -128,9 +128,7 @@ public static class DinoListScreen
         glow.Rect.At(new Vector2(0.5f, 1), new Vector2(250, 250), new Vector2(0.5f, 0.5f), new Vector2(0, -170));
         glow.RaycastTarget = false;
 
-        var picture = new SceneObject("Preview", card.Owner).AddComponent<Image>();
-        picture.Color = Color.White;
-        picture.RaycastTarget = false;
+        var picture = new SceneObject("Preview", card.Owner).AddComponent<ModelView>();
         picture.Rect.At(new Vector2(0.5f, 1), new Vector2(EntryWidth - 12, PreviewHeight), new Vector2(0.5f, 1), new Vector2(0, -8));
 
         var name = Ui.Text(card.Owner, "Name", "", UiStyle.Caption, Palette.TextMain, bold: true);
@@ -177,13 +175,13 @@ public static class DinoListScreen
         camera.Near = 10;
         camera.Far = 600;
         camera.CullingMask = layer >= 0 ? 1 << layer : 0;
-        camera.Clear = CameraClear.SolidColor;
-        camera.Background = Color.Clear;
-        camera.Enabled = false;
+        // Drawn over the card where the entry is; only its depth is cleared, so the card shows around the model.
+        camera.Clear = CameraClear.DepthOnly;
+        camera.InInterface = true;
+        picture.Camera = camera;
         var preview = o.AddComponent<ModelPreview>();
         preview.Camera = camera;
-        preview.Image = picture;
-        preview.Clip = clip;
+        preview.View = picture;
         preview.Stage = stage;
 
         item.FocusTimeline = Focus(o, lift, edge, glow);
