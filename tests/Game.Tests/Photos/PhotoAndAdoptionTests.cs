@@ -184,4 +184,24 @@ public sealed class PhotoAndAdoptionTests
         }
         finally { SaveManager.Files = files; }
     }
+
+    [Fact]
+    public void AFirstPictureWaitsForAMinimisedWindowAndIsNeverOneByOne()
+    {
+        using var game = new PhotoGame(ThreeDinos);
+        var camera = game.OpenCamera();
+        // A minimised window: paused, its screen reported as 1 by 1.
+        game.Host.Pause(true);
+        Device.ScreenWidth = Device.ScreenHeight = 1;
+        camera.TakePicture();
+        game.Host.Step(10);
+        Assert.Null(camera.renderTexture);
+        Assert.False(PhotoGame.Views.DinoPhoto!.Visible);
+
+        Device.ScreenWidth = 1280;
+        Device.ScreenHeight = 720;
+        game.Host.Pause(false);
+        Assert.True(game.Host.RunUntil(() => PhotoGame.Views.DinoPhoto.Visible, 10));
+        Assert.Equal((1280, 720), (camera.renderTexture!.Width, camera.renderTexture.Height));
+    }
 }
