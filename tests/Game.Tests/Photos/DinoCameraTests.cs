@@ -38,6 +38,10 @@ public sealed class DinoCameraTests
         Assert.Same(game.Game.Driver.WorldCamera!.Camera, Camera.Main);
         Assert.Same(camera.Camera, game.Game.Driver.WorldCamera.CustomFollow);
         Assert.Same(camera, game.Game.Driver.WorldInputHandler);
+        // The planet's sounds are heard from 8 to 18 while the camera is up, as before once it closes.
+        var sources = planet.Owner.GetComponentsInChildren<AudioSource>(true).Where(s => s.MaxDistance == 18).ToList();
+        Assert.NotEmpty(sources);
+        Assert.All(sources, s => Assert.Equal(8, s.MinDistance));
 
         // Drags turn the camera round the dino, not the planet.
         var orbit = game.Game.Driver.WorldCamera.Scroll.Offset;
@@ -67,6 +71,7 @@ public sealed class DinoCameraTests
         game.Host.RunFor(0.5);
         Assert.False(camera.Visible);
         Assert.Null(game.Game.Driver.WorldCamera.CustomFollow);
+        Assert.All(sources, s => Assert.NotEqual(18, s.MaxDistance));
         Assert.Same(game.Game.Driver.WorldCamera, game.Game.Driver.WorldInputHandler);
     }
 
