@@ -12,6 +12,12 @@ public static class WindowHost
     /// <summary>Frames at the start that the frame-time figures leave out (start-up work, first uploads).</summary>
     const int WarmUpFrames = 10;
 
+    /// <summary>Puts text on the window's clipboard (the share sheet's text); nothing before the window is open.</summary>
+    public static void SetClipboardText(string text)
+    {
+        if (RL.IsWindowReady()) RL.SetClipboardText(text);
+    }
+
     /// <summary>Opens the window, calls boot once the screen is known, runs until quit; gives the exit code.</summary>
     public static int Run(WindowOptions options, Action boot)
     {
@@ -69,7 +75,7 @@ public static class WindowHost
         bool multisampling = options.Msaa && (options.MsaaOnSoftwareGl || !Gl.IsSoftware(Device.GraphicsDeviceName));
         if (options.Msaa && !multisampling) Log.Info("Software GL: edges are drawn without multisampling");
         using var msaa = new MsaaTarget();
-        var ui = new UiRenderer(batch, gpu, fonts);
+        var ui = new UiRenderer(batch, gpu, fonts) { ModelDrawer = scene.DrawInInterface };
         using var audio = AudioOutput.Open();
         var input = new InputPump();
 

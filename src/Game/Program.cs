@@ -108,6 +108,7 @@ public static class Program
         };
         // Links go to the desktop's handler only from a window; headless runs log them.
         UrlOpener.Handler = UrlOpener.SystemHandler;
+        Sharing.Clipboard = WindowHost.SetClipboardText;
         // Registered before the window opens, so the fonts can be rasterised while it does.
         var catalogue = GameContent.Register();
         using var quitSignals = QuitSignals.Register();

@@ -69,4 +69,41 @@ public sealed class CameraTests : EngineFixture
         Assert.True(cam.WorldToViewportPoint(new Vector3(0, 10, 0)).Y > 0.5f, "up is up on screen");
         Assert.True(cam.WorldToViewportPoint(new Vector3(10, 0, 0)).X > 0.5f, "right is right");
     }
+
+    [Fact]
+    public void WithoutAWindowAOneOffRenderComesAFrameLaterInTheBackgroundColour()
+    {
+        var cam = Make("Photo", 0);
+        cam.Background = new Color(1, 0.5f, 0);
+        cam.TargetTexture = new RenderTexture(8, 4);
+        var got = new List<RenderTexture>();
+        // Asked during a frame (a button's handler): the frame after it answers.
+        var asker = new SceneObject("Asker").AddComponent<Asker>();
+        asker.Ask = () => cam.RenderOnce(got.Add);
+        Host.Step();
+        Assert.Empty(got);
+        Host.Step();
+        Assert.Same(cam.TargetTexture, Assert.Single(got));
+        Assert.Equal(new Color(1, 128 / 255f, 0, 1), cam.TargetTexture.GetPixel(7, 3));
+        Assert.False(cam.HasRenderRequests);
+
+        // A disabled camera keeps its request until it is enabled again, as a window would.
+        cam.Enabled = false;
+        asker.Ask = () => cam.RenderOnce(got.Add);
+        Host.Step(3);
+        Assert.Single(got);
+        cam.Enabled = true;
+        Host.Step();
+        Assert.Equal(2, got.Count);
+    }
+
+    sealed class Asker : Component
+    {
+        public Action? Ask;
+        protected internal override void Update()
+        {
+            Ask?.Invoke();
+            Ask = null;
+        }
+    }
 }

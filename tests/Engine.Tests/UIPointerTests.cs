@@ -8,7 +8,7 @@ public sealed class UIPointerTests : UIFixture
 {
     readonly List<string> clicks = new();
 
-    public enum Cover { LaterSibling, RaycastTargetOff, GroupLetsRaysPass, HigherCanvas, LowerCanvas, Inactive, MaskedAway }
+    public enum Cover { LaterSibling, RaycastTargetOff, GroupLetsRaysPass, HigherCanvas, LowerCanvas, Inactive, MaskedAway, ModelView }
 
     /// <summary>Two buttons on the same spot: what covers the lower one decides which of them takes the tap.</summary>
     [Theory]
@@ -19,6 +19,7 @@ public sealed class UIPointerTests : UIFixture
     [InlineData(Cover.LowerCanvas, "Bottom")]
     [InlineData(Cover.Inactive, "Bottom")]
     [InlineData(Cover.MaskedAway, "Bottom")]
+    [InlineData(Cover.ModelView, "Bottom")]
     public void APressGoesToTheTopmostRaycastTargetOnly(Cover cover, string expected)
     {
         NewButton("Bottom", Canvas.Owner, 100, 100, 200, 100, clicks);
@@ -30,6 +31,14 @@ public sealed class UIPointerTests : UIFixture
             // The top button sits under the press but outside its parent's clipping rectangle.
             parent = Box("Viewport", Canvas.Owner, 0, 0, 120, 120);
             parent.AddComponent<RectMask>();
+        }
+        if (cover == Cover.ModelView)
+        {
+            // A 3D view over a card (a preview of a model) lets presses through to what is under it.
+            Box("View", parent, 100, 100, 200, 100).AddComponent<ModelView>().Camera = new SceneObject("Eye").AddComponent<Camera>();
+            Host.Tap(new Vector2(200, 150));
+            Assert.Equal(new[] { expected }, clicks);
+            return;
         }
         var top = NewButton("Top", parent, 100, 100, 200, 100, clicks);
         if (cover == Cover.RaycastTargetOff) top.GetComponent<Image>()!.RaycastTarget = false;

@@ -14,6 +14,14 @@ public sealed class UITextTests : EngineFixture
     [InlineData("<3 dinos>", "<3 dinos>")]
     public void TagsAreReadOnlyWhereWellFormed(string text, string plain) => Assert.Equal(plain, RichTextTags.Strip(text));
 
+    [Theory]
+    [InlineData("<b>x")]
+    [InlineData("<color=#ff0000>Rex</color>")]
+    [InlineData("<sprite=1><esc>")]
+    [InlineData("  Rex  ")]
+    public void EscapedTextReadsAsItStandsInsideMarkup(string name)
+        => Assert.Equal(name, RichTextTags.Strip("<b>" + RichTextTags.Escape(name) + "</b>"));
+
     [Fact]
     public void SpriteTagsFindTheirSpriteByIndexOrBySetAndName()
     {

@@ -100,7 +100,30 @@ sealed class SceneRenderer : IDisposable
             for (int j = i; j > 0 && cameras[j - 1].Depth > cameras[j].Depth; j--)
                 (cameras[j - 1], cameras[j]) = (cameras[j], cameras[j - 1]);
         foreach (var cam in cameras)
-            if (cam.IsAlive && cam.TargetTexture == null) DrawCamera(cam, width, height);
+            if (cam.IsAlive && cam.TargetTexture == null && !cam.InInterface) DrawCamera(cam, width, height);
+    }
+
+    /// <summary>
+    /// An interface camera's picture in a rectangle of the screen (pixels, bottom-left origin), cut to the clip;
+    /// the interface pass calls it where the view stands in its drawing order. Its depth is cleared within the
+    /// clip, so what the interface drew before stays behind the models.
+    /// </summary>
+    public void DrawInInterface(Camera cam, (int x, int y, int w, int h) viewport, (int x, int y, int w, int h) clip, int screenWidth, int screenHeight)
+    {
+        if (!cam.IsAlive || viewport.w <= 0 || viewport.h <= 0 || clip.w <= 0 || clip.h <= 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(viewport.x, viewport.y, viewport.w, viewport.h);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(clip.x, clip.y, clip.w, clip.h);
+        try { DrawCamera(cam, viewport.w, viewport.h); }
+        finally
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+            Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+            Rlgl.DisableDepthTest();
+            Rlgl.DisableBackfaceCulling();
+        }
     }
 
     void ForgetGoneCameras()
@@ -155,7 +178,7 @@ sealed class SceneRenderer : IDisposable
         bool visible = softwareGl && !ShadowsLikely();
         foreach (var cam in Camera.AllEnabled)
         {
-            if (!cam.IsAlive || cam.TargetTexture != null) continue;
+            if (!cam.IsAlive || cam.TargetTexture != null || cam.InInterface) continue;
             // The moving batches are left for the pass, which prepares them on another thread while it sends the
             // still ones (the rasteriser's threads are busy now, idle then).
             Cull(cam, width, height, next, lastCentres, deferMoving: visible && litReady);

@@ -32,6 +32,12 @@ sealed class UiRenderer
     readonly List<Canvas> canvases = new();
     static readonly ConditionalWeakTable<Label, TextLayout>.CreateValueCallback newLayout = _ => new TextLayout();
 
+    /// <summary>
+    /// Draws an interface camera's picture (<see cref="ModelView"/>) at its place in the order: the camera, its
+    /// rectangle in screen pixels, the clip it is cut to, and the screen's size. The window sets it.
+    /// </summary>
+    public Action<Camera, (int x, int y, int w, int h), (int x, int y, int w, int h), int, int>? ModelDrawer;
+
     public int GraphicsDrawn { get; private set; }
     public int GraphicsCulled { get; private set; }
     public int Triangles => batch.Triangles;
@@ -139,6 +145,7 @@ sealed class UiRenderer
                     if (graphic is Image image) DrawImage(image, f, alpha);
                     else if (graphic is Label label) DrawLabel(label, f, alpha);
                     else if (graphic is MeshGraphic mesh) DrawMesh(mesh, f, alpha);
+                    else if (graphic is ModelView model) DrawModel(model, f, alpha);
                 }
                 catch (Exception ex) { Log.Exception(ex, "Drawing " + graphic); }
             }
@@ -193,6 +200,27 @@ sealed class UiRenderer
         }
         public Vector2 this[float x, float y] => Vector2.Transform(new Vector2(x, y), M);
         public float Unit => (Sx + Sy) * 0.5f;
+    }
+
+    // ---------- 3D views ----------
+
+    /// <summary>What the batch holds so far goes out first, so the models stand over it and under what follows.</summary>
+    void DrawModel(ModelView model, in Frame f, float alpha)
+    {
+        if (ModelDrawer == null || model.Camera is not { } camera || !camera.IsAlive || alpha <= 0) return;
+        if (f.Size.X <= 0 || f.Size.Y <= 0 || !Visible(f, 0)) return;
+        var a = f[f.Min.X, f.Min.Y];
+        var b = f[f.Min.X + f.Size.X, f.Min.Y + f.Size.Y];
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        var cut = clip.Intersect(new ClipRect(min.X, min.Y, max.X, max.Y));
+        if (cut.Empty) return;
+        GraphicsDrawn++;
+        batch.Flush();
+        int x = (int)MathF.Round(min.X), y = (int)MathF.Round(min.Y);
+        int w = Math.Max(1, (int)MathF.Round(max.X) - x), h = Math.Max(1, (int)MathF.Round(max.Y) - y);
+        int cx = (int)MathF.Floor(cut.X0), cy = (int)MathF.Floor(cut.Y0);
+        ModelDrawer(camera, (x, y, w, h), (cx, cy, (int)MathF.Ceiling(cut.X1) - cx, (int)MathF.Ceiling(cut.Y1) - cy), (int)batch.ScreenWidth, (int)batch.ScreenHeight);
     }
 
     // ---------- images ----------

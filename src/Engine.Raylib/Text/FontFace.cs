@@ -48,27 +48,55 @@ public sealed class FontFace
         LineHeight = (primary.Ascender - primary.Descender + primary.LineGap) / em;
     }
 
-    /// <summary>The glyph for a character, or null when none of the files has it.</summary>
+    /// <summary>What a visible character that no file has is drawn as (a white square), so a text goes on past it.</summary>
+    public const int StandIn = 0x25A1;
+
+    /// <summary>
+    /// The glyph for a character; for a visible character that none of the files has, the stand-in square;
+    /// null for an invisible one (a control or format character, a combining mark) that none has.
+    /// </summary>
     public GlyphEntry? Glyph(int codepoint)
     {
         if (glyphs.TryGetValue(codepoint, out var g)) return g;
-        g = null;
-        foreach (var file in Files)
-        {
-            int index = file.GlyphIndex(codepoint);
-            if (index == 0) continue;
-            if (!shared.TryGetValue((file, codepoint), out g))
-            {
-                g = new GlyphEntry(codepoint, file, file.AdvanceOf(index) / (float)file.UnitsPerEm);
-                shared[(file, codepoint)] = g;
-            }
-            break;
-        }
+        g = Own(codepoint);
+        if (g == null && codepoint != StandIn && Visible(codepoint)) g = Glyph(StandIn);
         glyphs[codepoint] = g;
         return g;
     }
 
-    /// <summary>Width in ems of a plain run of text (characters no file has count as nothing).</summary>
+    /// <summary>Whether one of the files has the character itself.</summary>
+    public bool Holds(int codepoint) => Own(codepoint) != null;
+
+    GlyphEntry? Own(int codepoint)
+    {
+        foreach (var file in Files)
+        {
+            int index = file.GlyphIndex(codepoint);
+            if (index == 0) continue;
+            if (!shared.TryGetValue((file, codepoint), out var g))
+            {
+                g = new GlyphEntry(codepoint, file, file.AdvanceOf(index) / (float)file.UnitsPerEm);
+                shared[(file, codepoint)] = g;
+            }
+            return g;
+        }
+        return null;
+    }
+
+    static bool Visible(int codepoint)
+    {
+        if (codepoint < 0x20 || codepoint > 0x10FFFF || codepoint is >= 0xD800 and <= 0xDFFF) return false;
+        return System.Globalization.CharUnicodeInfo.GetUnicodeCategory(codepoint) switch
+        {
+            System.Globalization.UnicodeCategory.Control or System.Globalization.UnicodeCategory.Format
+                or System.Globalization.UnicodeCategory.NonSpacingMark or System.Globalization.UnicodeCategory.EnclosingMark
+                or System.Globalization.UnicodeCategory.SpaceSeparator or System.Globalization.UnicodeCategory.LineSeparator
+                or System.Globalization.UnicodeCategory.ParagraphSeparator or System.Globalization.UnicodeCategory.Surrogate => false,
+            _ => true,
+        };
+    }
+
+    /// <summary>Width in ems of a plain run of text (a character no file has counts as its stand-in).</summary>
     public float MeasureEm(ReadOnlySpan<char> text)
     {
         float w = 0;

@@ -195,7 +195,8 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         foreach (var r in text.EnumerateRunes())
         {
             if (TextLayout.IsSpace(r.Value) || r.Value < 0x20) continue;
-            var g = face.Glyph(r.Value);
+            // The stand-in square drawn in its place is no glyph of the character.
+            var g = face.Holds(r.Value) ? face.Glyph(r.Value) : null;
             if (g != null) library.Atlas.Request(g, GlyphAtlas.SmallClass);
             entries.Add((r.Value, g));
         }
@@ -216,7 +217,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         var list = new List<(int, string?)>();
         foreach (var r in text.EnumerateRunes())
         {
-            var g = face?.Glyph(r.Value);
+            var g = face != null && face.Holds(r.Value) ? face.Glyph(r.Value) : null;
             list.Add((r.Value, g == null ? null : Path.GetFileName(g.File.Path)));
         }
         return list;

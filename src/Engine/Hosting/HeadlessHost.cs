@@ -61,6 +61,8 @@ public sealed class HeadlessHost : IDisposable
             EngineLoop.BeginFrame(d);
             // Where a window would draw: the immediate-mode pass keeps its calls for inspection.
             UI.ImmediateGui.RunPass();
+            // Where a window would draw: the one-off renders asked for in earlier frames.
+            Camera.CompleteHeadlessRenders();
             EngineLoop.EndFrame();
         }
     }

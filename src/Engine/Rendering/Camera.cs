@@ -31,6 +31,8 @@ public sealed class Camera : Component
     public Color SkyTop = new(0.05f, 0.07f, 0.18f);
     public Color SkyBottom = new(0.2f, 0.22f, 0.4f);
     public RenderTexture? TargetTexture;
+    /// <summary>Drawn only where an interface <see cref="UI.ModelView"/> shows it, never to the whole screen.</summary>
+    public bool InInterface;
 
     static readonly List<Camera> active = new();
     static readonly List<Camera> ordered = new();
@@ -94,6 +96,7 @@ public sealed class Camera : Component
     {
         active.Clear();
         ordered.Clear();
+        requesting.Clear();
         orderDirty = false;
     }
 
@@ -145,15 +148,22 @@ public sealed class Camera : Component
     // ---------- one-off renders ----------
 
     internal readonly List<Action<RenderTexture>> renderRequests = new();
+    int requestFrame;
+    /// <summary>Cameras with renders asked for, enabled or not (the headless host completes them).</summary>
+    static readonly List<Camera> requesting = new();
 
     /// <summary>
     /// Renders this camera once into its target texture at the next draw; the callback gets the texture
-    /// with its pixels read back (top row first). Without a window the pixels are the background colour.
+    /// with its pixels read back (top row first). The camera must be enabled when the draw comes: a disabled
+    /// one keeps its requests until it is enabled. Without a window the render comes a frame later and its
+    /// pixels are the background colour.
     /// </summary>
     public void RenderOnce(Action<RenderTexture> done)
     {
         if (TargetTexture == null) throw new InvalidOperationException("RenderOnce needs a target texture");
+        if (renderRequests.Count == 0) requestFrame = Time.FrameCount;
         renderRequests.Add(done);
+        if (!requesting.Contains(this)) requesting.Add(this);
     }
 
     public bool HasRenderRequests => renderRequests.Count > 0;
@@ -163,10 +173,33 @@ public sealed class Camera : Component
     {
         var list = renderRequests.ToArray();
         renderRequests.Clear();
+        requesting.Remove(this);
         foreach (var cb in list)
         {
             try { cb(TargetTexture!); }
             catch (Exception ex) { Log.Exception(ex, "Render callback of " + this); }
+        }
+    }
+
+    /// <summary>
+    /// The headless stand-in for the window's render pass: each enabled camera whose renders were asked for
+    /// in an earlier frame fills its target with its background colour and completes them.
+    /// </summary>
+    public static void CompleteHeadlessRenders()
+    {
+        if (requesting.Count == 0) return;
+        foreach (var cam in requesting.ToArray())
+        {
+            if (!cam.IsAlive) { requesting.Remove(cam); continue; }
+            if (!cam.IsActiveAndEnabled || cam.requestFrame >= Time.FrameCount || cam.TargetTexture is not { } target) continue;
+            byte r = cam.Background.R8, g = cam.Background.G8, b = cam.Background.B8;
+            var pixels = target.Pixels;
+            for (int i = 0; i < pixels.Length; i += 4)
+            {
+                pixels[i] = r; pixels[i + 1] = g; pixels[i + 2] = b; pixels[i + 3] = 255;
+            }
+            target.Apply();
+            cam.CompleteRenders();
         }
     }
 }

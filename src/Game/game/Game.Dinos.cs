@@ -76,12 +76,13 @@ public partial class Game
         if (cell != null && cell.terrain != SphereGrid.TERRAIN_EMPTY) dino.SetPosition(cell);
     }
 
-    /// <summary>Dresses every dino of the shown planet for the age, those working in its buildings too.</summary>
+    /// <summary>Dresses every dino of the shown planet for the age, the collection's previews and those working in its buildings too.</summary>
     public void UpdateClothes()
     {
         if (World == null) return;
         foreach (var dino in World.Dinos)
             if (dino != null) dino.UpdateClothes();
+        if (Gui.HasInstance && Gui.Instance.GuiViews != null) Gui.Views.DinoList?.UpdateClothes();
         foreach (var site in World.BuildingSites)
         {
             var building = site?.BuildingBehaviour;

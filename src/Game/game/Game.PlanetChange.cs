@@ -68,6 +68,7 @@ public partial class Game
         current.Owner.SetActive(false);
         target.Owner.SetActive(true);
         World = target;
+        if (Gui.HasInstance && Gui.Instance.GuiViews != null) Gui.Views.DinoList?.UpdateClothes();
         if (Gui.HasInstance && Gui.Instance.GuiViews != null) Gui.Views.BuildingStats?.Generate();
 
         if (timeline != null && animated)

@@ -58,7 +58,8 @@ public sealed class DinoPlayCheckTests : IDisposable
         Assert.Equal("Pterodactyl", presentation.dinoBehaviour!.Dino!.Name);
         game.Host.Press(presentation.CloseButton!);
         game.Host.RunFor(1);
-        game.Host.Press(views.AdoptDino!.Owner.FindPath("Content/Card/Close")!);
+        game.Host.Press(views.AdoptDino!.m_OKButton!);
+        Assert.True(game.Host.RunUntil(() => !views.AdoptDino.Visible, 300));
         game.Host.RunFor(1);
         Assert.False(presentation.Visible);
         Assert.Equal(game.Economy.DinosTotal, earth.Dinos.Count);

@@ -23,4 +23,24 @@ public sealed class LanguageFontTests
         Assert.NotEmpty(text);
         Assert.Empty(FontLibrary.CharactersWithoutGlyphs(font!, text).Select(c => "U+" + c.ToString("X4")));
     }
+
+    // A name may hold a character no font has: it shows as a square and the rest of the name still follows.
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Japanese")]
+    public void A_character_no_font_has_stands_as_a_square_without_cutting_the_text(string language)
+    {
+        using var game = new GameHarness(boot: false);
+        GameContent.Register();
+        var set = LocalizationHelper.FindCharacterSet(language);
+        var font = FontAsset.Find(set == null ? "" : LocalizationHelper.FontPrefix + set.Name)!;
+        var face = new FontLibrary().Face(font.Name, bold: false)!;
+        const int dino = 0x1F996;
+        Assert.False(face.Holds(dino));
+        Assert.Equal(FontFace.StandIn, face.Glyph(dino)!.Codepoint);
+        Assert.Null(face.Glyph(0xE0001));                // an invisible one (a format character) is still nothing
+        float square = face.Glyph(FontFace.StandIn)!.Advance;
+        Assert.Equal(face.MeasureEm("Rexz") + square, face.MeasureEm("Rex\U0001F996z"), 4);
+        Assert.Equal(new[] { dino }, FontLibrary.CharactersWithoutGlyphs(font, "Rex\U0001F996z"));
+    }
 }

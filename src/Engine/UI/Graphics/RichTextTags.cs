@@ -54,6 +54,18 @@ public static class RichTextTags
         return true;
     }
 
+    /// <summary>
+    /// Text that a label with markup shows as it stands (a player's name, say): each '&lt;' is followed by an
+    /// empty tag of no meaning, which is dropped, so the '&lt;' no longer opens a tag and stays literal.
+    /// </summary>
+    public static string Escape(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return "";
+        return text.IndexOf('<') < 0 ? text : text.Replace("<", "<" + InertTag, StringComparison.Ordinal);
+    }
+
+    const string InertTag = "<esc>";
+
     /// <summary>The value of an attribute such as name="TimeWarp" in a tag's attribute text, or null.</summary>
     public static string? Attribute(string attributes, string key)
     {

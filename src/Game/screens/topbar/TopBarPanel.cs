@@ -47,11 +47,11 @@ public class TopBarPanel : Panel
     /// <summary>Whether the ad time warp is offered now.</summary>
     public Func<bool> AdTimewarpAvailable = AdTimewarpPanel.AdTimewarpAvailable;
 
-    /// <summary>Whether the dino camera can take pictures; false until the photo camera is in.</summary>
-    public Func<bool> CanTakePictures = () => false;
+    /// <summary>Whether the dino camera has a dino of the shown planet to frame.</summary>
+    public Func<bool> CanTakePictures = DinoCameraPanel.CanTakePictures;
 
-    /// <summary>Whether the tech tree shows its new-tech hint; false until the tech tree's hints are in.</summary>
-    public Func<bool> ShowingNewTechTutorial = () => false;
+    /// <summary>Whether the tech tree shows its new-tech hint.</summary>
+    public Func<bool> ShowingNewTechTutorial = () => Gui.HasInstance && Gui.Views.TechList is { } tree && tree.ShowingNewTechTutorial();
 
     const string Earth = "Earth", Moon = "Moon", Mars = "Mars";
 
