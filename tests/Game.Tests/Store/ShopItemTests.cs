@@ -1,4 +1,5 @@
 using Dinorama.Platform.Store;
+using GameTests.Fixtures;
 
 namespace GameTests.Store;
 
@@ -69,7 +70,16 @@ public sealed class ShopItemTests
     [Fact]
     public void AdoptingOnTheShopPaysNothingClosesTheShopAndOpensTheCamera()
     {
-        using var game = new StoreGame(Buys);
+        // The camera opens only with a dino on the planet to look at.
+        var data = Directory.CreateTempSubdirectory("dinorama-adopt-shop-").FullName;
+        using (var first = new GameHarness(dataPath: data))
+        {
+            Assert.True(first.RunToReady());
+            first.Economy.Unlock(Dinos.ByName("Raptor")!.IncrementalUpgrade);
+            foreach (var record in first.Economy.DinoStates) record.World = "Earth";
+            first.Driver.SaveIncremental();
+        }
+        using var game = new StoreGame(Buys, dataPath: data);
         game.Save.HardCurrency = 45;
         game.Views.MainMenu!.Shop!.Click();
         game.Host.RunFor(0.5);
