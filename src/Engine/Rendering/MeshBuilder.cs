@@ -111,9 +111,14 @@ public sealed class MeshBuilder
         _ => (-Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
     };
 
+    // The round primitives below send no triangle that draws nothing: a rounded box's flat face middle is
+    // one quad, a sphere has no zero-area triangles at its poles nor a cone at its tip, and a cylinder leaves
+    // out a cap the caller says is covered. On a software rasteriser every triangle sent costs time, even
+    // one that covers no pixel.
+
     public static Mesh Box(Vector3 size, Color? color = null) => RoundedBox(size, 0, 1, color);
 
-    /// <summary>A box with rounded edges of the given radius.</summary>
+    /// <summary>A box with rounded edges of the given radius; each flat face middle is a single quad.</summary>
     public static Mesh RoundedBox(Vector3 size, float radius, int segments = 3, Color? color = null)
     {
         var half = size * 0.5f;
@@ -125,32 +130,51 @@ public sealed class MeshBuilder
         for (int face = 0; face < 6; face++)
         {
             var (normal, axisA, axisB) = FaceAxes(face);
+            var us = Lines(res, MathF.Abs(Vector3.Dot(axisA, half)), MathF.Abs(Vector3.Dot(axisA, inner)));
+            var ws = Lines(res, MathF.Abs(Vector3.Dot(axisB, half)), MathF.Abs(Vector3.Dot(axisB, inner)));
             int start = b.VertexCount;
-            for (int y = 0; y <= res; y++)
-                for (int x = 0; x <= res; x++)
+            foreach (var w in ws)
+                foreach (var u in us)
                 {
-                    float u = x / (float)res * 2 - 1, w = y / (float)res * 2 - 1;
                     var p = (normal + axisA * u + axisB * w) * half;
                     var core = Vector3.Clamp(p, -inner, inner);
                     var dir = MathX.SafeNormalize(p - core);
                     if (dir == Vector3.Zero) dir = normal;
-                    var pos = radius > 0 ? core + dir * radius : p;
-                    b.AddVertex(pos, radius > 0 ? dir : normal, col);
+                    b.AddVertex(radius > 0 ? core + dir * radius : p, radius > 0 ? dir : normal, col);
                 }
-            for (int y = 0; y < res; y++)
-                for (int x = 0; x < res; x++)
+            int across = us.Count;
+            for (int y = 0; y + 1 < ws.Count; y++)
+                for (int x = 0; x + 1 < across; x++)
                 {
-                    int i0 = start + y * (res + 1) + x;
-                    int i1 = i0 + res + 1;
+                    int i0 = start + y * across + x, i1 = i0 + across;
                     b.AddQuad(i0, i1, i1 + 1, i0 + 1);
                 }
         }
         // Exact normals of the rounded surface (face normals for a plain box), continuous across face edges.
-        var m = b.Build("RoundedBox");
-        return m;
+        return b.Build("RoundedBox");
     }
 
-    /// <summary>A UV sphere.</summary>
+    /// <summary>
+    /// The grid lines (-1..1) across one face axis: every step of the rounded edge, but a line in the flat
+    /// middle only where a neighbour leaves the flat part. In the flat part the surface moves straight along
+    /// the axis and the normal does not change, so one quad across it looks just as the smaller ones did.
+    /// </summary>
+    static List<float> Lines(int res, float half, float inner)
+    {
+        bool Flat(int k) => MathF.Abs(k / (float)res * 2 - 1) * half <= inner + 1e-5f;
+        var lines = new List<float> { -1 };
+        int kept = 0;
+        for (int k = 1; k < res; k++)
+        {
+            if (Flat(kept) && Flat(k) && Flat(k + 1)) continue;
+            lines.Add(k / (float)res * 2 - 1);
+            kept = k;
+        }
+        lines.Add(1);
+        return lines;
+    }
+
+    /// <summary>A UV sphere, without the zero-area triangles at its poles.</summary>
     public static Mesh Sphere(float radius, int segments = 16, int rings = 10, Color? color = null)
     {
         var b = new MeshBuilder();
@@ -169,13 +193,17 @@ public sealed class MeshBuilder
             for (int s = 0; s < segments; s++)
             {
                 int a = r * (segments + 1) + s, c2 = a + segments + 1;
-                b.AddQuad(a, a + 1, c2 + 1, c2);
+                if (r > 0) b.AddTriangle(a, a + 1, c2 + 1);
+                if (r < rings - 1) b.AddTriangle(a, c2 + 1, c2);
             }
         return b.Build("Sphere");
     }
 
-    /// <summary>A cylinder standing on the origin along +y, capped; topRadius 0 makes a cone.</summary>
-    public static Mesh Cylinder(float radius, float height, int segments = 12, Color? color = null, float? topRadius = null)
+    /// <summary>
+    /// A cylinder standing on the origin along +y; topRadius 0 makes a cone. A cap can be left out where it
+    /// is covered: the bottom of a part standing on something, the top of one under a lid.
+    /// </summary>
+    public static Mesh Cylinder(float radius, float height, int segments = 12, Color? color = null, float? topRadius = null, bool bottomCap = true, bool topCap = true)
     {
         var b = new MeshBuilder();
         var col = color ?? Color.White;
@@ -192,29 +220,36 @@ public sealed class MeshBuilder
         for (int s = 0; s < segments; s++)
         {
             int i = s * 2;
-            b.AddQuad(i, i + 1, i + 3, i + 2);
+            if (rt > 0) b.AddTriangle(i, i + 1, i + 3);
+            b.AddTriangle(i, i + 3, i + 2);
         }
-        int bottom = b.AddVertex(Vector3.Zero, -Vector3.UnitY, col);
-        int top = b.AddVertex(new Vector3(0, height, 0), Vector3.UnitY, col);
-        int ringB = b.VertexCount;
+        int bottom = bottomCap ? b.AddVertex(Vector3.Zero, -Vector3.UnitY, col) : -1;
+        bool lid = rt > 0 && topCap;
+        int top = lid ? b.AddVertex(new Vector3(0, height, 0), Vector3.UnitY, col) : -1;
+        int ring = b.VertexCount;
         for (int s = 0; s <= segments; s++)
         {
             float a = MathF.PI * 2 * s / segments;
             var d = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
-            b.AddVertex(d * radius, -Vector3.UnitY, col);
-            b.AddVertex(d * rt + new Vector3(0, height, 0), Vector3.UnitY, col);
+            if (bottomCap) b.AddVertex(d * radius, -Vector3.UnitY, col);
+            if (lid) b.AddVertex(d * rt + new Vector3(0, height, 0), Vector3.UnitY, col);
         }
+        int stride = (bottomCap ? 1 : 0) + (lid ? 1 : 0);
         for (int s = 0; s < segments; s++)
         {
-            int i = ringB + s * 2;
-            b.AddTriangle(bottom, i, i + 2);
-            if (rt > 0) b.AddTriangle(top, i + 3, i + 1);
+            int i = ring + s * stride;
+            if (bottomCap) b.AddTriangle(bottom, i, i + stride);
+            if (lid)
+            {
+                int t = i + (bottomCap ? 1 : 0);
+                b.AddTriangle(top, t + stride, t);
+            }
         }
         return b.Build(rt == 0 ? "Cone" : "Cylinder");
     }
 
-    public static Mesh Cone(float radius, float height, int segments = 12, Color? color = null)
-        => Cylinder(radius, height, segments, color, 0);
+    public static Mesh Cone(float radius, float height, int segments = 12, Color? color = null, bool bottomCap = true)
+        => Cylinder(radius, height, segments, color, 0, bottomCap);
 
     /// <summary>A flat quad in the x-y plane facing -z (toward a camera that looks along +z).</summary>
     public static Mesh Quad(float width, float height, Color? color = null)

@@ -71,6 +71,36 @@ public class KeyedRecordTests
         Assert.Throws<InvalidDataException>(() => Records.Read<DictionaryIntDouble>(repeated));
     }
 
+    struct TextKeyEl : IKeyBasedSerializable
+    {
+        public string? key;
+        public void Serialize(KeyBasedSerializer s) => s.AddString("key", key);
+        public void Deserialize(KeyBasedDeserializer d) => key = d.ReadString("key", null);
+    }
+
+    [Fact]
+    public void BothMapsKeepTheirBytesAndOrderAndRefuseANullKey()
+    {
+        var flags = new DictionaryStringBool { ["a"] = true, ["Ferme"] = false };
+        var flagBytes = Hex("10030000F42D3200A001000002000000900000005F9E010050000000010000006100D00000005F9E010090000000050000004600650072006D006500" +
+                            "229DE5CE1001000002000000680000007191AC062800000001680000007191AC062800000000");
+        Assert.Equal(flagBytes, Records.Write(flags));
+        Assert.Equal(flagBytes, Records.Write(Records.Read<DictionaryStringBool>(flagBytes)));
+
+        var ints = new DictionaryIntDouble { [3] = 1.5, [-2] = 0 };
+        var intBytes = Hex("20030000F42D32004001000002000000800000005F9E01004000000003000000800000005F9E010040000000FEFFFFFF" +
+                           "229DE5CE8001000002000000A00000007191AC0660000000000000000000F83FA00000007191AC06600000000000000000000000");
+        Assert.Equal(intBytes, Records.Write(ints));
+        Assert.Equal(intBytes, Records.Write(Records.Read<DictionaryIntDouble>(intBytes)));
+
+        var nullKey = Records.Write(w =>
+        {
+            w.AddArray("keys", new[] { new TextKeyEl { key = null } });
+            w.AddArray("values", new[] { new ValueEl { value = 1 } });
+        });
+        Assert.Contains("null key", Assert.Throws<InvalidDataException>(() => Records.Read<DictionaryStringBool>(nullKey)).Message);
+    }
+
     [Fact]
     public void MapsAddAndIndexAsDescribed()
     {

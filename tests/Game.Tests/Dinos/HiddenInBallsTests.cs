@@ -6,7 +6,7 @@ namespace GameTests.DinoTests;
 /// <summary>Leaving out what lies inside a model's balls changes nothing seen from outside, and does leave things out.</summary>
 public sealed class HiddenInBallsTests
 {
-    static readonly Mesh Unit = LeanMeshes.Sphere(1, 12, 8);
+    static readonly Mesh Unit = MeshBuilder.Sphere(1, 12, 8);
 
     static (Mesh full, Mesh culled) Build(bool limb, params (Vector3 at, Vector3 radii)[] parts)
     {
@@ -20,7 +20,7 @@ public sealed class HiddenInBallsTests
             balls.Add(first, b.VertexCount, at, Quaternion.Identity, radii, inside);
         }
         // A limb through the first ball, which is not a ball itself: only its part inside the ball can go.
-        if (limb) b.Add(LeanMeshes.Cylinder(0.2f, 3f, 8), parts[0].at, Quaternion.Identity, Vector3.One, Color.White);
+        if (limb) b.Add(MeshBuilder.Cylinder(0.2f, 3f, 8), parts[0].at, Quaternion.Identity, Vector3.One, Color.White);
         var full = b.Build("Model");
         return (full, balls.Cull(full));
     }

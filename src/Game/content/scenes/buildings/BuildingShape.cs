@@ -54,7 +54,7 @@ public sealed class BuildingShape : ShapeBuilder
 
     static Mesh? puff;
     /// <summary>One soft grey ball shared by every smoke and steam puff.</summary>
-    public static Mesh PuffMesh => puff ??= LeanMeshes.Sphere(1, 9, 6, Color.Hex("#eef0f2"));
+    public static Mesh PuffMesh => puff ??= MeshBuilder.Sphere(1, 9, 6, Color.Hex("#eef0f2"));
 
     /// <summary>A column of smoke puffs rising from a point, each a loop-phase apart.</summary>
     public void Smoke(Vector3 from, float size = 1f, float rise = 6f, int puffs = 3)

@@ -13,11 +13,11 @@ public class ShapeBuilder
     // Unit primitives made once; every part is one of these scaled and placed. Round parts get fewer
     // segments the smaller they are: at the closest zoom a model unit is about 20 pixels, so a ball under a
     // unit across shows no more of 14 segments than of 12, and a bead a few pixels wide none of 8.
-    static readonly Mesh UnitSphere = LeanMeshes.Sphere(1, 14, 9);
-    static readonly Mesh UnitSphereSmall = LeanMeshes.Sphere(1, 12, 8);
-    static readonly Mesh UnitSphereLow = LeanMeshes.Sphere(1, 8, 6);
-    static readonly Mesh UnitSphereLowSmall = LeanMeshes.Sphere(1, 7, 5);
-    static readonly Mesh UnitSphereBead = LeanMeshes.Sphere(1, 6, 4);
+    static readonly Mesh UnitSphere = MeshBuilder.Sphere(1, 14, 9);
+    static readonly Mesh UnitSphereSmall = MeshBuilder.Sphere(1, 12, 8);
+    static readonly Mesh UnitSphereLow = MeshBuilder.Sphere(1, 8, 6);
+    static readonly Mesh UnitSphereLowSmall = MeshBuilder.Sphere(1, 7, 5);
+    static readonly Mesh UnitSphereBead = MeshBuilder.Sphere(1, 6, 4);
     /// <summary>Radii up to which a ball gets the coarser mesh of its kind.</summary>
     const float SmallBall = 1.2f, SmallLowBall = 0.5f, Bead = 0.3f;
     /// <summary>A small box whose edges are rounded less than this (a pixel at the closest zoom) is drawn sharp.</summary>
@@ -32,13 +32,13 @@ public class ShapeBuilder
     {
         var key = (segments, (int)(topRatio * 100), bottomCap, topCap);
         if (!cylinders.TryGetValue(key, out var m))
-            cylinders[key] = m = LeanMeshes.Cylinder(1, 1, segments, topRatio, bottomCap, topCap: topCap);
+            cylinders[key] = m = MeshBuilder.Cylinder(1, 1, segments, topRadius: topRatio, bottomCap: bottomCap, topCap: topCap);
         return m;
     }
 
     static Mesh UnitCone(int segments)
     {
-        if (!cones.TryGetValue(segments, out var m)) cones[segments] = m = LeanMeshes.Cone(1, 1, segments);
+        if (!cones.TryGetValue(segments, out var m)) cones[segments] = m = MeshBuilder.Cone(1, 1, segments);
         return m;
     }
 
@@ -49,7 +49,7 @@ public class ShapeBuilder
         bool small = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) <= 1.2f;
         round = MathF.Min(round, MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.45f);
         if (small && round < HairlineRound) round = 0;
-        mesh.Add(LeanMeshes.RoundedBox(size, round, small ? 1 : 2), center, rotation ?? I, Vector3.One, color);
+        mesh.Add(MeshBuilder.RoundedBox(size, round, small ? 1 : 2), center, rotation ?? I, Vector3.One, color);
         return this;
     }
 

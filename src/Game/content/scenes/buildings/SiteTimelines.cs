@@ -83,57 +83,49 @@ public static class SiteTimelines
     static ParticleSystem Dust(SceneObject parent, string planet)
     {
         var o = new SceneObject("Dust", parent) { LocalPosition = new Vector3(0, 0.4f, 0), LocalRotation = MathX.Euler(-90, 0, 0) };
-        var p = o.AddComponent<ParticleSystem>();
-        p.Duration = 0.3f;
-        p.RateOverTime = 0;
-        p.Bursts.Add(new ParticleBurst(0, 34));
-        p.Shape = ParticleShape.Cone;
-        p.ConeAngle = 84;
-        p.ShapeRadius = 4.5f;
-        p.StartLifetime = new Vector2(0.9f, 1.6f);
-        p.StartSpeed = new Vector2(4, 9);
-        p.StartSize = new Vector2(1.8f, 3.2f);
-        p.EndSize = 2.2f;
-        p.Drag = 2.4f;
-        p.GravityModifier = -0.05f;
         var (a, b) = planet switch
         {
             "Moon" => (Color.Hex("#d4d8e4"), Color.Hex("#aeb4c8")),
             "Mars" => (Color.Hex("#d69470"), Color.Hex("#b76a48")),
             _ => (Color.Hex("#dcc294"), Color.Hex("#b99767")),
         };
-        p.StartColor = a with { A = 0.85f };
-        p.StartColorAlt = b with { A = 0.8f };
-        p.EndColor = new Color(1, 1, 1, 0);
-        p.SimulationSpace = ParticleSpace.World;
-        p.MaxParticles = 40;
-        p.RandomSeed = 17;
-        return p;
+        return new BurstPreset
+        {
+            Duration = 0.3f,
+            Count = 34,
+            Shape = ParticleShape.Cone,
+            ConeAngle = 84,
+            ShapeRadius = 4.5f,
+            StartLifetime = new Vector2(0.9f, 1.6f),
+            StartSpeed = new Vector2(4, 9),
+            StartSize = new Vector2(1.8f, 3.2f),
+            EndSize = 2.2f,
+            Drag = 2.4f,
+            GravityModifier = -0.05f,
+            StartColor = a with { A = 0.85f },
+            StartColorAlt = b with { A = 0.8f },
+            MaxParticles = 40,
+            RandomSeed = 17,
+        }.AddTo(o);
     }
 
     /// <summary>Little golden lights that float up around the model and fade.</summary>
-    static ParticleSystem Sparkle(SceneObject parent, float height)
+    static ParticleSystem Sparkle(SceneObject parent, float height) => new BurstPreset
     {
-        var o = new SceneObject("Sparkle", parent) { LocalPosition = new Vector3(0, height * 0.5f, 0) };
-        var p = o.AddComponent<ParticleSystem>();
-        p.Duration = 0.3f;
-        p.RateOverTime = 0;
-        p.Bursts.Add(new ParticleBurst(0, 28));
-        p.Shape = ParticleShape.Sphere;
-        p.ShapeRadius = MathF.Max(3, height * 0.55f);
-        p.StartLifetime = new Vector2(0.8f, 1.5f);
-        p.StartSpeed = new Vector2(2, 6);
-        p.StartSize = new Vector2(0.45f, 0.9f);
-        p.EndSize = 0.2f;
-        p.Drag = 1.5f;
-        p.GravityModifier = -0.25f;
-        p.StartColor = Color.Hex("#fff4b8");
-        p.StartColorAlt = Color.Hex("#ffc94d");
-        p.EndColor = new Color(1, 1, 1, 0);
-        p.Additive = true;
-        p.SimulationSpace = ParticleSpace.World;
-        p.MaxParticles = 32;
-        p.RandomSeed = 29;
-        return p;
-    }
+        Duration = 0.3f,
+        Count = 28,
+        Shape = ParticleShape.Sphere,
+        ShapeRadius = MathF.Max(3, height * 0.55f),
+        StartLifetime = new Vector2(0.8f, 1.5f),
+        StartSpeed = new Vector2(2, 6),
+        StartSize = new Vector2(0.45f, 0.9f),
+        EndSize = 0.2f,
+        Drag = 1.5f,
+        GravityModifier = -0.25f,
+        StartColor = Color.Hex("#fff4b8"),
+        StartColorAlt = Color.Hex("#ffc94d"),
+        Additive = true,
+        MaxParticles = 32,
+        RandomSeed = 29,
+    }.AddTo(new SceneObject("Sparkle", parent) { LocalPosition = new Vector3(0, height * 0.5f, 0) });
 }

@@ -10,10 +10,10 @@ using Hat = DinoOutfit.Headwear;
 public static class DinoMeshes
 {
     static readonly Dictionary<string, Mesh> cache = new();
-    static readonly Mesh sphere = LeanMeshes.Sphere(1, 12, 8);
-    static readonly Mesh smallSphere = LeanMeshes.Sphere(1, 7, 5);
-    static readonly Mesh cylinder = LeanMeshes.Cylinder(1, 1, 10);
-    static readonly Mesh cone = LeanMeshes.Cone(1, 1, 10);
+    static readonly Mesh sphere = MeshBuilder.Sphere(1, 12, 8);
+    static readonly Mesh smallSphere = MeshBuilder.Sphere(1, 7, 5);
+    static readonly Mesh cylinder = MeshBuilder.Cylinder(1, 1, 10);
+    static readonly Mesh cone = MeshBuilder.Cone(1, 1, 10);
     static readonly Quaternion I = Quaternion.Identity;
     static readonly Color White = Color.Hex("#fbfbf6");
     static readonly Color Pupil = Color.Hex("#1b1b2a");
@@ -50,7 +50,7 @@ public static class DinoMeshes
         int key = (int)MathF.Round(ratio * 50);
         if (!tapers.TryGetValue(key, out var m))
         {
-            m = LeanMeshes.Cylinder(1, 1, 8, key / 50f);
+            m = MeshBuilder.Cylinder(1, 1, 8, topRadius: key / 50f);
             tapers[key] = m;
         }
         return m;

@@ -23,20 +23,20 @@ public static class DwellingModels
         };
     }
 
-    static void Base(MeshBuilder b, Color color) => b.Add(LeanMeshes.Cylinder(7.2f, 0.5f, 22, bottomCap: false), new Vector3(0, -0.3f, 0), I, Vector3.One, color);
+    static void Base(MeshBuilder b, Color color) => b.Add(MeshBuilder.Cylinder(7.2f, 0.5f, 22, bottomCap: false), new Vector3(0, -0.3f, 0), I, Vector3.One, color);
 
     static Mesh Cave()
     {
         var b = new MeshBuilder();
         Base(b, Color.Hex("#a8c77c"));
         var rock = Color.Hex("#a39a8e");
-        b.Add(LeanMeshes.Sphere(1, 10, 7), new Vector3(0, -0.8f, 1), I, new Vector3(6.2f, 5.6f, 5.4f), rock);
-        b.Add(LeanMeshes.Sphere(1, 8, 6), new Vector3(3.8f, -0.5f, 2.5f), I, new Vector3(2.8f, 3.4f, 2.6f), Color.Lerp(rock, Color.White, 0.1f));
-        b.Add(LeanMeshes.Sphere(1, 10, 6), new Vector3(0, 0.6f, -3.6f), I, new Vector3(2.2f, 2.6f, 1.2f), Color.Hex("#3d3430"));
+        b.Add(MeshBuilder.Sphere(1, 10, 7), new Vector3(0, -0.8f, 1), I, new Vector3(6.2f, 5.6f, 5.4f), rock);
+        b.Add(MeshBuilder.Sphere(1, 8, 6), new Vector3(3.8f, -0.5f, 2.5f), I, new Vector3(2.8f, 3.4f, 2.6f), Color.Lerp(rock, Color.White, 0.1f));
+        b.Add(MeshBuilder.Sphere(1, 10, 6), new Vector3(0, 0.6f, -3.6f), I, new Vector3(2.2f, 2.6f, 1.2f), Color.Hex("#3d3430"));
         // A camp fire in front of the cave.
         for (int k = 0; k < 5; k++)
-            b.Add(LeanMeshes.Sphere(1, 6, 4), MathX.Rotate(MathX.Euler(0, k * 72, 0), new Vector3(0, 0, 1.1f)) + new Vector3(-3.4f, 0, -5f), I, new Vector3(0.45f, 0.3f, 0.45f), Color.Hex("#8d8478"));
-        b.Add(LeanMeshes.Cone(0.8f, 1.6f, 6), new Vector3(-3.4f, 0, -5f), I, Vector3.One, Color.Hex("#ffb347"));
+            b.Add(MeshBuilder.Sphere(1, 6, 4), MathX.Rotate(MathX.Euler(0, k * 72, 0), new Vector3(0, 0, 1.1f)) + new Vector3(-3.4f, 0, -5f), I, new Vector3(0.45f, 0.3f, 0.45f), Color.Hex("#8d8478"));
+        b.Add(MeshBuilder.Cone(0.8f, 1.6f, 6), new Vector3(-3.4f, 0, -5f), I, Vector3.One, Color.Hex("#ffb347"));
         return b.Build("DwellingCave");
     }
 
@@ -44,9 +44,9 @@ public static class DwellingModels
     {
         var b = new MeshBuilder();
         Base(b, Color.Hex("#b8cf86"));
-        b.Add(LeanMeshes.Cylinder(4.2f, 3.6f, 14), Vector3.Zero, I, Vector3.One, Color.Hex("#cfc3ae"));
-        b.Add(LeanMeshes.Cone(5.2f, 4.2f, 14), new Vector3(0, 3.4f, 0), I, Vector3.One, Color.Hex("#d9b56a"));
-        b.Add(LeanMeshes.RoundedBox(new Vector3(1.6f, 2.4f, 0.5f), 0.2f, 1), new Vector3(0, 1.2f, -4.1f), I, Vector3.One, Color.Hex("#6a4a36"));
+        b.Add(MeshBuilder.Cylinder(4.2f, 3.6f, 14), Vector3.Zero, I, Vector3.One, Color.Hex("#cfc3ae"));
+        b.Add(MeshBuilder.Cone(5.2f, 4.2f, 14), new Vector3(0, 3.4f, 0), I, Vector3.One, Color.Hex("#d9b56a"));
+        b.Add(MeshBuilder.RoundedBox(new Vector3(1.6f, 2.4f, 0.5f), 0.2f, 1), new Vector3(0, 1.2f, -4.1f), I, Vector3.One, Color.Hex("#6a4a36"));
         return b.Build("DwellingStoneHut");
     }
 
@@ -54,11 +54,11 @@ public static class DwellingModels
     {
         var b = new MeshBuilder();
         Base(b, Color.Hex("#bdd48d"));
-        b.Add(LeanMeshes.RoundedBox(new Vector3(7, 4, 5.5f), 0.3f, 1), new Vector3(0, 2, 0), I, Vector3.One, Color.Hex("#f1e3c6"));
+        b.Add(MeshBuilder.RoundedBox(new Vector3(7, 4, 5.5f), 0.3f, 1), new Vector3(0, 2, 0), I, Vector3.One, Color.Hex("#f1e3c6"));
         for (int k = -1; k <= 1; k += 2)
-            b.Add(LeanMeshes.RoundedBox(new Vector3(0.5f, 4, 0.5f), 0.1f, 1), new Vector3(k * 3.3f, 2, -2.6f), I, Vector3.One, Color.Hex("#7a5234"));
-        b.Add(LeanMeshes.Cone(1, 1, 4), new Vector3(0, 3.9f, 0), MathX.Euler(0, 45, 0), new Vector3(6.2f, 3.4f, 5.2f), Color.Hex("#b4553f"));
-        b.Add(LeanMeshes.RoundedBox(new Vector3(1.5f, 2.5f, 0.4f), 0.15f, 1), new Vector3(0, 1.25f, -2.8f), I, Vector3.One, Color.Hex("#7a5234"));
+            b.Add(MeshBuilder.RoundedBox(new Vector3(0.5f, 4, 0.5f), 0.1f, 1), new Vector3(k * 3.3f, 2, -2.6f), I, Vector3.One, Color.Hex("#7a5234"));
+        b.Add(MeshBuilder.Cone(1, 1, 4), new Vector3(0, 3.9f, 0), MathX.Euler(0, 45, 0), new Vector3(6.2f, 3.4f, 5.2f), Color.Hex("#b4553f"));
+        b.Add(MeshBuilder.RoundedBox(new Vector3(1.5f, 2.5f, 0.4f), 0.15f, 1), new Vector3(0, 1.25f, -2.8f), I, Vector3.One, Color.Hex("#7a5234"));
         return b.Build("DwellingTimberHouse");
     }
 
@@ -66,12 +66,12 @@ public static class DwellingModels
     {
         var b = new MeshBuilder();
         Base(b, Color.Hex("#b9cf8c"));
-        b.Add(LeanMeshes.RoundedBox(new Vector3(7.5f, 5, 5.5f), 0.25f, 1), new Vector3(0, 2.5f, 0), I, Vector3.One, Color.Hex("#c9705a"));
-        b.Add(LeanMeshes.Cone(1, 1, 4), new Vector3(0, 4.9f, 0), MathX.Euler(0, 45, 0), new Vector3(6.4f, 2.8f, 5.2f), Color.Hex("#5d5f72"));
-        b.Add(LeanMeshes.RoundedBox(new Vector3(1, 3, 1), 0.1f, 1), new Vector3(2.2f, 6.2f, 1), I, Vector3.One, Color.Hex("#8c4a3c"));
+        b.Add(MeshBuilder.RoundedBox(new Vector3(7.5f, 5, 5.5f), 0.25f, 1), new Vector3(0, 2.5f, 0), I, Vector3.One, Color.Hex("#c9705a"));
+        b.Add(MeshBuilder.Cone(1, 1, 4), new Vector3(0, 4.9f, 0), MathX.Euler(0, 45, 0), new Vector3(6.4f, 2.8f, 5.2f), Color.Hex("#5d5f72"));
+        b.Add(MeshBuilder.RoundedBox(new Vector3(1, 3, 1), 0.1f, 1), new Vector3(2.2f, 6.2f, 1), I, Vector3.One, Color.Hex("#8c4a3c"));
         for (int k = -1; k <= 1; k += 2)
-            b.Add(LeanMeshes.RoundedBox(new Vector3(1.4f, 1.4f, 0.3f), 0.1f, 1), new Vector3(k * 2.3f, 3, -2.8f), I, Vector3.One, Color.Hex("#ffe7a3"));
-        b.Add(LeanMeshes.RoundedBox(new Vector3(1.5f, 2.6f, 0.4f), 0.15f, 1), new Vector3(0, 1.3f, -2.8f), I, Vector3.One, Color.Hex("#4a3a35"));
+            b.Add(MeshBuilder.RoundedBox(new Vector3(1.4f, 1.4f, 0.3f), 0.1f, 1), new Vector3(k * 2.3f, 3, -2.8f), I, Vector3.One, Color.Hex("#ffe7a3"));
+        b.Add(MeshBuilder.RoundedBox(new Vector3(1.5f, 2.6f, 0.4f), 0.15f, 1), new Vector3(0, 1.3f, -2.8f), I, Vector3.One, Color.Hex("#4a3a35"));
         return b.Build("DwellingBrickHouse");
     }
 
@@ -79,12 +79,12 @@ public static class DwellingModels
     {
         var b = new MeshBuilder();
         Base(b, Color.Hex("#c3d3a0"));
-        b.Add(LeanMeshes.RoundedBox(new Vector3(7, 8, 6), 0.4f, 1), new Vector3(0, 4, 0), I, Vector3.One, Color.Hex("#eef0f4"));
-        b.Add(LeanMeshes.RoundedBox(new Vector3(7.6f, 0.5f, 6.6f), 0.2f, 1), new Vector3(0, 8.1f, 0), I, Vector3.One, Color.Hex("#7c8aa6"));
+        b.Add(MeshBuilder.RoundedBox(new Vector3(7, 8, 6), 0.4f, 1), new Vector3(0, 4, 0), I, Vector3.One, Color.Hex("#eef0f4"));
+        b.Add(MeshBuilder.RoundedBox(new Vector3(7.6f, 0.5f, 6.6f), 0.2f, 1), new Vector3(0, 8.1f, 0), I, Vector3.One, Color.Hex("#7c8aa6"));
         for (int row = 0; row < 2; row++)
             for (int k = -1; k <= 1; k++)
-                b.Add(LeanMeshes.RoundedBox(new Vector3(1.4f, 1.6f, 0.3f), 0.1f, 1), new Vector3(k * 2.2f, 3 + row * 3, -3.05f), I, Vector3.One, Color.Hex("#8fd3ff"));
-        b.Add(LeanMeshes.RoundedBox(new Vector3(2.4f, 0.3f, 1.4f), 0.1f, 1), new Vector3(0, 2.3f, -3.4f), I, Vector3.One, Color.Hex("#ffb84d"));
+                b.Add(MeshBuilder.RoundedBox(new Vector3(1.4f, 1.6f, 0.3f), 0.1f, 1), new Vector3(k * 2.2f, 3 + row * 3, -3.05f), I, Vector3.One, Color.Hex("#8fd3ff"));
+        b.Add(MeshBuilder.RoundedBox(new Vector3(2.4f, 0.3f, 1.4f), 0.1f, 1), new Vector3(0, 2.3f, -3.4f), I, Vector3.One, Color.Hex("#ffb84d"));
         return b.Build("DwellingTownHouse");
     }
 
@@ -92,10 +92,10 @@ public static class DwellingModels
     {
         var b = new MeshBuilder();
         Base(b, Color.Hex("#d6dde8"));
-        b.Add(LeanMeshes.Sphere(1, 18, 10), new Vector3(0, 0, 0), I, new Vector3(5.6f, 5.2f, 5.6f), Color.Hex("#f4f6fb"));
-        b.Add(LeanMeshes.Cylinder(5.7f, 0.6f, 18), new Vector3(0, 2.2f, 0), I, Vector3.One, Color.Hex("#6fa8e8"));
-        b.Add(LeanMeshes.Cylinder(0.2f, 3, 6), new Vector3(0, 5, 0), I, Vector3.One, Color.Hex("#b9c4d6"));
-        b.Add(LeanMeshes.Sphere(0.5f, 8, 6), new Vector3(0, 8.1f, 0), I, Vector3.One, Color.Hex("#ff8a66"));
+        b.Add(MeshBuilder.Sphere(1, 18, 10), new Vector3(0, 0, 0), I, new Vector3(5.6f, 5.2f, 5.6f), Color.Hex("#f4f6fb"));
+        b.Add(MeshBuilder.Cylinder(5.7f, 0.6f, 18), new Vector3(0, 2.2f, 0), I, Vector3.One, Color.Hex("#6fa8e8"));
+        b.Add(MeshBuilder.Cylinder(0.2f, 3, 6), new Vector3(0, 5, 0), I, Vector3.One, Color.Hex("#b9c4d6"));
+        b.Add(MeshBuilder.Sphere(0.5f, 8, 6), new Vector3(0, 8.1f, 0), I, Vector3.One, Color.Hex("#ff8a66"));
         return b.Build("DwellingSpaceDome");
     }
 
@@ -106,11 +106,11 @@ public static class DwellingModels
         var shell = mars ? Color.Hex("#f3e6dc") : Color.Hex("#f1f4fa");
         var trim = mars ? Color.Hex("#d9603f") : Color.Hex("#5f8fd9");
         Base(b, ground);
-        b.Add(LeanMeshes.Sphere(1, 16, 9), Vector3.Zero, I, new Vector3(4.2f, 4, 4.2f), shell);
-        b.Add(LeanMeshes.Sphere(1, 12, 8), new Vector3(4.6f, 0, 2), I, new Vector3(2.4f, 2.3f, 2.4f), shell);
-        b.Add(LeanMeshes.Cylinder(1, 1, 10), new Vector3(2.4f, 0.6f, 1), MathX.Euler(0, 0, 90), new Vector3(0.9f, 2.4f, 0.9f), Color.Lerp(shell, Color.Black, 0.1f));
-        b.Add(LeanMeshes.Cylinder(4.3f, 0.5f, 16), new Vector3(0, 1.2f, 0), I, Vector3.One, trim);
-        b.Add(LeanMeshes.RoundedBox(new Vector3(1.6f, 2.2f, 0.5f), 0.2f, 1), new Vector3(0, 1.1f, -4f), I, Vector3.One, trim);
+        b.Add(MeshBuilder.Sphere(1, 16, 9), Vector3.Zero, I, new Vector3(4.2f, 4, 4.2f), shell);
+        b.Add(MeshBuilder.Sphere(1, 12, 8), new Vector3(4.6f, 0, 2), I, new Vector3(2.4f, 2.3f, 2.4f), shell);
+        b.Add(MeshBuilder.Cylinder(1, 1, 10), new Vector3(2.4f, 0.6f, 1), MathX.Euler(0, 0, 90), new Vector3(0.9f, 2.4f, 0.9f), Color.Lerp(shell, Color.Black, 0.1f));
+        b.Add(MeshBuilder.Cylinder(4.3f, 0.5f, 16), new Vector3(0, 1.2f, 0), I, Vector3.One, trim);
+        b.Add(MeshBuilder.RoundedBox(new Vector3(1.6f, 2.2f, 0.5f), 0.2f, 1), new Vector3(0, 1.1f, -4f), I, Vector3.One, trim);
         return b.Build(mars ? "DwellingMarsHabitat" : "DwellingMoonHabitat");
     }
 }

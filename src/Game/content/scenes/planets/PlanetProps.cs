@@ -52,17 +52,17 @@ public static class PlanetProps
         var trunk = Color.Hex("#8a5f3f");
         Vector3 At(float y) => p + MathX.Rotate(r, new Vector3(0, y * s, 0));
         // Sunk a little so the trunk meets the ground on a slope; its top is inside the crown.
-        b.Add(LeanMeshes.Cylinder(0.32f, 1.6f, 4, 1, bottomCap: false, topCap: false), At(-0.2f), r, new Vector3(s), trunk);
+        b.Add(MeshBuilder.Cylinder(0.32f, 1.6f, 4, bottomCap: false, topCap: false), At(-0.2f), r, new Vector3(s), trunk);
         if (random.NextDouble() < 0.5)
         {
             var leaf = Color.Lerp(Color.Hex("#3f8f4e"), Color.Hex("#4f9f55"), R(0, 1));
-            b.Add(LeanMeshes.Cone(1.5f, 2.2f, 5), At(1.1f), r, new Vector3(s), leaf);
-            b.Add(LeanMeshes.Cone(1.1f, 1.9f, 5), At(2.3f), r, new Vector3(s), Color.Lerp(leaf, Color.White, 0.08f));
+            b.Add(MeshBuilder.Cone(1.5f, 2.2f, 5), At(1.1f), r, new Vector3(s), leaf);
+            b.Add(MeshBuilder.Cone(1.1f, 1.9f, 5), At(2.3f), r, new Vector3(s), Color.Lerp(leaf, Color.White, 0.08f));
         }
         else
         {
             var leaf = Color.Lerp(Color.Hex("#5fae4f"), Color.Hex("#78bf5a"), R(0, 1));
-            b.Add(LeanMeshes.Sphere(1.35f, 6, 3), At(2.3f), r, new Vector3(s, s * 1.05f, s), leaf);
+            b.Add(MeshBuilder.Sphere(1.35f, 6, 3), At(2.3f), r, new Vector3(s, s * 1.05f, s), leaf);
         }
     }
 
@@ -70,7 +70,7 @@ public static class PlanetProps
     {
         var (p, r) = InCell(grid, c, du, dv, R(0, 360));
         float s = R(0.7f, 1.4f);
-        b.Add(LeanMeshes.Sphere(1f, 6, 4), p - MathX.Rotate(r, new Vector3(0, 0.25f * s, 0)), r * MathX.Euler(R(-12, 12), 0, R(-12, 12)), new Vector3(1.3f * s, 0.9f * s, 1.1f * s), Color.Lerp(color, Color.White, R(0, 0.12f)));
+        b.Add(MeshBuilder.Sphere(1f, 6, 4), p - MathX.Rotate(r, new Vector3(0, 0.25f * s, 0)), r * MathX.Euler(R(-12, 12), 0, R(-12, 12)), new Vector3(1.3f * s, 0.9f * s, 1.1f * s), Color.Lerp(color, Color.White, R(0, 0.12f)));
     }
 
     static void AddSpire(MeshBuilder b, SphereGrid grid, SphereGrid.Cell c, Func<float, float, float> R)
@@ -78,8 +78,8 @@ public static class PlanetProps
         var (p, r) = InCell(grid, c, R(-0.3f, -0.2f), R(0.2f, 0.3f), R(0, 360));
         float s = R(0.8f, 1.3f);
         // A squat mesa of two rounded tiers.
-        b.Add(LeanMeshes.Cylinder(1.6f, 1.4f, 7, 1.1f / 1.6f), p - MathX.Rotate(r, new Vector3(0, 0.3f, 0)), r, new Vector3(s), Color.Hex("#b86545"));
-        b.Add(LeanMeshes.Cylinder(1.0f, 0.9f, 7, 0.6f / 1.0f), p + MathX.Rotate(r, new Vector3(0, 1.05f * s, 0)), r, new Vector3(s), Color.Hex("#c77352"));
+        b.Add(MeshBuilder.Cylinder(1.6f, 1.4f, 7, topRadius: 1.1f), p - MathX.Rotate(r, new Vector3(0, 0.3f, 0)), r, new Vector3(s), Color.Hex("#b86545"));
+        b.Add(MeshBuilder.Cylinder(1.0f, 0.9f, 7, topRadius: 0.6f), p + MathX.Rotate(r, new Vector3(0, 1.05f * s, 0)), r, new Vector3(s), Color.Hex("#c77352"));
     }
 
     static void AddCrater(MeshBuilder b, SphereGrid grid, SphereGrid.Cell c, Func<float, float, float> R)
@@ -93,8 +93,8 @@ public static class PlanetProps
         {
             float a = k * 360f / lumps + R(-12, 12);
             var offset = MathX.Rotate(r * MathX.Euler(0, a, 0), new Vector3(0, -0.25f, 2.3f * s));
-            b.Add(LeanMeshes.Sphere(1f, 7, 4), p + offset, r * MathX.Euler(0, a, 0), new Vector3(1.9f * s, 0.5f * s, 1.0f * s), rim);
+            b.Add(MeshBuilder.Sphere(1f, 7, 4), p + offset, r * MathX.Euler(0, a, 0), new Vector3(1.9f * s, 0.5f * s, 1.0f * s), rim);
         }
-        b.Add(LeanMeshes.Cylinder(2.2f * s, 0.12f, 12, bottomCap: false), p - MathX.Rotate(r, new Vector3(0, 0.06f, 0)), r, Vector3.One, Color.Hex("#8f98b3"));
+        b.Add(MeshBuilder.Cylinder(2.2f * s, 0.12f, 12, bottomCap: false), p - MathX.Rotate(r, new Vector3(0, 0.06f, 0)), r, Vector3.One, Color.Hex("#8f98b3"));
     }
 }

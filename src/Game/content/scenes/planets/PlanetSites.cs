@@ -85,16 +85,16 @@ public static class PlanetSites
         var I = Quaternion.Identity;
         var soil = planet switch { "Moon" => Color.Hex("#a7afc6"), "Mars" => Color.Hex("#c4744f"), _ => Color.Hex("#b08a5f") };
         var post = planet == "Earth" ? Color.Hex("#e8d2a6") : Color.Hex("#eef1f7");
-        b.Add(LeanMeshes.Cylinder(6.2f, 0.35f, 20, bottomCap: false), new Vector3(0, -0.15f, 0), I, Vector3.One, soil);
+        b.Add(MeshBuilder.Cylinder(6.2f, 0.35f, 20, bottomCap: false), new Vector3(0, -0.15f, 0), I, Vector3.One, soil);
         for (int k = 0; k < 3; k++)
-            b.Add(LeanMeshes.RoundedBox(new Vector3(8.4f, 0.25f, 0.9f), 0.12f, 1), new Vector3(0, 0.25f, -2.4f + k * 2.4f), I, Vector3.One, Color.Lerp(soil, Color.Black, 0.12f));
+            b.Add(MeshBuilder.RoundedBox(new Vector3(8.4f, 0.25f, 0.9f), 0.12f, 1), new Vector3(0, 0.25f, -2.4f + k * 2.4f), I, Vector3.One, Color.Lerp(soil, Color.Black, 0.12f));
         for (int k = 0; k < 4; k++)
         {
             var at = MathX.Rotate(MathX.Euler(0, 45 + k * 90, 0), new Vector3(0, 0, 5.4f));
-            b.Add(LeanMeshes.Cylinder(0.28f, 1.6f, 6, bottomCap: false), at - new Vector3(0, 0.2f, 0), I, Vector3.One, post);
+            b.Add(MeshBuilder.Cylinder(0.28f, 1.6f, 6, bottomCap: false), at - new Vector3(0, 0.2f, 0), I, Vector3.One, post);
         }
-        b.Add(LeanMeshes.Cylinder(0.18f, 2.6f, 6, bottomCap: false), new Vector3(3.2f, -0.2f, -3.8f), I, Vector3.One, post);
-        b.Add(LeanMeshes.RoundedBox(new Vector3(2.2f, 1.3f, 0.22f), 0.1f, 1), new Vector3(3.2f, 2.4f, -3.8f), I, Vector3.One, Palette.Accent);
+        b.Add(MeshBuilder.Cylinder(0.18f, 2.6f, 6, bottomCap: false), new Vector3(3.2f, -0.2f, -3.8f), I, Vector3.One, post);
+        b.Add(MeshBuilder.RoundedBox(new Vector3(2.2f, 1.3f, 0.22f), 0.1f, 1), new Vector3(3.2f, 2.4f, -3.8f), I, Vector3.One, Palette.Accent);
         return b.Build("EmptyPlot");
     }
 
@@ -174,11 +174,11 @@ public static class PlanetSites
         // The ground under the object: a trodden circle ringed with stones, so the place reads as set aside before it is bought.
         var pad = new SceneObject("Pad", o).AddComponent<MeshRenderer>();
         var b = new MeshBuilder();
-        b.Add(LeanMeshes.Cylinder(5.2f, 0.3f, 20, bottomCap: false), new Vector3(0, -0.05f, 0), Quaternion.Identity, Vector3.One, Color.Hex("#cdbd91"));
+        b.Add(MeshBuilder.Cylinder(5.2f, 0.3f, 20, bottomCap: false), new Vector3(0, -0.05f, 0), Quaternion.Identity, Vector3.One, Color.Hex("#cdbd91"));
         for (int k = 0; k < 10; k++)
         {
             var a = MathX.Euler(0, k * 36, 0);
-            b.Add(LeanMeshes.Sphere(1, 6, 3), MathX.Rotate(a, new Vector3(0, 0.1f, 5.3f)), a, new Vector3(0.7f, 0.45f, 0.6f), Color.Hex("#b9b4a8"));
+            b.Add(MeshBuilder.Sphere(1, 6, 3), MathX.Rotate(a, new Vector3(0, 0.1f, 5.3f)), a, new Vector3(0.7f, 0.45f, 0.6f), Color.Hex("#b9b4a8"));
         }
         pad.Mesh = b.Build("ObjectPad");
         pad.SharedMaterial = plotMaterial;
@@ -204,11 +204,11 @@ public static class PlanetSites
         var b = new MeshBuilder();
         var rim = planet == "Mars" ? Color.Hex("#c4704d") : Color.Hex("#c3cadc");
         var floor = planet == "Mars" ? Color.Hex("#9e523a") : Color.Hex("#8c95b0");
-        b.Add(LeanMeshes.Cylinder(6.5f, 0.2f, 20, bottomCap: false), new Vector3(0, -0.12f, 0), Quaternion.Identity, Vector3.One, floor);
+        b.Add(MeshBuilder.Cylinder(6.5f, 0.2f, 20, bottomCap: false), new Vector3(0, -0.12f, 0), Quaternion.Identity, Vector3.One, floor);
         for (int k = 0; k < 12; k++)
         {
             var a = MathX.Euler(0, k * 30, 0);
-            b.Add(LeanMeshes.Sphere(1f, 7, 4), MathX.Rotate(a, new Vector3(0, -0.2f, 7f)), a, new Vector3(2.2f, 1.1f, 1.6f), Color.Lerp(rim, Color.White, (k % 3) * 0.05f));
+            b.Add(MeshBuilder.Sphere(1f, 7, 4), MathX.Rotate(a, new Vector3(0, -0.2f, 7f)), a, new Vector3(2.2f, 1.1f, 1.6f), Color.Lerp(rim, Color.White, (k % 3) * 0.05f));
         }
         r.Mesh = b.Build("Crater");
         r.SharedMaterial = plotMaterial;

@@ -94,45 +94,35 @@ public static class UfoModels
     }
 
     /// <summary>Sparks where the tap struck: a quick additive burst.</summary>
-    public static ParticleSystem Sparks(SceneObject parent)
+    public static ParticleSystem Sparks(SceneObject parent) => new BurstPreset
     {
-        var p = new SceneObject("Sparks", parent).AddComponent<ParticleSystem>();
-        p.Duration = 0.5f;
-        p.RateOverTime = 0;
-        p.Bursts.Add(new ParticleBurst(0, 18));
-        p.Shape = ParticleShape.Sphere;
-        p.ShapeRadius = 1.5f;
-        p.StartLifetime = new Vector2(0.3f, 0.6f);
-        p.StartSpeed = new Vector2(10, 22);
-        p.StartSize = new Vector2(0.6f, 1.2f);
-        p.EndSize = 0.1f;
-        p.Drag = 3f;
-        p.StartColor = Color.Hex("#fff6b0");
-        p.StartColorAlt = Color.Hex("#ffb36b");
-        p.EndColor = new Color(1, 1, 1, 0);
-        p.Additive = true;
-        p.SimulationSpace = ParticleSpace.World;
-        return p;
-    }
+        Duration = 0.5f,
+        Count = 18,
+        Shape = ParticleShape.Sphere,
+        ShapeRadius = 1.5f,
+        StartLifetime = new Vector2(0.3f, 0.6f),
+        StartSpeed = new Vector2(10, 22),
+        StartSize = new Vector2(0.6f, 1.2f),
+        EndSize = 0.1f,
+        Drag = 3f,
+        StartColor = Color.Hex("#fff6b0"),
+        StartColorAlt = Color.Hex("#ffb36b"),
+        Additive = true,
+    }.AddTo(new SceneObject("Sparks", parent));
 
     /// <summary>The soft grey puff the saucer vanishes in.</summary>
-    public static ParticleSystem Puff(SceneObject parent)
+    public static ParticleSystem Puff(SceneObject parent) => new BurstPreset
     {
-        var p = new SceneObject("Puff", parent).AddComponent<ParticleSystem>();
-        p.Duration = 0.8f;
-        p.RateOverTime = 0;
-        p.Bursts.Add(new ParticleBurst(0, 22));
-        p.Shape = ParticleShape.Sphere;
-        p.ShapeRadius = 2.2f;
-        p.StartLifetime = new Vector2(0.55f, 0.95f);
-        p.StartSpeed = new Vector2(4, 9);
-        p.StartSize = new Vector2(2.2f, 3.6f);
-        p.EndSize = 1.8f;
-        p.Drag = 2.5f;
-        p.StartColor = Color.Hex("#f4f1ea");
-        p.StartColorAlt = Color.Hex("#c9cbd6");
-        p.EndColor = new Color(1, 1, 1, 0);
-        p.SimulationSpace = ParticleSpace.World;
-        return p;
-    }
+        Duration = 0.8f,
+        Count = 22,
+        Shape = ParticleShape.Sphere,
+        ShapeRadius = 2.2f,
+        StartLifetime = new Vector2(0.55f, 0.95f),
+        StartSpeed = new Vector2(4, 9),
+        StartSize = new Vector2(2.2f, 3.6f),
+        EndSize = 1.8f,
+        Drag = 2.5f,
+        StartColor = Color.Hex("#f4f1ea"),
+        StartColorAlt = Color.Hex("#c9cbd6"),
+    }.AddTo(new SceneObject("Puff", parent));
 }
