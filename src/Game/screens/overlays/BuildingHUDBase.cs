@@ -4,7 +4,9 @@ using Dinorama.Engine.UI;
 
 /// <summary>
 /// An overlay that follows a world point: its pivot moves to the point's place on screen, it shrinks and fades
-/// toward the planet's rim, vanishes behind the planet and grows a little when the camera is close.
+/// toward the planet's rim, vanishes behind the planet and grows a little when the camera is close. It stays
+/// wholly on screen and off the bars' controls: where the point is too near an edge or a control the card
+/// slides in, and its pointer stays on the point.
 /// </summary>
 public class BuildingHUDBase : GuiView
 {
@@ -24,6 +26,19 @@ public class BuildingHUDBase : GuiView
     /// drawn over it (where it could be seen but not pressed). 0 lets it go to the edge.
     /// </summary>
     public float BottomClear, TopClear;
+    /// <summary>Room kept between the card and the screen's sides or a control (canvas units; covers a pulse).</summary>
+    public float EdgeGap = 24;
+    /// <summary>Parts of the content reaching past the card (hints, badges), kept on screen with it while shown.</summary>
+    public RectTransform[] Reach = Array.Empty<RectTransform>();
+    /// <summary>The tail at the card's foot that points at the world point once the card has slid away from it.</summary>
+    public RectTransform? Pointer;
+
+    /// <summary>How far the card stands off its point now (area units); zero when it stands on it.</summary>
+    public Vector2 Slide { get; private set; }
+
+    int reachShown = -1;
+    Vector2 reachMin, reachMax;
+    readonly List<(Vector2 min, Vector2 max)> zones = new();
 
     public void Position(Vector3 point)
     {
@@ -39,12 +54,9 @@ public class BuildingHUDBase : GuiView
         float s = (MinScale + (MaxScale - MinScale) * t) * closeUp;
 
         var anchored = new Vector2(viewport.X * area.X, viewport.Y * area.Y);
-        // The card stands on its point: its foot is kept above the bottom band, its head below the top one.
-        anchored.Y = MathF.Max(MathF.Min(anchored.Y, area.Y - TopClear - Pivot.SizeDelta.Y * s), BottomClear);
-        if (Pivot.AnchoredPosition != anchored) Pivot.AnchoredPosition = anchored;
-
         if (t <= 0)
         {
+            if (Pivot.AnchoredPosition != anchored) Pivot.AnchoredPosition = anchored;
             if (Content is not null && Content.ActiveSelf) Content.SetActive(false);
             return;
         }
@@ -53,5 +65,128 @@ public class BuildingHUDBase : GuiView
         var scale = new Vector3(s, s, 1);
         if (Pivot.Owner.LocalScale != scale) Pivot.Owner.LocalScale = scale;
         if (CanvasGroup is not null && CanvasGroup.Alpha != t) CanvasGroup.Alpha = t;
+
+        var (lo, hi) = Extent();
+        Slide = Fit(anchored + lo * s, anchored + hi * s, area);
+        var placed = anchored + Slide;
+        if (Pivot.AnchoredPosition != placed) Pivot.AnchoredPosition = placed;
+        PointAt(-Slide / s);
+    }
+
+    /// <summary>
+    /// The card's rectangle with the parts it shows beyond it, relative to its pivot in its own units. The
+    /// parts bob and pulse, so while the same ones show the extent only grows and the card does not shake.
+    /// </summary>
+    (Vector2 min, Vector2 max) Extent()
+    {
+        var (min, size) = Pivot!.LocalRect;
+        int shown = 0;
+        for (int i = 0; i < Reach.Length && i < 31; i++)
+            if (Reach[i] is { } r && r.IsAlive && r.Owner.ActiveInHierarchy) shown |= 1 << i;
+        if (shown != reachShown)
+        {
+            reachShown = shown;
+            reachMin = min;
+            reachMax = min + size;
+            // The tail hangs below the foot by half its diagonal whenever it shows.
+            if (Pointer is not null) reachMin.Y -= Pointer.SizeDelta.Y * 0.7072f;
+        }
+        var parent = new RectFrame(Matrix3x2.Identity, min, size);
+        Span<Vector2> corners = stackalloc Vector2[4];
+        for (int i = 0; i < Reach.Length && i < 31; i++)
+        {
+            if ((shown & (1 << i)) == 0) continue;
+            var frame = Reach[i].FrameIn(parent);
+            corners[0] = Vector2.Transform(frame.Min, frame.ToCanvas);
+            corners[1] = Vector2.Transform(frame.Min + new Vector2(frame.Size.X, 0), frame.ToCanvas);
+            corners[2] = Vector2.Transform(frame.Min + frame.Size, frame.ToCanvas);
+            corners[3] = Vector2.Transform(frame.Min + new Vector2(0, frame.Size.Y), frame.ToCanvas);
+            foreach (var c in corners)
+            {
+                reachMin = Vector2.Min(reachMin, c);
+                reachMax = Vector2.Max(reachMax, c);
+            }
+        }
+        return (reachMin, reachMax);
+    }
+
+    /// <summary>The move that brings a rectangle (area units) inside the free area and off the bars' controls.</summary>
+    Vector2 Fit(Vector2 min, Vector2 max, Vector2 area)
+    {
+        var lo = new Vector2(EdgeGap, BottomClear);
+        var hi = new Vector2(area.X - EdgeGap, area.Y - TopClear);
+        var move = Inside(min, max, lo, hi);
+
+        var canvas = Pivot!.Owner.GetComponentInParent<Canvas>(true);
+        float k = canvas?.ScaleFactor ?? 1;
+        HudZones.Shown(zones);
+        Span<Vector2> ways = stackalloc Vector2[4];
+        // A card pushed off one control may land on another: a few rounds settle it.
+        for (int round = 0; round < 4; round++)
+        {
+            bool moved = false;
+            foreach (var (zMin, zMax) in zones)
+            {
+                var a = zMin / k - new Vector2(EdgeGap);
+                var b = zMax / k + new Vector2(EdgeGap);
+                var m0 = min + move;
+                var m1 = max + move;
+                if (m1.X <= a.X || m0.X >= b.X || m1.Y <= a.Y || m0.Y >= b.Y) continue;
+                // The shortest way off the control that stays in the free area; else the shortest way.
+                ways[0] = new(a.X - m1.X, 0);
+                ways[1] = new(b.X - m0.X, 0);
+                ways[2] = new(0, a.Y - m1.Y);
+                ways[3] = new(0, b.Y - m0.Y);
+                Vector2 best = default;
+                float bestLength = float.MaxValue;
+                bool bestInside = false;
+                foreach (var way in ways)
+                {
+                    bool inside = Inside(m0 + way, m1 + way, lo, hi) == Vector2.Zero;
+                    float length = MathF.Abs(way.X) + MathF.Abs(way.Y);
+                    if ((inside && !bestInside) || (inside == bestInside && length < bestLength))
+                    {
+                        best = way;
+                        bestLength = length;
+                        bestInside = inside;
+                    }
+                }
+                move += best;
+                moved = true;
+            }
+            if (!moved) break;
+        }
+        return move + Inside(min + move, max + move, lo, hi);
+    }
+
+    /// <summary>The move that brings [min, max] inside [lo, hi] on each axis; one too big for it is centred.</summary>
+    static Vector2 Inside(Vector2 min, Vector2 max, Vector2 lo, Vector2 hi)
+    {
+        static float Axis(float a, float b, float l, float h)
+        {
+            if (b - a > h - l) return (l + h) * 0.5f - (a + b) * 0.5f;
+            if (a < l) return l - a;
+            if (b > h) return h - b;
+            return 0;
+        }
+        return new Vector2(Axis(min.X, max.X, lo.X, hi.X), Axis(min.Y, max.Y, lo.Y, hi.Y));
+    }
+
+    /// <summary>
+    /// Shows the tail under the card at the world point (given in the card's own units from its pivot) while
+    /// the card stands aside from it and above it; hides it while the card stands on its point.
+    /// </summary>
+    void PointAt(Vector2 point)
+    {
+        if (Pointer is null) return;
+        var (min, size) = Pivot!.LocalRect;
+        float inset = MathF.Min(size.X * 0.5f, 48);
+        bool show = point.LengthSquared() > 16 * 16 && point.Y <= min.Y + 1;
+        if (Pointer.Owner.ActiveSelf != show) Pointer.Owner.SetActive(show);
+        if (!show) return;
+        // The tail hangs from the middle of the card's foot; it moves along the foot, short of the round corners.
+        float middle = min.X + size.X * 0.5f;
+        var at = new Vector2(Math.Clamp(point.X, min.X + inset, min.X + size.X - inset) - middle, 0);
+        if (Pointer.AnchoredPosition != at) Pointer.AnchoredPosition = at;
     }
 }

@@ -104,6 +104,7 @@ public static class TopBarScreen
         pill.ShadowOffset = new Vector2(0, -8);
         pill.ShadowSoftness = 18;
         pill.Rect.At(new Vector2(0, 1), new Vector2(width, PillHeight), new Vector2(0, 1), topLeft);
+        HudZones.Register(pill.Rect);
         return pill;
     }
 
@@ -142,6 +143,7 @@ public static class TopBarScreen
         face.ShadowSoftness = 16;
         var button = face.Owner.AddComponent<Button>();
         button.TargetGraphic = face;
+        HudZones.Register(face.Rect);
         var image = new SceneObject("Icon", face.Owner).AddComponent<Image>();
         image.Sprite = icon;
         image.PreserveAspect = true;

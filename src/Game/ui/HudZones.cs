@@ -1,0 +1,39 @@
+using System.Numerics;
+using Dinorama.Engine;
+using Dinorama.Engine.UI;
+
+/// <summary>
+/// The controls of the bars and menus drawn over the world (readout pills, round buttons, the boost's timer).
+/// The cards and hints that follow world points are kept off them, so nothing shows under a control where a
+/// press would reach the one but not the other.
+/// </summary>
+public static class HudZones
+{
+    static readonly List<RectTransform> zones = new();
+
+    static HudZones() => EngineLoop.ResetHooks += zones.Clear;
+
+    public static void Register(RectTransform zone)
+    {
+        if (!zones.Contains(zone)) zones.Add(zone);
+    }
+
+    public static void Register(Component control)
+    {
+        if (control.Owner.GetComponent<RectTransform>() is { } rect) Register(rect);
+    }
+
+    /// <summary>The screen rectangles (pixels, bottom-left origin) of the zones shown now.</summary>
+    public static void Shown(List<(Vector2 min, Vector2 max)> into)
+    {
+        into.Clear();
+        for (int i = zones.Count - 1; i >= 0; i--)
+        {
+            var zone = zones[i];
+            if (!zone.IsAlive) { zones.RemoveAt(i); continue; }
+            if (!zone.Owner.ActiveInHierarchy) continue;
+            var (x, y, w, h) = zone.ScreenRect;
+            into.Add((new Vector2(x, y), new Vector2(x + w, y + h)));
+        }
+    }
+}
