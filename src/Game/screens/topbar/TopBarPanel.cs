@@ -196,8 +196,15 @@ public class TopBarPanel : Panel
         if (TapsIcon is not null) TapsIcon.Sprite = Game.Instance.GetCurrencySprite(main) ?? UiSprites.Currency(main);
         if (TapsText is not null)
         {
-            TapsText.SetBigNum("Amount", state.GetAmount(main).Amount);
+            var held = state.GetAmount(main).Amount;
+            TapsText.SetBigNum("Amount", held);
             TapsText.Apply();
+            // The long form names the scale in words; where not even its least size fits the pill, the short form does.
+            if (TapsText.target is { } label && !FitsAtLeastSize(label))
+            {
+                TapsText.SetBigNumShort("Amount", held);
+                TapsText.Apply();
+            }
         }
 
         string shown = Game.Instance.World?.World?.Name ?? save.CurrentWorld ?? Earth;
@@ -355,5 +362,12 @@ public class TopBarPanel : Panel
     static void SetShown(SceneObject? o, bool shown)
     {
         if (o is not null && o.ActiveSelf != shown) o.SetActive(shown);
+    }
+
+    /// <summary>Whether a one-line label's text fits its rectangle's width once shrunk to its least size.</summary>
+    static bool FitsAtLeastSize(Label label)
+    {
+        float least = label.MinFontSize > 0 ? MathF.Min(1, label.MinFontSize / label.FontSize) : 1;
+        return label.PreferredSize.X * least <= label.Rect.Size.X;
     }
 }
