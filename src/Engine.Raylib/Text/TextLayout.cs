@@ -44,7 +44,7 @@ public sealed class TextLayout
     float fontSize, minFontSize, lineSpacing;
     /// <summary>Extra space after each character, in ems (the label's character spacing).</summary>
     float characterSpacing;
-    bool bold, rich, wrap;
+    bool bold, rich, wrap, ellipsis;
     TextAnchor alignment;
     Vector2 rect;
     FontFace? face;
@@ -57,10 +57,11 @@ public sealed class TextLayout
             if (font == label.Font && fontSize == label.FontSize && minFontSize == label.MinFontSize && bold == label.Bold
                 && rich == label.RichText && wrap == label.WordWrap && lineSpacing == label.LineSpacing
                 && alignment == label.Alignment && rect == rectSize && face == fonts.Face(label.Font, false)
-                && characterSpacing == label.CharacterSpacing)
+                && characterSpacing == label.CharacterSpacing && ellipsis == label.Ellipsis)
                 return false;
         }
         characterSpacing = label.CharacterSpacing;
+        ellipsis = label.Ellipsis;
         Build(fonts, label.Text ?? "", label.Font, label.FontSize, label.MinFontSize, label.Bold, label.RichText,
             label.WordWrap, label.LineSpacing, label.Alignment, rectSize);
         return true;
@@ -97,6 +98,7 @@ public sealed class TextLayout
         }
         FontSize = size;
         BreakLines(regular, boldFace, size, rectSize.X);
+        if (ellipsis) Shorten(regular, boldFace, size, rectSize);
         Place(regular, boldFace, size, rectSize);
     }
 
@@ -208,6 +210,27 @@ public sealed class TextLayout
             lines[^1] = (at, lastEnd, LineWidth(regular, boldFace, size, at, lastEnd));
             return;
         }
+    }
+
+    /// <summary>
+    /// Keeps the lines that fit the rectangle's height and cuts the last kept one short enough to end in "…"
+    /// within its width, when anything was left out.
+    /// </summary>
+    void Shorten(FontFace regular, FontFace boldFace, float size, Vector2 rectSize)
+    {
+        const float slack = 0.01f;
+        int keep = lines.Count;
+        while (keep > 1 && rectSize.Y > 0 && BlockHeight(regular, size, keep) > rectSize.Y + slack) keep--;
+        var (start, end, width) = lines[keep - 1];
+        bool cut = keep < lines.Count || (rectSize.X > 0 && width > rectSize.X + slack);
+        if (!cut) return;
+        lines.RemoveRange(keep, lines.Count - keep);
+        var last = end > start ? chars[end - 1] : new RichChar('…', bold, -1);
+        var dots = new RichChar('…', last.Bold, last.Color);
+        float room = rectSize.X > 0 ? rectSize.X - Advance(regular, boldFace, dots) * size : float.MaxValue;
+        while (end > start && (LineWidth(regular, boldFace, size, start, end) > room || IsSpace(chars[end - 1].Codepoint))) end--;
+        chars.Insert(end, dots);
+        lines[keep - 1] = (start, end + 1, LineWidth(regular, boldFace, size, start, end + 1));
     }
 
     float LineWidth(FontFace regular, FontFace boldFace, float size, int start, int end)

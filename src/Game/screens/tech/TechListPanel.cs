@@ -57,6 +57,7 @@ public class TechListPanel : Panel
                 ageItems.Add(item);
             }
             AgeTemplate.Owner.SetActive(false);
+            TechRowText.Share(ageItems.SelectMany(a => a.Owner.GetComponentsInChildren<TechListItem>(true)));
         }
         if (CloseButton is not null)
         {
