@@ -295,17 +295,18 @@ public static class TechTreeScreen
 
         // The texts of a kind share one size over the whole tree, never under TechRowText.LeastSize; what does
         // not fit at it wraps onto the lines its box holds and is cut short past them.
-        const float textX = 154, priceWidth = 214, textWidth = width - textX - priceWidth - 30;
-        row.NameText = Text(o, "Name", 46, Palette.TextMain, true, new Vector2(0, 1), new Vector2(textWidth, 52), new Vector2(textX, -34));
+        const float textX = 154, priceWidth = 196, textWidth = width - textX - priceWidth - 28;
+        // The name runs over the price, which sits lower in the row, so long names keep their size.
+        row.NameText = Text(o, "Name", 46, Palette.TextMain, true, new Vector2(0, 1), new Vector2(width - textX - 24, 52), new Vector2(textX, -32));
         row.MultiplierText = Text(o, "Multiplier", 38, Gold, true, new Vector2(0, 1), new Vector2(textWidth, 82), new Vector2(textX, -101), wrap: true);
         row.DescriptionText = Text(o, "Description", TechRowText.LeastSize, Palette.TextSoft, false, new Vector2(0, 1), new Vector2(textWidth, 82), new Vector2(textX, -183), wrap: true);
         row.OnlyDescriptionText = Text(o, "OnlyDescription", 38, Palette.TextSoft, false, new Vector2(0, 1), new Vector2(textWidth, 164), new Vector2(textX, -142), wrap: true);
 
         // The price: a pill that glows while the technology can be bought.
-        var button = Ui.Pill<RepeatButton>(o, "Price", new Vector2(priceWidth, 112));
+        var button = Ui.Pill<RepeatButton>(o, "Price", new Vector2(priceWidth, 104));
         var price = (Image)button.TargetGraphic!;
         price.CornerRadius = 50;
-        price.Rect.At(new Vector2(1, 0.5f), new Vector2(priceWidth, 112), new Vector2(1, 0.5f), new Vector2(-18, 0));
+        price.Rect.At(new Vector2(1, 0.5f), new Vector2(priceWidth, 104), new Vector2(1, 0.5f), new Vector2(-16, -8));
         // A technology is bought once; holding the press buys nothing more.
         button.FirstRepeatTime = float.PositiveInfinity;
         var sound = price.Owner.AddComponent<UiSound>();
@@ -313,9 +314,9 @@ public static class TechTreeScreen
         sound.EventName = "TechChime";
         button.ClickAudio = sound;
         row.Button = button;
-        row.PriceCurrency = Icon(price.Owner, "Currency", new Vector2(0, 0.5f), new Vector2(56, 56), new Vector2(42, 0));
+        row.PriceCurrency = Icon(price.Owner, "Currency", new Vector2(0, 0.5f), new Vector2(52, 52), new Vector2(38, 0));
         var amount = Ui.Term(price.Owner, "Amount", "TechTreePrice", UiStyle.Body, Palette.AccentText, bold: true);
-        amount.Owner.GetComponent<RectTransform>()!.Stretch(74, 0, 12, 0);
+        amount.Owner.GetComponent<RectTransform>()!.Stretch(66, 0, 10, 0);
         var amountLabel = amount.Owner.GetComponent<Label>()!;
         amountLabel.WordWrap = false;
         amountLabel.MinFontSize = UiStyle.Caption * 0.7f;

@@ -6,9 +6,36 @@ using GameTests.Fixtures;
 
 namespace GameTests.Screens;
 
-/// <summary>The tech rows' texts in a 1280x720 window, measured with the game's own fonts, in every language.</summary>
-public sealed class TechRowTextTests
+/// <summary>The tech tree's layout in a 1280x720 window: its rows' texts, measured with the game's own fonts, and its carousel.</summary>
+public sealed class TechTreeLayoutTests
 {
+    [Fact]
+    public void In_a_wide_window_the_columns_are_shown_between_the_side_buttons_and_inside_the_screen()
+    {
+        using var game = new GameHarness(width: 1280, height: 720, boot: false);
+        SaveManager.Current.StartTutorialComplete = true;
+        game.Boot();
+        Assert.True(game.RunToReady());
+        var tree = Gui.Views.TechList!;
+        Assert.True(game.Host.RunUntil(() => tree.ageItems.Count > 2, 300));
+        game.Host.Step(3);
+
+        // The columns are drawn only inside the carousel's window.
+        var (x, y, w, h) = tree.AgesScroll!.Viewport!.ScreenRect;
+        Assert.InRange(x, 0, 1280);
+        Assert.InRange(x + w, 0, 1280);
+        var buttons = new[] { Gui.Views.MainMenu!.Settings!.Owner, Gui.Views.MainMenu.Shop!.Owner, Gui.Views.MainMenu.AdBoost!.Owner, Gui.Views.TopBar!.DinoButton!.Owner };
+        foreach (var button in buttons)
+        {
+            var (bx, by, bw, bh) = button.GetComponent<RectTransform>()!.ScreenRect;
+            bool apart = bx + bw <= x || bx >= x + w || by + bh <= y || by >= y + h;
+            Assert.True(apart, $"{button.Name} at {bx:0}..{bx + bw:0} x {by:0}..{by + bh:0} lies in the columns' window {x:0}..{x + w:0} x {y:0}..{y + h:0}");
+        }
+        // The first age, where a new game rests, is whole inside it.
+        var (cx, _, cw, _) = tree.ageItems[0].Owner.FindChild("Header")!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(cx >= x - 0.5f && cx + cw <= x + w + 0.5f, $"the first header {cx:0}..{cx + cw:0} is cut by the window {x:0}..{x + w:0}");
+    }
+
     [Theory]
     [InlineData("English")]
     [InlineData("Russian")]
