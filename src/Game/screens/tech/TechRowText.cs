@@ -33,7 +33,7 @@ public static class TechRowText
         // The template's size is the largest wanted; a size set by an earlier share is the floor it starts from.
         float size = labels.Max(l => l.label.FontSize);
         foreach (var (label, text) in labels)
-            if (!string.IsNullOrEmpty(text)) size = MathF.Min(size, FitSize(label, text, size, lines));
+            if (!string.IsNullOrEmpty(text)) size = MathF.Min(size, TextFit.Size(label, text, size, lines));
         size = MathF.Max(size, LeastSize);
         foreach (var (label, _) in labels)
         {
@@ -42,24 +42,5 @@ public static class TechRowText
             label.WordWrap = lines > 1;
             label.Ellipsis = true;
         }
-    }
-
-    /// <summary>The largest size up to <paramref name="most"/> at which the text fits its box in at most the given lines.</summary>
-    static float FitSize(Label label, string text, float most, int lines)
-    {
-        var box = label.Rect.Size;
-        var plain = label.RichText ? RichTextTags.Strip(text) : text;
-        float width = TextMetrics.Measure(plain, label.Font, most, label.Bold).X;
-        float lineHeight = TextMetrics.Measure("M", label.Font, most, label.Bold).Y / most;
-        float best = 0;
-        for (int n = 1; n <= lines; n++)
-        {
-            // Wrapped lines are not filled to the edge; leave a tenth for the breaks.
-            float fill = n == 1 ? 1 : 0.9f;
-            float byWidth = width <= 0 ? most : most * n * box.X * fill / width;
-            float byHeight = box.Y / (lineHeight * n);
-            best = MathF.Max(best, MathF.Min(most, MathF.Min(byWidth, byHeight)));
-        }
-        return best;
     }
 }

@@ -67,6 +67,7 @@ public static class AdBoostScreen
         panel.InAppCost.Owner.GetComponent<Label>()!.ShadowColor = Color.Clear;
         panel.InAppButton = buy;
         panel.InAppFace = face;
+        Ui.SameTextSize(panel.AdButton.Owner.FindPath("Caption")!.GetComponent<Label>()!, panel.InAppCost.Owner.GetComponent<Label>()!);
 
         var sounds = AudioEvents.Current;
         panel.BuyAudio = sounds?.LevelUpFanfare;
