@@ -36,6 +36,31 @@ public sealed class TechTreeLayoutTests
         Assert.True(cx >= x - 0.5f && cx + cw <= x + w + 0.5f, $"the first header {cx:0}..{cx + cw:0} is cut by the window {x:0}..{x + w:0}");
     }
 
+    [Fact]
+    public void An_age_without_technologies_opens_on_a_short_line_saying_so()
+    {
+        using var game = new GameHarness(boot: false);
+        SaveManager.Current.StartTutorialComplete = true;
+        game.Boot();
+        Assert.True(game.RunToReady());
+        var tree = Gui.Views.TechList!;
+        Assert.True(game.Host.RunUntil(() => tree.ageItems.Count == Ages.List.Count(a => a is not null), 300));
+        var empty = tree.ageItems.Where(a => !Techs.List.Any(t => t?.Age == a.Age!.Name)).ToList();
+        Assert.NotEmpty(empty);
+        foreach (var age in tree.ageItems)
+        {
+            bool none = empty.Contains(age);
+            Assert.Equal(none, age.EmptyNote!.ActiveSelf);
+            var list = age.List!.GetComponent<RectTransform>()!.SizeDelta.Y;
+            if (none) Assert.InRange(list, 100, 200);
+            else Assert.True(list > 1000, $"{age.Age!.Name}'s list is {list} tall");
+        }
+        // Opened, it reads the line.
+        empty[0].List!.SetActive(true);
+        game.Host.Step();
+        Assert.Equal(Localization.Translate("TechTreeNoTechs"), empty[0].EmptyNote!.GetComponent<Label>()!.Text);
+    }
+
     [Theory]
     [InlineData("English")]
     [InlineData("Russian")]

@@ -158,6 +158,10 @@ public static class TechTreeScreen
         rowLayout.ControlChildHeight = false;
         item.List = list;
         item.ItemTemplate = Row(rows);
+        var empty = Ui.Term(list, "EmptyNote", "TechTreeNoTechs", UiStyle.Body, Palette.TextSoft);
+        empty.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0.5f), new Vector2(ColumnWidth - 2 * UiStyle.Margin, 150));
+        empty.Owner.SetActive(false);
+        item.EmptyNote = empty.Owner;
 
         Slide(o, "TimelineIntro", list, listGroup, 0.3f, -70, 0, 0, 1);
         Slide(o, "TimelineOutro", list, listGroup, 0.2f, 0, -50, 1, 0);
