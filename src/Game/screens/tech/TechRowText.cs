@@ -22,23 +22,48 @@ public static class TechRowText
         Share(list.Select(r => r.MultiplierText), MultiplierLines);
         Share(list.Select(r => r.DescriptionText), DescriptionLines);
         Share(list.Select(r => r.OnlyDescriptionText), OnlyDescriptionLines);
+        foreach (var row in list) GiveBonusRoomToDescription(row);
     }
 
-    static void Share(IEnumerable<TextSource?> texts, int lines)
+    /// <summary>
+    /// A bonus that takes one line leaves its second line to the description below it, which then has room
+    /// for one more line before it is cut short.
+    /// </summary>
+    static void GiveBonusRoomToDescription(TechListItem row)
+    {
+        if (row.MultiplierText?.Owner.GetComponent<Label>() is not { } bonus || row.DescriptionText?.Owner.GetComponent<Label>() is not { } description) return;
+        string text = row.MultiplierText.ActualText;
+        if (string.IsNullOrEmpty(text) || TextFit.Size(bonus, text, bonus.FontSize, 1) < bonus.FontSize - 0.01f) return;
+        var bonusRect = bonus.Rect;
+        var descriptionRect = description.Rect;
+        float line = TextMetrics.Measure("M", bonus.Font, bonus.FontSize, bonus.Bold).Y;
+        float spare = bonusRect.SizeDelta.Y - line;
+        if (spare <= 0) return;
+        // Both boxes hang from their top edges' places in the row: the bonus keeps its top, the description its foot.
+        bonusRect.SizeDelta = new System.Numerics.Vector2(bonusRect.SizeDelta.X, line);
+        bonusRect.AnchoredPosition += new System.Numerics.Vector2(0, spare * 0.5f);
+        descriptionRect.SizeDelta = new System.Numerics.Vector2(descriptionRect.SizeDelta.X, descriptionRect.SizeDelta.Y + spare);
+        descriptionRect.AnchoredPosition += new System.Numerics.Vector2(0, spare * 0.5f);
+        Share(new[] { row.DescriptionText }, DescriptionLines + 1, description.FontSize);
+    }
+
+    static void Share(IEnumerable<TextSource?> texts, int lines, float? size = null)
     {
         var labels = new List<(Label label, string text)>();
         foreach (var source in texts)
             if (source?.Owner.GetComponent<Label>() is { } label) labels.Add((label, source.ActualText));
         if (labels.Count == 0) return;
-        // The template's size is the largest wanted; a size set by an earlier share is the floor it starts from.
-        float size = labels.Max(l => l.label.FontSize);
-        foreach (var (label, text) in labels)
-            if (!string.IsNullOrEmpty(text)) size = MathF.Min(size, TextFit.Size(label, text, size, lines));
-        size = MathF.Max(size, LeastSize);
+        // The template's size is the largest wanted.
+        float shared = size ?? labels.Max(l => l.label.FontSize);
+        // A given size is the kind's: only the lines change.
+        if (size is null)
+            foreach (var (label, text) in labels)
+                if (!string.IsNullOrEmpty(text)) shared = MathF.Min(shared, TextFit.Size(label, text, shared, lines));
+        shared = MathF.Max(shared, LeastSize);
         foreach (var (label, _) in labels)
         {
-            label.FontSize = size;
-            label.MinFontSize = size;
+            label.FontSize = shared;
+            label.MinFontSize = shared;
             label.WordWrap = lines > 1;
             label.Ellipsis = true;
         }
