@@ -44,9 +44,11 @@ public sealed class OverlayPlacementTests
         var views = points.SelectMany(p => points.Select(q => Vector3.Lerp(p, q, 0.5f)).Prepend(p)).Distinct().ToList();
         var problems = new List<string>();
         int checkedCards = 0;
-        foreach (float distance in new[] { camera.MaxDistance, camera.MinDistance })
+        // Far and close; then with the tree's lists open, as after a purchase's look at its building.
+        foreach (var (distance, treeOpen) in new[] { (camera.MaxDistance, false), (camera.MinDistance, false), (camera.MaxDistance, true) })
             foreach (var view in views)
             {
+                if (Gui.Views.TechList!.TechsVisible != treeOpen) { Gui.Views.TechList.Toggle(treeOpen, false); game.Host.Step(2); }
                 camera.Distance = distance;
                 camera.LookAt(view, 0);
                 game.Host.Step(3);
@@ -91,6 +93,11 @@ public sealed class OverlayPlacementTests
     static List<(string name, Vector2 min, Vector2 max)> Controls()
     {
         var list = new List<(string, Vector2, Vector2)>();
+        if (Gui.Views.TechList?.CloseButton is { } close && close.Owner.ActiveInHierarchy)
+        {
+            var (x, y, w, h) = close.Owner.GetComponent<RectTransform>()!.ScreenRect;
+            list.Add(("the tree's close button", new Vector2(x, y), new Vector2(x + w, y + h)));
+        }
         foreach (Panel? panel in new Panel?[] { Gui.Views.TopBar, Gui.Views.MainMenu })
         {
             if (panel is null || !panel.Owner.ActiveInHierarchy) continue;

@@ -132,23 +132,24 @@ public class BuildingHUDBase : GuiView
                 var m0 = min + move;
                 var m1 = max + move;
                 if (m1.X <= a.X || m0.X >= b.X || m1.Y <= a.Y || m0.Y >= b.Y) continue;
-                // The shortest way off the control that stays in the free area; else the shortest way.
+                // The shortest way off the control that stays in the free area and lands on no other control;
+                // else one that stays in the free area; else the shortest way.
                 ways[0] = new(a.X - m1.X, 0);
                 ways[1] = new(b.X - m0.X, 0);
                 ways[2] = new(0, a.Y - m1.Y);
                 ways[3] = new(0, b.Y - m0.Y);
                 Vector2 best = default;
                 float bestLength = float.MaxValue;
-                bool bestInside = false;
+                int bestScore = int.MaxValue;
                 foreach (var way in ways)
                 {
-                    bool inside = Inside(m0 + way, m1 + way, lo, hi) == Vector2.Zero;
+                    int score = (Inside(m0 + way, m1 + way, lo, hi) == Vector2.Zero ? 0 : 2) + (OnAnyZone(m0 + way, m1 + way, k) ? 1 : 0);
                     float length = MathF.Abs(way.X) + MathF.Abs(way.Y);
-                    if ((inside && !bestInside) || (inside == bestInside && length < bestLength))
+                    if (score < bestScore || (score == bestScore && length < bestLength))
                     {
                         best = way;
                         bestLength = length;
-                        bestInside = inside;
+                        bestScore = score;
                     }
                 }
                 move += best;
@@ -157,6 +158,18 @@ public class BuildingHUDBase : GuiView
             if (!moved) break;
         }
         return move + Inside(min + move, max + move, lo, hi);
+    }
+
+    /// <summary>Whether a rectangle (area units) comes within the gap of any control shown.</summary>
+    bool OnAnyZone(Vector2 min, Vector2 max, float k)
+    {
+        foreach (var (zMin, zMax) in zones)
+        {
+            var a = zMin / k - new Vector2(EdgeGap - 0.5f);
+            var b = zMax / k + new Vector2(EdgeGap - 0.5f);
+            if (max.X > a.X && min.X < b.X && max.Y > a.Y && min.Y < b.Y) return true;
+        }
+        return false;
     }
 
     /// <summary>The move that brings [min, max] inside [lo, hi] on each axis; one too big for it is centred.</summary>

@@ -81,6 +81,8 @@ public static class TechTreeScreen
         close.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0), new Vector2(120, 120), new Vector2(0.5f, 0.5f),
             new Vector2(0, BottomMargin + ColumnHeight + 120));
         panel.CloseButton = close;
+        // A building looked at after a purchase shows its card clear of the button that closes the lists.
+        HudZones.Register(close);
 
         var title = Ui.Term(root, "AgeChangeTitle", "TechTreeNewAge", UiStyle.Display, Gold, bold: true);
         var titleRect = title.Owner.GetComponent<RectTransform>()!;
