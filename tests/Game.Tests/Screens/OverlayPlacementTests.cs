@@ -37,6 +37,11 @@ public sealed class OverlayPlacementTests
         var card = Gui.Views.BuildingStats.huds.First(h => h.IsAlive);
         card.TapTutorial!.SetActive(true);
         card.LevelUpButton!.Owner.SetActive(true);
+        // The start tutorial's hint on the first build button, with its bubble, as a new game shows it.
+        var tutorial = Gui.Views.StartTutorial!;
+        tutorial.ShowInstant();
+        tutorial.BuyFarm!.Owner.SetActive(true);
+        game.Host.Step(2);
 
         var camera = game.Driver.WorldCamera!;
         var points = world.BuildingSites.Select(s => s.Owner.Position).ToList();

@@ -33,6 +33,19 @@ public class BuildingHUDBase : GuiView
     /// <summary>The tail at the card's foot that points at the world point once the card has slid away from it.</summary>
     public RectTransform? Pointer;
 
+    /// <summary>
+    /// A hint laid over another overlay at the same point (a tutorial's hand on a build button): it takes that
+    /// overlay's slide, so it stays on the overlay's control wherever the overlay is moved to.
+    /// </summary>
+    public BuildingHUDBase? Follows;
+
+    /// <summary>Keeps another view's parts (laid out on a card of this one's size) on screen with this card too.</summary>
+    public void Borrow(IEnumerable<RectTransform> parts)
+    {
+        foreach (var part in parts)
+            if (Array.IndexOf(Reach, part) < 0) Reach = Reach.Append(part).ToArray();
+    }
+
     /// <summary>How far the card stands off its point now (area units); zero when it stands on it.</summary>
     public Vector2 Slide { get; private set; }
 
@@ -66,8 +79,12 @@ public class BuildingHUDBase : GuiView
         if (Pivot.Owner.LocalScale != scale) Pivot.Owner.LocalScale = scale;
         if (CanvasGroup is not null && CanvasGroup.Alpha != t) CanvasGroup.Alpha = t;
 
-        var (lo, hi) = Extent();
-        Slide = Fit(anchored + lo * s, anchored + hi * s, area);
+        if (Follows is { } leader && leader.IsAlive && leader.Content is { ActiveInHierarchy: true }) Slide = leader.Slide;
+        else
+        {
+            var (lo, hi) = Extent();
+            Slide = Fit(anchored + lo * s, anchored + hi * s, area);
+        }
         var placed = anchored + Slide;
         if (Pivot.AnchoredPosition != placed) Pivot.AnchoredPosition = placed;
         PointAt(-Slide / s);
@@ -96,7 +113,7 @@ public class BuildingHUDBase : GuiView
         for (int i = 0; i < Reach.Length && i < 31; i++)
         {
             if ((shown & (1 << i)) == 0) continue;
-            var frame = Reach[i].FrameIn(parent);
+            var frame = FrameInCard(Reach[i], parent);
             corners[0] = Vector2.Transform(frame.Min, frame.ToCanvas);
             corners[1] = Vector2.Transform(frame.Min + new Vector2(frame.Size.X, 0), frame.ToCanvas);
             corners[2] = Vector2.Transform(frame.Min + frame.Size, frame.ToCanvas);
@@ -108,6 +125,25 @@ public class BuildingHUDBase : GuiView
             }
         }
         return (reachMin, reachMax);
+    }
+
+    [ThreadStatic] static List<RectTransform>? chain;
+
+    /// <summary>A part's frame in the card's own units, through the rectangles between it and the content.</summary>
+    static RectFrame FrameInCard(RectTransform part, in RectFrame card)
+    {
+        var list = chain ??= new List<RectTransform>(4);
+        list.Clear();
+        // The content (view, pivot, content) is stretched over the card: the chain ends at the content's child.
+        static bool IsContent(SceneObject? o) => o?.Parent?.Parent?.GetComponent<BuildingHUDBase>() is not null && o.GetComponent<CanvasGroup>() is not null;
+        for (var r = part; r is not null && list.Count < 8; r = r.ParentRect)
+        {
+            list.Add(r);
+            if (IsContent(r.Owner.Parent)) break;
+        }
+        var frame = card;
+        for (int i = list.Count - 1; i >= 0; i--) frame = list[i].FrameIn(frame);
+        return frame;
     }
 
     /// <summary>The move that brings a rectangle (area units) inside the free area and off the bars' controls.</summary>
