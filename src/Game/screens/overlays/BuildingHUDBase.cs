@@ -155,7 +155,17 @@ public class BuildingHUDBase : GuiView
 
         var canvas = Pivot!.Owner.GetComponentInParent<Canvas>(true);
         float k = canvas?.ScaleFactor ?? 1;
-        HudZones.Shown(zones);
+        // Off every zone if there is room; else off the controls at least, over the ones that yield.
+        HudZones.Shown(zones, Owner);
+        var first = Settle(min, max, move, lo, hi, k);
+        if (!OnAnyZone(min + first, max + first, k)) return first;
+        HudZones.Shown(zones, Owner, yielding: false);
+        return Settle(min, max, move, lo, hi, k);
+    }
+
+    /// <summary>Moves a rectangle off the zones listed, a few rounds, and back inside the free area.</summary>
+    Vector2 Settle(Vector2 min, Vector2 max, Vector2 move, Vector2 lo, Vector2 hi, float k)
+    {
         Span<Vector2> ways = stackalloc Vector2[4];
         // A card pushed off one control may land on another: a few rounds settle it.
         for (int round = 0; round < 4; round++)

@@ -188,6 +188,9 @@ public static class DinoUnlockScreen
         hint.Owner.SetActive(false);
         view.Tutorial = hint.Owner;
         view.Reach = new[] { hint.Rect };
+        // The building cards make way for the button and its hint, which matter most while they show.
+        HudZones.Register(button.Owner.GetComponent<RectTransform>()!, yields: true);
+        HudZones.Register(hint.Rect, yields: true);
 
         return view;
     }
