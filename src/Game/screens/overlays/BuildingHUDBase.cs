@@ -157,53 +157,47 @@ public class BuildingHUDBase : GuiView
         float k = canvas?.ScaleFactor ?? 1;
         // Off every zone if there is room; else off the controls at least, over the ones that yield.
         HudZones.Shown(zones, Owner);
-        var first = Settle(min, max, move, lo, hi, k);
-        if (!OnAnyZone(min + first, max + first, k)) return first;
+        if (Nearest(min, max, move, lo, hi, k) is { } free) return free;
         HudZones.Shown(zones, Owner, yielding: false);
-        return Settle(min, max, move, lo, hi, k);
+        return Nearest(min, max, move, lo, hi, k) ?? move;
     }
 
-    /// <summary>Moves a rectangle off the zones listed, a few rounds, and back inside the free area.</summary>
-    Vector2 Settle(Vector2 min, Vector2 max, Vector2 move, Vector2 lo, Vector2 hi, float k)
+    readonly List<float> xs = new(), ys = new();
+
+    /// <summary>
+    /// The smallest move (from the one that keeps the rectangle inside the free area) that leaves it inside and
+    /// off every zone listed; none when there is none. The places tried stand flush against a zone's side on
+    /// each axis, so the nearest free place is among them.
+    /// </summary>
+    Vector2? Nearest(Vector2 min, Vector2 max, Vector2 move, Vector2 lo, Vector2 hi, float k)
     {
-        Span<Vector2> ways = stackalloc Vector2[4];
-        // A card pushed off one control may land on another: a few rounds settle it.
-        for (int round = 0; round < 4; round++)
+        if (!OnAnyZone(min + move, max + move, k)) return move;
+        xs.Clear();
+        ys.Clear();
+        xs.Add(move.X);
+        ys.Add(move.Y);
+        foreach (var (zMin, zMax) in zones)
         {
-            bool moved = false;
-            foreach (var (zMin, zMax) in zones)
-            {
-                var a = zMin / k - new Vector2(EdgeGap);
-                var b = zMax / k + new Vector2(EdgeGap);
-                var m0 = min + move;
-                var m1 = max + move;
-                if (m1.X <= a.X || m0.X >= b.X || m1.Y <= a.Y || m0.Y >= b.Y) continue;
-                // The shortest way off the control that stays in the free area and lands on no other control;
-                // else one that stays in the free area; else the shortest way.
-                ways[0] = new(a.X - m1.X, 0);
-                ways[1] = new(b.X - m0.X, 0);
-                ways[2] = new(0, a.Y - m1.Y);
-                ways[3] = new(0, b.Y - m0.Y);
-                Vector2 best = default;
-                float bestLength = float.MaxValue;
-                int bestScore = int.MaxValue;
-                foreach (var way in ways)
-                {
-                    int score = (Inside(m0 + way, m1 + way, lo, hi) == Vector2.Zero ? 0 : 2) + (OnAnyZone(m0 + way, m1 + way, k) ? 1 : 0);
-                    float length = MathF.Abs(way.X) + MathF.Abs(way.Y);
-                    if (score < bestScore || (score == bestScore && length < bestLength))
-                    {
-                        best = way;
-                        bestLength = length;
-                        bestScore = score;
-                    }
-                }
-                move += best;
-                moved = true;
-            }
-            if (!moved) break;
+            var a = zMin / k - new Vector2(EdgeGap);
+            var b = zMax / k + new Vector2(EdgeGap);
+            xs.Add(a.X - max.X);
+            xs.Add(b.X - min.X);
+            ys.Add(a.Y - max.Y);
+            ys.Add(b.Y - min.Y);
         }
-        return move + Inside(min + move, max + move, lo, hi);
+        Vector2? best = null;
+        float bestLength = float.MaxValue;
+        foreach (float x in xs)
+            foreach (float y in ys)
+            {
+                var way = new Vector2(x, y);
+                float length = MathF.Abs(x - move.X) + MathF.Abs(y - move.Y);
+                if (length >= bestLength) continue;
+                if (Inside(min + way, max + way, lo, hi) != Vector2.Zero || OnAnyZone(min + way, max + way, k)) continue;
+                best = way;
+                bestLength = length;
+            }
+        return best;
     }
 
     /// <summary>Whether a rectangle (area units) comes within the gap of any control shown.</summary>
