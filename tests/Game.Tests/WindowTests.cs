@@ -272,6 +272,29 @@ public sealed class WindowTextTests
     }
 
     [Fact]
+    public void Text_that_does_not_fit_at_its_least_size_is_cut_after_the_lines_that_fit_and_ends_in_an_ellipsis()
+    {
+        GameFont();
+        var label = new SceneObject("Label").AddComponent<Label>();
+        label.Text = "alpha beta gamma delta epsilon zeta eta theta";
+        label.FontSize = label.MinFontSize = 20;
+        label.Ellipsis = true;
+        var layout = new TextLayout();
+        var box = new Vector2(120, 50);
+        layout.Update(new FontLibrary(), label, box);
+        var lines = LinesOf(layout);
+        Assert.True(layout.BlockSize.Y <= box.Y && layout.BlockSize.X <= box.X, $"{layout.BlockSize} in {box}");
+        Assert.InRange(lines.Count, 1, 2);
+        Assert.EndsWith("…", lines[^1]);
+        Assert.StartsWith("alpha", lines[0]);
+
+        // What fits is left whole.
+        label.Text = "alpha";
+        layout.Update(new FontLibrary(), label, box);
+        Assert.Equal(new[] { "alpha" }, LinesOf(layout));
+    }
+
+    [Fact]
     public void Alignment_places_the_block_in_the_rectangle()
     {
         var rect = new Vector2(400, 100);
