@@ -176,12 +176,13 @@ public sealed class TextLayout
     }
 
     /// <summary>
-    /// Where a full line breaks: at the last phrase edge when that leaves the line at least half full, else at
-    /// the last word edge likewise, else at the last place allowed at all (or at the overflowing character).
+    /// Where a full line breaks: at the last phrase edge when that leaves the line at least a third full, else
+    /// at the last word edge when that leaves it half full, else at the last place allowed at all (or at the
+    /// overflowing character).
     /// </summary>
     int ChooseBreak(FontFace regular, FontFace boldFace, float size, float width, int start, int overflow, int any, int word, int phrase)
     {
-        if (phrase > start && LineWidth(regular, boldFace, size, start, phrase) >= width * 0.5f) return phrase;
+        if (phrase > start && LineWidth(regular, boldFace, size, start, phrase) >= width / 3) return phrase;
         if (word > start && LineWidth(regular, boldFace, size, start, word) >= width * 0.5f) return word;
         return any > start ? any : overflow;
     }
@@ -307,11 +308,14 @@ public sealed class TextLayout
         var a = ScriptOf(prev);
         var b = ScriptOf(cur);
         if (a == b) return 0;
-        // Okurigana and particles belong to the word before them; a new kanji or katakana word starts a phrase.
-        if (a == Script.Hiragana && b is Script.Kanji or Script.Katakana) return 2;
+        // Okurigana and particles belong to the word before them; after a particle a new kanji or katakana
+        // word starts a phrase. Other kana before kanji may be inside one word (受け取る), so only a word edge.
+        if (a == Script.Hiragana && b is Script.Kanji or Script.Katakana) return IsParticle(prev) ? 2 : 1;
         if (b == Script.Hiragana) return 0;
         return 1;
     }
+
+    static bool IsParticle(int cp) => cp is 'は' or 'が' or 'を' or 'に' or 'で' or 'と' or 'も' or 'の' or 'へ' or 'や' or 'か' or 'て';
 
     enum Script { Other, Hiragana, Katakana, Kanji }
 

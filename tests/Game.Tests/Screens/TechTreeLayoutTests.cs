@@ -36,6 +36,31 @@ public sealed class TechTreeLayoutTests
         Assert.True(cx >= x - 0.5f && cx + cw <= x + w + 0.5f, $"the first header {cx:0}..{cx + cw:0} is cut by the window {x:0}..{x + w:0}");
     }
 
+    [Theory]
+    [InlineData(720, 1280, true)]
+    [InlineData(1280, 720, false)]
+    public void In_a_tall_window_the_menu_steps_aside_while_the_lists_are_open(int width, int height, bool steps)
+    {
+        using var game = new GameHarness(width: width, height: height, boot: false);
+        SaveManager.Current.StartTutorialComplete = true;
+        game.Boot();
+        Assert.True(game.RunToReady());
+        var tree = Gui.Views.TechList!;
+        var menu = Gui.Views.MainMenu!;
+        Assert.True(game.Host.RunUntil(() => tree.ageItems.Count > 2, 300));
+        game.Host.RunFor(1);
+        Assert.Equal(1, menu.CanvasGroup!.Alpha, 3);
+
+        tree.Toggle(true, false);
+        game.Host.RunFor(1);
+        Assert.Equal(steps ? 0 : 1, menu.CanvasGroup.Alpha, 3);
+        Assert.Equal(!steps, menu.CanvasGroup.Interactable);
+
+        tree.Toggle(false, false);
+        game.Host.RunFor(1);
+        Assert.Equal(1, menu.CanvasGroup.Alpha, 3);
+    }
+
     [Fact]
     public void An_age_without_technologies_opens_on_a_short_line_saying_so()
     {

@@ -225,7 +225,8 @@ public class TechListPanel : Panel
     /// <summary>
     /// In a wide window the carousel's window is narrowed to the centred column and its wide padding on each
     /// side, and kept clear of the round buttons at the screen's sides: the columns beside the centred one end
-    /// at its edge, never at the screen's edge or under those buttons. A tall window shows the carousel whole.
+    /// at its edge, never at the screen's edge or under those buttons. A tall window shows the carousel whole
+    /// and has the menu step aside while the lists are open.
     /// </summary>
     void FitCarousel(float width, float aspect)
     {
@@ -241,5 +242,10 @@ public class TechListPanel : Panel
         }
         var size = new Vector2(-2 * inset, frame.SizeDelta.Y);
         if (frame.SizeDelta != size) frame.SizeDelta = size;
+
+        // A tall window's open lists reach under the menu's round buttons at the left: the menu steps aside
+        // while they are open (a wide window keeps its buttons clear of the lists).
+        var mask = techsVisible && aspect <= 0.75f ? HidesMask | PanelMask.Bottom : HidesMask & ~PanelMask.Bottom;
+        if (mask != HidesMask) HidesMask = mask;
     }
 }

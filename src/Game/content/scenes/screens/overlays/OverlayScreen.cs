@@ -363,6 +363,8 @@ public static class OverlayScreen
 
         parts.Title = Binding(content, "Title", "OverlayBuildTitle", UiStyle.Body, Palette.TextMain, true, TextAnchor.MiddleCenter);
         parts.Title.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 1), new Vector2(BuildSize.X - 130, 76), new Vector2(0.5f, 1), new Vector2(40, -14));
+        // Bold Cyrillic runs wide ("ТЫКВЕННАЯ ГРЯДКА"): the name may shrink further rather than run under the icon.
+        parts.Title.Owner.GetComponent<Label>()!.MinFontSize = UiStyle.Body * 0.5f;
         parts.KindIcon = Icon(content, "KindIcon", new Vector2(0, 1), new Vector2(74, 74), new Vector2(58, -52));
 
         var button = Ui.Pill<Button>(content, "BuildButton", new Vector2(BuildSize.X - 44, 130));
