@@ -307,6 +307,9 @@ public static class TechTreeScreen
         row.MultiplierText = Text(o, "Multiplier", 38, Gold, true, new Vector2(0, 1), new Vector2(textWidth, 82), new Vector2(textX, -101), wrap: true);
         row.DescriptionText = Text(o, "Description", TechRowText.LeastSize, Palette.TextSoft, false, new Vector2(0, 1), new Vector2(textWidth, 82), new Vector2(textX, -183), wrap: true);
         row.OnlyDescriptionText = Text(o, "OnlyDescription", 38, Palette.TextSoft, false, new Vector2(0, 1), new Vector2(textWidth, 164), new Vector2(textX, -142), wrap: true);
+        // The descriptions hang from the line above them, however many lines they take.
+        row.DescriptionText.Owner.GetComponent<Label>()!.Alignment = TextAnchor.UpperLeft;
+        row.OnlyDescriptionText.Owner.GetComponent<Label>()!.Alignment = TextAnchor.UpperLeft;
 
         // The price: a pill that glows while the technology can be bought.
         var button = Ui.Pill<RepeatButton>(o, "Price", new Vector2(priceWidth, 104));
