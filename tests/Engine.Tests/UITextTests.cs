@@ -60,4 +60,17 @@ public sealed class UITextTests : EngineFixture
         Assert.Equal(TextMetrics.Measure("Rex", "", 20).X, label.PreferredSize.X);
         Assert.True(label.PreferredSize.Y > TextMetrics.Measure("Rex", "", 20).Y * 1.9f);
     }
+
+    [Theory]
+    [InlineData(null, new[] { "Sans-Bold.ttf", "Fallback.ttf" }, false, true)]
+    [InlineData("Sans-Bold.ttf", null, false, true)]
+    [InlineData(null, null, true, true)]
+    public void AFontsBoldFaceTakesItsBoldFileAndEmboldensTheFilesWithoutOne(string? boldFile, string[]? boldFiles, bool sansThick, bool fallbackThick)
+    {
+        var font = new FontAsset("Test", new[] { "Sans.ttf", "Fallback.ttf" }, boldFile, boldFiles);
+        Assert.Equal(sansThick, font.EmboldensFile("Sans.ttf"));
+        Assert.Equal(fallbackThick, font.EmboldensFile("Fallback.ttf"));
+        Assert.False(font.EmboldensFile("Sans-Bold.ttf"));
+        Assert.Equal(sansThick ? "Sans.ttf" : "Sans-Bold.ttf", font.BoldFiles[0]);
+    }
 }

@@ -238,6 +238,91 @@ public sealed class WindowTextTests
     }
 
     [Fact]
+    public void Bold_Russian_draws_from_the_bold_file_and_bold_Japanese_is_thickened_from_the_fallback()
+    {
+        GameContent.Register();
+        var fonts = new FontLibrary();
+        string russian = LocalizationHelper.FontPrefix + LocalizationHelper.FindCharacterSet("Russian")!.Name;
+        string japanese = LocalizationHelper.FontPrefix + LocalizationHelper.FindCharacterSet("Japanese")!.Name;
+        Assert.Equal("DejaVuSans-Bold.ttf", Path.GetFileName(fonts.Face(russian, true)!.Glyph('Д')!.File.Path));
+        Assert.Equal("DejaVuSans-Bold.ttf", Path.GetFileName(fonts.Face(japanese, true)!.Glyph('A')!.File.Path));
+
+        var plain = fonts.Face(japanese, false)!.Glyph('竜')!;
+        var bold = fonts.Face(japanese, true)!.Glyph('竜')!;
+        Assert.Same(plain.File, bold.File);
+        Assert.False(plain.Emboldened);
+        Assert.True(bold.Emboldened);
+        Assert.True(bold.Advance > plain.Advance);
+
+        int a = fonts.Atlas.Request(plain, GlyphAtlas.SmallClass), b = fonts.Atlas.Request(bold, GlyphAtlas.SmallClass);
+        fonts.Atlas.Rasterize();
+        long Ink(int slot)
+        {
+            var s = fonts.Atlas.SlotAt(slot);
+            long sum = 0;
+            for (int y = s.Y; y < s.Y + s.H; y++)
+                for (int x = s.X; x < s.X + s.W; x++) sum += fonts.Atlas.CoverageAt(x, y);
+            return sum;
+        }
+        // Thicker strokes: clearly more ink, on a glyph box that stays close to the plain one.
+        Assert.True(Ink(b) > Ink(a) * 1.2, $"{Ink(b)} against {Ink(a)}");
+        Assert.InRange(fonts.Atlas.SlotAt(b).W - fonts.Atlas.SlotAt(a).W, 1, 8);
+    }
+
+    static List<string> LinesOf(TextLayout layout)
+        => layout.Glyphs.GroupBy(g => g.Baseline).OrderByDescending(g => g.Key)
+            .Select(g => string.Concat(g.OrderBy(c => c.X).Select(c => char.ConvertFromUtf32(c.Entry.Codepoint)))).ToList();
+
+    [Theory]
+    [InlineData("恐竜たちの写真をとろう！")]
+    [InlineData("短い動画を見て、もう一度全部受け取ろう！")]
+    [InlineData("{Time}先へジャンプしました！恐竜たちが作ったもの：")]
+    public void Japanese_wraps_only_where_Japanese_allows_and_keeps_words_and_phrase_ends_together(string text)
+    {
+        for (float width = 70; width <= 420; width += 10)
+        {
+            var lines = LinesOf(Lay(text, new Vector2(width, 2000)));
+            Assert.Equal(text, string.Concat(lines));
+            string seen = string.Join(" / ", lines);
+            foreach (var line in lines)
+            {
+                Assert.DoesNotMatch("^[、。！？ー・：）」ぁぃぅぇぉっゃゅょァィゥェォッャュョ]", line);
+                Assert.DoesNotMatch("[（「]$", line);
+            }
+            for (int i = 1; i < lines.Count; i++)
+            {
+                Assert.False(lines[i - 1].EndsWith('恐') && lines[i].StartsWith('竜'), $"{width}: {seen}");
+                Assert.False(lines[i - 1].EndsWith("受け取ろ") && lines[i].StartsWith("う！"), $"{width}: {seen}");
+            }
+            // Where the last phrase fits a line, no paragraph ends in a line of one or two of its characters.
+            if (width >= 160) Assert.True(lines.Count == 1 || lines[^1].TrimEnd('！', '：').Length > 2, $"{width}: {seen}");
+        }
+    }
+
+    [Fact]
+    public void Text_that_does_not_fit_at_its_least_size_is_cut_after_the_lines_that_fit_and_ends_in_an_ellipsis()
+    {
+        GameFont();
+        var label = new SceneObject("Label").AddComponent<Label>();
+        label.Text = "alpha beta gamma delta epsilon zeta eta theta";
+        label.FontSize = label.MinFontSize = 20;
+        label.Ellipsis = true;
+        var layout = new TextLayout();
+        var box = new Vector2(120, 50);
+        layout.Update(new FontLibrary(), label, box);
+        var lines = LinesOf(layout);
+        Assert.True(layout.BlockSize.Y <= box.Y && layout.BlockSize.X <= box.X, $"{layout.BlockSize} in {box}");
+        Assert.InRange(lines.Count, 1, 2);
+        Assert.EndsWith("…", lines[^1]);
+        Assert.StartsWith("alpha", lines[0]);
+
+        // What fits is left whole.
+        label.Text = "alpha";
+        layout.Update(new FontLibrary(), label, box);
+        Assert.Equal(new[] { "alpha" }, LinesOf(layout));
+    }
+
+    [Fact]
     public void Alignment_places_the_block_in_the_rectangle()
     {
         var rect = new Vector2(400, 100);

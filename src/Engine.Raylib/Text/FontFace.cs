@@ -7,13 +7,19 @@ public sealed class GlyphEntry
     public TrueTypeFile File { get; }
     /// <summary>Advance width in ems.</summary>
     public float Advance { get; }
+    /// <summary>Drawn thicker than the file draws it: the bold of a file that has no bold face.</summary>
+    public bool Emboldened { get; }
     internal readonly int[] Slots = { -1, -1 };
 
-    internal GlyphEntry(int codepoint, TrueTypeFile file, float advance)
+    /// <summary>How much an emboldened glyph's strokes widen, in ems (and how much further its pen moves).</summary>
+    public const float EmboldenEm = 0.045f;
+
+    internal GlyphEntry(int codepoint, TrueTypeFile file, float advance, bool emboldened = false)
     {
         Codepoint = codepoint;
         File = file;
-        Advance = advance;
+        Emboldened = emboldened;
+        Advance = advance + (emboldened ? EmboldenEm : 0);
     }
 }
 
@@ -32,12 +38,16 @@ public sealed class FontFace
 
     readonly Dictionary<int, GlyphEntry?> glyphs = new();
     readonly Dictionary<(TrueTypeFile, int), GlyphEntry> shared;
+    readonly IReadOnlySet<TrueTypeFile>? embolden;
 
     /// <param name="shared">Glyphs by file and character, shared between faces that use the same file (the CJK
-    /// fallback serves the regular and the bold face), so each is rasterised once.</param>
-    public FontFace(string name, IReadOnlyList<TrueTypeFile> files, Dictionary<(TrueTypeFile, int), GlyphEntry>? shared = null)
+    /// fallback serves several fonts), so each is rasterised once.</param>
+    /// <param name="embolden">The files this face draws thicker, having no bold of their own.</param>
+    public FontFace(string name, IReadOnlyList<TrueTypeFile> files, Dictionary<(TrueTypeFile, int), GlyphEntry>? shared = null,
+        IReadOnlySet<TrueTypeFile>? embolden = null)
     {
         this.shared = shared ?? new();
+        this.embolden = embolden;
         if (files.Count == 0) throw new ArgumentException("A face needs at least one file", nameof(files));
         Name = name;
         Files = files;
@@ -73,10 +83,13 @@ public sealed class FontFace
         {
             int index = file.GlyphIndex(codepoint);
             if (index == 0) continue;
-            if (!shared.TryGetValue((file, codepoint), out var g))
+            bool thick = embolden != null && embolden.Contains(file);
+            // The emboldened glyphs of a file are shared under the character's complement, apart from its plain ones.
+            var key = (file, thick ? ~codepoint : codepoint);
+            if (!shared.TryGetValue(key, out var g))
             {
-                g = new GlyphEntry(codepoint, file, file.AdvanceOf(index) / (float)file.UnitsPerEm);
-                shared[(file, codepoint)] = g;
+                g = new GlyphEntry(codepoint, file, file.AdvanceOf(index) / (float)file.UnitsPerEm, thick);
+                shared[key] = g;
             }
             return g;
         }

@@ -37,17 +37,18 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         }
         if (!faces.TryGetValue(asset, out var pair))
         {
-            pair = (Open(asset.Name, asset.Files), null);
-            if (asset.BoldFile != null) pair.bold = Open(asset.Name + " Bold", new[] { asset.BoldFile }.Concat(asset.Files.Skip(1)).ToArray());
+            pair = (Open(asset.Name, asset.Files), Open(asset.Name + " Bold", asset.BoldFiles, asset));
             pair.bold ??= pair.regular;
             faces[asset] = pair;
         }
         return bold ? pair.bold : pair.regular;
     }
 
-    FontFace? Open(string name, IReadOnlyList<string> fileNames)
+    /// <param name="boldOf">For a bold face: the font whose files without a bold of their own are emboldened.</param>
+    FontFace? Open(string name, IReadOnlyList<string> fileNames, FontAsset? boldOf = null)
     {
         var list = new List<TrueTypeFile>();
+        HashSet<TrueTypeFile>? thick = null;
         foreach (var f in fileNames)
         {
             var path = Path.Combine(FontsFolder, f);
@@ -61,9 +62,11 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
                 }
                 files[path] = file;
             }
-            if (file != null) list.Add(file);
+            if (file == null) continue;
+            list.Add(file);
+            if (boldOf != null && boldOf.EmboldensFile(f)) (thick ??= new()).Add(file);
         }
-        return list.Count == 0 ? null : new FontFace(name, list, glyphs);
+        return list.Count == 0 ? null : new FontFace(name, list, glyphs, thick);
     }
 
     public Vector2 Measure(string text, string font, float fontSize, bool bold)

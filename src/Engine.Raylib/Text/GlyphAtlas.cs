@@ -74,15 +74,15 @@ public sealed class GlyphAtlas : IDisposable
         pending.Clear();
 
         // Rasterise in parallel chunks of one file and size class each; packing stays single-threaded.
-        var chunks = new List<(TrueTypeFile file, int sizeClass, List<(GlyphEntry entry, int slot)> items)>();
-        foreach (var group in jobs.GroupBy(j => (j.entry.File, j.sizeClass)))
+        var chunks = new List<(TrueTypeFile file, int sizeClass, bool thick, List<(GlyphEntry entry, int slot)> items)>();
+        foreach (var group in jobs.GroupBy(j => (j.entry.File, j.sizeClass, j.entry.Emboldened)))
         {
             var list = group.Select(j => (j.entry, j.entry.Slots[j.sizeClass])).ToList();
             for (int i = 0; i < list.Count; i += 96)
-                chunks.Add((group.Key.File, group.Key.sizeClass, list.GetRange(i, Math.Min(96, list.Count - i))));
+                chunks.Add((group.Key.File, group.Key.sizeClass, group.Key.Emboldened, list.GetRange(i, Math.Min(96, list.Count - i))));
         }
         var results = new RasterGlyph[chunks.Count][];
-        Parallel.For(0, chunks.Count, i => results[i] = RasterizeChunk(chunks[i].file, chunks[i].sizeClass, chunks[i].items));
+        Parallel.For(0, chunks.Count, i => results[i] = RasterizeChunk(chunks[i].file, chunks[i].sizeClass, chunks[i].thick, chunks[i].items));
 
         var all = results.SelectMany(r => r).ToList();
         if (Width == 0) Allocate(all);
@@ -219,7 +219,7 @@ public sealed class GlyphAtlas : IDisposable
         public byte[]? Coverage;
     }
 
-    static unsafe RasterGlyph[] RasterizeChunk(TrueTypeFile file, int sizeClass, List<(GlyphEntry entry, int slot)> items)
+    static unsafe RasterGlyph[] RasterizeChunk(TrueTypeFile file, int sizeClass, bool thick, List<(GlyphEntry entry, int slot)> items)
     {
         // The rasteriser sizes by ascent minus descent; ask for the height that gives the wanted em.
         int height = Math.Max(4, (int)MathF.Round(EmPixels[sizeClass] * (file.Ascender - file.Descender) / (float)file.UnitsPerEm));
@@ -258,14 +258,17 @@ public sealed class GlyphAtlas : IDisposable
                     var src = new ReadOnlySpan<byte>(img.Data, img.Width * img.Height);
                     if (src.IndexOfAnyExcept((byte)0) >= 0)
                     {
-                        g.W = img.Width;
-                        g.H = img.Height;
-                        g.Coverage = src.ToArray();
+                        var coverage = src.ToArray();
+                        int w = img.Width, h = img.Height;
                         int top = ascentPx - gi.OffsetY;
+                        if (thick) top += GlyphEmbolden.Apply(ref coverage, ref w, ref h, GlyphEntry.EmboldenEm * emPx);
+                        g.W = w;
+                        g.H = h;
+                        g.Coverage = coverage;
                         g.X0 = (gi.OffsetX - pad) / emPx;
-                        g.X1 = (gi.OffsetX + img.Width + pad) / emPx;
+                        g.X1 = (gi.OffsetX + w + pad) / emPx;
                         g.Y1 = (top + pad) / emPx;
-                        g.Y0 = (top - img.Height - pad) / emPx;
+                        g.Y0 = (top - h - pad) / emPx;
                     }
                 }
                 result.Add(g);

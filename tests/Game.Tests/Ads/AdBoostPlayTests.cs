@@ -49,4 +49,22 @@ public sealed class AdBoostPlayTests
         Assert.False(reward.Visible);
         Assert.True(ads.Panel.Visible);
     }
+
+    [Fact]
+    public void TheBoostCardAndTheMenuShowTheSameTimeLeftInEveryFrame()
+    {
+        using var ads = new AdGame(LocalAdSettings.Default);
+        // A third of a second past a whole one, so the seconds tick over while it runs.
+        ads.Save.AdBoostEndTime = ads.Now + TimeSpan.FromHours(4) - TimeSpan.FromSeconds(0.3);
+        ads.Open();
+        var menu = Gui.Views.MainMenu!.AdBoostTimer!;
+        for (int frame = 0; frame < 150; frame++)
+        {
+            ads.Host.Step();
+            string card = TimeIn(AdGame.TextOf(ads.Panel.TimerText)), hud = TimeIn(AdGame.TextOf(menu));
+            Assert.True(card == hud, $"frame {frame}: the card shows {card}, the menu {hud}");
+        }
+    }
+
+    static string TimeIn(string text) => System.Text.RegularExpressions.Regex.Match(text, @"\d+:\d\d:\d\d").Value;
 }

@@ -1,4 +1,5 @@
 using Dinorama.Engine;
+using Dinorama.Engine.UI;
 using GameTests.Fixtures;
 
 namespace GameTests.Screens;
@@ -149,6 +150,23 @@ public sealed class TopBarTests : IDisposable
         game.Economy.OnChange!.Invoke();
         Assert.Equal(game.Economy.GetAmount(IncrementalCurrency.Taps).Amount.ToString(), bar.TapsText!.ActualText);
         Assert.Equal("Taps", bar.TapsIcon!.Sprite!.Name);
+    }
+
+    [Theory]
+    [InlineData("English", 8e18)]
+    [InlineData("English", 875.23e15)]
+    [InlineData("Russian", 8e18)]
+    [InlineData("Russian", 875.23e15)]
+    [InlineData("Japanese", 875.23e15)]
+    public void TheMainCurrencyStaysInsideItsPillAtItsLeastSize(string language, double amount)
+    {
+        TextMetrics.Measurer = new Dinorama.Engine.Raylib.Text.FontLibrary();
+        Localization.CurrentLanguage = language;
+        game.Economy.SetAmount(new IncrementalAmount(IncrementalCurrency.Taps, amount));
+        bar.UpdateState();
+        var label = bar.TapsText!.target!;
+        Assert.True(label.PreferredSize.X * label.MinFontSize / label.FontSize <= label.Rect.Size.X,
+            $"\"{label.Text}\" is {label.PreferredSize.X * label.MinFontSize / label.FontSize:0} wide at its least size in {label.Rect.Size.X:0}");
     }
 
     [Fact]

@@ -88,7 +88,7 @@ public sealed class TextFormatTests : HeadlessFixture
     [InlineData("Russian", "Arial Unicode Turkish Russian")]
     [InlineData("Japanese", "Arial Unicode Japanese")]
     [InlineData("Chinese (Simplified)", "Arial Unicode Chinese (Traditional) Chinese (Simplified)")]
-    public void Languages_with_their_own_set_get_its_font_without_bold(string language, string? font)
+    public void Languages_with_their_own_set_get_its_font_and_keep_bold(string language, string? font)
     {
         Localization.SetTable(language, new Dictionary<string, string>());
         Localization.CurrentLanguage = language;
@@ -99,7 +99,7 @@ public sealed class TextFormatTests : HeadlessFixture
         label.CharacterSpacing = 0.1f;
         LocalizationHelper.LocalizeFont(label);
         Assert.Equal(font ?? "Default", label.Font);
-        Assert.Equal(font == null, label.Bold);
+        Assert.True(label.Bold);
         Assert.Equal(font == null ? 4 : 1, label.OutlineWidth);
         Assert.Equal(font == null ? 0.1f : 0, label.CharacterSpacing);
     }

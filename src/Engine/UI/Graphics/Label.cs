@@ -22,6 +22,11 @@ public sealed class Label : Graphic
     public float CharacterSpacing;
     /// <summary>Shrinks the font (down to this size) until the text fits its rectangle; 0 never shrinks.</summary>
     public float MinFontSize;
+    /// <summary>
+    /// Text that does not fit its rectangle even at the least size is cut after the last line (or the last
+    /// characters) that fit and ends in "…", rather than running past the rectangle.
+    /// </summary>
+    public bool Ellipsis;
     /// <summary>Draws a text cursor after the last character (a text field being edited); the text itself is unchanged.</summary>
     public bool ShowCaret;
     public Color OutlineColor = Color.Clear;

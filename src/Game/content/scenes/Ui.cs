@@ -89,6 +89,21 @@ public static class Ui
         return button;
     }
 
+    /// <summary>
+    /// The captions of one dialog's buttons drawn at one size (the largest all of them fit at), so a longer
+    /// caption does not leave its button's text smaller than its neighbour's.
+    /// </summary>
+    public static TextSizeGroup SameTextSize(params Label[] captions)
+    {
+        var holder = captions[0].Owner.Parent!.Parent ?? captions[0].Owner.Parent!;
+        var group = holder.GetComponent<TextSizeGroup>() ?? holder.AddComponent<TextSizeGroup>();
+        foreach (var caption in captions) group.Add(caption);
+        return group;
+    }
+
+    public static TextSizeGroup SameTextSize(params Button[] buttons)
+        => SameTextSize(buttons.Select(b => b.Owner.FindPath("Caption")!.GetComponent<Label>()!).ToArray());
+
     /// <summary>A pill button: a white face tinted with the accent while it can be pressed, slate while not.</summary>
     public static T Pill<T>(SceneObject parent, string name, Vector2 size) where T : Button, new()
     {

@@ -8,10 +8,15 @@ public static class UiFonts
         foreach (var set in LocalizationHelper.LanguageSets)
         {
             // The CJK sets draw their own script first; DejaVu Sans fills in what Droid Sans Fallback lacks.
-            var files = set.Name.Contains("Russian")
+            // Droid Sans Fallback has no bold, so its bold is drawn thicker; DejaVu Sans has its own.
+            bool cyrillic = set.Name.Contains("Russian");
+            var files = cyrillic
                 ? new[] { "DejaVuSans.ttf" }
                 : new[] { "DroidSansFallbackFull.ttf", "DejaVuSans.ttf" };
-            FontAsset.Register(new FontAsset(LocalizationHelper.FontPrefix + set.Name, files));
+            var bold = cyrillic
+                ? new[] { "DejaVuSans-Bold.ttf" }
+                : new[] { "DroidSansFallbackFull.ttf", "DejaVuSans-Bold.ttf" };
+            FontAsset.Register(new FontAsset(LocalizationHelper.FontPrefix + set.Name, files, boldFiles: bold));
         }
     }
 }

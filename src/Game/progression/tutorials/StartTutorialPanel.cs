@@ -86,6 +86,12 @@ public class StartTutorialPanel : Panel
         var sites = Game.Instance.World?.BuildingSites;
         if (sites is null || sites.Count == 0 || sites[0] is not { } site || !site.IsAlive) return;
         var anchor = site.BuildButton is { } button && button.IsAlive ? button.Owner : site.Content ?? site.Owner;
+        // The hint stands where the build card stands, which keeps the hint's bubble on screen with its own parts.
+        if (site.BuildButton?.View is { } card && card.IsAlive)
+        {
+            BuyFarm.Follows = card;
+            card.Borrow(BuyFarm.Reach);
+        }
         BuyFarm.Position(anchor.Position);
     }
 }

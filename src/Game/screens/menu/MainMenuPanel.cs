@@ -81,15 +81,43 @@ public class MainMenuPanel : Panel
         return new TimeSpan(left.Ticks - left.Ticks % TimeSpan.TicksPerSecond);
     }
 
+    /// <summary>Shows the boost left of this frame on the count-down (the boost card's refresh calls it too).</summary>
+    public void ShowBoostLeft()
+    {
+        if (AdBoostTimer is null) return;
+        AdBoostTimer.SetTimeSpan("Time", BoostLeftThisFrame());
+        AdBoostTimer.Apply();
+    }
+
+    static int boostFrame = -1;
+    static MainMenuPanel() => EngineLoop.ResetHooks += () => boostFrame = -1;
+    static DateTime boostEndSeen;
+    static TimeSpan boostLeftSeen;
+
+    /// <summary>
+    /// The boost left as every screen shows it in this frame: read from the clock once a frame, so the menu's
+    /// count-down and the boost card never disagree by the second that ticked between their reads.
+    /// </summary>
+    public static TimeSpan BoostLeftThisFrame()
+    {
+        var end = SaveManager.Current.AdBoostEndTime;
+        if (boostFrame != Time.FrameCount || boostEndSeen != end)
+        {
+            boostFrame = Time.FrameCount;
+            boostEndSeen = end;
+            boostLeftSeen = BoostLeft(end, Clock.Now);
+        }
+        return boostLeftSeen;
+    }
+
+
     void Refresh()
     {
         var save = SaveManager.Current;
-        var left = BoostLeft(save.AdBoostEndTime, Clock.Now);
-        if (AdBoostTimer is not null)
-        {
-            AdBoostTimer.SetTimeSpan("Time", left);
-            AdBoostTimer.Apply();
-        }
+        var left = BoostLeftThisFrame();
+        ShowBoostLeft();
+        // The boost card, when up, takes the same value, so the two never show different seconds.
+        if (Gui.HasInstance) Gui.Views.AdBoost?.ShowBoostLeft();
 
         bool videoReady = AdManager.HasInstance && AdManager.Instance.VRAvailable;
         var timeline = AdBoostTimeline;

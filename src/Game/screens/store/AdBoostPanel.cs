@@ -142,21 +142,31 @@ public class AdBoostPanel : Panel
         sound.Play(AudioManager.GetSource(owner), 0);
     }
 
+    void UpdateTimer(DateTime now)
+    {
+        if (TimerText is null) return;
+        bool running = SaveManager.Current.AdBoostEndTime > now;
+        if (TimerText.Owner.ActiveSelf != running) TimerText.Owner.SetActive(running);
+        if (!running) return;
+        TimerText.SetTimeSpan("Time", MainMenuPanel.BoostLeftThisFrame());
+        TimerText.Apply();
+        // The menu's count-down takes the same value now, so the two never show different seconds.
+        if (Gui.HasInstance) Gui.Views.MainMenu?.ShowBoostLeft();
+    }
+
+    /// <summary>Shows the boost left of this frame on the card's timer while the card is up (the menu's refresh calls it).</summary>
+    public void ShowBoostLeft()
+    {
+        if (!Visible || TimerText is null || !TimerText.Owner.ActiveSelf) return;
+        TimerText.SetTimeSpan("Time", MainMenuPanel.BoostLeftThisFrame());
+        TimerText.Apply();
+    }
+
     public void UpdateTexts()
     {
         var save = SaveManager.Current;
         var now = Clock.Now;
-        if (TimerText is not null)
-        {
-            bool running = save.AdBoostEndTime > now;
-            if (TimerText.Owner.ActiveSelf != running) TimerText.Owner.SetActive(running);
-            if (running)
-            {
-                var remaining = save.AdBoostEndTime - now;
-                TimerText.SetTimeSpan("Time", new TimeSpan(remaining.Ticks - remaining.Ticks % TimeSpan.TicksPerSecond));
-                TimerText.Apply();
-            }
-        }
+        UpdateTimer(now);
         MessageText?.SetInteger("Boost", save.AdBoostMultiplier);
         MessageText?.SetBigNum("Hours", new BigNum(GameVars.AdBoostTimeSpan.TotalHours));
         var item = ShopItems.AdWatchBoost;

@@ -17,6 +17,8 @@ public class TechAgeItem : GuiView
     public Image? AgeLineMarker;
     public RectTransform? ProgressLine;
     public SceneObject? BeforeLine;
+    /// <summary>Shown in place of the rows, in a list folded down to its height, for an age with no technologies.</summary>
+    public SceneObject? EmptyNote;
     public Graphic? ToggleOpenGraphic;
     public Graphic? ToggleCloseGraphic;
     public Age? Age;
@@ -26,6 +28,18 @@ public class TechAgeItem : GuiView
     RectTransform? rectTransform;
 
     static readonly Color Locked = new(0.3529412f, 0.3529412f, 0.3529412f, 1);
+
+    /// <summary>
+    /// An age without technologies opens on one short line saying so, in a list only as tall as that line,
+    /// rather than on a tall empty panel.
+    /// </summary>
+    void ShowEmptyNote(bool empty)
+    {
+        if (EmptyNote is null) return;
+        EmptyNote.SetActive(empty);
+        if (!empty || List?.GetComponent<RectTransform>() is not { } list || EmptyNote.GetComponent<RectTransform>() is not { } note) return;
+        list.SizeDelta = new System.Numerics.Vector2(list.SizeDelta.X, note.SizeDelta.Y);
+    }
 
     public RectTransform RectTransform => rectTransform ??= Owner.GetComponent<RectTransform>() ?? Owner.AddComponent<RectTransform>();
 
@@ -54,6 +68,7 @@ public class TechAgeItem : GuiView
         }
         List?.SetActive(false);
         ItemTemplate?.Owner.SetActive(false);
+        ShowEmptyNote(!Techs.List.Any(t => t is not null && t.Age == age.Name));
 
         var state = Game.Instance.Incremental;
         state.OnChange -= UpdateState;

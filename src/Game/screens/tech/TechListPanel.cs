@@ -57,6 +57,7 @@ public class TechListPanel : Panel
                 ageItems.Add(item);
             }
             AgeTemplate.Owner.SetActive(false);
+            TechRowText.Share(ageItems.SelectMany(a => a.Owner.GetComponentsInChildren<TechListItem>(true)));
         }
         if (CloseButton is not null)
         {
@@ -215,5 +216,36 @@ public class TechListPanel : Panel
             layout.Padding = new Padding(WidePadding, WidePadding, 0, 0);
         else if (layout.Padding.Left == WidePadding && aspect <= 0.75f)
             layout.Padding = new Padding(NarrowPadding, NarrowPadding, 0, 0);
+        FitCarousel(width, aspect);
+    }
+
+    /// <summary>Room kept at each side of a wide window for the column of round buttons there (canvas units).</summary>
+    public const float HudInset = 180;
+
+    /// <summary>
+    /// In a wide window the carousel's window is narrowed to the centred column and its wide padding on each
+    /// side, and kept clear of the round buttons at the screen's sides: the columns beside the centred one end
+    /// at its edge, never at the screen's edge or under those buttons. A tall window shows the carousel whole
+    /// and has the menu step aside while the lists are open.
+    /// </summary>
+    void FitCarousel(float width, float aspect)
+    {
+        if (AgesScroll?.Owner.GetComponent<RectTransform>() is not { } frame) return;
+        float inset = 0;
+        var canvas = Owner.GetComponentInParent<Canvas>(true);
+        if (aspect > 0.75f && canvas is not null && canvas.ScaleFactor > 0)
+        {
+            float canvasWidth = width / canvas.ScaleFactor;
+            float column = AgeTemplate?.Owner.GetComponent<LayoutElement>()?.PreferredWidth ?? 0;
+            float room = MathF.Min(canvasWidth - 2 * HudInset, 2 * WidePadding + column);
+            inset = MathF.Max(0, (canvasWidth - room) / 2);
+        }
+        var size = new Vector2(-2 * inset, frame.SizeDelta.Y);
+        if (frame.SizeDelta != size) frame.SizeDelta = size;
+
+        // A tall window's open lists reach under the menu's round buttons at the left: the menu steps aside
+        // while they are open (a wide window keeps its buttons clear of the lists).
+        var mask = techsVisible && aspect <= 0.75f ? HidesMask | PanelMask.Bottom : HidesMask & ~PanelMask.Bottom;
+        if (mask != HidesMask) HidesMask = mask;
     }
 }

@@ -9,6 +9,8 @@ using Dinorama.Engine.UI;
 public class TopBarPanel : Panel
 {
     public TextSource? TapsText;
+    /// <summary>The least size the main currency's long form is shown at before the short form takes over; 0 is the label's own least size.</summary>
+    public float LongFormLeast;
     public TextSource? DinosText;
     public TextSource? FossilFuelText;
     public Label? TapsPerSecondText;
@@ -196,8 +198,16 @@ public class TopBarPanel : Panel
         if (TapsIcon is not null) TapsIcon.Sprite = Game.Instance.GetCurrencySprite(main) ?? UiSprites.Currency(main);
         if (TapsText is not null)
         {
-            TapsText.SetBigNum("Amount", state.GetAmount(main).Amount);
+            var held = state.GetAmount(main).Amount;
+            TapsText.SetBigNum("Amount", held);
             TapsText.Apply();
+            // The long form names the scale in words; where it would have to shrink past LongFormLeast to fit the
+            // pill, the short form is shown (which may shrink to the label's own least size).
+            if (TapsText.target is { } label && !FitsAt(label, LongFormLeast))
+            {
+                TapsText.SetBigNumShort("Amount", held);
+                TapsText.Apply();
+            }
         }
 
         string shown = Game.Instance.World?.World?.Name ?? save.CurrentWorld ?? Earth;
@@ -355,5 +365,12 @@ public class TopBarPanel : Panel
     static void SetShown(SceneObject? o, bool shown)
     {
         if (o is not null && o.ActiveSelf != shown) o.SetActive(shown);
+    }
+
+    /// <summary>Whether a one-line label's text fits its rectangle's width at the given size (its least size when 0).</summary>
+    static bool FitsAt(Label label, float size)
+    {
+        if (size <= 0) size = label.MinFontSize > 0 ? label.MinFontSize : label.FontSize;
+        return label.PreferredSize.X * MathF.Min(1, size / label.FontSize) <= label.Rect.Size.X;
     }
 }

@@ -26,8 +26,9 @@ public static partial class LocalizationHelper
     }
 
     /// <summary>
-    /// Gives the label the font of the current language's set, without bold and with plain spacing; outlines
-    /// are thinned to suit the finer strokes. Nothing changes in a language without a set.
+    /// Gives the label the font of the current language's set with plain spacing; outlines are thinned to suit
+    /// the finer strokes. Bold stays: each set's font has a bold face (its own or a thickened one), so titles
+    /// and buttons read alike in every language. Nothing changes in a language without a set.
     /// </summary>
     public static void LocalizeFont(Label? text)
     {
@@ -36,7 +37,6 @@ public static partial class LocalizationHelper
         if (set is null) return;
         text.Font = FontPrefix + set.Name;
         if (text.OutlineWidth > 0) text.OutlineWidth *= 0.25f;
-        text.Bold = false;
         text.LineSpacing = 1f;
         text.CharacterSpacing = 0;
     }

@@ -72,6 +72,7 @@ public static class ScreenScenes
         yes.Owner.GetComponent<RectTransform>()!.At(new Vector2(1, 0), buttonSize, new Vector2(1, 0), new Vector2(-UiStyle.Margin, UiStyle.Margin));
         panel.YesButton = yes;
         panel.NoButton = no;
+        Ui.SameTextSize(no, yes);
 
         AddCardMotion(root, group, card.Owner);
         return panel;

@@ -31,30 +31,32 @@ public static class AdBoostScreen
         timerText.target = timerLabel.Owner.GetComponent<Label>();
         panel.TimerText = timerText;
 
-        panel.MessageText = Ui.Term(body, "Message", "AdBoostMessage", UiStyle.Body, Palette.TextMain);
-        Top(panel.MessageText.Owner.GetComponent<RectTransform>()!, new Vector2(width, 170), 116);
+        // What a video gives sits midway between the timer and the button, with room for three lines.
+        panel.MessageText = Ui.Term(body, "Message", "AdBoostMessage", UiStyle.Body * 0.9f, Palette.TextMain);
+        Top(panel.MessageText.Owner.GetComponent<RectTransform>()!, new Vector2(width, 180), 112);
+        panel.MessageText.Owner.GetComponent<Label>()!.MinFontSize = UiStyle.Caption;
 
         var watchSize = new Vector2(560, 130);
         panel.AdButton = Ui.Button(body, "AdButton", "AdBoostWatch", primary: true, watchSize);
-        Top(panel.AdButton.Owner.GetComponent<RectTransform>()!, watchSize, 306);
+        Top(panel.AdButton.Owner.GetComponent<RectTransform>()!, watchSize, 316);
 
         // The term follows the videos left; the panel swaps it.
         panel.VideosLeftText = Ui.Term(body, "VideosLeft", "AdBoostVideosLeft", UiStyle.Caption, Palette.TextSoft);
-        Top(panel.VideosLeftText.Owner.GetComponent<RectTransform>()!, new Vector2(width, 64), 450);
+        Top(panel.VideosLeftText.Owner.GetComponent<RectTransform>()!, new Vector2(width, 64), 460);
 
         var line = Ui.Panel(body, "Divider", Palette.CardEdge, 2);
         line.RaycastTarget = false;
-        Top(line.Rect, new Vector2(width - 60, 4), 534);
+        Top(line.Rect, new Vector2(width - 60, 4), 544);
 
         panel.InAppText = Ui.Term(body, "InAppText", "AdBoostInApp", UiStyle.Caption, Palette.TextSoft);
-        Top(panel.InAppText.Owner.GetComponent<RectTransform>()!, new Vector2(width, 150), 560);
+        Top(panel.InAppText.Owner.GetComponent<RectTransform>()!, new Vector2(width, 150), 570);
 
         var buySize = new Vector2(360, UiStyle.ButtonHeight);
         var face = Ui.Panel(body, "InAppButton", Palette.Accent, UiStyle.ButtonRadius);
         face.ShadowColor = Palette.CardShadow;
         face.ShadowOffset = new Vector2(0, -8);
         face.ShadowSoftness = 16;
-        Top(face.Rect, buySize, 730);
+        Top(face.Rect, buySize, 740);
         var buy = face.Owner.AddComponent<Button>();
         buy.TargetGraphic = face;
         var diamond = Ui.Panel(face.Owner, "Diamond", Color.White);
@@ -67,6 +69,7 @@ public static class AdBoostScreen
         panel.InAppCost.Owner.GetComponent<Label>()!.ShadowColor = Color.Clear;
         panel.InAppButton = buy;
         panel.InAppFace = face;
+        Ui.SameTextSize(panel.AdButton.Owner.FindPath("Caption")!.GetComponent<Label>()!, panel.InAppCost.Owner.GetComponent<Label>()!);
 
         var sounds = AudioEvents.Current;
         panel.BuyAudio = sounds?.LevelUpFanfare;

@@ -75,9 +75,13 @@ public sealed class Letterbox : Component
             // Stacked and centred: the headline over the hint; the name, what it does and the button under them.
             Label?.At(new Vector2(0.5f, 0.5f), new Vector2(size.X - 2 * m, 80), new Vector2(0.5f, 0), new Vector2(0, 0));
             Hint?.At(new Vector2(0.5f, 0.5f), new Vector2(size.X - 2 * m, 70), new Vector2(0.5f, 1), new Vector2(0, -UiStyle.Gap));
-            Title?.At(new Vector2(0.5f, 1), new Vector2(size.X - 2 * m, 96), new Vector2(0.5f, 1), new Vector2(0, -m));
-            Subtitle?.At(new Vector2(0.5f, 1), new Vector2(size.X - 2 * m, bar - 96 - UiStyle.ButtonHeight - 4 * m), new Vector2(0.5f, 1), new Vector2(0, -m - 96 - m * 0.5f));
-            Continue?.At(new Vector2(0.5f, 0), new Vector2(460, UiStyle.ButtonHeight), new Vector2(0.5f, 0), new Vector2(0, m * 1.5f));
+            // The bar of a portrait window is short: the description takes what the name and the button leave,
+            // so its second line sits above the button, not under it.
+            const float name = 84;
+            float edge = m * 0.5f, gap = UiStyle.Gap * 0.5f;
+            Title?.At(new Vector2(0.5f, 1), new Vector2(size.X - 2 * m, name), new Vector2(0.5f, 1), new Vector2(0, -edge));
+            Subtitle?.At(new Vector2(0.5f, 1), new Vector2(size.X - 2 * m, bar - 2 * edge - name - gap - UiStyle.ButtonHeight), new Vector2(0.5f, 1), new Vector2(0, -edge - name));
+            Continue?.At(new Vector2(0.5f, 0), new Vector2(460, UiStyle.ButtonHeight), new Vector2(0.5f, 0), new Vector2(0, edge));
         }
     }
 }

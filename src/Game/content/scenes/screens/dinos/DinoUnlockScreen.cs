@@ -129,6 +129,7 @@ public static class DinoUnlockScreen
         view.Pivot = rect;
         view.Content = content;
         view.CanvasGroup = content.AddComponent<CanvasGroup>();
+        view.Pointer = OverlayScreen.Tail(content, Gold);
         view.BottomClear = TechTreeScreen.HeadersTop + UiStyle.Gap;
         view.TopClear = TopBarScreen.PillsBottom + UiStyle.Gap;
 
@@ -186,6 +187,10 @@ public static class DinoUnlockScreen
         move.Key(0, new Vector2(0, 22)).Key(0.6f, new Vector2(0, 36)).Key(1.2f, new Vector2(0, 22));
         hint.Owner.SetActive(false);
         view.Tutorial = hint.Owner;
+        view.Reach = new[] { hint.Rect };
+        // The building cards make way for the button and its hint, which matter most while they show.
+        HudZones.Register(button.Owner.GetComponent<RectTransform>()!, yields: true);
+        HudZones.Register(hint.Rect, yields: true);
 
         return view;
     }

@@ -44,6 +44,8 @@ public static class MenuScreen
         source.LocalizedKey = "MenuBoostTime";
         source.SetTimeSpan("Time", TimeSpan.Zero);
         menu.AdBoostTimer = source;
+        HudZones.Register(boostSlot.GetComponent<RectTransform>()!);
+        HudZones.Register(timer.Rect);
 
         menu.AdBoostTimeline = Attention(root, menu.AdBoost.Owner, glow);
 
@@ -80,6 +82,7 @@ public static class MenuScreen
         face.ShadowSoftness = 16;
         var button = face.Owner.AddComponent<Button>();
         button.TargetGraphic = face;
+        HudZones.Register(face.Rect);
         var image = new SceneObject("Icon", face.Owner).AddComponent<Image>();
         image.Sprite = MenuIcons.Get(icon);
         image.PreserveAspect = true;

@@ -23,20 +23,24 @@ public static class OfflineScreens
         var (rows, template) = GainList.Build(body, ListTop);
         panel.Amount = template;
 
+        // The buttons stand one above the other, each the card's width: side by side, the video's icon left its
+        // caption too little room to read at the size of the other.
+        const float buttons = 2 * UiStyle.ButtonHeight + UiStyle.Gap;
         var hint = Ui.Term(body, "Hint", "OfflineOfferHint", UiStyle.Caption, Palette.TextSoft);
         hint.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0), new Vector2(PopupCard.X - 2 * UiStyle.Margin, HintHeight),
-            new Vector2(0.5f, 0), new Vector2(0, UiStyle.ButtonHeight + UiStyle.Gap));
+            new Vector2(0.5f, 0), new Vector2(0, buttons + UiStyle.Gap));
 
-        var size = new Vector2((PopupCard.X - 3 * UiStyle.Margin) / 2, UiStyle.ButtonHeight);
+        var size = new Vector2(PopupCard.X - 4 * UiStyle.Margin, UiStyle.ButtonHeight);
         var no = Ui.Button(body, "No", "OfflineOfferNo", primary: false, size);
         OneLine(no);
-        no.Owner.GetComponent<RectTransform>()!.At(new Vector2(0, 0), size, new Vector2(0, 0));
+        no.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0), size, new Vector2(0.5f, 0));
         var yes = VideoButton(body, "Yes", "OfflineOfferYes", size);
-        yes.Owner.GetComponent<RectTransform>()!.At(new Vector2(1, 0), size, new Vector2(1, 0));
+        yes.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0), size, new Vector2(0.5f, 0), new Vector2(0, UiStyle.ButtonHeight + UiStyle.Gap));
         panel.NoButton = no;
         panel.YesButton = yes;
+        Ui.SameTextSize(no, yes);
 
-        GainList.FitCard(root, rows, TitleBlock + ListTop + UiStyle.Gap + HintHeight + UiStyle.Gap + UiStyle.ButtonHeight + UiStyle.Margin);
+        GainList.FitCard(root, rows, TitleBlock + ListTop + UiStyle.Gap + HintHeight + UiStyle.Gap + buttons + UiStyle.Margin);
         return panel;
     }
 

@@ -53,10 +53,25 @@ public static class OverlayScreen
         view.Pivot = rect;
         view.Content = content;
         view.CanvasGroup = group;
+        view.Pointer = Tail(content, CardColor);
         // Kept clear of the age headers and the currency pills, which are drawn over the overlays.
         view.BottomClear = TechTreeScreen.HeadersTop + UiStyle.Gap;
         view.TopClear = TopBarScreen.PillsBottom + UiStyle.Gap;
         return (pivot, content, group);
+    }
+
+    /// <summary>
+    /// The tail under a card that points at its world point once the card has slid aside: a turned square
+    /// behind the card's foot, so only its lower half shows. Made first, so the card draws over it.
+    /// </summary>
+    internal static RectTransform Tail(SceneObject content, Color color)
+    {
+        var tail = Ui.Panel(content, "Pointer", color, 6);
+        tail.RaycastTarget = false;
+        tail.Rect.At(new Vector2(0.5f, 0), new Vector2(46, 46), new Vector2(0.5f, 0.5f), Vector2.Zero);
+        tail.Owner.LocalRotation = MathX.Euler(0, 0, 45);
+        tail.Owner.SetActive(false);
+        return tail.Rect;
     }
 
     static Image CardFace(SceneObject parent)
@@ -310,6 +325,8 @@ public static class OverlayScreen
         gone.AddClip(0, 0.25f);
         hud.TapBuildingTutorialTimelineExit = exit;
         UpgradeTutorialExit(o, hud.TapTutorial);
+        hud.Reach = new[] { hud.HoldTutorial, hud.TapTutorial, hud.BuildingTapTutorial, levelUp.Owner }
+            .Select(h => h.GetComponent<RectTransform>()!).ToArray();
 
         BarterButton.StatsAnchors(hud, content, hud.Currency);
         hud.CurrencyAudioSource = o.AddComponent<AudioSource>();
@@ -346,6 +363,8 @@ public static class OverlayScreen
 
         parts.Title = Binding(content, "Title", "OverlayBuildTitle", UiStyle.Body, Palette.TextMain, true, TextAnchor.MiddleCenter);
         parts.Title.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 1), new Vector2(BuildSize.X - 130, 76), new Vector2(0.5f, 1), new Vector2(40, -14));
+        // Bold Cyrillic runs wide ("ТЫКВЕННАЯ ГРЯДКА"): the name may shrink further rather than run under the icon.
+        parts.Title.Owner.GetComponent<Label>()!.MinFontSize = UiStyle.Body * 0.5f;
         parts.KindIcon = Icon(content, "KindIcon", new Vector2(0, 1), new Vector2(74, 74), new Vector2(58, -52));
 
         var button = Ui.Pill<Button>(content, "BuildButton", new Vector2(BuildSize.X - 44, 130));
@@ -377,6 +396,7 @@ public static class OverlayScreen
         shrink.Binding = badge.Owner;
         shrink.Key(0, Vector3.One, KeyEase.EaseIn).Key(0.25f, new Vector3(0.1f, 0.1f, 1));
         parts.MessageOff = off;
+        view.Reach = new[] { badge.Rect };
 
         o.SetActive(false);
         return view;

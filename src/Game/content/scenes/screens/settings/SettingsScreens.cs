@@ -194,6 +194,7 @@ public static class SettingsScreens
         left.Owner.GetComponent<RectTransform>()!.At(new Vector2(0, 0), size, new Vector2(0, 0));
         var right = Ui.Button(body, "Yes", rightTerm, primary: rightPrimary, size);
         right.Owner.GetComponent<RectTransform>()!.At(new Vector2(1, 0), size, new Vector2(1, 0));
+        Ui.SameTextSize(left, right);
         return (left, right);
     }
 
@@ -203,6 +204,7 @@ public static class SettingsScreens
         var yes = Ui.Button(body, "Yes", yesTerm, primary: true, wide);
         yes.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0), wide, new Vector2(0.5f, 0), new Vector2(0, UiStyle.ButtonHeight + UiStyle.Gap));
         var (later, never) = TwoButtons(body, laterTerm, neverTerm, rightPrimary: false);
+        Ui.SameTextSize(yes);
         later.Owner.Name = "Later";
         never.Owner.Name = "Never";
         return (yes, later, never);

@@ -9,12 +9,12 @@ using Dinorama.Engine.UI;
 /// </summary>
 public static class TechTreeScreen
 {
-    const float ColumnWidth = 860, HeaderHeight = 230, RowHeight = 200, RowGap = 16, ListPadding = 22;
+    const float ColumnWidth = 860, HeaderHeight = 230, RowHeight = 226, RowGap = 12, ListPadding = 18;
     const int RowsShown = 5;
     static float ListHeight => RowsShown * RowHeight + (RowsShown - 1) * RowGap + 2 * ListPadding;
     static float ColumnHeight => HeaderHeight + ListGap + ListHeight;
     // Room between the header and its list for the new-technology hint.
-    const float ListGap = 130;
+    const float ListGap = 110;
     const float BottomMargin = 36;
     /// <summary>Where the age headers' strip ends above the bottom edge.</summary>
     public const float HeadersTop = BottomMargin + HeaderHeight;
@@ -79,8 +79,10 @@ public static class TechTreeScreen
         // Centred above the open lists: at the right it sat under the top bar's planet buttons in landscape windows,
         // so a press meant to close the lists changed the planet.
         close.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0), new Vector2(120, 120), new Vector2(0.5f, 0.5f),
-            new Vector2(0, BottomMargin + ColumnHeight + 160));
+            new Vector2(0, BottomMargin + ColumnHeight + 120));
         panel.CloseButton = close;
+        // A building looked at after a purchase shows its card clear of the button that closes the lists.
+        HudZones.Register(close);
 
         var title = Ui.Term(root, "AgeChangeTitle", "TechTreeNewAge", UiStyle.Display, Gold, bold: true);
         var titleRect = title.Owner.GetComponent<RectTransform>()!;
@@ -158,6 +160,10 @@ public static class TechTreeScreen
         rowLayout.ControlChildHeight = false;
         item.List = list;
         item.ItemTemplate = Row(rows);
+        var empty = Ui.Term(list, "EmptyNote", "TechTreeNoTechs", UiStyle.Body, Palette.TextSoft);
+        empty.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0.5f), new Vector2(ColumnWidth - 2 * UiStyle.Margin, 150));
+        empty.Owner.SetActive(false);
+        item.EmptyNote = empty.Owner;
 
         Slide(o, "TimelineIntro", list, listGroup, 0.3f, -70, 0, 0, 1);
         Slide(o, "TimelineOutro", list, listGroup, 0.2f, 0, -50, 1, 0);
@@ -288,24 +294,28 @@ public static class TechTreeScreen
         var o = face.Owner;
         var row = o.AddComponent<TechListItem>();
 
-        var iconBack = Icon(o, "IconBack", new Vector2(0, 0.5f), new Vector2(150, 150), new Vector2(96, 0));
+        var iconBack = Icon(o, "IconBack", new Vector2(0, 0.5f), new Vector2(124, 124), new Vector2(78, 0));
         iconBack.Sprite = OverlayShapes.Disc;
         iconBack.Color = new Color(1, 1, 1, 0.1f);
-        row.Icon = Icon(o, "Icon", new Vector2(0, 0.5f), new Vector2(136, 136), new Vector2(96, 0));
+        row.Icon = Icon(o, "Icon", new Vector2(0, 0.5f), new Vector2(112, 112), new Vector2(78, 0));
 
-        const float textX = 190, textWidth = width - textX - 280;
-        row.NameText = Text(o, "Name", UiStyle.Body, Palette.TextMain, true, new Vector2(0, 1), new Vector2(textWidth, 66), new Vector2(textX, -44));
-        row.MultiplierText = Text(o, "Multiplier", UiStyle.Caption, Gold, true, new Vector2(0, 1), new Vector2(textWidth, 54), new Vector2(textX, -102), wrap: true);
-        // A long bonus ("Pumpkin Patch output x2", longer still in Russian) takes two smaller lines, never the price's room.
-        row.MultiplierText.Owner.GetComponent<Label>()!.MinFontSize = UiStyle.Caption * 0.5f;
-        row.DescriptionText = Text(o, "Description", UiStyle.Caption * 0.72f, Palette.TextSoft, false, new Vector2(0, 1), new Vector2(textWidth, 64), new Vector2(textX, -160), wrap: true);
-        row.OnlyDescriptionText = Text(o, "OnlyDescription", UiStyle.Caption * 0.85f, Palette.TextSoft, false, new Vector2(0, 1), new Vector2(textWidth, 100), new Vector2(textX, -128), wrap: true);
+        // The texts of a kind share one size over the whole tree, never under TechRowText.LeastSize; what does
+        // not fit at it wraps onto the lines its box holds and is cut short past them.
+        const float textX = 154, priceWidth = 196, textWidth = width - textX - priceWidth - 28;
+        // The name runs over the price, which sits lower in the row, so long names keep their size.
+        row.NameText = Text(o, "Name", 46, Palette.TextMain, true, new Vector2(0, 1), new Vector2(width - textX - 24, 52), new Vector2(textX, -32));
+        row.MultiplierText = Text(o, "Multiplier", 38, Gold, true, new Vector2(0, 1), new Vector2(textWidth, 82), new Vector2(textX, -101), wrap: true);
+        row.DescriptionText = Text(o, "Description", TechRowText.LeastSize, Palette.TextSoft, false, new Vector2(0, 1), new Vector2(textWidth, 82), new Vector2(textX, -183), wrap: true);
+        row.OnlyDescriptionText = Text(o, "OnlyDescription", 38, Palette.TextSoft, false, new Vector2(0, 1), new Vector2(textWidth, 164), new Vector2(textX, -142), wrap: true);
+        // The descriptions hang from the line above them, however many lines they take.
+        row.DescriptionText.Owner.GetComponent<Label>()!.Alignment = TextAnchor.UpperLeft;
+        row.OnlyDescriptionText.Owner.GetComponent<Label>()!.Alignment = TextAnchor.UpperLeft;
 
         // The price: a pill that glows while the technology can be bought.
-        var button = Ui.Pill<RepeatButton>(o, "Price", new Vector2(250, 112));
+        var button = Ui.Pill<RepeatButton>(o, "Price", new Vector2(priceWidth, 104));
         var price = (Image)button.TargetGraphic!;
         price.CornerRadius = 50;
-        price.Rect.At(new Vector2(1, 0.5f), new Vector2(250, 112), new Vector2(1, 0.5f), new Vector2(-22, 0));
+        price.Rect.At(new Vector2(1, 0.5f), new Vector2(priceWidth, 104), new Vector2(1, 0.5f), new Vector2(-16, -8));
         // A technology is bought once; holding the press buys nothing more.
         button.FirstRepeatTime = float.PositiveInfinity;
         var sound = price.Owner.AddComponent<UiSound>();
@@ -313,9 +323,9 @@ public static class TechTreeScreen
         sound.EventName = "TechChime";
         button.ClickAudio = sound;
         row.Button = button;
-        row.PriceCurrency = Icon(price.Owner, "Currency", new Vector2(0, 0.5f), new Vector2(62, 62), new Vector2(48, 0));
+        row.PriceCurrency = Icon(price.Owner, "Currency", new Vector2(0, 0.5f), new Vector2(52, 52), new Vector2(38, 0));
         var amount = Ui.Term(price.Owner, "Amount", "TechTreePrice", UiStyle.Body, Palette.AccentText, bold: true);
-        amount.Owner.GetComponent<RectTransform>()!.Stretch(82, 0, 14, 0);
+        amount.Owner.GetComponent<RectTransform>()!.Stretch(66, 0, 10, 0);
         var amountLabel = amount.Owner.GetComponent<Label>()!;
         amountLabel.WordWrap = false;
         amountLabel.MinFontSize = UiStyle.Caption * 0.7f;

@@ -27,6 +27,11 @@ public static class TopBarScreen
         bar.TapsIcon = Icon(money.Owner, "Icon", UiSprites.Currency(IncrementalCurrency.Taps), 88);
         bar.TapsText = Amount(money.Owner, "Amount", "TopBarAmount", 110);
         bar.TapsText.SetString("Amount", "0");
+        // Late amounts are long ("875.23 квадрлн"): the short form may shrink further than the other readouts
+        // (to about 15 pixels in a 720-line window).
+        bar.TapsText.target!.MinFontSize = UiStyle.Caption * 0.55f;
+        // Words for the scale only while they read at the other readouts' least size; the short form past that.
+        bar.LongFormLeast = UiStyle.Caption * 0.8f;
 
         var rate = Ui.Text(root, "TapsPerSecond", "", UiStyle.Caption, Palette.Accent, bold: true, TextAnchor.MiddleLeft);
         rate.At(new Vector2(0, 1), new Vector2(MoneyWidth, 60), new Vector2(0, 1), new Vector2(Edge + 36, -Edge - PillHeight - 6));
@@ -104,6 +109,7 @@ public static class TopBarScreen
         pill.ShadowOffset = new Vector2(0, -8);
         pill.ShadowSoftness = 18;
         pill.Rect.At(new Vector2(0, 1), new Vector2(width, PillHeight), new Vector2(0, 1), topLeft);
+        HudZones.Register(pill.Rect);
         return pill;
     }
 
@@ -142,6 +148,7 @@ public static class TopBarScreen
         face.ShadowSoftness = 16;
         var button = face.Owner.AddComponent<Button>();
         button.TargetGraphic = face;
+        HudZones.Register(face.Rect);
         var image = new SceneObject("Icon", face.Owner).AddComponent<Image>();
         image.Sprite = icon;
         image.PreserveAspect = true;

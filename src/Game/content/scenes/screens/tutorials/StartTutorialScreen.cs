@@ -126,8 +126,9 @@ public static class StartTutorialScreen
         view.BottomClear = TechTreeScreen.HeadersTop + UiStyle.Gap;
         view.TopClear = TopBarScreen.PillsBottom + UiStyle.Gap;
 
-        Hand(content, "Hand", new Vector2(0.5f, 0), new Vector2(70, 70));
-        Bubble(content, "Bubble", "TutorialBuildFarm", new Vector2(0.5f, 1), new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(640, 120));
+        var hand = Hand(content, "Hand", new Vector2(0.5f, 0), new Vector2(70, 70));
+        var bubble = Bubble(content, "Bubble", "TutorialBuildFarm", new Vector2(0.5f, 1), new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(640, 120));
+        view.Reach = new[] { bubble.GetComponent<RectTransform>()!, hand.FindChild("Picture")!.GetComponent<RectTransform>()! };
         return view;
     }
 
