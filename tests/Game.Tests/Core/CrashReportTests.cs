@@ -12,6 +12,8 @@ public sealed class CrashReportTests : IDisposable
 
     public CrashReportTests()
     {
+        // A game booted by an earlier test may have left the log open on its own folder.
+        CrashReporter.Shutdown();
         AppPaths.DataPath = folder;
     }
 
