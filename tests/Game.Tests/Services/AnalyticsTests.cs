@@ -65,6 +65,24 @@ public sealed class AnalyticsTests
         Assert.False(File.Exists(Path.Combine(AppPaths.DataPath, LocalAttribution.FileName)));
     }
 
+    [Fact]
+    public void A_starter_pack_bought_under_a_comma_culture_earns_forty_once_and_reports_its_price_with_a_point()
+    {
+        using var culture = new CultureScope("ru-RU");
+        using var game = new GameTests.Store.StoreGame(new Dinorama.Platform.Store.SimulatedStoreSettings { Outcome = Dinorama.Platform.Store.StoreOutcome.Buy },
+            beforeBoot: () => LocalServices.Given = ServicesSettings.Default with { AttributionKey = "k" });
+        var (success, _) = game.Buy("fernwick.starterpack");
+        Assert.True(success);
+        game.Host.Step(5);
+
+        var earned = Lines(LocalAnalytics.FileName).Where(l => l.GetProperty("event").GetString() == "earn_virtual_currency").ToList();
+        Assert.Equal("40", Param(Assert.Single(earned), "value"));
+        var purchase = Assert.Single(Lines(LocalAttribution.FileName), l => l.GetProperty("event").GetString() == "af_purchase");
+        Assert.Equal("fernwick.starterpack", Param(purchase, "af_content_id"));
+        Assert.Equal("4.99", Param(purchase, "af_revenue"));
+        Assert.Equal("USD", Param(purchase, "af_currency"));
+    }
+
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]
