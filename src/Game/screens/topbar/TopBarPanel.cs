@@ -291,6 +291,9 @@ public class TopBarPanel : Panel
         UpdateAdTimewarp();
     }
 
+    BigNum shownRate = BigNum.Inf;
+    string? shownRateLanguage, shownRateText;
+
     void UpdateTapsPerSecond()
     {
         float now = Time.GameTime;
@@ -310,7 +313,14 @@ public class TopBarPanel : Panel
                     if (period > 0) rate += b.GenerationPerPeriod(state).Amount / period;
                 }
             }
-            TapsPerSecondText.Text = rate == 0 ? "" : GuiHelper.FormatGenerationNoCurrency(rate, 1.0);
+            // The same rate in the same language is the same text: it is not made again each second.
+            if (rate != shownRate || !ReferenceEquals(Localization.CurrentLanguage, shownRateLanguage) || TapsPerSecondText.Text != shownRateText)
+            {
+                TapsPerSecondText.Text = rate == 0 ? "" : GuiHelper.FormatGenerationNoCurrency(rate, 1.0);
+                shownRate = rate;
+                shownRateLanguage = Localization.CurrentLanguage;
+                shownRateText = TapsPerSecondText.Text;
+            }
         }
         // A long frame (1.5 s or more) throws the window's count away and keeps the old text.
         lastTapCountTime = now;
