@@ -188,6 +188,34 @@ public sealed class RenderBatchTests : EngineFixture
     }
 
     [Fact]
+    public void Chunks_left_unused_are_kept_for_a_while_and_then_dropped()
+    {
+        var m = new Material(Color.White);
+        var mesh = MeshBuilder.CubeSphere(40, 10, 0.5f);
+        var balls = Enumerable.Range(0, 14).Select(i => Renderer("Ball" + i, mesh, m, new Vector3(i % 7 * 12 - 36, i / 7 * 12, 0))).ToList();
+        Collect();
+        var chunks = batcher.Batches.ToList();
+        Assert.True(chunks.Count >= 3);
+
+        void Few(bool few) { foreach (var b in balls.Skip(2)) b.Enabled = !few; }
+        // Parts leaving for a moment and coming back find the chunks they filled: no new buffers.
+        Few(true);
+        for (int i = 0; i < RenderBatcher.SpareFrames - 1; i++) Collect();
+        Assert.Single(batcher.Batches);
+        Few(false);
+        Collect();
+        Assert.Equal(chunks, batcher.Batches);
+
+        // Left unused for longer, they go.
+        Few(true);
+        for (int i = 0; i <= RenderBatcher.SpareFrames; i++) Collect();
+        Few(false);
+        Collect();
+        Assert.Equal(chunks.Count, batcher.Batches.Count);
+        Assert.Contains(batcher.Batches, b => !chunks.Contains(b));
+    }
+
+    [Fact]
     public void Transparent_broken_masked_and_hidden_renderers_stay_out_of_the_batches()
     {
         var m = new Material(Color.White);

@@ -54,7 +54,7 @@ sealed class SceneRenderer : IDisposable
     public SceneRenderer(GpuCache cache)
     {
         this.cache = cache;
-        prepareMoving = PrepareMoving;
+        prepareMoving = new PoolJob(PrepareMoving);
         material = RL.LoadMaterialDefault();
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         litReady = Program(batch: false, Shaders.Variant.None) != null && Program(batch: true, Shaders.Variant.None) != null;
@@ -176,8 +176,10 @@ sealed class SceneRenderer : IDisposable
         aheadReculled = aheadRelit = 0;
         // On a software GL without shadows only the triangles the camera sees are sent, lit here: do that now too.
         bool visible = softwareGl && !ShadowsLikely();
-        foreach (var cam in Camera.AllEnabled)
+        var all = Camera.AllEnabled;
+        for (int i = 0; i < all.Count; i++)
         {
+            var cam = all[i];
             if (!cam.IsAlive || cam.TargetTexture != null || cam.InInterface) continue;
             // The moving batches are left for the pass, which prepares them on another thread while it sends the
             // still ones (the rasteriser's threads are busy now, idle then).
@@ -301,7 +303,8 @@ sealed class SceneRenderer : IDisposable
         if (light == null || !light.IsActiveAndEnabled) return false;
         var occluders = Occluder.AllEnabled;
         Occluder? planet = null;
-        foreach (var o in occluders) if (o.IsActiveAndEnabled && cam.DrawsLayer(o.Owner.Layer)) { planet = o; break; }
+        for (int i = 0; i < occluders.Count; i++)
+            if (occluders[i].IsActiveAndEnabled && cam.DrawsLayer(occluders[i].Owner.Layer)) { planet = occluders[i]; break; }
         if (planet == null) return false;
         bool done = shadows.Render(light.Owner.Forward, planet.Centre, planet.WorldRadius, batcher.Batches, cache, material, width, height);
         if (done)
@@ -332,7 +335,8 @@ sealed class SceneRenderer : IDisposable
         preparingView = viewVolume;
         preparingLight = passLighting;
         preparedReculled = preparedRelit = 0;
-        preparing = Task.Run(prepareMoving);
+        prepareMoving.Start();
+        preparing = true;
     }
 
     void PrepareMoving()
@@ -348,13 +352,11 @@ sealed class SceneRenderer : IDisposable
     /// <summary>Waits for the moving batches' preparation, if it is under way; true when they are ready to draw.</summary>
     bool FinishPreparing()
     {
-        if (preparing == null) return true;
-        var task = preparing;
-        preparing = null;
-        try { task.Wait(); }
-        catch (AggregateException ex)
+        if (!preparing) return true;
+        preparing = false;
+        if (prepareMoving.Wait() is { } ex)
         {
-            Log.Error($"Preparing the moving batches failed: {ex.InnerException?.Message ?? ex.Message}");
+            Log.Error($"Preparing the moving batches failed: {ex.Message}");
             return false;
         }
         LastFrame.Reculled += preparedReculled;
@@ -378,7 +380,12 @@ sealed class SceneRenderer : IDisposable
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            foreach (var (_, r) in batcher.Transparent) DrawRenderer(r.Mesh!, batcher.MaterialOf(r), r.Owner.LocalToWorld);
+            var transparent = batcher.Transparent;
+            for (int i = 0; i < transparent.Count; i++)
+            {
+                var r = transparent[i].renderer;
+                DrawRenderer(r.Mesh!, batcher.MaterialOf(r), r.Owner.LocalToWorld);
+            }
             Rlgl.EnableDepthMask();
         }
         ParticleRenderer.Draw(cam);
@@ -389,8 +396,9 @@ sealed class SceneRenderer : IDisposable
         LastFrame.Hidden += batcher.Hidden;
         LastFrame.Batches += batcher.Batches.Count;
         LastFrame.Refilled += batcher.Refilled;
-        foreach (var b in batcher.Batches)
+        for (int i = 0; i < batcher.Batches.Count; i++)
         {
+            var b = batcher.Batches[i];
             LastFrame.BatchedVertices += b.VertexCount;
             int sent = visibleOnly ? b.Visible.IndexCount / 3 : b.IndexCount / 3;
             LastFrame.Triangles += sent;
@@ -448,12 +456,12 @@ sealed class SceneRenderer : IDisposable
 
     // The moving batches of the current pass, and the work preparing them on another thread.
     readonly List<VertexBatch> moving = new();
-    Task? preparing;
+    bool preparing;
     RenderBatcher? preparingBatcher;
     ViewVolume? preparingView;
     Lighting preparingLight;
     int preparedReculled, preparedRelit;
-    readonly Action prepareMoving;
+    readonly PoolJob prepareMoving;
 
     /// <summary>The program of a variant, made the first time it is asked for; null when it does not compile.</summary>
     WorldProgram? Program(bool batch, Shaders.Variant variant)

@@ -12,6 +12,8 @@ public sealed class RenderBatcher
     public const int MovingFrames = 30;
     /// <summary>Aimed-for size of a simplified mesh's cells on screen, in pixels.</summary>
     public const float PixelsPerCell = 8f;
+    /// <summary>Frames an unused chunk is kept for the next frame that needs it.</summary>
+    public const int SpareFrames = 300;
 
     sealed class Group
     {
@@ -20,6 +22,8 @@ public sealed class RenderBatcher
         public readonly BatchSurface Surface;
         public readonly List<VertexBatch> Chunks = new();
         public int Used;
+        /// <summary>The last frame in which no more than one chunk of the group stood unused.</summary>
+        public int SparesSince;
         public Group(Texture? texture, bool moving, BatchSurface surface) { Texture = texture; Moving = moving; Surface = surface; }
     }
 
@@ -32,6 +36,7 @@ public sealed class RenderBatcher
     // Moving parts and their batches left for FinishMoving.
     readonly List<(BatchedPart part, Material material)> deferredParts = new();
     readonly List<VertexBatch> deferredChunks = new();
+    int lastFrame;
 
 
     /// <summary>The batches to draw this pass (none empty).</summary>
@@ -58,6 +63,7 @@ public sealed class RenderBatcher
     /// </summary>
     public void Collect(IReadOnlyList<MeshRenderer> renderers, ViewVolume view, int cullingMask, int frame, bool deferMoving = false)
     {
+        lastFrame = frame;
         deferredParts.Clear();
         deferredChunks.Clear();
         foreach (var g in groups)
@@ -104,9 +110,17 @@ public sealed class RenderBatcher
                 if (chunk.IndexCount > 0) batches.Add(chunk);
             }
         if (transparent.Count > 1) transparent.Sort(farFirst);
-        // A group left unused for a while would keep its buffers; drop chunks nothing went into.
+        // A group left unused for a while would keep its buffers; drop the chunks nothing went into once they
+        // have stood unused for a while (parts going from still to moving and back must not make new ones each time).
         foreach (var g in groups)
-            if (g.Chunks.Count > g.Used + 1) g.Chunks.RemoveRange(g.Used + 1, g.Chunks.Count - g.Used - 1);
+        {
+            if (g.Chunks.Count <= g.Used + 1) g.SparesSince = frame;
+            else if (frame - g.SparesSince >= SpareFrames || frame < g.SparesSince)
+            {
+                g.Chunks.RemoveRange(g.Used + 1, g.Chunks.Count - g.Used - 1);
+                g.SparesSince = frame;
+            }
+        }
     }
 
     /// <summary>Bakes and fills what <see cref="Collect"/> left for later; does nothing when it left nothing.</summary>
@@ -135,7 +149,7 @@ public sealed class RenderBatcher
         Group? group = null;
         foreach (var g in groups)
             if (ReferenceEquals(g.Texture, texture) && g.Moving == moving && g.Surface == surface) { group = g; break; }
-        if (group == null) { group = new Group(texture, moving, surface); groups.Add(group); }
+        if (group == null) { group = new Group(texture, moving, surface) { SparesSince = lastFrame }; groups.Add(group); }
         if (group.Used > 0 && group.Chunks[group.Used - 1].Fits(vertices)) return group.Chunks[group.Used - 1];
         if (group.Used == group.Chunks.Count) group.Chunks.Add(new VertexBatch(texture, moving, surface));
         return group.Chunks[group.Used++];

@@ -29,7 +29,8 @@ public sealed class ActivationTrack : TimelineTrack
         {
             bool inside = false;
             float total = director.Duration;
-            foreach (var c in Clips) if (c.Contains(time, total)) { inside = true; break; }
+            var clips = Clips;
+            for (int i = 0; i < clips.Count; i++) if (clips[i].Contains(time, total)) { inside = true; break; }
             if (o.ActiveSelf != inside) o.SetActive(inside);
         }
         base.Evaluate(director, time, playing);

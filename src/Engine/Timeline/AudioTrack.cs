@@ -27,7 +27,8 @@ public sealed class AudioTrack : TimelineTrack
         {
             TimelineClip? inside = null;
             float total = director.Duration;
-            foreach (var c in Clips) if (c.Asset is AudioClip && c.Contains(time, total)) { inside = c; break; }
+            var clips = Clips;
+            for (int i = 0; i < clips.Count; i++) if (clips[i].Asset is AudioClip && clips[i].Contains(time, total)) { inside = clips[i]; break; }
             if (inside == null || !playing) StopOwn(source);
             else
             {

@@ -16,8 +16,10 @@ public static class SaveManager
     public static event Action? OnSaveError;
 
     /// <summary>
-    /// Receives every save made with a cloud copy: a copy of the whole buffer, the main file's path and the
-    /// seconds played: the games service's cloud save (tests put a counter in its place).
+    /// Receives every save made with a cloud copy: the whole buffer, the main file's path and the seconds
+    /// played: the games service's cloud save (tests put a counter in its place). The buffer is the next save's
+    /// too, so a receiver that keeps the bytes copies them (the service does only for a save it takes, so the
+    /// autosave of a player not signed in copies nothing).
     /// </summary>
     public static Action<byte[], string, float>? CloudSave = GameServices.Save;
 
@@ -198,7 +200,7 @@ public static class SaveManager
             return;
         }
         SaveLocal(saveBuffer);
-        if (remoteSave) CloudSave?.Invoke((byte[])saveBuffer.Clone(), SaveGamePath, (float)save.PlayTime);
+        if (remoteSave) CloudSave?.Invoke(saveBuffer, SaveGamePath, (float)save.PlayTime);
     }
 
     /// <summary>The header (version, whole seconds played) and the record as the top group.</summary>

@@ -104,9 +104,12 @@ public static class GameServices
         });
     }
 
-    /// <summary>The cloud copy of a local save.</summary>
-    public static void Save(byte[] data, string filename, float playTime)
-        => GooglePlayManager.Instance.Save(data, TimeSpan.FromSeconds(playTime), false);
+    /// <summary>The cloud copy of a local save, copied from the save buffer only when the service takes it.</summary>
+    public static void Save(byte[] buffer, string filename, float playTime)
+    {
+        var manager = GooglePlayManager.Instance;
+        if (manager.TakesSaves) manager.Save((byte[])buffer.Clone(), TimeSpan.FromSeconds(playTime), false);
+    }
 
     public static void ClearSaveGame(Action? callback)
     {

@@ -36,6 +36,9 @@ public sealed class GooglePlayManager
     }
 
     public bool LoggedIn => state is PlayManagerState.LoggedIn or PlayManagerState.Saving or PlayManagerState.Loading or PlayManagerState.Opening;
+    /// <summary>Whether a save handed over now would be committed (signed in, idle, saving on).</summary>
+    public bool TakesSaves => saveEnabled && state == PlayManagerState.LoggedIn;
+
     public bool Working => state is PlayManagerState.LoggingIn or PlayManagerState.Saving or PlayManagerState.Loading or PlayManagerState.Opening;
     public bool canDoSomething => state == PlayManagerState.LoggedIn;
 
@@ -115,7 +118,7 @@ public sealed class GooglePlayManager
     /// <summary>Commits the save unless the cloud copy has more played time (and force is false); dropped while busy or signed out.</summary>
     public void Save(byte[] data, TimeSpan playTime, bool force)
     {
-        if (!saveEnabled || state != PlayManagerState.LoggedIn) return;
+        if (!TakesSaves) return;
         OpenSaveFile(info =>
         {
             Log.Info("total time played " + info.PlayedTime + " " + playTime);

@@ -62,6 +62,26 @@ public sealed class BigNumTests : IDisposable
     }
 
     [Theory]
+    [InlineData(12.5)]
+    [InlineData(1_500_000.0)]
+    [InlineData(1e300)]
+    [InlineData(double.NaN)]
+    public void FormatGivesTheTextsLengthWhenTheBufferIsShortAndTheTextWhenItIsNot(double value)
+    {
+        var n = new BigNum(value);
+        foreach (bool shortForm in new[] { false, true })
+        {
+            string text = shortForm ? n.ToShortString() : n.ToString();
+            Assert.Equal(text.Length, n.Format(new char[2], shortForm));
+            var buffer = new char[text.Length];
+            n.Format(buffer, shortForm);
+            Assert.Equal(text, new string(buffer));
+        }
+        // Far past the top scale the text outgrows the usual buffer and is still whole.
+        if (value == 1e300) Assert.True(n.ToString().Length > 128);
+    }
+
+    [Theory]
     [InlineData("de-DE", 1_500_000.0, "1,5 million-many")]
     [InlineData("de-DE", 1234.5, "1.235")]
     public void TextsFollowTheCurrentCulture(string cultureName, double value, string expected)

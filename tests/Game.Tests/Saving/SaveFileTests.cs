@@ -210,7 +210,7 @@ public sealed class SaveFileTests : IDisposable
         int errors = 0;
         SaveManager.OnSaveError += () => errors++;
         var cloud = new List<byte[]>();
-        SaveManager.CloudSave = (bytes, _, _) => cloud.Add(bytes);
+        SaveManager.CloudSave = (bytes, _, _) => cloud.Add((byte[])bytes.Clone());
         Exception error = bytesWritten > 0 ? new IOException("No space left on device") : new UnauthorizedAccessException("Permission denied");
         if (operation == "Move") pathEnd = Path.GetFileName(folder.Main);
         SaveManager.Files = new FaultyFiles(new FaultyFiles.Fault(operation, pathEnd, error, bytesWritten));
@@ -254,10 +254,11 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void CloudSaveGetsACopyOfTheBuffer()
+    public void CloudSaveGetsTheBufferOfTheSaveJustWritten()
     {
+        // The receiver keeps a copy, as the games service does for a save it takes.
         var calls = new List<(byte[] Bytes, string Path, float PlayTime)>();
-        SaveManager.CloudSave = (bytes, path, playTime) => calls.Add((bytes, path, playTime));
+        SaveManager.CloudSave = (bytes, path, playTime) => calls.Add(((byte[])bytes.Clone(), path, playTime));
         SaveWith(30, playTime: 61.5);
         SaveManager.Current.HardCurrency = 31;
         SaveManager.Save(false);
@@ -265,10 +266,8 @@ public sealed class SaveFileTests : IDisposable
 
         var (copy, path, played) = Assert.Single(calls);
         Assert.Equal((folder.Main, 61.5f), (path, played));
-        Assert.NotSame(SaveManager.KeyBasedSerializer.Serializer.Bytes, copy);
         Assert.Equal(409_600, copy.Length);
         Assert.Equal(30, SaveBytes.Read(copy).HardCurrency);
-        Array.Clear(copy);
         Assert.Equal(31, SaveBytes.Read(File.ReadAllBytes(folder.Main)).HardCurrency);
     }
 

@@ -37,6 +37,15 @@ public sealed class TextSourceTests : HeadlessFixture
         // The same text under another kind is a change.
         source.SetString("Amount", "5");
         Assert.True(source.Dirty);
+
+        // An amount that moved but shows the same text writes nothing; one whose text moved does.
+        source.SetBigNum("Amount", new BigNum(12.501));
+        Host.Step();
+        label.Text = "untouched";
+        source.SetBigNum("Amount", new BigNum(12.502));
+        Assert.False(source.Dirty);
+        source.SetBigNum("Amount", new BigNum(12.6));
+        Assert.True(source.Dirty);
     }
 
     [Fact]

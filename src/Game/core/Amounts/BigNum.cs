@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json.Serialization;
 using Dinorama.Engine;
 
@@ -60,14 +59,39 @@ public readonly struct BigNum
 
     string Text(bool shortForm)
     {
+        Span<char> buffer = stackalloc char[128];
+        int length = Format(buffer, shortForm);
+        if (length <= buffer.Length) return new string(buffer[..length]);
+        var large = new char[length];
+        Format(large, shortForm);
+        return new string(large);
+    }
+
+    /// <summary>
+    /// Writes the long or short text into the buffer and returns its length; when that is more than the
+    /// buffer holds, the buffer's content is partial and a buffer of that length takes the whole text.
+    /// Texts are compared with this before a string is made, so an unchanged amount allocates nothing.
+    /// </summary>
+    public int Format(Span<char> into, bool shortForm)
+    {
+        var w = new CharWriter(into);
         // NaN compares false with every multiple and would walk to the top scale; it prints like infinity.
-        if (double.IsNaN(Value) || Value == double.PositiveInfinity) return Value.ToString(CultureInfo.CurrentCulture);
-        int s = GetScale();
-        if (s < 0) return FormatNumber(Value);
-        var scale = NumberScale.List[s];
-        string n = FormatNumber(Value / scale.Multiple);
-        string key = shortForm ? scale.ShortNameKey : n == "1" ? scale.SingularNameKey : scale.PluralNameKey;
-        return n + " " + Localization.Translate(key);
+        if (double.IsNaN(Value) || Value == double.PositiveInfinity) w.Append(Value, CultureInfo.CurrentCulture);
+        else
+        {
+            int s = GetScale();
+            if (s < 0) FormatNumber(ref w, Value);
+            else
+            {
+                var scale = NumberScale.List[s];
+                int numberStart = w.Length;
+                FormatNumber(ref w, Value / scale.Multiple);
+                string key = shortForm ? scale.ShortNameKey : w.Written(numberStart).SequenceEqual("1") ? scale.SingularNameKey : scale.PluralNameKey;
+                w.Append(' ');
+                w.Append(Localization.Translate(key));
+            }
+        }
+        return w.Length;
     }
 
     /// <summary>Index of the largest scale not above the value; -1 below a million.</summary>
@@ -88,10 +112,14 @@ public readonly struct BigNum
     /// first taken to 15 significant digits, then that decimal form is rounded half away from zero at the
     /// last shown digit (so 1.005 shows as 1.01 although its binary value lies just below).
     /// </summary>
-    static string FormatNumber(double x)
+    static void FormatNumber(ref CharWriter w, double x)
     {
         var nf = NumberFormatInfo.CurrentInfo;
-        if (!double.IsFinite(x)) return x.ToString(nf);
+        if (!double.IsFinite(x))
+        {
+            w.Append(x, nf);
+            return;
+        }
         bool grouped = x >= 1000;
         int decimals = grouped ? 0 : 2;
 
@@ -128,44 +156,48 @@ public readonly struct BigNum
             return k >= 0 && k < 16 ? d[k] : 0;
         }
 
-        var integer = new StringBuilder();
+        // A double has at most 309 integer digits.
+        Span<char> integer = stackalloc char[320];
+        int integerLength = 0;
         for (int place = Math.Max(exponent + 1, 0); place >= 0; place--)
         {
             int digit = Digit(d, exponent, place);
-            if (integer.Length == 0 && digit == 0 && place > 0) continue;
-            integer.Append((char)('0' + digit));
+            if (integerLength == 0 && digit == 0 && place > 0) continue;
+            integer[integerLength++] = (char)('0' + digit);
         }
-        var fraction = new StringBuilder();
-        for (int j = 1; j <= decimals; j++) fraction.Append((char)('0' + Digit(d, exponent, -j)));
-        while (fraction.Length > 0 && fraction[^1] == '0') fraction.Length--;
+        Span<char> fraction = stackalloc char[2];
+        int fractionLength = 0;
+        for (int j = 1; j <= decimals; j++) fraction[fractionLength++] = (char)('0' + Digit(d, exponent, -j));
+        while (fractionLength > 0 && fraction[fractionLength - 1] == '0') fractionLength--;
 
-        var result = new StringBuilder();
+        var digits = integer[..integerLength];
         // A value that rounds to zero shows no sign.
-        if (negative && (fraction.Length > 0 || integer.ToString() != "0")) result.Append(nf.NegativeSign);
-        if (grouped) AppendGrouped(result, integer.ToString(), nf);
-        else result.Append(integer);
-        if (fraction.Length > 0) result.Append(nf.NumberDecimalSeparator).Append(fraction);
-        return result.ToString();
+        if (negative && (fractionLength > 0 || !digits.SequenceEqual("0"))) w.Append(nf.NegativeSign);
+        if (grouped) AppendGrouped(ref w, digits, nf);
+        else w.Append(digits);
+        if (fractionLength > 0)
+        {
+            w.Append(nf.NumberDecimalSeparator);
+            w.Append(fraction[..fractionLength]);
+        }
     }
 
-    static void AppendGrouped(StringBuilder into, string digits, NumberFormatInfo nf)
+    static void AppendGrouped(ref CharWriter into, scoped ReadOnlySpan<char> digits, NumberFormatInfo nf)
     {
         var sizes = nf.NumberGroupSizes;
-        var cuts = new List<int>(); // digit counts from the right after which a separator goes
-        int at = 0, si = 0;
-        while (sizes.Length > 0)
+        // A separator goes before the digit with this many digits from the right; the last size repeats.
+        int si = 0, nextCut = sizes.Length > 0 && sizes[0] > 0 ? sizes[0] : int.MaxValue;
+        Span<bool> cutAt = stackalloc bool[digits.Length + 1];
+        while (nextCut < digits.Length)
         {
-            int size = sizes[si];
-            if (size <= 0) break;
-            at += size;
-            if (at >= digits.Length) break;
-            cuts.Add(at);
+            cutAt[nextCut] = true;
             if (si < sizes.Length - 1) si++;
+            if (sizes[si] <= 0) break;
+            nextCut += sizes[si];
         }
         for (int i = 0; i < digits.Length; i++)
         {
-            int fromRight = digits.Length - i;
-            if (i > 0 && cuts.Contains(fromRight)) into.Append(nf.NumberGroupSeparator);
+            if (i > 0 && cutAt[digits.Length - i]) into.Append(nf.NumberGroupSeparator);
             into.Append(digits[i]);
         }
     }

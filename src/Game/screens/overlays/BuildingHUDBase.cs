@@ -40,8 +40,9 @@ public class BuildingHUDBase : GuiView
     public BuildingHUDBase? Follows;
 
     /// <summary>Keeps another view's parts (laid out on a card of this one's size) on screen with this card too.</summary>
-    public void Borrow(IEnumerable<RectTransform> parts)
+    public void Borrow(RectTransform[] parts)
     {
+        // Called every frame: an array walked as itself allocates no enumerator.
         foreach (var part in parts)
             if (Array.IndexOf(Reach, part) < 0) Reach = Reach.Append(part).ToArray();
     }

@@ -199,14 +199,25 @@ public class TopBarPanel : Panel
         if (TapsText is not null)
         {
             var held = state.GetAmount(main).Amount;
-            TapsText.SetBigNum("Amount", held);
-            TapsText.Apply();
-            // The long form names the scale in words; where it would have to shrink past LongFormLeast to fit the
-            // pill, the short form is shown (which may shrink to the label's own least size).
-            if (TapsText.target is { } label && !FitsAt(label, LongFormLeast))
+            if (ShortFormStands(held))
             {
                 TapsText.SetBigNumShort("Amount", held);
                 TapsText.Apply();
+            }
+            else
+            {
+                TapsText.SetBigNum("Amount", held);
+                TapsText.Apply();
+                // The long form names the scale in words; where it would have to shrink past LongFormLeast to fit the
+                // pill, the short form is shown (which may shrink to the label's own least size).
+                shortFormFor = null;
+                if (TapsText.target is { } label && !FitsAt(label, LongFormLeast))
+                {
+                    shortFormFor = held.ToString();
+                    shortFormWidth = label.Rect.Size.X;
+                    TapsText.SetBigNumShort("Amount", held);
+                    TapsText.Apply();
+                }
             }
         }
 
@@ -280,6 +291,9 @@ public class TopBarPanel : Panel
         UpdateAdTimewarp();
     }
 
+    BigNum shownRate = BigNum.Inf;
+    string? shownRateLanguage, shownRateText;
+
     void UpdateTapsPerSecond()
     {
         float now = Time.GameTime;
@@ -299,7 +313,14 @@ public class TopBarPanel : Panel
                     if (period > 0) rate += b.GenerationPerPeriod(state).Amount / period;
                 }
             }
-            TapsPerSecondText.Text = rate == 0 ? "" : GuiHelper.FormatGenerationNoCurrency(rate, 1.0);
+            // The same rate in the same language is the same text: it is not made again each second.
+            if (rate != shownRate || !ReferenceEquals(Localization.CurrentLanguage, shownRateLanguage) || TapsPerSecondText.Text != shownRateText)
+            {
+                TapsPerSecondText.Text = rate == 0 ? "" : GuiHelper.FormatGenerationNoCurrency(rate, 1.0);
+                shownRate = rate;
+                shownRateLanguage = Localization.CurrentLanguage;
+                shownRateText = TapsPerSecondText.Text;
+            }
         }
         // A long frame (1.5 s or more) throws the window's count away and keeps the old text.
         lastTapCountTime = now;
@@ -365,6 +386,19 @@ public class TopBarPanel : Panel
     static void SetShown(SceneObject? o, bool shown)
     {
         if (o is not null && o.ActiveSelf != shown) o.SetActive(shown);
+    }
+
+    // The long text that was found not to fit, and the label's width then: while the amount's long text and the
+    // width stay the same, the short form stands without writing and measuring the long one each frame.
+    string? shortFormFor;
+    float shortFormWidth;
+
+    bool ShortFormStands(BigNum held)
+    {
+        if (shortFormFor is null || TapsText?.target is not { } label || label.Rect.Size.X != shortFormWidth) return false;
+        Span<char> buffer = stackalloc char[128];
+        int length = held.Format(buffer, shortForm: false);
+        return length <= buffer.Length && shortFormFor.AsSpan().SequenceEqual(buffer[..length]);
     }
 
     /// <summary>Whether a one-line label's text fits its rectangle's width at the given size (its least size when 0).</summary>

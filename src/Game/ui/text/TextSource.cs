@@ -79,19 +79,27 @@ public partial class TextSource : Component
     {
         var p = Find(key);
         if (p.Type == PlaceholderType.BigNum && p.BigNum == value) return;
-        p.Type = PlaceholderType.BigNum;
-        p.BigNum = value;
-        p.Text = value.ToString();
-        dirty = true;
+        SetFormatted(p, PlaceholderType.BigNum, value);
     }
 
     public void SetBigNumShort(string key, BigNum value)
     {
         var p = Find(key);
         if (p.Type == PlaceholderType.BigNumShort && p.BigNum == value) return;
-        p.Type = PlaceholderType.BigNumShort;
+        SetFormatted(p, PlaceholderType.BigNumShort, value);
+    }
+
+    // An amount that moves every frame mostly shows the same text: it is compared before a string is made.
+    void SetFormatted(Placeholder p, PlaceholderType type, BigNum value)
+    {
+        bool shortForm = type == PlaceholderType.BigNumShort;
+        p.Type = type;
         p.BigNum = value;
-        p.Text = value.ToShortString();
+        Span<char> buffer = stackalloc char[128];
+        int length = value.Format(buffer, shortForm);
+        bool fits = length <= buffer.Length;
+        if (fits && p.Text is { } old && old.AsSpan().SequenceEqual(buffer[..length])) return;
+        p.Text = fits ? new string(buffer[..length]) : shortForm ? value.ToShortString() : value.ToString();
         dirty = true;
     }
 

@@ -107,22 +107,18 @@ public partial class WorldBehaviour : Component
             if (site != null && site.BuildingType == buildingTypeName) site.Spawn();
     }
 
-    /// <summary>Every dino shown inside a placed building, in site order, whose object is active.</summary>
-    public IEnumerable<DinoInBuilding> GetBuildingDino()
+    /// <summary>Fills <see cref="BuildingDinos"/> with every dino shown inside a placed building, in site order, whose object is active.</summary>
+    public void UpdateBuildingDinosList()
     {
+        // Asked every frame by the top bar: filled in place, with no iterator to allocate.
+        BuildingDinos.Clear();
         foreach (var site in BuildingSites)
         {
             var building = site?.BuildingBehaviour;
             if (building == null) continue;
             foreach (var dino in building.Dinos)
-                if (dino != null && dino.Owner.ActiveInHierarchy) yield return dino;
+                if (dino != null && dino.Owner.ActiveInHierarchy) BuildingDinos.Add(dino);
         }
-    }
-
-    public void UpdateBuildingDinosList()
-    {
-        BuildingDinos.Clear();
-        BuildingDinos.AddRange(GetBuildingDino());
     }
 
     // ---------- asteroid ----------

@@ -21,7 +21,11 @@ public sealed class AnimationRandomTrigger : Component
     {
         while (true)
         {
-            yield return Wait.Seconds(Rng.Range(MinTime, MaxTime));
+            // A wait of game seconds counted here: a wait object each time would be garbage every few seconds.
+            double start = Time.GameTimeDouble;
+            float seconds = Rng.Range(MinTime, MaxTime);
+            do yield return null;
+            while (Time.GameTimeDouble - start < seconds);
             foreach (var a in Animators)
                 if (a != null) a.SetTrigger(Trigger);
         }
