@@ -91,6 +91,9 @@ public class StartTutorialPanel : Panel
         {
             BuyFarm.Follows = card;
             card.Borrow(BuyFarm.Reach);
+            // Another site's card may stand over it where the hand points; the hinted one draws (and takes presses) on top.
+            if (BuyFarm.Content is { ActiveInHierarchy: true } && card.Owner.Parent is { } cards && card.Owner.SiblingIndex != cards.ChildCount - 1)
+                card.Owner.SetAsLastSibling();
         }
         BuyFarm.Position(anchor.Position);
     }

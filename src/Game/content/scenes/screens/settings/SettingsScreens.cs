@@ -43,6 +43,8 @@ public static class SettingsScreens
         return panel;
     }
 
+    const float SideWidth = 340, ToggleWidth = 240;
+
     static SceneObject RowObject(SceneObject body, string name, float index, float width)
     {
         var row = new SceneObject(name, body);
@@ -50,10 +52,11 @@ public static class SettingsScreens
         return row;
     }
 
-    static void Caption(SceneObject row, string term)
+    // The caption runs up to the control at the row's end, a gap short of it.
+    static void Caption(SceneObject row, string term, float control = SideWidth)
     {
         var text = Ui.Term(row, "Label", term, UiStyle.Body, Palette.TextMain, bold: true, TextAnchor.MiddleLeft);
-        text.Owner.GetComponent<RectTransform>()!.Stretch(UiStyle.Gap, 0, 420, 0);
+        text.Owner.GetComponent<RectTransform>()!.Stretch(UiStyle.Gap, 0, control + UiStyle.Gap, 0);
         // One line, shrinking for the longer languages.
         var label = text.Owner.GetComponent<Label>()!;
         label.WordWrap = false;
@@ -62,7 +65,7 @@ public static class SettingsScreens
 
     static Button SideButton(SceneObject row, string name, string term, bool primary)
     {
-        var size = new Vector2(380, UiStyle.ButtonHeight);
+        var size = new Vector2(SideWidth, UiStyle.ButtonHeight);
         var button = Ui.Button(row, name, term, primary, size);
         button.Owner.GetComponent<RectTransform>()!.At(new Vector2(1, 0.5f), size, new Vector2(1, 0.5f));
         return button;
@@ -72,9 +75,9 @@ public static class SettingsScreens
     static ToggleButton ToggleRow(SceneObject body, string name, string term, int index)
     {
         var row = RowObject(body, name + "Row", index, ScreenCard.X - 2 * UiStyle.Margin);
-        Caption(row, term);
+        Caption(row, term, ToggleWidth);
         var track = Ui.Panel(row, name, Palette.CardInset, 60);
-        track.Rect.At(new Vector2(1, 0.5f), new Vector2(240, 120), new Vector2(1, 0.5f));
+        track.Rect.At(new Vector2(1, 0.5f), new Vector2(ToggleWidth, 120), new Vector2(1, 0.5f));
         var toggle = track.Owner.AddComponent<ToggleButton>();
         toggle.TargetGraphic = track;
         Ui.Clicks(toggle);

@@ -240,6 +240,15 @@ public static class TechTreeScreen
         move.Property = TrackProperty.AnchoredPosition;
         move.Binding = hint.Owner;
         move.Key(0, new Vector2(0, HeaderHeight + 12)).Key(0.6f, new Vector2(0, HeaderHeight + 26)).Key(1.2f, new Vector2(0, HeaderHeight + 12));
+        // The world's cards keep off the hint's whole path: a zone moved against the bob, so it stands still
+        // (it registers as it wakes, since the age items are clones of this one).
+        var path = new SceneObject("Zone", hint.Owner).AddComponent<RectTransform>();
+        path.At(new Vector2(0.5f, 0), new Vector2(720, 96 + 14), new Vector2(0.5f, 0), Vector2.Zero);
+        var still = bob.AddTrack<PropertyTrack>("Still");
+        still.Property = TrackProperty.AnchoredPosition;
+        still.Binding = path.Owner;
+        still.Key(0, Vector2.Zero).Key(0.6f, new Vector2(0, -14)).Key(1.2f, Vector2.Zero);
+        path.Owner.AddComponent<HudZone>().Yields = true;
         hint.Owner.SetActive(false);
         item.NewTechTutorial = hint.Owner;
 

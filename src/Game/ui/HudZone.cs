@@ -1,0 +1,18 @@
+using Dinorama.Engine;
+using Dinorama.Engine.UI;
+
+/// <summary>
+/// Puts its rectangle among the zones the world's cards keep off, once it first wakes: for parts of templates
+/// that are cloned, where the builder's own registration would reach only the template.
+/// </summary>
+public class HudZone : Component
+{
+    /// <summary>The cards keep off it when they can, but stand on it rather than on a control.</summary>
+    public bool Yields;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (Owner.GetComponent<RectTransform>() is { } rect) HudZones.Register(rect, Yields);
+    }
+}
