@@ -23,6 +23,11 @@ public static class UrlOpener
             if (Handler(url)) return true;
             Log.Error("Could not open " + url);
         }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            // No handler program on this machine: nothing went wrong in the game, so one plain line says so.
+            Log.Warning("Could not open " + url + ": the system's handler could not be started (" + e.Message + ")");
+        }
         catch (Exception e)
         {
             Log.Error("Could not open " + url + ": " + e.Message);
