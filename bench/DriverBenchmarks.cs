@@ -75,17 +75,17 @@ public class ColdStartBenchmark
         try { Directory.Delete(root, true); } catch (IOException) { }
     }
 
-    /// <summary>The game's own build beside this one, or the Release build of the game project above it.</summary>
+    /// <summary>The game's own build beside this one, or the Release build of the desktop program above it.</summary>
     static string FindBuiltGame()
     {
         static bool Runnable(string dir) => File.Exists(Path.Combine(dir, "Dinorama.dll")) && File.Exists(Path.Combine(dir, "Dinorama.runtimeconfig.json"));
         if (Runnable(AppContext.BaseDirectory)) return Path.Combine(AppContext.BaseDirectory, "Dinorama.dll");
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
-            var candidate = Path.Combine(dir.FullName, "src", "Game", "bin", "Release", "net10.0");
+            var candidate = Path.Combine(dir.FullName, "src", "Desktop", "bin", "Release", "net10.0");
             if (Runnable(candidate)) return Path.Combine(candidate, "Dinorama.dll");
         }
-        throw new InvalidOperationException("The built game was not found; build src/Game in Release first.");
+        throw new InvalidOperationException("The built game was not found; build src/Desktop in Release first.");
     }
 }
 

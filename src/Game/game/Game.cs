@@ -258,7 +258,7 @@ public partial class Game : SingletonBehaviour<Game>
         Step("Notifications");
 
         Ready = true;
-        Log.Info("Game ready " + Program.Uptime.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s after launch");
+        Log.Info("Game ready " + LaunchClock.Uptime.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s after launch");
         Step("Ready");
 
         incremental.OnChange?.Invoke();

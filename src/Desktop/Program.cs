@@ -3,22 +3,15 @@ using Dinorama.Engine.Raylib;
 
 public static class Program
 {
-    static readonly System.Diagnostics.Stopwatch sinceLaunch = System.Diagnostics.Stopwatch.StartNew();
-
     /// <summary>Exit code of a command line that was not understood.</summary>
     public const int ExitUsage = 2;
 
     /// <summary>Exit code of a start refused before anything ran: no display, no usable data folder, bad content.</summary>
     public const int ExitCannotStart = 3;
 
-    // An explicit static constructor starts the clock when Main is entered, not at its first reading.
-    static Program() { }
-
-    /// <summary>Seconds since the process entered Main.</summary>
-    public static double Uptime => sinceLaunch.Elapsed.TotalSeconds;
-
     public static int Main(string[] args)
     {
+        LaunchClock.Start();
         // The start runs mostly first-time code on the main thread; other cores compile it meanwhile.
         JitWarmUp.Start();
         if (args.Length > 0 && args[0] == "code-server")

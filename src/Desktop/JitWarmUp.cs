@@ -9,7 +9,7 @@ public static class JitWarmUp
 {
     public static void Start()
     {
-        foreach (var assembly in new[] { typeof(JitWarmUp).Assembly, typeof(Dinorama.Engine.SceneObject).Assembly })
+        foreach (var assembly in new[] { typeof(Game).Assembly, typeof(Dinorama.Engine.SceneObject).Assembly })
         {
             var thread = new Thread(() => Compile(assembly)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Warm-up " + assembly.GetName().Name };
             thread.Start();
