@@ -72,6 +72,11 @@ public static class Ui
 
     /// <summary>A rounded button with a localised caption: the accent for the main action, muted for the other.</summary>
     public static Button Button(SceneObject parent, string name, string term, bool primary, Vector2 size)
+        => Button(parent, name, term, primary, size, out _);
+
+    /// <inheritdoc cref="Button(SceneObject, string, string, bool, Vector2)"/>
+    /// <param name="caption">The caption's binding, for builders that restyle or rewrite it.</param>
+    public static Button Button(SceneObject parent, string name, string term, bool primary, Vector2 size, out TextSource caption)
     {
         var face = Panel(parent, name, primary ? Palette.Accent : Palette.MutedFill, UiStyle.ButtonRadius);
         face.ShadowColor = Palette.CardShadow;
@@ -81,7 +86,7 @@ public static class Ui
         var button = face.Owner.AddComponent<Button>();
         button.TargetGraphic = face;
         Clicks(button);
-        var caption = Term(face.Owner, "Caption", term, UiStyle.ButtonText, primary ? Palette.AccentText : Palette.TextMain, bold: true);
+        caption = Term(face.Owner, "Caption", term, UiStyle.ButtonText, primary ? Palette.AccentText : Palette.TextMain, bold: true);
         caption.Owner.GetComponent<RectTransform>()!.Stretch(UiStyle.Gap, 0, UiStyle.Gap, 0);
         var label = caption.Owner.GetComponent<Label>()!;
         label.MinFontSize = UiStyle.Caption * 0.7f;

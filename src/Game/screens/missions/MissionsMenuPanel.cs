@@ -13,6 +13,8 @@ public class MissionsMenuPanel : Panel
     public MissionItem? missionItem;
     public SceneObject? missionsRoot;
     public SceneObject? lifetimeMissionsRoot;
+    /// <summary>The last fixed part at the top of the lifetime list (its header and rule stay above the rows).</summary>
+    public SceneObject? lifetimeListTop;
     /// <summary>Shown in place of the chain row once the chain is finished.</summary>
     public SceneObject? completedCurrentMessage;
     public readonly List<MissionItem> lifetimeMissions = new();
@@ -120,11 +122,13 @@ public class MissionsMenuPanel : Panel
         }
         else ShowChainFinished();
 
+        // The first place under the list's fixed top is where waiting rows gather.
+        int first = lifetimeListTop is { } top && top.IsAlive ? top.SiblingIndex + 1 : 0;
         for (int i = lifetimeMissions.Count - 1; i >= 0; i--)
         {
             var row = lifetimeMissions[i];
             var o = row.Owner;
-            if (row.UpdateState() && o.SiblingIndex != 2) o.SiblingIndex = 2;
+            if (row.UpdateState() && o.SiblingIndex != first) o.SiblingIndex = first;
             if (row.Claimed && o.SiblingIndex != o.Parent!.ChildCount - 1) o.SetAsLastSibling();
         }
     }

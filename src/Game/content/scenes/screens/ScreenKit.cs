@@ -33,6 +33,10 @@ public static class ScreenKit
     /// (popping it when it was pushed). The card's "Body" is where the screen's own content goes.
     /// </summary>
     public static T Titled<T>(SceneObject root, string name, int layer, Vector2 cardSize) where T : Panel, new()
+        => Titled<T>(root, name, layer, cardSize, out _);
+
+    /// <inheritdoc cref="Titled{T}(SceneObject, string, int, Vector2)"/>
+    public static T Titled<T>(SceneObject root, string name, int layer, Vector2 cardSize, out CardParts parts) where T : Panel, new()
     {
         var panel = Bare<T>(root, layer);
         // The world's overlays make way while a card is open.
@@ -46,16 +50,24 @@ public static class ScreenKit
         var title = Ui.Title(card.Owner, "Screen" + name);
         title.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 1), new Vector2(cardSize.X - 2 * (UiStyle.Margin + 120), TitleHeight),
             new Vector2(0.5f, 1), new Vector2(0, -UiStyle.Margin));
-        Ui.CloseButton(card.Owner).OnClick.AddListener(() => Close(panel));
+        var close = Ui.CloseButton(card.Owner);
+        close.OnClick.AddListener(() => Close(panel));
 
         var body = new SceneObject("Body", card.Owner);
         body.AddComponent<RectTransform>().Stretch(UiStyle.Margin, UiStyle.Margin, UiStyle.Margin, UiStyle.Margin + TitleHeight + UiStyle.Gap);
+
+        parts = root.AddComponent<CardParts>();
+        parts.Card = card.Rect;
+        parts.Title = title;
+        parts.Close = close;
+        parts.Body = body;
 
         AddCardMotion(root, group, card.Owner);
         return panel;
     }
 
-    public static SceneObject BodyOf(Panel panel) => panel.Owner.FindPath("Content/Card/Body")!;
+    /// <summary>The body of a card made by <see cref="Titled{T}(SceneObject, string, int, Vector2)"/>, for callers that did not keep its parts.</summary>
+    public static SceneObject BodyOf(Panel panel) => panel.Owner.GetComponent<CardParts>()!.Body!;
 
     /// <summary>Closes a panel the way it was opened.</summary>
     public static void Close(Panel panel)

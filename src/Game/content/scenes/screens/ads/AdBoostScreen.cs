@@ -13,8 +13,8 @@ public static class AdBoostScreen
 
     public static Panel Build(SceneObject root)
     {
-        var panel = Titled<AdBoostPanel>(root, "AdBoost", LayerPopup, Card);
-        var body = BodyOf(panel);
+        var panel = Titled<AdBoostPanel>(root, "AdBoost", LayerPopup, Card, out var card);
+        var body = card.Body!;
         float width = Card.X - 2 * UiStyle.Margin;
 
         var timer = Ui.Panel(body, "Timer", Palette.CardInset, 48);
@@ -37,7 +37,7 @@ public static class AdBoostScreen
         panel.MessageText.Owner.GetComponent<Label>()!.MinFontSize = UiStyle.Caption;
 
         var watchSize = new Vector2(560, 130);
-        panel.AdButton = Ui.Button(body, "AdButton", "AdBoostWatch", primary: true, watchSize);
+        panel.AdButton = Ui.Button(body, "AdButton", "AdBoostWatch", primary: true, watchSize, out var watchCaption);
         Top(panel.AdButton.Owner.GetComponent<RectTransform>()!, watchSize, 316);
 
         // The term follows the videos left; the panel swaps it.
@@ -69,7 +69,7 @@ public static class AdBoostScreen
         panel.InAppCost.Owner.GetComponent<Label>()!.ShadowColor = Color.Clear;
         panel.InAppButton = buy;
         panel.InAppFace = face;
-        Ui.SameTextSize(panel.AdButton.Owner.FindPath("Caption")!.GetComponent<Label>()!, panel.InAppCost.Owner.GetComponent<Label>()!);
+        Ui.SameTextSize(watchCaption.Owner.GetComponent<Label>()!, panel.InAppCost.Owner.GetComponent<Label>()!);
 
         var sounds = AudioEvents.Current;
         panel.BuyAudio = sounds?.LevelUpFanfare;

@@ -60,7 +60,7 @@ public static class AdVideoScene
         film.Progress = fill;
 
         var size = new Vector2(440, UiStyle.ButtonHeight);
-        var button = Ui.Button(content, "Skip", "AdVideoSkip", primary: false, size);
+        var button = Ui.Button(content, "Skip", "AdVideoSkip", primary: false, size, out var skipCaption);
         button.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0.5f), size, null, new Vector2(0, 70 - FrameSize.Y / 2 - 40 - size.Y / 2));
 
         var player = content.AddComponent<AdVideoPlayer>();
@@ -70,7 +70,7 @@ public static class AdVideoScene
         player.Film = film;
         player.Button = button;
         player.ButtonFace = button.Owner.GetComponent<Image>();
-        player.ButtonCaption = button.Owner.FindPath("Caption")!.GetComponent<TextSource>();
+        player.ButtonCaption = skipCaption;
         player.CountText = count;
         player.CountObject = countPill;
         player.EarnedObject = earned;

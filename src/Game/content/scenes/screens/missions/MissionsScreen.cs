@@ -18,9 +18,9 @@ public static class MissionsScreen
     public static Panel Build(SceneObject root)
     {
         InlineSprites.EnsureRegistered();
-        var panel = Titled<MissionsMenuPanel>(root, "MissionsMenu", LayerScreen, ScreenCard);
-        var body = BodyOf(panel);
-        panel.CloseButton = root.FindPath("Content/Card/Close")!.GetComponent<Button>();
+        var panel = Titled<MissionsMenuPanel>(root, "MissionsMenu", LayerScreen, ScreenCard, out var card);
+        var body = card.Body!;
+        panel.CloseButton = card.Close;
         // The card's own cross closes through the top bar's button, like the screen's other ways out.
         panel.CloseButton!.OnClick.RemoveAllListeners();
         float width = ScreenCard.X - 2 * UiStyle.Margin;
@@ -37,8 +37,9 @@ public static class MissionsScreen
         panel.completedCurrentMessage = AllDone(chain);
 
         float listTop = HeaderHeight + RowHeight + UiStyle.Gap;
-        var list = ScrollList(body, listTop, width);
+        var (list, rule) = ScrollList(body, listTop, width);
         panel.lifetimeMissionsRoot = list;
+        panel.lifetimeListTop = rule;
         return panel;
     }
 
@@ -52,8 +53,8 @@ public static class MissionsScreen
         label.MinFontSize = UiStyle.Caption * 0.7f;
     }
 
-    /// <summary>The lifetime list: a masked, vertically scrolling column whose first two children are its header and rule.</summary>
-    static SceneObject ScrollList(SceneObject body, float top, float width)
+    /// <summary>The lifetime list: a masked, vertically scrolling column that starts with its header and rule; the rows go under the rule.</summary>
+    static (SceneObject content, SceneObject rule) ScrollList(SceneObject body, float top, float width)
     {
         var scroll = new SceneObject("Lifetime", body);
         scroll.AddComponent<RectTransform>().Stretch(0, 0, 0, top);
@@ -95,7 +96,7 @@ public static class MissionsScreen
         var rule = Ui.Panel(content, "Rule", Palette.CardEdge, 2);
         rule.RaycastTarget = false;
         rule.Rect.SizeDelta = new Vector2(width, 4);
-        return content;
+        return (content, rule.Owner);
     }
 
     static SceneObject AllDone(SceneObject parent)
@@ -125,10 +126,12 @@ public static class MissionsScreen
         face.Owner.AddComponent<CanvasGroup>();
         var item = face.Owner.AddComponent<MissionItem>();
         var o = face.Owner;
+        var parts = o.AddComponent<MissionRowParts>();
 
         // ---- icon in its ring ----
         var ringArea = new SceneObject("RingArea", o);
         ringArea.AddComponent<RectTransform>().At(new Vector2(0, 0.5f), new Vector2(Ring, Ring), new Vector2(0, 0.5f), new Vector2(20, 0));
+        parts.RingArea = ringArea;
         var track = new SceneObject("Track", ringArea).AddComponent<UICircle>();
         track.Owner.AddComponent<RectTransform>().Stretch();
         track.Color = RingTrack;
@@ -171,6 +174,7 @@ public static class MissionsScreen
         var reward = Ui.Panel(o, "Reward", Palette.Card, 30);
         reward.RaycastTarget = false;
         reward.Rect.At(new Vector2(1, 1), new Vector2(RewardWidth, 64), new Vector2(1, 1), new Vector2(-24, -22));
+        parts.Reward = reward.Owner;
         var rewardText = Ui.Term(reward.Owner, "Text", "MissionsReward", UiStyle.Caption, Palette.TextMain, bold: true);
         rewardText.Owner.GetComponent<RectTransform>()!.Stretch(12, 0, 12, 0);
         var rewardLabel = rewardText.Owner.GetComponent<Label>()!;
@@ -180,13 +184,14 @@ public static class MissionsScreen
         item.m_RewardText = new[] { rewardText };
 
         var claimSize = new Vector2(ClaimWidth, 104);
-        var claim = Ui.Button(o, "Claim", "MissionsClaim", primary: true, claimSize);
+        var claim = Ui.Button(o, "Claim", "MissionsClaim", primary: true, claimSize, out var claimCaption);
         claim.Owner.GetComponent<RectTransform>()!.At(new Vector2(1, 0), claimSize, new Vector2(1, 0), new Vector2(-24, 22));
         claim.Owner.AddComponent<CanvasGroup>();
         // One line, shrinking for the longer languages.
-        claim.Owner.FindPath("Caption")!.GetComponent<Label>()!.WordWrap = false;
+        claimCaption.Owner.GetComponent<Label>()!.WordWrap = false;
         claim.Owner.SetActive(false);
         item.m_ClaimRewardButton = claim.Owner;
+        parts.Claim = claim.Owner;
 
         var claimed = Ui.Panel(o, "Claimed", Color.Clear);
         claimed.RaycastTarget = false;
@@ -197,6 +202,7 @@ public static class MissionsScreen
         tickLabel.WordWrap = false;
         tickLabel.MinFontSize = 24;
         claimed.Owner.SetActive(false);
+        parts.Claimed = claimed.Owner;
         item.m_WhenCompleted = ShowClaimed;
 
         item.m_ClaimTimeline = ClaimTimeline(o);
@@ -206,13 +212,13 @@ public static class MissionsScreen
     /// <summary>A claimed lifetime row: dimmed, with its tick in place of the button.</summary>
     static void ShowClaimed(MissionItem row)
     {
-        if (row.Owner.FindPath("Claimed") is { } tick && !tick.ActiveSelf) tick.SetActive(true);
+        if (row.GetComponent<MissionRowParts>()?.Claimed is { } tick && !tick.ActiveSelf) tick.SetActive(true);
         if (row.Owner.GetComponent<CanvasGroup>() is { } group && group.Alpha != 0.6f) group.Alpha = 0.6f;
     }
 
     /// <summary>
     /// The claim: the button dips and fades, the ring flashes full and the reward pops up, then all settles.
-    /// It finds its parts from its row, so every cloned row animates its own.
+    /// It takes its parts from its row's <see cref="MissionRowParts"/>, so every cloned row animates its own.
     /// </summary>
     static Director ClaimTimeline(SceneObject row)
     {
@@ -221,21 +227,21 @@ public static class MissionsScreen
         director.Duration = ClaimSeconds;
         director.Evaluated = (d, t) =>
         {
-            var owner = d.Owner.Parent;
-            if (owner is null) return;
+            var parts = d.Owner.Parent?.GetComponent<MissionRowParts>();
+            if (parts is null) return;
             float k = d.Duration <= 0 ? 1 : Math.Clamp(t / d.Duration, 0, 1);
-            if (owner.FindPath("Claim") is { } button)
+            if (parts.Claim is { } button)
             {
                 float press = k < 0.15f ? 1 - 0.1f * (k / 0.15f) : 0.9f + 0.1f * Tween.CubicEaseOut(Math.Min(1, (k - 0.15f) / 0.4f), 0, 1, 1);
                 button.LocalScale = new Vector3(press, press, 1);
                 if (button.GetComponent<CanvasGroup>() is { } group) group.Alpha = k < 0.55f ? 1 - k / 0.55f : 0;
             }
-            if (owner.FindPath("Reward") is { } reward)
+            if (parts.Reward is { } reward)
             {
                 float pop = 1 + 0.18f * MathF.Sin(MathF.PI * Math.Clamp((k - 0.4f) / 0.5f, 0, 1));
                 reward.LocalScale = new Vector3(pop, pop, 1);
             }
-            if (owner.FindPath("RingArea") is { } ring)
+            if (parts.RingArea is { } ring)
             {
                 float glow = 1 + 0.12f * MathF.Sin(MathF.PI * Math.Clamp(k / 0.6f, 0, 1));
                 ring.LocalScale = new Vector3(glow, glow, 1);

@@ -42,10 +42,10 @@ public static class GainList
     }
 
     /// <summary>The card's height follows the rows it shows: the height of its other parts plus one step a row.</summary>
-    public static void FitCard(SceneObject root, SceneObject rows, float otherHeight)
+    public static void FitCard(CardParts card, SceneObject rows, float otherHeight)
     {
-        var fit = root.AddComponent<CardFit>();
-        fit.Card = root.FindPath("Content/Card")!.GetComponent<RectTransform>();
+        var fit = card.Owner.AddComponent<CardFit>();
+        fit.Card = card.Card;
         fit.Rows = rows;
         fit.BaseHeight = otherHeight - RowGap;
         fit.RowHeight = RowHeight + RowGap;

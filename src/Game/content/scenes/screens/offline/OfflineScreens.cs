@@ -12,11 +12,11 @@ public static class OfflineScreens
 
     public static Panel BuildOffer(SceneObject root)
     {
-        var panel = Titled<OfflineOfferPanel>(root, "OfflineOffer", LayerPopup, PopupCard);
-        var body = BodyOf(panel);
+        var panel = Titled<OfflineOfferPanel>(root, "OfflineOffer", LayerPopup, PopupCard, out var card);
+        var body = card.Body!;
         // The cross is the back key's way out: it closes without declining.
-        Cross(root).OnClick.RemoveAllListeners();
-        Cross(root).OnClick.AddListener(panel.OnBackButton);
+        card.Close!.OnClick.RemoveAllListeners();
+        card.Close.OnClick.AddListener(panel.OnBackButton);
 
         panel.Time = Message(body, "Time", "OfflineOfferAway", MenuIcons.Get("Clock"));
 
@@ -31,8 +31,8 @@ public static class OfflineScreens
             new Vector2(0.5f, 0), new Vector2(0, buttons + UiStyle.Gap));
 
         var size = new Vector2(PopupCard.X - 4 * UiStyle.Margin, UiStyle.ButtonHeight);
-        var no = Ui.Button(body, "No", "OfflineOfferNo", primary: false, size);
-        OneLine(no);
+        var no = Ui.Button(body, "No", "OfflineOfferNo", primary: false, size, out var noCaption);
+        OneLine(noCaption);
         no.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0), size, new Vector2(0.5f, 0));
         var yes = VideoButton(body, "Yes", "OfflineOfferYes", size);
         yes.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0), size, new Vector2(0.5f, 0), new Vector2(0, UiStyle.ButtonHeight + UiStyle.Gap));
@@ -40,16 +40,15 @@ public static class OfflineScreens
         panel.YesButton = yes;
         Ui.SameTextSize(no, yes);
 
-        GainList.FitCard(root, rows, TitleBlock + ListTop + UiStyle.Gap + HintHeight + UiStyle.Gap + buttons + UiStyle.Margin);
+        GainList.FitCard(card, rows, TitleBlock + ListTop + UiStyle.Gap + HintHeight + UiStyle.Gap + buttons + UiStyle.Margin);
         return panel;
     }
 
     public static Panel BuildReward(SceneObject root)
     {
-        var panel = Titled<OfflineRewardPanel>(root, "OfflineReward", LayerPopup, RewardCard);
-        var title = root.FindPath("Content/Card/Title")!.GetComponent<TextSource>()!;
-        title.SetLocalizedKey("OfflineRewardTitle");
-        var body = BodyOf(panel);
+        var panel = Titled<OfflineRewardPanel>(root, "OfflineReward", LayerPopup, RewardCard, out var card);
+        card.Title!.SetLocalizedKey("OfflineRewardTitle");
+        var body = card.Body!;
 
         var icon = new SceneObject("Icon", body).AddComponent<Image>();
         icon.Sprite = MenuIcons.Get("Gift");
@@ -66,9 +65,6 @@ public static class OfflineScreens
         panel.OkButton = ok;
         return panel;
     }
-
-    /// <summary>The card's round close button.</summary>
-    public static Button Cross(SceneObject root) => root.FindPath("Content/Card/Close")!.GetComponent<Button>()!;
 
     /// <summary>A line at the top of the body with an icon on its left, written through a binding of a term.</summary>
     public static TextSource Message(SceneObject body, string name, string term, Sprite icon)
@@ -90,21 +86,21 @@ public static class OfflineScreens
     /// <summary>The accent button that starts a video: the video icon before its caption.</summary>
     public static Button VideoButton(SceneObject parent, string name, string term, Vector2 size)
     {
-        var button = Ui.Button(parent, name, term, primary: true, size);
+        var button = Ui.Button(parent, name, term, primary: true, size, out var caption);
         var icon = new SceneObject("Icon", button.Owner).AddComponent<Image>();
         icon.Sprite = MenuIcons.Get("Video");
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         icon.Owner.AddComponent<RectTransform>().At(new Vector2(0, 0.5f), new Vector2(84, 84), new Vector2(0, 0.5f), new Vector2(UiStyle.Gap, 0));
-        button.Owner.FindPath("Caption")!.GetComponent<RectTransform>()!.Stretch(84 + UiStyle.Gap * 1.5f, 0, UiStyle.Gap, 0);
-        OneLine(button);
+        caption.Owner.GetComponent<RectTransform>()!.Stretch(84 + UiStyle.Gap * 1.5f, 0, UiStyle.Gap, 0);
+        OneLine(caption);
         return button;
     }
 
     /// <summary>The button's caption stays on one line, shrinking for the longer languages.</summary>
-    static void OneLine(Button button)
+    static void OneLine(TextSource caption)
     {
-        var label = button.Owner.FindPath("Caption")!.GetComponent<Label>()!;
+        var label = caption.Owner.GetComponent<Label>()!;
         label.WordWrap = false;
         label.MinFontSize = UiStyle.Caption * 0.7f;
     }

@@ -19,14 +19,14 @@ public static class ServiceDialogScene
         body.AddComponent<RectTransform>().Stretch(UiStyle.Margin, UiStyle.Margin + ButtonSize.Y + UiStyle.Gap, UiStyle.Margin, UiStyle.Margin + 110 + UiStyle.Gap);
 
         float x = ButtonSize.X / 2 + UiStyle.Gap / 2;
-        var no = Ui.Button(card.Owner, "Secondary", secondary, primary: false, ButtonSize);
+        var no = Ui.Button(card.Owner, "Secondary", secondary, primary: false, ButtonSize, out var noCaption);
         no.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0), ButtonSize, new Vector2(0.5f, 0), new Vector2(-x, UiStyle.Margin));
-        var yes = Ui.Button(card.Owner, "Primary", primary, primary: true, ButtonSize);
+        var yes = Ui.Button(card.Owner, "Primary", primary, primary: true, ButtonSize, out var yesCaption);
         yes.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0), ButtonSize, new Vector2(0.5f, 0), new Vector2(x, UiStyle.Margin));
 
         // An answer stays on one line, shrinking rather than wrapping past its button.
-        foreach (var button in new[] { no, yes })
-            button.Owner.FindPath("Caption")!.GetComponent<Label>()!.WordWrap = false;
+        foreach (var caption in new[] { noCaption, yesCaption })
+            caption.Owner.GetComponent<Label>()!.WordWrap = false;
 
         var dialog = content.AddComponent<ServiceDialog>();
         dialog.Group = content.AddComponent<CanvasGroup>();

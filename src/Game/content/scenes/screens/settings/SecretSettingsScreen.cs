@@ -10,10 +10,10 @@ public static class SecretSettingsScreen
 
     public static Panel Build(SceneObject root)
     {
-        var panel = Titled<SecretSettingsPanel>(root, "SecretSettings", LayerScreen, ScreenCard);
-        var body = BodyOf(panel);
+        var panel = Titled<SecretSettingsPanel>(root, "SecretSettings", LayerScreen, ScreenCard, out var card);
+        var body = card.Body!;
         // The card's cross is the panel's close button; the panel wires it.
-        var close = root.FindPath("Content/Card/Close")!.GetComponent<Button>()!;
+        var close = card.Close!;
         close.OnClick.RemoveAllListeners();
         panel.CloseButton = close;
 
@@ -48,9 +48,9 @@ public static class SecretSettingsScreen
     {
         float width = ScreenCard.X - 2 * UiStyle.Margin;
         var size = new Vector2(wide ? width : (width - UiStyle.Gap) / 2, ButtonHeight);
-        var button = Ui.Button(body, name, term, primary, size);
+        var button = Ui.Button(body, name, term, primary, size, out var caption);
         // One line, shrinking for the longer languages.
-        button.Owner.FindPath("Caption")!.GetComponent<Label>()!.WordWrap = false;
+        caption.Owner.GetComponent<Label>()!.WordWrap = false;
         float x = wide ? 0 : column == 0 ? -(size.X + UiStyle.Gap) / 2 : (size.X + UiStyle.Gap) / 2;
         button.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 1), size, new Vector2(0.5f, 1), new Vector2(x, -row * (ButtonHeight + UiStyle.Gap)));
         return button;

@@ -10,8 +10,8 @@ public static class SettingsScreens
 
     public static Panel BuildSettings(SceneObject root)
     {
-        var panel = Titled<SettingsPanel>(root, "Settings", LayerScreen, ScreenCard);
-        var body = BodyOf(panel);
+        var panel = Titled<SettingsPanel>(root, "Settings", LayerScreen, ScreenCard, out var card);
+        var body = card.Body!;
         float width = ScreenCard.X - 2 * UiStyle.Margin;
 
         panel.Music = ToggleRow(body, "Music", "SettingsMusic", 0);
@@ -20,19 +20,19 @@ public static class SettingsScreens
         var services = RowObject(body, "GooglePlayContainer", 2.3f, width);
         panel.GooglePlayContainer = services;
         Caption(services, "SettingsGameService");
-        panel.GooglePlay = SideButton(services, "GooglePlay", "Login", primary: true);
-        panel.GooglePlayText = panel.GooglePlay.Owner.FindPath("Caption")!.GetComponent<Label>();
+        panel.GooglePlay = SideButton(services, "GooglePlay", "Login", primary: true, out var signInCaption);
+        panel.GooglePlayText = signInCaption.Owner.GetComponent<Label>();
         // The sign-in text follows the state, not a fixed term.
-        Component.DestroyNow(panel.GooglePlay.Owner.FindPath("Caption")!.GetComponent<TextSource>());
+        Component.DestroyNow(signInCaption);
 
         var achievements = RowObject(body, "AchievementsRow", 3.3f, width);
         Caption(achievements, "SettingsAchievements");
-        panel.Achievements = SideButton(achievements, "Achievements", "SettingsShow", primary: false);
+        panel.Achievements = SideButton(achievements, "Achievements", "SettingsShow", primary: false, out _);
 
         var restore = RowObject(body, "RestorePurchasesContainer", 4.3f, width);
         panel.RestorePurchasesContainer = restore;
         Caption(restore, "SettingsRestorePurchases");
-        panel.RestorePurchases = SideButton(restore, "RestorePurchases", "SettingsRestore", primary: false);
+        panel.RestorePurchases = SideButton(restore, "RestorePurchases", "SettingsRestore", primary: false, out _);
 
         // The version line doubles as the hidden button.
         var version = Ui.Text(body, "HiddenButton", "Dinorama " + Device.AppVersion, UiStyle.Caption, Palette.Muted);
@@ -63,10 +63,10 @@ public static class SettingsScreens
         label.MinFontSize = UiStyle.Caption * 0.8f;
     }
 
-    static Button SideButton(SceneObject row, string name, string term, bool primary)
+    static Button SideButton(SceneObject row, string name, string term, bool primary, out TextSource caption)
     {
         var size = new Vector2(SideWidth, UiStyle.ButtonHeight);
-        var button = Ui.Button(row, name, term, primary, size);
+        var button = Ui.Button(row, name, term, primary, size, out caption);
         button.Owner.GetComponent<RectTransform>()!.At(new Vector2(1, 0.5f), size, new Vector2(1, 0.5f));
         return button;
     }
@@ -114,8 +114,8 @@ public static class SettingsScreens
 
     public static Panel BuildRateUs(SceneObject root)
     {
-        var panel = Titled<RateUsPanel>(root, "RateUs", LayerPopup, PopupCard);
-        var body = BodyOf(panel);
+        var panel = Titled<RateUsPanel>(root, "RateUs", LayerPopup, PopupCard, out var card);
+        var body = card.Body!;
         Message(body, "RateUsMessage", 2);
         var (yes, later, never) = ThreeButtons(body, "RateUsYes", "RateUsLater", "RateUsNever");
         panel.YesButton = yes;
@@ -126,8 +126,8 @@ public static class SettingsScreens
 
     public static Panel BuildAsteroidPrompt(SceneObject root)
     {
-        var panel = Titled<AsteroidPromptPanel>(root, "AsteroidPrompt", LayerPopup, PopupCard);
-        var body = BodyOf(panel);
+        var panel = Titled<AsteroidPromptPanel>(root, "AsteroidPrompt", LayerPopup, PopupCard, out var card);
+        var body = card.Body!;
         panel.PromptText = Message(body, "AsteroidPromptMessage", 1);
         var (no, yes) = TwoButtons(body, "AsteroidPromptNo", "AsteroidPromptYes");
         panel.NoButton = no;
@@ -137,8 +137,8 @@ public static class SettingsScreens
 
     public static Panel BuildSoftCurrencyGifted(SceneObject root)
     {
-        var panel = Titled<SoftCurrencyGifted>(root, "SoftCurrencyGifted", LayerPopup, PopupCard);
-        var body = BodyOf(panel);
+        var panel = Titled<SoftCurrencyGifted>(root, "SoftCurrencyGifted", LayerPopup, PopupCard, out var card);
+        var body = card.Body!;
         panel.MessageText = Message(body, "SoftCurrencyGiftedMessage", 1);
         panel.YesButton = OneButton(body, "SoftCurrencyGiftedOk");
         return panel;
@@ -146,8 +146,8 @@ public static class SettingsScreens
 
     public static Panel BuildWarning(SceneObject root)
     {
-        var panel = Titled<WarningPanel>(root, "Warning", LayerPopup, PopupCard);
-        var body = BodyOf(panel);
+        var panel = Titled<WarningPanel>(root, "Warning", LayerPopup, PopupCard, out var card);
+        var body = card.Body!;
         var message = Ui.Text(body, "Message", "", UiStyle.Body, Palette.TextSoft);
         message.Stretch(0, UiStyle.ButtonHeight + UiStyle.Margin, 0, 0);
         panel.Text = message.Owner.GetComponent<Label>();

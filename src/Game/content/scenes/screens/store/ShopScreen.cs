@@ -15,11 +15,11 @@ public static class ShopScreen
 
     public static Panel Build(SceneObject root)
     {
-        var panel = Titled<ShopPanel>(root, "Shop", LayerScreen, ScreenCard);
-        var body = BodyOf(panel);
+        var panel = Titled<ShopPanel>(root, "Shop", LayerScreen, ScreenCard, out var card);
+        var body = card.Body!;
         float width = ScreenCard.X - 2 * UiStyle.Margin;
         // The cross closes through the menu's shop button, like the back key.
-        var close = root.FindPath("Content/Card/Close")!.GetComponent<Button>()!;
+        var close = card.Close!;
         close.OnClick.RemoveAllListeners();
         close.OnClick.AddListener(panel.OnBackButton);
 
@@ -133,11 +133,10 @@ public static class ShopScreen
     /// <summary>A button whose caption is set by the screen (a price, or a diamond cost beside a diamond).</summary>
     static (Button button, Label caption) PriceButton(SceneObject parent, string name, Vector2 size, Vector2 at)
     {
-        var button = Ui.Button(parent, name, "ShopBuy", primary: true, size);
+        var button = Ui.Button(parent, name, "ShopBuy", primary: true, size, out var caption);
         button.Owner.GetComponent<RectTransform>()!.At(new Vector2(1, 0.5f), size, new Vector2(1, 0.5f), at);
-        var caption = button.Owner.FindPath("Caption")!;
-        Component.Destroy(caption.GetComponent<TextSource>()!);
-        var label = caption.GetComponent<Label>()!;
+        Component.Destroy(caption);
+        var label = caption.Owner.GetComponent<Label>()!;
         label.WordWrap = false;
         return (button, label);
     }
@@ -259,11 +258,10 @@ public static class ShopScreen
         item.Description = descriptionLabel;
 
         var size = new Vector2(280, 110);
-        var button = Ui.Button(o, "Button", "ShopItemCost", primary: true, size);
+        var button = Ui.Button(o, "Button", "ShopItemCost", primary: true, size, out var caption);
         button.Owner.GetComponent<RectTransform>()!.At(new Vector2(1, 0.5f), size, new Vector2(1, 0.5f), new Vector2(-20, 0));
-        var caption = button.Owner.FindPath("Caption")!;
-        caption.GetComponent<Label>()!.WordWrap = false;
-        item.Cost = caption.GetComponent<TextSource>();
+        caption.Owner.GetComponent<Label>()!.WordWrap = false;
+        item.Cost = caption;
         item.Button = button;
         item.Face = button.Owner.GetComponent<Image>();
         return item;

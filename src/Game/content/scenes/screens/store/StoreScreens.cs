@@ -14,9 +14,9 @@ public static class StoreScreens
 
     public static Panel BuildStore(SceneObject root)
     {
-        var panel = Titled<HardCurrencyStore>(root, "HardCurrencyStore", LayerScreen, ScreenCard);
-        var body = BodyOf(panel);
-        panel.CloseButton = root.FindPath("Content/Card/Close")!.GetComponent<Button>();
+        var panel = Titled<HardCurrencyStore>(root, "HardCurrencyStore", LayerScreen, ScreenCard, out var card);
+        var body = card.Body!;
+        panel.CloseButton = card.Close;
         // The store's own close sends its event; the card's plain close goes.
         panel.CloseButton!.OnClick.RemoveAllListeners();
         float width = ScreenCard.X - 2 * UiStyle.Margin;
@@ -60,11 +60,11 @@ public static class StoreScreens
         row.Reward = reward;
 
         var size = new Vector2(264, 110);
-        var buy = Ui.Button(o, "Button", "HardCurrencyStoreBuy", primary: true, size);
+        var buy = Ui.Button(o, "Button", "HardCurrencyStoreBuy", primary: true, size, out var caption);
         buy.Owner.GetComponent<RectTransform>()!.At(new Vector2(1, 0.5f), size, new Vector2(1, 0.5f), new Vector2(-24, 0));
         // The button shows the price; the caption's term is only its template.
-        var price = buy.Owner.FindPath("Caption")!;
-        Component.Destroy(price.GetComponent<TextSource>()!);
+        var price = caption.Owner;
+        Component.Destroy(caption);
         row.Price = price.GetComponent<Label>();
         row.Price!.WordWrap = false;
         row.Button = buy;
@@ -92,10 +92,10 @@ public static class StoreScreens
 
     public static Panel BuildPrompt(SceneObject root)
     {
-        var panel = Titled<HardCurrencyPrompt>(root, "HardCurrencyPrompt", LayerPopup, PopupCard);
-        var body = BodyOf(panel);
+        var panel = Titled<HardCurrencyPrompt>(root, "HardCurrencyPrompt", LayerPopup, PopupCard, out var card);
+        var body = card.Body!;
         // The card's cross answers no.
-        var close = root.FindPath("Content/Card/Close")!.GetComponent<Button>()!;
+        var close = card.Close!;
         close.OnClick.RemoveAllListeners();
         Diamond(body, 150, 0);
         var message = Ui.Term(body, "Message", "HardCurrencyPromptText", UiStyle.Body, Palette.TextSoft);
@@ -118,9 +118,9 @@ public static class StoreScreens
     /// <summary>A popup with a large diamond, the amount and one button.</summary>
     static Panel Popup<T>(SceneObject root, string name) where T : HardCurrencyPurchased, new()
     {
-        var panel = Titled<T>(root, name, LayerPopup, PopupCard);
-        var body = BodyOf(panel);
-        var close = root.FindPath("Content/Card/Close")!.GetComponent<Button>()!;
+        var panel = Titled<T>(root, name, LayerPopup, PopupCard, out var card);
+        var body = card.Body!;
+        var close = card.Close!;
         close.OnClick.RemoveAllListeners();
         close.OnClick.AddListener(panel.Pop);
         Diamond(body, 170, 0);

@@ -11,10 +11,10 @@ public static class WarpScreens
 
     public static Panel BuildAdTimewarp(SceneObject root)
     {
-        var panel = Titled<AdTimewarpPanel>(root, "AdTimewarp", LayerPopup, DialogCard);
-        var body = BodyOf(panel);
+        var panel = Titled<AdTimewarpPanel>(root, "AdTimewarp", LayerPopup, DialogCard, out var card);
+        var body = card.Body!;
         // The cross declines the offer: the next one comes after the full wait.
-        var cross = OfflineScreens.Cross(root);
+        var cross = card.Close!;
         cross.OnClick.RemoveAllListeners();
         panel.CloseButton = cross;
 
@@ -37,8 +37,8 @@ public static class WarpScreens
 
     public static Panel BuildTimewarp(SceneObject root)
     {
-        var panel = Titled<TimewarpPanel>(root, "Timewarp", LayerPopup, PopupCard);
-        var body = BodyOf(panel);
+        var panel = Titled<TimewarpPanel>(root, "Timewarp", LayerPopup, PopupCard, out var card);
+        var body = card.Body!;
         panel.Time = OfflineScreens.Message(body, "Time", "TimewarpJumped", UiSprites.TimeWarp);
 
         var (rows, template) = GainList.Build(body, ListTop);
@@ -49,7 +49,7 @@ public static class WarpScreens
         ok.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0), size, new Vector2(0.5f, 0));
         panel.OkButton = ok;
 
-        GainList.FitCard(root, rows, TitleBlock + ListTop + UiStyle.Gap + UiStyle.ButtonHeight + UiStyle.Margin);
+        GainList.FitCard(card, rows, TitleBlock + ListTop + UiStyle.Gap + UiStyle.ButtonHeight + UiStyle.Margin);
         return panel;
     }
 }
