@@ -182,6 +182,9 @@ public static class Input
         keysDown.Clear();
         keysUp.Clear();
         typed.Clear();
+        events.Clear();
+        ended.Clear();
+        HoverPosition = Vector2.Zero;
         touchList.Clear();
         TypedText = "";
         Wheel = Vector2.Zero;

@@ -38,5 +38,8 @@ public static class Device
         GraphicsDeviceName = "Software";
         Platform = RuntimePlatform.Desktop;
         InternetReachability = NetworkReachability.ReachableViaLocalArea;
+        AppVersion = "1.0.0";
+        ProductName = "Dinorama";
+        PackageId = "games.dinorama.desktop";
     }
 }

@@ -25,5 +25,6 @@ public static class RenderSettings
         ShadowsOnSoftwareGl = false;
         PostProcessing = true;
         FogDensity = 0;
+        FogColor = new(0.6f, 0.7f, 0.85f);
     }
 }

@@ -18,6 +18,7 @@ public class AdoptDinoPanel : Panel
     public Director? m_AdoptTimeline;
     /// <summary>While the dinos of a pack are named, no photo is taken after each naming.</summary>
     public static bool DontTakePhoto;
+    static AdoptDinoPanel() => EngineLoop.ResetHooks += () => DontTakePhoto = false;
     /// <summary>The record being named.</summary>
     public DinoState? dino;
     /// <summary>Set when a naming that was shown (not pushed) ends; whoever waits for it clears it.</summary>
