@@ -75,6 +75,7 @@ public sealed class StaticStateTests
         ["Dinorama.Engine.EngineLoop.systems"] = "facilities register their systems by name, again after a reset",
         ["Dinorama.Engine.UI.RectTransform.chain"] = "a scratch list, cleared at each use",
         ["BuildingHUDBase.chain"] = "a scratch list, cleared at each use",
+        ["CSphereFlyingBehaviour.hits"] = "a scratch buffer the raycast fills at each use",
     };
 
     [Fact]
@@ -238,8 +239,8 @@ public sealed class StaticStateTests
         if (!t.IsValueType && !visiting.Add(value)) return true;
         if (t.Namespace is "System.Collections.Frozen" or "System.Collections.Immutable")
             return ((IEnumerable)value).Cast<object?>().All(item => IsImmutable(item, visiting));
-        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(KeyValuePair<,>)) { }
-        else if (t.Namespace?.StartsWith("System") == true && !t.IsValueType) return false;
+        // Any other runtime class (a builder, a stream, a client) is taken to change; runtime structs are read field by field.
+        if (t.Namespace?.StartsWith("System") == true && !t.IsValueType) return false;
         for (var c = t; c != null && c != typeof(object) && c != typeof(ValueType); c = c.BaseType)
             foreach (var f in c.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
