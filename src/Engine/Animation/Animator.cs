@@ -2,8 +2,6 @@ using System.Reflection;
 
 namespace Dinorama.Engine;
 
-public enum AnimatorParameterType { Bool, Trigger, Float, Int }
-
 /// <summary>
 /// Runs a controller's state machine on its object: flags and triggers set by the game, one layer of
 /// states with normalised time, transitions with conditions, exit times and cross-fades, clip events.

@@ -18,6 +18,23 @@ namespace Dinorama.Engine;
 /// without a window the headless host runs that pass here.)</item>
 /// <item>End of frame: objects and components destroyed during the frame go.</item>
 /// </list>
+/// <para>
+/// State across runs (the one contract for statics). The engine, the platform stand-ins and the game keep run-wide
+/// state in statics, and <see cref="Reset"/> starts a new run: the headless host calls it when it is made, and
+/// tests make a host for each run. A reset puts every static that a run can change back to its start value: loaded
+/// scenes and objects, routines, assets, time and the injected clock and random source, input, preferences, the
+/// device, the language, every registry and list a run fills, and every hook, handler and report sink a run or a
+/// test sets. A new static joins the reset where it is declared, with one line in its type's static constructor:
+/// <c>static Foo() =&gt; EngineLoop.ResetHooks += () =&gt; { bar = null; list.Clear(); };</c> (an engine
+/// facility may instead get a line in <see cref="Reset"/>). A start value that is not the type's default is written
+/// once, in a method or field both the initialiser and the hook use, or plainly twice when it is a literal.
+/// What may stay: constants; readonly statics of immutable types (numbers, strings, enums, immutable records and
+/// structs, frozen and immutable collections, delegates); tables, that is readonly arrays and collections of
+/// immutable items written only where they are declared; and a short named list of content caches (meshes,
+/// materials, sprites, clips and reflection caches that the same content always makes again) and of process state
+/// (the data folder, the log file, the crash reporter, signals). That list is in the static-state test, with a
+/// reason for each; the test fails on any other static that a reset leaves as it was.
+/// </para>
 /// </summary>
 public static class EngineLoop
 {

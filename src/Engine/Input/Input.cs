@@ -2,26 +2,6 @@ using System.Numerics;
 
 namespace Dinorama.Engine;
 
-public enum Key
-{
-    None, Escape, Enter, Backspace, Tab, Space, Delete, Left, Right, Up, Down, Home, End, PageUp, PageDown,
-    LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
-    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
-    D0, D1, D2, D3, D4, D5, D6, D7, D8, D9,
-    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
-}
-
-public enum PointerPhase { Began, Moved, Stationary, Ended }
-
-/// <summary>One pointer: the mouse is pointer 0, touches have their own ids.</summary>
-public struct Pointer
-{
-    public int Id;
-    public Vector2 Position;
-    public Vector2 Delta;
-    public PointerPhase Phase;
-}
-
 /// <summary>
 /// Input of the current frame. Screen positions are in pixels with the origin at the bottom left and
 /// y up. Hosts queue raw events; they are applied at the start of the frame, so a whole frame sees the
@@ -202,6 +182,9 @@ public static class Input
         keysDown.Clear();
         keysUp.Clear();
         typed.Clear();
+        events.Clear();
+        ended.Clear();
+        HoverPosition = Vector2.Zero;
         touchList.Clear();
         TypedText = "";
         Wheel = Vector2.Zero;

@@ -57,7 +57,7 @@ public sealed class ParticleSystem : Component
     static readonly List<ParticleSystem> family = new();
     static bool registered;
 
-    static ParticleSystem() => EngineLoop.ResetHooks += () => { active.Clear(); registered = false; };
+    static ParticleSystem() => EngineLoop.ResetHooks += () => { active.Clear(); family.Clear(); registered = false; seeds = 0; };
 
     /// <summary>The systems on active objects (the window draws their particles).</summary>
     public static IReadOnlyList<ParticleSystem> AllEnabled => active;

@@ -1,9 +1,5 @@
 namespace Dinorama.Engine;
 
-public enum RuntimePlatform { Desktop, Android, IPhone, Editor }
-
-public enum NetworkReachability { NotReachable, ReachableViaCarrier, ReachableViaLocalArea }
-
 /// <summary>What the host reports about the machine and its screen.</summary>
 public static class Device
 {
@@ -42,5 +38,8 @@ public static class Device
         GraphicsDeviceName = "Software";
         Platform = RuntimePlatform.Desktop;
         InternetReachability = NetworkReachability.ReachableViaLocalArea;
+        AppVersion = "1.0.0";
+        ProductName = "Dinorama";
+        PackageId = "games.dinorama.desktop";
     }
 }

@@ -3,8 +3,6 @@ using System.Text;
 
 namespace Dinorama.Engine;
 
-public enum LogLevel { Info, Warning, Error }
-
 /// <summary>
 /// The one diagnostic log. Lines go to the console, to a log file in the data folder and to any
 /// subscriber of <see cref="MessageReceived"/> (the crash reporter forwards them from there).

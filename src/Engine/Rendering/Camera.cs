@@ -2,18 +2,6 @@ using System.Numerics;
 
 namespace Dinorama.Engine;
 
-public enum CameraClear { SolidColor, Sky, DepthOnly, Nothing }
-
-/// <summary>A ray with a normalised direction.</summary>
-public readonly struct Ray
-{
-    public readonly Vector3 Origin;
-    public readonly Vector3 Direction;
-    public Ray(Vector3 origin, Vector3 direction) { Origin = origin; Direction = MathX.SafeNormalize(direction); }
-    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
-    public override string ToString() => $"Ray({Origin} -> {Direction})";
-}
-
 /// <summary>
 /// A perspective camera at its object's pose, looking along its forward (+z). Screen points are pixels
 /// from the bottom left of the screen; viewport points are 0..1 with z the depth along the view.

@@ -3,53 +3,6 @@ using System.Text.Json.Serialization;
 
 namespace Dinorama.Engine;
 
-/// <summary>A data asset: an editor-made record loaded from content/data by name.</summary>
-public abstract class DataAsset
-{
-    /// <summary>The name the asset was loaded under.</summary>
-    [JsonIgnore] public string AssetName { get; internal set; } = "";
-
-    /// <summary>False once the asset was released; holders then load it again.</summary>
-    [JsonIgnore] public bool IsAlive { get; internal set; } = true;
-}
-
-/// <summary>A plain text resource (content/data/NAME.txt).</summary>
-public sealed class TextAsset : DataAsset
-{
-    public string Text { get; init; } = "";
-}
-
-/// <summary>A background asset load; handlers run in registration order on a later frame.</summary>
-public sealed class AssetRequest : WaitInstruction
-{
-    internal AssetRequest(string name, Type type) { Name = name; Type = type; RequestedFrame = Time.FrameCount; }
-
-    public string Name { get; }
-    internal Type Type { get; }
-    internal int RequestedFrame { get; }
-    public object? Asset { get; internal set; }
-    public bool Done { get; private set; }
-
-    public event Action<AssetRequest>? Completed;
-
-    protected internal override bool TestAtOnce => true;
-    protected internal override bool IsDone => Done;
-
-    internal void Finish(object? asset)
-    {
-        Asset = asset;
-        Done = true;
-        var handlers = Completed;
-        Completed = null;
-        if (handlers == null) return;
-        foreach (Action<AssetRequest> h in handlers.GetInvocationList())
-        {
-            try { h(this); }
-            catch (Exception ex) { Log.Exception(ex, "Completion of the asset load of " + Name); }
-        }
-    }
-}
-
 /// <summary>
 /// Named assets: data assets deserialised from JSON (content/data/NAME.json, the fields by their own
 /// names, enums by name), text resources, assets made by code at start-up, and object templates built

@@ -214,6 +214,7 @@ public static class Scenes
         foreach (var s in loaded.ToArray()) { s.IsLoaded = false; s.live = false; }
         loaded.Clear();
         pending.Clear();
+        catalogue = new();
         buildingScene = null;
         detachedDepth = 0;
         restartPending = false;

@@ -2,21 +2,6 @@ using System.Numerics;
 
 namespace Dinorama.Engine;
 
-/// <summary>A random source; seedable so tests and simulators replay.</summary>
-public interface IRandomSource
-{
-    /// <summary>A double in [0, 1).</summary>
-    double NextDouble();
-}
-
-public sealed class SeededRandom : IRandomSource
-{
-    readonly System.Random random;
-    public SeededRandom(int seed) => random = new System.Random(seed);
-    public SeededRandom() => random = new System.Random();
-    public double NextDouble() => random.NextDouble();
-}
-
 /// <summary>The random numbers the game draws. Nothing creates its own generator.</summary>
 public static class Rng
 {

@@ -1,7 +1,5 @@
 namespace Dinorama.Engine;
 
-public enum PostPlayback { LeaveAsIs, Active, Inactive, Revert }
-
 /// <summary>Keeps its bound object active exactly while the playhead is inside one of its clips.</summary>
 public sealed class ActivationTrack : TimelineTrack
 {

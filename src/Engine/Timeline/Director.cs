@@ -1,7 +1,5 @@
 namespace Dinorama.Engine;
 
-public enum WrapMode { Hold, Loop, None }
-
 /// <summary>
 /// Plays a timeline on its object: play continues from the current time, stop returns to 0, pause holds.
 /// A timeline that does not loop stops at its end and then reports not playing; a looping one wraps.

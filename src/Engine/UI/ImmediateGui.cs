@@ -1,12 +1,5 @@
 namespace Dinorama.Engine.UI;
 
-/// <summary>A component that draws in the immediate-mode pass.</summary>
-public interface IImmediateGui
-{
-    /// <summary>Called once per pass while the component is active and enabled; draws with <see cref="ImmediateGui"/>.</summary>
-    void OnGUI();
-}
-
 /// <summary>
 /// The immediate-mode interface pass, after the interface is drawn: registered components issue draw calls
 /// (a texture stretched over a screen rectangle, in screen pixels from the top-left), which the host draws

@@ -506,6 +506,9 @@ public static class SaveManager
     {
         current = null;
         installationId = null;
+        keyBasedSerializer = null;
+        Files = new DiskSaveFiles();
+        CloudSave = GameServices.Save;
         saveGamePath = saveGamePath2 = saveGamePathBak = null;
         OnSaveError = null;
         SavesWritten = 0;

@@ -7,6 +7,7 @@ using Dinorama.Engine;
 public abstract class SingletonBehaviour<T> : Component where T : SingletonBehaviour<T>
 {
     static T? instance;
+    static SingletonBehaviour() => EngineLoop.ResetHooks += () => instance = null;
 
     // A scene dropped without its objects being destroyed (an engine reset) leaves a live-looking component behind.
     static bool Registered => instance is not null && instance.IsAlive && instance.Owner.IsLive;

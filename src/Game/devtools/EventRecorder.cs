@@ -140,5 +140,5 @@ public sealed class EventRecorder
         };
     }
 
-    static void Forget() => recorder = null;
+    static void Forget() { recorder = null; Reports = null; }
 }

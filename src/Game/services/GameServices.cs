@@ -123,6 +123,7 @@ public static class GameServices
     internal static void Reset()
     {
         OnNewSaveGame = null;
+        Disabled = false;
         Before = After = null;
         deleteSaveGameCallback = null;
     }

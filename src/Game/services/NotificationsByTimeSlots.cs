@@ -19,6 +19,7 @@ public static class NotificationsByTimeSlots
 
     /// <summary>Hears every tick of the copy: seconds and boosted seconds (tests).</summary>
     internal static Action<double, double>? OnCopyTick;
+    static NotificationsByTimeSlots() => EngineLoop.ResetHooks += () => OnCopyTick = null;
 
     public static void Setup()
     {

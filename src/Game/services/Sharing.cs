@@ -12,6 +12,7 @@ public static class Sharing
 
     /// <summary>Puts text on the window's clipboard; set by the window start-up, null means "log only".</summary>
     public static Action<string>? Clipboard;
+    static Sharing() => EngineLoop.ResetHooks += () => Clipboard = null;
 
     /// <summary>Shares the one file with the text; the copy's path, or null (and an error in the log) when it could not be made.</summary>
     public static string? Share(string image, string text)

@@ -33,6 +33,7 @@ public static partial class ZeziZuvaradod
     }
 
     public static IReports? Reports { get; set; }
+    static ZeziZuvaradod() => Dinorama.Engine.EngineLoop.ResetHooks += () => { Reports = null; ProgressionReports = null; };
 
     /// <summary>A plain named event.</summary>
     static void Send(string name)

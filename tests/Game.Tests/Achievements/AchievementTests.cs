@@ -11,15 +11,13 @@ public sealed class AchievementTests : IDisposable
     readonly AnalyticsLog analytics = new();
     TutorialGame game;
 
-    public AchievementTests()
-    {
-        ZeziZuvaradod.ProgressionReports = analytics;
-        game = new TutorialGame(data);
-    }
+    public AchievementTests() => game = Start();
+
+    /// <summary>A game with the reports hooked up after its host's reset, which clears them.</summary>
+    TutorialGame Start() => new(data, () => ZeziZuvaradod.ProgressionReports = analytics);
 
     public void Dispose()
     {
-        ZeziZuvaradod.ProgressionReports = null;
         game.Dispose();
         try { Directory.Delete(data, true); } catch (IOException) { }
     }
@@ -38,7 +36,7 @@ public sealed class AchievementTests : IDisposable
     void Restart()
     {
         game.Dispose();
-        game = new TutorialGame(data);
+        game = Start();
     }
 
     [Fact]

@@ -100,8 +100,8 @@ public sealed class DinoCameraTests
     [Fact]
     public void TheFirstAdoptionIsFreeALaterOneWithoutEnoughDiamondsOpensThePrompt()
     {
-        using var analytics = new PhotoAnalytics();
         using var game = new PhotoGame(ThreeDinos, diamonds: 0);
+        using var analytics = new PhotoAnalytics();
         var camera = game.OpenCamera();
         Assert.True(camera.m_AdoptContainer!.ActiveSelf);
         Assert.True(camera.m_AdoptFreeText!.ActiveSelf);

@@ -12,9 +12,11 @@ public sealed class TutorialGame : IDisposable
 {
     public readonly GameHarness Game;
 
-    public TutorialGame(string? dataPath = null)
+    /// <param name="beforeBoot">Runs once the host has reset the engine and before the game starts (report sinks).</param>
+    public TutorialGame(string? dataPath = null, Action? beforeBoot = null)
     {
         Game = new GameHarness(dataPath, boot: false);
+        beforeBoot?.Invoke();
         SaveManager.Current.StartTutorialComplete = true;
         Game.Boot();
         Assert.True(Game.RunToReady());

@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Dinorama.Engine.UI;
 
-public enum CanvasScaleMode { ConstantPixelSize, ScaleWithScreenSize }
-
 /// <summary>
 /// The root of a user interface drawn over the world. With ScaleWithScreenSize the canvas is sized
 /// from a reference resolution, matching the screen's width or height (or a logarithmic blend of them).

@@ -18,7 +18,14 @@ public static class ModalLayer
     static Canvas? canvas;
     static readonly List<SceneObject> open = new();
 
-    static ModalLayer() => EngineLoop.ResetHooks += () => { canvas = null; open.Clear(); };
+    static ModalLayer() => EngineLoop.ResetHooks += () =>
+    {
+        canvas = null;
+        open.Clear();
+        ReferenceResolution = new(1080, 1920);
+        MatchWidthOrHeight = 0.5f;
+        Backdrop = new(0.05f, 0.06f, 0.1f, 0.55f);
+    };
 
     public static IReadOnlyList<SceneObject> Dialogs
     {

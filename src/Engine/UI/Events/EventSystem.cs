@@ -42,6 +42,8 @@ public static class EventSystem
         pointers.Clear();
         canvases.Clear();
         hitBuffer.Clear();
+        enterChain.Clear();
+        exitChain.Clear();
         Selected = null;
         Enabled = true;
         DragThreshold = 10f;

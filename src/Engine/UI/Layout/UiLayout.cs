@@ -14,7 +14,7 @@ public static class UiLayout
     /// <summary>Counts the passes, so preferred sizes are worked out once per pass.</summary>
     public static int Pass { get; private set; }
 
-    static UiLayout() => EngineLoop.ResetHooks += () => { controllers.Clear(); order.Clear(); registered = false; };
+    static UiLayout() => EngineLoop.ResetHooks += () => { controllers.Clear(); order.Clear(); registered = false; Pass = 0; };
 
     internal static void EnsureRunning()
     {

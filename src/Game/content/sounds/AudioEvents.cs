@@ -10,6 +10,7 @@ public sealed class AudioEvents
 {
     /// <summary>The events of the running boot scene.</summary>
     public static AudioEvents? Current { get; set; }
+    static AudioEvents() => EngineLoop.ResetHooks += () => Current = null;
 
     public const string MusicGroup = "Music", SfxGroup = "SFX", WorkplaceGroup = "Workplace";
 

@@ -80,7 +80,7 @@ public static class NewIncrementalSimulator
     public static Func<bool> OnScratchSave = () => false;
 
     // A new run (an engine reset between tests) is on the player's save until told otherwise.
-    static NewIncrementalSimulator() => EngineLoop.ResetHooks += () => OnScratchSave = () => false;
+    static NewIncrementalSimulator() => EngineLoop.ResetHooks += () => { OnScratchSave = () => false; taps = 0; };
 
     /// <summary>
     /// Runs the whole simulation on a fresh economy; the save game is cleared and only keeps the multiplier.

@@ -45,6 +45,7 @@ public partial class Game : SingletonBehaviour<Game>
 
     /// <summary>Start-up steps report here in order (tests follow the boot with it).</summary>
     internal static Action<string>? OnLoadStep;
+    static Game() => EngineLoop.ResetHooks += () => { OnLoadStep = null; OnAgeTransition = null; OnPrestigeReset = null; };
 
     /// <summary>Every loaded planet, in the order their scenes finished loading.</summary>
     public IReadOnlyList<WorldBehaviour> LoadedWorlds => worlds;

@@ -42,6 +42,8 @@ public partial class MissionsManager : Component
     static MissionsManager() => EngineLoop.ResetHooks += () =>
     {
         m_Inst = null;
+        Reports = null;
+        HoldReports = null;
         LiveEconomy = DriverEconomy;
         onLifetimeAchievement = null;
         onAllMissions = null;

@@ -19,7 +19,7 @@ public class AdoptDinoPanel : Panel
     /// <summary>While the dinos of a pack are named, no photo is taken after each naming.</summary>
     public static bool DontTakePhoto;
     // A pack cut short by an engine reset must not leave the next run's adoptions without their photo.
-    static AdoptDinoPanel() => Dinorama.Engine.EngineLoop.ResetHooks += () => DontTakePhoto = false;
+    static AdoptDinoPanel() => EngineLoop.ResetHooks += () => DontTakePhoto = false;
     /// <summary>The record being named.</summary>
     public DinoState? dino;
     /// <summary>Set when a naming that was shown (not pushed) ends; whoever waits for it clears it.</summary>

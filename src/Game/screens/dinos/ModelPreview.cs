@@ -17,6 +17,7 @@ public sealed class ModelPreview : Component
     const int Spots = 64;
     const float SpotSpacing = 600, Depth = -20000;
     static int nextSpot;
+    static ModelPreview() => EngineLoop.ResetHooks += () => nextSpot = 0;
 
     protected override void Awake()
     {

@@ -90,7 +90,7 @@ public class MainMenuPanel : Panel
     }
 
     static int boostFrame = -1;
-    static MainMenuPanel() => EngineLoop.ResetHooks += () => boostFrame = -1;
+    static MainMenuPanel() => EngineLoop.ResetHooks += () => { boostFrame = -1; boostEndSeen = default; boostLeftSeen = default; };
     static DateTime boostEndSeen;
     static TimeSpan boostLeftSeen;
 

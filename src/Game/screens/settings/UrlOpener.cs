@@ -9,6 +9,7 @@ public static class UrlOpener
 {
     /// <summary>Set by the window start-up; null means "log only".</summary>
     public static Func<string, bool>? Handler;
+    static UrlOpener() => EngineLoop.ResetHooks += () => Handler = null;
 
     /// <summary>Opens the link; false (and an error in the log) when it could not be opened.</summary>
     public static bool Open(string url)

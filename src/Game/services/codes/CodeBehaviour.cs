@@ -23,13 +23,14 @@ public sealed class CodeBehaviour : SingletonBehaviour<CodeBehaviour>
 
     /// <summary>The links already handled in this run.</summary>
     static readonly List<string> processedUrls = new();
-    static CodeBehaviour() => EngineLoop.ResetHooks += () => { processedUrls.Clear(); Timeout = Http.DefaultTimeout; };
+    static CodeBehaviour() => EngineLoop.ResetHooks += () => { processedUrls.Clear(); Timeout = Http.DefaultTimeout; ReadLaunchLink = FromLaunchLink; };
 
     /// <summary>How long a request may take; tests shorten it.</summary>
     public static TimeSpan Timeout = Http.DefaultTimeout;
 
     /// <summary>Where the launch link comes from (the desktop's command line); tests may change it.</summary>
-    public static Func<string?> ReadLaunchLink = () => LaunchLink.Current;
+    public static Func<string?> ReadLaunchLink = FromLaunchLink;
+    static string? FromLaunchLink() => LaunchLink.Current;
 
     public static IReadOnlyList<string> ProcessedUrls => processedUrls;
 

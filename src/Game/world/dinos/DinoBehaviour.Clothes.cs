@@ -4,7 +4,9 @@ using Dinorama.Engine;
 public partial class DinoBehaviour
 {
     /// <summary>The economy dressing reads; tests may give their own.</summary>
-    internal static Func<IncrementalState?> EconomySource = () => Game.HasInstance ? Game.Instance.Incremental : null;
+    internal static Func<IncrementalState?> EconomySource = LiveEconomy;
+    static IncrementalState? LiveEconomy() => Game.HasInstance ? Game.Instance.Incremental : null;
+    static DinoBehaviour() => EngineLoop.ResetHooks += () => EconomySource = LiveEconomy;
 
     static IncrementalState? Economy => EconomySource();
 

@@ -1,0 +1,3 @@
+namespace Dinorama.Engine;
+
+public enum CameraClear { SolidColor, Sky, DepthOnly, Nothing }

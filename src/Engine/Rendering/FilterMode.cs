@@ -1,0 +1,3 @@
+namespace Dinorama.Engine;
+
+public enum FilterMode { Point, Bilinear }

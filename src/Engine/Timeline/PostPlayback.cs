@@ -1,0 +1,3 @@
+namespace Dinorama.Engine;
+
+public enum PostPlayback { LeaveAsIs, Active, Inactive, Revert }

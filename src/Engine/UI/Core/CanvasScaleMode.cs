@@ -1,0 +1,3 @@
+namespace Dinorama.Engine.UI;
+
+public enum CanvasScaleMode { ConstantPixelSize, ScaleWithScreenSize }
