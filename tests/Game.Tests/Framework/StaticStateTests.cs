@@ -66,8 +66,6 @@ public sealed class StaticStateTests
         ["Dinorama.Engine.AppPaths"] = "the data folder the program claimed and the content folder",
         ["Dinorama.Engine.Log"] = "the log file the program opened before the host, the console switch, the capture a fixture holds",
         ["Dinorama.Platform.CrashReporter"] = "the crash reporter of the process",
-        ["Program.sinceLaunch"] = "the process's uptime",
-        ["QuitSignals.Received"] = "a signal to the process",
         ["Dinorama.Engine.Http.client"] = "one connection pool for the process",
         ["Dinorama.Engine.Http.pending"] = "requests still on the network; their answers are dropped by the run count",
         ["Dinorama.Engine.Scene.nextHandle"] = "scene handles stay unique across runs, so an old handle matches no new scene",
