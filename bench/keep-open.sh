@@ -4,14 +4,16 @@
 # software GL's raster threads and the rest), its resident memory (RSS and PSS) and the frame rate the game
 # logs. Builds and data folders run interleaved, round after round, so that all share the machine's load.
 #
-#   bench/keep-open.sh [--rounds N] [--warm-up S] [--sample S] [--size WxH] [--data DIR|new]... [BUILD...]
+#   bench/keep-open.sh [--rounds N] [--warm-up S] [--sample S] [--size WxH] [--data DIR|new|late]... [BUILD...]
 #
 # A BUILD is LABEL=SOURCE[:VAR=VALUE...]: SOURCE is a source tree (built in Release first) or a git ref
 # (exported to a temporary folder and built there); the VAR=VALUEs go into that build's environment, for
 # trying settings such as the software GL's thread count. Without builds it compares "before=main" with
 # "after=" this tree; without --data it runs a new game ("new") and nothing else. "late" is the late game,
 # its save written anew for each run (by this tree's bench --late-game-save), so that no run comes back to
-# it after a long time away.
+# it after a long time away. The game runs as for a screenshot of enough frames to outlast the sample, so
+# that it logs its frame figures at the end; it waits for GL at the end of each frame, as the swap does.
+# With several rounds the table ends with the median and spread of each figure.
 set -euo pipefail
 
 repo=$(cd "$(dirname "$0")/.." && pwd)
@@ -24,7 +26,7 @@ while [ $# -gt 0 ]; do
     --sample) sample=$2; shift 2 ;;
     --size) size=$2; shift 2 ;;
     --data) datas+=("$2"); shift 2 ;;
-    -h|--help) sed -n '2,13p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+    -h|--help) sed -n '2,16p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
     *) specs+=("$1"); shift ;;
   esac
 done
@@ -40,6 +42,7 @@ game=""
 cleanup() {
   [ -n "$game" ] && kill "$game" 2>/dev/null || true
   [ -n "$xvfb" ] && kill "$xvfb" 2>/dev/null || true
+  rm -rf "$work"
 }
 trap cleanup EXIT
 
@@ -47,8 +50,8 @@ trap cleanup EXIT
 for d in "${datas[@]}"; do
   if [ "$d" = late ]; then
     echo "Building the bench (for the late-game save)" >&2
-    dotnet build -c Release "$repo/bench" -v q -nologo >"$work/build-bench.log" 2>&1 \
-      || { echo "The bench's build failed (see $work/build-bench.log)" >&2; exit 1; }
+    dotnet build -c Release "$repo/bench" -v q -nologo >"$work/build.log" 2>&1 \
+      || { echo "The bench's build failed:" >&2; tail -20 "$work/build.log" >&2; exit 1; }
     break
   fi
 done
@@ -67,9 +70,15 @@ for spec in "${specs[@]}"; do
     git -C "$repo" archive "$source" | tar -x -C "$tree"
     source=$tree
   fi
-  echo "Building $label from $source" >&2
-  dotnet build -c Release "$source/src/Game" -v q -nologo >"$work/build-$label.log" 2>&1 \
-    || { echo "The build of $label failed (see $work/build-$label.log)" >&2; exit 1; }
+  # A tree named by several builds (the same code with other settings) is built once.
+  case " ${built:-} " in
+    *" $source "*) ;;
+    *)
+      echo "Building $label from $source" >&2
+      dotnet build -c Release "$source/src/Game" -v q -nologo >"$work/build.log" 2>&1 \
+        || { echo "The build of $label failed:" >&2; tail -20 "$work/build.log" >&2; exit 1; }
+      built="${built:-} $source" ;;
+  esac
   labels+=("$label")
   bins+=("$source/src/Game/bin/Release/net10.0/Dinorama")
   envs+=("${extra//:/ }")
