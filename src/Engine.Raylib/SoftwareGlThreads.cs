@@ -15,6 +15,7 @@ static class SoftwareGlThreads
     /// <summary>Pixels a raster thread keeps at the frame rate, with room for a busy machine.</summary>
     const int PixelsPerThread = 500_000;
     const int Fewest = 2, Most = 8;
+    static string? set;
 
     /// <summary>The threads for a window of this size on a machine with this many cores.</summary>
     public static int For(int width, int height, int processors)
@@ -32,9 +33,13 @@ static class SoftwareGlThreads
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         try
         {
-            if (NativeGet(Variable) != null) return null;
+            // A count this class set for an earlier window of the process is fitted anew; any other is the user's.
+            var given = NativeGet(Variable);
+            if (given != null && given != set) return null;
             int threads = For(width, height, Environment.ProcessorCount);
-            if (setenv(Variable, threads.ToString(System.Globalization.CultureInfo.InvariantCulture), 0) != 0) return null;
+            var text = threads.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (setenv(Variable, text, 1) != 0) return null;
+            set = text;
             return threads;
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)

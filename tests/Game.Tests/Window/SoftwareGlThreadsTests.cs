@@ -34,6 +34,8 @@ public sealed class SoftwareGlThreadsTests
             int? set = SoftwareGlThreads.FitTo(1280, 720);
             Assert.Equal(SoftwareGlThreads.For(1280, 720, Environment.ProcessorCount), set);
             Assert.Equal(set.ToString(), SoftwareGlThreads.NativeGet(SoftwareGlThreads.Variable));
+            // A later, larger window of the same process is fitted anew.
+            Assert.Equal(SoftwareGlThreads.For(1920, 1080, Environment.ProcessorCount), SoftwareGlThreads.FitTo(1920, 1080));
 
             SetEnv(SoftwareGlThreads.Variable, "7", 1);
             Assert.Null(SoftwareGlThreads.FitTo(3840, 2160));
