@@ -195,7 +195,7 @@ if [ "$rounds" -gt 1 ]; then
           return sprintf(fmt " (" fmt "-" fmt ")", n % 2 ? a[(n + 1) / 2] : (a[n / 2] + a[n / 2 + 1]) / 2, a[1], a[n])
         }
         END { if (n) printf "%-10s %-10s %-17s %-17s %-17s %-13s %-11s %-11s\n", l, d, stat(3, "%.2f"), stat(4, "%.2f"),
-              stat(5, "%.2f"), stat(7, "%.0f"), stat(9, "%.0f"), stat(10, "%.0f") }'
+              stat(5, "%.2f"), stat(7, "%.1f"), stat(9, "%.0f"), stat(10, "%.0f") }'
     done
   done
 fi
