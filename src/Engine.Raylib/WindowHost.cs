@@ -31,6 +31,8 @@ public static class WindowHost
         var fonts = new FontLibrary(fallback: TextMetrics.Measurer);
         fonts.StartEarlyRaster();
         RL.SetConfigFlags(flags);
+        if (SoftwareGlThreads.FitTo(options.Width, options.Height) is int threads)
+            Log.Info($"A software GL gets {threads} raster threads ({SoftwareGlThreads.Variable} sets another count)");
         RL.InitWindow(Math.Max(200, options.Width), Math.Max(200, options.Height), options.Title);
         if (!RL.IsWindowReady())
         {
