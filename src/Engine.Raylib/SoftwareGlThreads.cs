@@ -4,7 +4,7 @@ namespace Dinorama.Engine.Raylib;
 
 /// <summary>
 /// How many raster threads a software GL is given. One left to itself starts a thread per core, and each
-/// thread it wakes for a frame costs CPU of its own: a window of 1280x720 holds its frame rate with two,
+/// thread it wakes for a frame costs CPU of its own: a window of 1280x720 holds its frame rate with two or three,
 /// and the game then takes far less of the machine while it stays open. The count is read from the
 /// process's native environment when the GL's screen is made, so it is set there before the window opens,
 /// and never over a value the user gave. A hardware GL does not read it.
@@ -14,7 +14,8 @@ static class SoftwareGlThreads
     public const string Variable = "LP_NUM_THREADS";
     /// <summary>Pixels a raster thread keeps at the frame rate, with room for a busy machine.</summary>
     const int PixelsPerThread = 500_000;
-    const int Fewest = 2, Most = 8;
+    // Three rather than two leaves slack for a tall window and for a window made larger after it opened.
+    const int Fewest = 3, Most = 8;
     static string? set;
 
     /// <summary>The threads for a window of this size on a machine with this many cores.</summary>

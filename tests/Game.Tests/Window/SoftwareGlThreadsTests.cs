@@ -11,9 +11,9 @@ public sealed class SoftwareGlThreadsTests
     static extern int UnsetEnv(string name);
 
     [Theory]
-    [InlineData(1280, 720, 15, 2)]
-    [InlineData(720, 1280, 15, 2)]
-    [InlineData(200, 200, 15, 2)]
+    [InlineData(1280, 720, 15, 3)]
+    [InlineData(720, 1280, 15, 3)]
+    [InlineData(200, 200, 15, 3)]
     [InlineData(1920, 1080, 15, 5)]
     [InlineData(7680, 4320, 64, 8)]
     // A machine with few cores keeps one for the game's own thread.
