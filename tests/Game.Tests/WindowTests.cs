@@ -1,4 +1,4 @@
-using static GameTests.Fixtures.WindowGame;
+using GameTests.Fixtures;
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
@@ -12,74 +12,64 @@ using RL = Raylib_cs.Raylib;
 /// writes with --screenshot. Skipped, with the reason, where no display can be had.
 /// </summary>
 [Trait("Category", "Window")]
-public sealed class WindowTests : IClassFixture<XvfbDisplay>
+public sealed class WindowTests : IClassFixture<WindowTests.Runs>
 {
-    readonly XvfbDisplay display;
+    static readonly (int width, int height)[] Sizes = { (1280, 720), (720, 1280) };
 
-    public WindowTests(XvfbDisplay display) => this.display = display;
+    public static IEnumerable<object[]> SizeRows => Sizes.Select(s => new object[] { s.width, s.height });
+
+    /// <summary>A new game drawn at each size and one with the developer aids, the three side by side.</summary>
+    public sealed class Runs() : WindowRunsAtOnce(null, "dinorama-window-", Sizes.Select(s => new Run($"{s.width}x{s.height}",
+            dir => new[] { "--screenshot", Path.Combine(dir, "shots", "boot.png"), "--frames", "60", "--size", $"{s.width}x{s.height}", "--data-dir", Path.Combine(dir, "data") }))
+        .Append(new Run("dev", dir => new[] { "--dev", "--screenshot", Path.Combine(dir, "dev.png"), "--frames", "30", "--size", "1280x720", "--data-dir", Path.Combine(dir, "data") })));
+
+    readonly Runs runs;
+
+    public WindowTests(Runs runs) => this.runs = runs;
 
     [SkippableTheory]
-    [InlineData(1280, 720)]
-    [InlineData(720, 1280)]
+    [MemberData(nameof(SizeRows))]
     public void A_screenshot_run_shows_the_lit_planet_on_the_night_sky(int width, int height)
     {
-        Skip.If(display.Name == null, "No display for the window test: " + display.Problem);
-        var dir = Directory.CreateTempSubdirectory("dinorama-window-");
-        try
-        {
-            var shot = Path.Combine(dir.FullName, "shots", "boot.png");
-            var (exit, output) = RunGame(display.Name!, "--screenshot", shot, "--frames", "60", "--size", $"{width}x{height}",
-                "--data-dir", Path.Combine(dir.FullName, "data"));
+        Skip.If(runs.Display == null, "No display for the window test: " + runs.Problem);
+        var shot = Path.Combine(runs.Folder($"{width}x{height}"), "shots", "boot.png");
+        var (exit, output) = runs.Result($"{width}x{height}");
 
-            Assert.True(exit == 0, $"the game exited with {exit}:\n{output}");
-            Assert.True(File.Exists(shot), "no screenshot was written:\n" + output);
-            var picture = Picture.Load(shot);
-            Assert.Equal((width, height), (picture.Width, picture.Height));
+        Assert.True(exit == 0, $"the game exited with {exit}:\n{output}");
+        Assert.True(File.Exists(shot), "no screenshot was written:\n" + output);
+        var picture = Picture.Load(shot);
+        Assert.Equal((width, height), (picture.Width, picture.Height));
 
-            Assert.True(picture.DistinctColours() > 500, $"only {picture.DistinctColours()} colours: the picture is nearly blank");
-            // The planet sits in the middle, the sky fills the corners.
-            var middle = picture.Mean(width / 2 - 40, height / 2 - 40, 80, 80);
-            var corners = (picture.Mean(0, 0, 24, 24) + picture.Mean(width - 24, 0, 24, 24)) * 0.5f;
-            Assert.True(Vector3.Distance(middle, corners) > 60, $"the middle {middle} looks like the sky {corners}");
-            Assert.True(corners.Z > corners.X && corners.Z > corners.Y, $"the sky {corners} is not a night blue");
+        Assert.True(picture.DistinctColours() > 500, $"only {picture.DistinctColours()} colours: the picture is nearly blank");
+        // The planet sits in the middle, the sky fills the corners.
+        var middle = picture.Mean(width / 2 - 40, height / 2 - 40, 80, 80);
+        var corners = (picture.Mean(0, 0, 24, 24) + picture.Mean(width - 24, 0, 24, 24)) * 0.5f;
+        Assert.True(Vector3.Distance(middle, corners) > 60, $"the middle {middle} looks like the sky {corners}");
+        Assert.True(corners.Z > corners.X && corners.Z > corners.Y, $"the sky {corners} is not a night blue");
 
-            // The frame figures are logged, and the draw calls stay few.
-            var figures = System.Text.RegularExpressions.Regex.Match(output, @"work ([\d.]+) ms median, ([\d.]+) ms 99th percentile.*up to (\d+) draws a frame");
-            Assert.True(figures.Success, "no frame figures in the log:\n" + output);
-            Assert.InRange(int.Parse(figures.Groups[3].Value, CultureInfo.InvariantCulture), 1, 30);
-            Assert.Contains("Last frame's 3D: 1 camera passes", output);
-        }
-        finally
-        {
-            dir.Delete(true);
-        }
+        // The frame figures are logged, and the draw calls stay few.
+        var figures = System.Text.RegularExpressions.Regex.Match(output, @"work ([\d.]+) ms median, ([\d.]+) ms 99th percentile.*up to (\d+) draws a frame");
+        Assert.True(figures.Success, "no frame figures in the log:\n" + output);
+        Assert.InRange(int.Parse(figures.Groups[3].Value, CultureInfo.InvariantCulture), 1, 30);
+        Assert.Contains("Last frame's 3D: 1 camera passes", output);
     }
 
     [SkippableFact]
     public void The_developer_guide_lines_cross_the_centre_over_everything()
     {
-        Skip.If(display.Name == null, "No display for the window test: " + display.Problem);
-        var dir = Directory.CreateTempSubdirectory("dinorama-window-");
-        try
-        {
-            var shot = Path.Combine(dir.FullName, "dev.png");
-            var (exit, output) = RunGame(display.Name!, "--dev", "--screenshot", shot, "--frames", "30", "--size", "1280x720",
-                "--data-dir", Path.Combine(dir.FullName, "data"));
-            Assert.True(exit == 0, $"the game exited with {exit}:\n{output}");
-            var picture = Picture.Load(shot);
-            static bool Red(Vector3 c) => c.X > 200 && c.Y < 60 && c.Z < 60;
-            // Down the middle column and along the middle row (within the rasteriser's half pixel), over the sky,
-            // the planet and the bars.
-            foreach (int y in new[] { 5, 200, 500, 715 })
-                Assert.True(Enumerable.Range(638, 5).Any(x => Red(picture.Mean(x, y, 1, 1))), "no red line down the middle at row " + y);
-            foreach (int x in new[] { 5, 300, 900, 1275 })
-                Assert.True(Enumerable.Range(358, 5).Any(y => Red(picture.Mean(x, y, 1, 1))), "no red line across the middle at column " + x);
-            Assert.False(Red(picture.Mean(600, 200, 1, 1)));
-        }
-        finally
-        {
-            dir.Delete(true);
-        }
+        Skip.If(runs.Display == null, "No display for the window test: " + runs.Problem);
+        var shot = Path.Combine(runs.Folder("dev"), "dev.png");
+        var (exit, output) = runs.Result("dev");
+        Assert.True(exit == 0, $"the game exited with {exit}:\n{output}");
+        var picture = Picture.Load(shot);
+        static bool Red(Vector3 c) => c.X > 200 && c.Y < 60 && c.Z < 60;
+        // Down the middle column and along the middle row (within the rasteriser's half pixel), over the sky,
+        // the planet and the bars.
+        foreach (int y in new[] { 5, 200, 500, 715 })
+            Assert.True(Enumerable.Range(638, 5).Any(x => Red(picture.Mean(x, y, 1, 1))), "no red line down the middle at row " + y);
+        foreach (int x in new[] { 5, 300, 900, 1275 })
+            Assert.True(Enumerable.Range(358, 5).Any(y => Red(picture.Mean(x, y, 1, 1))), "no red line across the middle at column " + x);
+        Assert.False(Red(picture.Mean(600, 200, 1, 1)));
     }
 
     /// <summary>RGB pixels of a PNG, top row first.</summary>

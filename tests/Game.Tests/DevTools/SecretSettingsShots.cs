@@ -7,6 +7,7 @@ namespace GameTests.DevTools;
 /// Pictures of the developer settings for looking at (only with DINORAMA_SHOTS under a display): the panel,
 /// and with the developer aids on, the guide lines and the button map painted over it.
 /// </summary>
+[Trait("Category", "Window")]
 public sealed class SecretSettingsShots
 {
     /// <summary>Opens the panel once the game is ready and, for the map, presses its button.</summary>

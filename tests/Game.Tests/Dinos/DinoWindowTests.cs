@@ -1,4 +1,3 @@
-using static GameTests.Fixtures.WindowGame;
 using System.Diagnostics;
 using Dinorama.Engine;
 using GameTests.Fixtures;
@@ -10,11 +9,21 @@ namespace GameTests.DinoTests;
 /// to DINORAMA_SHOTS when that is set (to be looked at).
 /// </summary>
 [Trait("Category", "Window")]
-public sealed class DinoWindowTests : IClassFixture<XvfbDisplay>
+public sealed class DinoWindowTests : IClassFixture<DinoWindowTests.Runs>
 {
-    readonly XvfbDisplay display;
+    static readonly (string planet, string age, int perKind)[] Crowds = { ("Earth", "Paleo", 2), ("Earth", "Industrial", 1), ("Moon", "Space", 1) };
 
-    public DinoWindowTests(XvfbDisplay display) => this.display = display;
+    public static IEnumerable<object[]> CrowdRows => Crowds.Select(c => new object[] { c.planet, c.age, c.perKind });
+
+    /// <summary>Every crowd drawn in its own window, the three side by side.</summary>
+    public sealed class Runs() : WindowRunsAtOnce(Environment.GetEnvironmentVariable("DINORAMA_SHOTS"), "dinorama-dinos-",
+        Crowds.Select(c => new Run(c.planet + "-" + c.age,
+            dir => new[] { "--screenshot", Path.Combine(dir, c.planet + "-" + c.age + ".png"), "--frames", "150", "--data-dir", Path.Combine(dir, "data") },
+            dir => PrepareCrowd(Path.Combine(dir, "data"), c.planet, c.age, c.perKind))));
+
+    readonly Runs runs;
+
+    public DinoWindowTests(Runs runs) => this.runs = runs;
 
     /// <summary>
     /// A save on the planet with every technology up to the age bought and a crowd of dinos of every kind;
@@ -44,30 +53,15 @@ public sealed class DinoWindowTests : IClassFixture<XvfbDisplay>
     }
 
     [SkippableTheory]
-    [InlineData("Earth", "Paleo", 2)]
-    [InlineData("Earth", "Industrial", 1)]
-    [InlineData("Moon", "Space", 1)]
+    [MemberData(nameof(CrowdRows))]
     public void ACrowdOfDinosIsDrawnWithoutErrors(string planet, string age, int perKind)
     {
-        Skip.If(display.Name == null, "No display for the window test: " + display.Problem);
-        var keep = Environment.GetEnvironmentVariable("DINORAMA_SHOTS");
+        Skip.If(runs.Display == null, "No display for the window test: " + runs.Problem);
         var name = planet + "-" + age;
-        var dir = string.IsNullOrEmpty(keep) ? Directory.CreateTempSubdirectory("dinorama-dinos-").FullName : Path.Combine(keep, name);
-        Directory.CreateDirectory(dir);
-        try
-        {
-            var data = Path.Combine(dir, "data");
-            PrepareCrowd(data, planet, age, perKind);
-            var shot = Path.Combine(dir, name + ".png");
-            var (exit, output) = RunGame(display.Name!, "--screenshot", shot, "--frames", "150", "--data-dir", data);
-            Assert.True(exit == 0, $"the game exited with {exit}:\n{output}");
-            Assert.True(File.Exists(shot), "no screenshot was written:\n" + output);
-            Assert.DoesNotContain("No clothes found", output);
-            Assert.DoesNotContain("[Error]", output);
-        }
-        finally
-        {
-            if (string.IsNullOrEmpty(keep)) Directory.Delete(dir, true);
-        }
+        var (exit, output) = runs.Result(name);
+        Assert.True(exit == 0, $"the game exited with {exit} ({perKind} of each kind):\n{output}");
+        Assert.True(File.Exists(Path.Combine(runs.Folder(name), name + ".png")), "no screenshot was written:\n" + output);
+        Assert.DoesNotContain("No clothes found", output);
+        Assert.DoesNotContain("[Error]", output);
     }
 }

@@ -8,6 +8,7 @@ namespace GameTests.Photos;
 /// given five dinos and a prestige. Runs only when DINORAMA_SHOTS names a folder (under a display);
 /// DINORAMA_SHOTS_SIZE and DINORAMA_SHOTS_LANGUAGE choose the window and the language.
 /// </summary>
+[Trait("Category", "Window")]
 public sealed class PhotoScreenShots
 {
     sealed class Stager : Component

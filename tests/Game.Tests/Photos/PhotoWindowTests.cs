@@ -14,6 +14,7 @@ namespace GameTests.Photos;
 /// adopted dino's picture and a share; "photo.png" and the shared copy are real pictures of the window's size.
 /// Screenshots go to DINORAMA_SHOTS when that is set; the frame figures are printed.
 /// </summary>
+[Trait("Category", "Window")]
 public sealed class PhotoWindowTests : IClassFixture<XvfbDisplay>
 {
     readonly XvfbDisplay display;

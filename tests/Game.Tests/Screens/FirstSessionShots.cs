@@ -11,6 +11,7 @@ namespace GameTests.Screens;
 /// last safe point, then finished by presses in the window, and the tree's newest column is opened. Taken
 /// only when DINORAMA_SHOTS names a folder (under a display), like the screen tour.
 /// </summary>
+[Trait("Category", "Window")]
 public sealed class FirstSessionShots
 {
     sealed class Finisher : Component

@@ -11,6 +11,7 @@ namespace GameTests.Services;
 /// Pictures of the local services' screens (the notification banner, the sign-in question, the achievements
 /// overlay, the save-link question), for looking at. Runs only when DINORAMA_SHOTS names a folder.
 /// </summary>
+[Trait("Category", "Window")]
 public sealed class ServiceShots
 {
     sealed class Director_ : Component

@@ -8,6 +8,7 @@ namespace GameTests.Store;
 /// Pictures of the shop, the special offer, the diamond store, the store's dialog and the purchase overlay's
 /// error state, for looking at. Runs only when DINORAMA_SHOTS names a folder (under a display).
 /// </summary>
+[Trait("Category", "Window")]
 public sealed class StoreScreenShots
 {
     sealed class Stager : Component

@@ -10,6 +10,7 @@ namespace GameTests.Store;
 /// rows, the prompt, the store, the store's dialog and the popups a few frames apart, and the picture is
 /// taken where the stage stops. Runs only when DINORAMA_SHOTS names a folder (under a display).
 /// </summary>
+[Trait("Category", "Window")]
 public sealed class StoreWindowPlay
 {
     /// <summary>What the play saw, read once the window has closed.</summary>

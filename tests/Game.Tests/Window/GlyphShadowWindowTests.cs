@@ -8,6 +8,7 @@ using RL = Raylib_cs.Raylib;
 /// A highlighted build button drawn in the real window: around its caption's glyphs, away from their ink
 /// and its soft shadow, the pixels are the button's own colour, with no grey box marking each glyph's quad.
 /// </summary>
+[Trait("Category", "Window")]
 public sealed class GlyphShadowWindowTests : IClassFixture<XvfbDisplay>
 {
     readonly XvfbDisplay display;

@@ -8,6 +8,7 @@ namespace GameTests.Window;
 /// The game in a real window, minimised through the host's seam for ten minutes of clock time and restored:
 /// the minimise saves, the engine rests, and the time away is credited once on restoring.
 /// </summary>
+[Trait("Category", "Window")]
 public sealed class MinimiseWindowTests : IClassFixture<XvfbDisplay>
 {
     readonly XvfbDisplay display;

@@ -9,6 +9,7 @@ using RL = Raylib_cs.Raylib;
 /// Clicks whose press and release reach the window together (a touchpad's tap, a fast mouse), sent to the
 /// game's real window through the display's test extension: each one must count like a slow click.
 /// </summary>
+[Trait("Category", "Window")]
 public sealed class QuickClickWindowTests : IClassFixture<XvfbDisplay>
 {
     readonly XvfbDisplay display;

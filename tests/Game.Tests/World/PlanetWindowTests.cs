@@ -1,4 +1,3 @@
-using static GameTests.Fixtures.WindowGame;
 using System.Diagnostics;
 using Dinorama.Engine;
 using GameTests.Fixtures;
@@ -11,11 +10,21 @@ namespace GameTests.WorldTests;
 /// objects bought and dinos about. Screenshots go to DINORAMA_SHOTS when that is set (to be looked at).
 /// </summary>
 [Trait("Category", "Window")]
-public sealed class PlanetWindowTests : IClassFixture<XvfbDisplay>
+public sealed class PlanetWindowTests : IClassFixture<PlanetWindowTests.Runs>
 {
-    readonly XvfbDisplay display;
+    static readonly string[] Planets = { "Earth", "Moon", "Mars" };
 
-    public PlanetWindowTests(XvfbDisplay display) => this.display = display;
+    public static IEnumerable<object[]> PlanetRows => Planets.Select(p => new object[] { p });
+
+    /// <summary>Every planet's late-game save drawn in its own window, the three side by side.</summary>
+    public sealed class Runs() : WindowRunsAtOnce(Environment.GetEnvironmentVariable("DINORAMA_SHOTS"), "dinorama-planet-",
+        Planets.Select(planet => new Run(planet,
+            dir => new[] { "--screenshot", Path.Combine(dir, planet + ".png"), "--frames", "90", "--data-dir", Path.Combine(dir, "data") },
+            dir => PrepareLateGame(Path.Combine(dir, "data"), planet))));
+
+    readonly Runs runs;
+
+    public PlanetWindowTests(Runs runs) => this.runs = runs;
 
     /// <summary>A data folder whose save has everything built (at three levels, or all at one) and stands on the given planet.</summary>
     public static void PrepareLateGame(string dataPath, string planet, int? level = null)
@@ -43,30 +52,16 @@ public sealed class PlanetWindowTests : IClassFixture<XvfbDisplay>
     }
 
     [SkippableTheory]
-    [InlineData("Earth")]
-    [InlineData("Moon")]
-    [InlineData("Mars")]
+    [MemberData(nameof(PlanetRows))]
     public void APlanetWithItsBuildingsBuiltIsDrawn(string planet)
     {
-        Skip.If(display.Name == null, "No display for the window test: " + display.Problem);
-        var keep = Environment.GetEnvironmentVariable("DINORAMA_SHOTS");
-        var dir = string.IsNullOrEmpty(keep) ? Directory.CreateTempSubdirectory("dinorama-planet-").FullName : Path.Combine(keep, planet);
-        Directory.CreateDirectory(dir);
-        try
-        {
-            var data = Path.Combine(dir, "data");
-            PrepareLateGame(data, planet);
-            var shot = Path.Combine(dir, planet + ".png");
-            var (exit, output) = RunGame(display.Name!, "--screenshot", shot, "--frames", "90", "--data-dir", data);
-            Assert.True(exit == 0, $"the game exited with {exit}:\n{output}");
-            Assert.True(File.Exists(shot), "no screenshot was written:\n" + output);
-            Assert.DoesNotContain("There is no building template", output);
-            Assert.True(DistinctColours(shot) > 800, "the picture is nearly blank");
-        }
-        finally
-        {
-            if (string.IsNullOrEmpty(keep)) Directory.Delete(dir, true);
-        }
+        Skip.If(runs.Display == null, "No display for the window test: " + runs.Problem);
+        var (exit, output) = runs.Result(planet);
+        var shot = Path.Combine(runs.Folder(planet), planet + ".png");
+        Assert.True(exit == 0, $"the game exited with {exit}:\n{output}");
+        Assert.True(File.Exists(shot), "no screenshot was written:\n" + output);
+        Assert.DoesNotContain("There is no building template", output);
+        Assert.True(DistinctColours(shot) > 800, "the picture is nearly blank");
     }
 
     static int DistinctColours(string path)
