@@ -80,12 +80,13 @@ public sealed class OneGamePerFolderTests : IDisposable
         Assert.DoesNotContain(errors, e => e.Contains("Another copy", StringComparison.Ordinal));
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(SIGTERM, "SIGTERM")]
     [InlineData(SIGHUP, "SIGHUP")]
     [InlineData(SIGINT, "SIGINT")]
     public void AQuitSignalSavesThePlayTimeAndEndsWithZero(int signal, string name)
     {
+        Skip.If(RunningGame.Ignores(signal), name + " is ignored by the test run itself, so the game started from it ignores it too");
         using var game = new RunningGame(data);
         Assert.True(game.WaitFor("Game ready"));
         // Well past the first autosaves, so that only the quit's own save can hold the play time at the signal.
