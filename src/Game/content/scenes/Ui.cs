@@ -143,4 +143,34 @@ public static class Ui
     /// <summary>Gives a button the interface click; buttons with sounds of their own do not take it.</summary>
     public static void Clicks(Button button) =>
         button.Owner.AddComponent<ButtonAudio>().AudioEvent = AudioEvents.Current?.Click;
+
+    /// <summary>
+    /// A masked list that scrolls up and down: a transparent face that takes drags anywhere over it, its
+    /// viewport, and a content object anchored to the top for the caller to fill. The caller places the list.
+    /// </summary>
+    public static (SceneObject list, SceneObject content, RectTransform contentRect) VerticalScroll(SceneObject parent, string name)
+    {
+        var scroll = new SceneObject(name, parent);
+        scroll.AddComponent<RectTransform>();
+        var scrollRect = scroll.AddComponent<ScrollRect>();
+        scrollRect.Horizontal = false;
+        scrollRect.Vertical = true;
+        scrollRect.MovementType = ScrollMovement.Elastic;
+        scroll.AddComponent<Image>().Color = Color.Clear;
+
+        var viewport = new SceneObject("Viewport", scroll);
+        var viewportRect = viewport.AddComponent<RectTransform>();
+        viewportRect.Stretch();
+        viewport.AddComponent<RectMask>();
+        scrollRect.Viewport = viewportRect;
+
+        var content = new SceneObject("Content", viewport);
+        var contentRect = content.AddComponent<RectTransform>();
+        contentRect.AnchorMin = new Vector2(0, 1);
+        contentRect.AnchorMax = new Vector2(1, 1);
+        contentRect.Pivot = new Vector2(0.5f, 1);
+        contentRect.SizeDelta = Vector2.Zero;
+        scrollRect.Content = contentRect;
+        return (scroll, content, contentRect);
+    }
 }

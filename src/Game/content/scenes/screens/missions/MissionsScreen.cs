@@ -56,27 +56,8 @@ public static class MissionsScreen
     /// <summary>The lifetime list: a masked, vertically scrolling column that starts with its header and rule; the rows go under the rule.</summary>
     static (SceneObject content, SceneObject rule) ScrollList(SceneObject body, float top, float width)
     {
-        var scroll = new SceneObject("Lifetime", body);
-        scroll.AddComponent<RectTransform>().Stretch(0, 0, 0, top);
-        var scrollRect = scroll.AddComponent<ScrollRect>();
-        scrollRect.Horizontal = false;
-        scrollRect.Vertical = true;
-        scrollRect.MovementType = ScrollMovement.Elastic;
-        // A transparent face, so a drag anywhere over the list scrolls it.
-        scroll.AddComponent<Image>().Color = Color.Clear;
-
-        var viewport = new SceneObject("Viewport", scroll);
-        var viewportRect = viewport.AddComponent<RectTransform>();
-        viewportRect.Stretch();
-        viewport.AddComponent<RectMask>();
-        scrollRect.Viewport = viewportRect;
-
-        var content = new SceneObject("Content", viewport);
-        var contentRect = content.AddComponent<RectTransform>();
-        contentRect.AnchorMin = new Vector2(0, 1);
-        contentRect.AnchorMax = new Vector2(1, 1);
-        contentRect.Pivot = new Vector2(0.5f, 1);
-        contentRect.SizeDelta = new Vector2(0, 0);
+        var (scroll, content, _) = Ui.VerticalScroll(body, "Lifetime");
+        scroll.GetComponent<RectTransform>()!.Stretch(0, 0, 0, top);
         var layout = content.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = RowGap;
         // Room under the last row, so the end of the list never sits on the mask's edge.
@@ -88,7 +69,6 @@ public static class MissionsScreen
         layout.ChildAlignment = TextAnchor.UpperCenter;
         var fitter = content.AddComponent<ContentSizeFitter>();
         fitter.VerticalFit = FitMode.PreferredSize;
-        scrollRect.Content = contentRect;
 
         var header = Ui.Term(content, "LifetimeHeader", "MissionsLifetime", UiStyle.Caption, Palette.TextSoft, bold: true, TextAnchor.MiddleLeft);
         header.Owner.GetComponent<RectTransform>()!.SizeDelta = new Vector2(width, HeaderHeight);

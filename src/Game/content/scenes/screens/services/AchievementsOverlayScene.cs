@@ -19,25 +19,9 @@ public static class AchievementsOverlayScene
         count.At(new Vector2(0.5f, 1), new Vector2(400, 60), new Vector2(0.5f, 1), new Vector2(0, -UiStyle.Margin - 110));
         var close = Ui.CloseButton(card.Owner);
 
-        var scroll = new SceneObject("List", card.Owner);
-        scroll.AddComponent<RectTransform>().Stretch(UiStyle.Margin, UiStyle.Margin, UiStyle.Margin, UiStyle.Margin + 170 + UiStyle.Gap);
-        var scrollRect = scroll.AddComponent<ScrollRect>();
-        scrollRect.Horizontal = false;
-        scrollRect.Vertical = true;
-        scrollRect.MovementType = ScrollMovement.Elastic;
-        scroll.AddComponent<Image>().Color = Color.Clear;
-        var viewport = new SceneObject("Viewport", scroll);
-        var viewportRect = viewport.AddComponent<RectTransform>();
-        viewportRect.Stretch();
-        viewport.AddComponent<RectMask>();
-        scrollRect.Viewport = viewportRect;
-        var list = new SceneObject("Content", viewport);
-        var listRect = list.AddComponent<RectTransform>();
-        listRect.AnchorMin = new Vector2(0, 1);
-        listRect.AnchorMax = new Vector2(1, 1);
-        listRect.Pivot = new Vector2(0.5f, 1);
+        var (scroll, list, listRect) = Ui.VerticalScroll(card.Owner, "List");
+        scroll.GetComponent<RectTransform>()!.Stretch(UiStyle.Margin, UiStyle.Margin, UiStyle.Margin, UiStyle.Margin + 170 + UiStyle.Gap);
         listRect.SizeDelta = new Vector2(0, rows.Count * (RowHeight + RowGap));
-        scrollRect.Content = listRect;
 
         for (int i = 0; i < rows.Count; i++) Row(list, i, rows[i].name, rows[i].progress);
 

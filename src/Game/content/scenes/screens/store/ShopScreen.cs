@@ -65,27 +65,10 @@ public static class ShopScreen
 
     static SceneObject Column(SceneObject body, float top)
     {
-        var scroll = new SceneObject("List", body);
-        scroll.AddComponent<RectTransform>().Stretch(0, 0, 0, top);
-        var scrollRect = scroll.AddComponent<ScrollRect>();
-        scrollRect.Horizontal = false;
-        scrollRect.Vertical = true;
-        scrollRect.MovementType = ScrollMovement.Elastic;
-        scroll.AddComponent<Image>().Color = Color.Clear;
-        var viewport = new SceneObject("Viewport", scroll);
-        var viewportRect = viewport.AddComponent<RectTransform>();
-        viewportRect.Stretch();
-        viewport.AddComponent<RectMask>();
-        scrollRect.Viewport = viewportRect;
-        var content = new SceneObject("Content", viewport);
-        var contentRect = content.AddComponent<RectTransform>();
-        contentRect.AnchorMin = new Vector2(0, 1);
-        contentRect.AnchorMax = new Vector2(1, 1);
-        contentRect.Pivot = new Vector2(0.5f, 1);
-        contentRect.SizeDelta = Vector2.Zero;
+        var (scroll, content, _) = Ui.VerticalScroll(body, "List");
+        scroll.GetComponent<RectTransform>()!.Stretch(0, 0, 0, top);
         Stack(content).Padding = new Padding(0, 0, 0, UiStyle.Gap);
         content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scrollRect.Content = contentRect;
         return content;
     }
 
