@@ -29,12 +29,12 @@ public class SteadyFrameBenchmark
             host = new HeadlessHost();
             Log.Console = false;
             host.Boot(GameContent.Register());
-            if (!host.RunUntil(() => global::Game.HasInstance && global::Game.Instance.Ready, 2000)) throw new InvalidOperationException("The new game never became ready.");
+            if (!host.RunUntil(() => global::Dinorama.Driver.Game.HasInstance && global::Dinorama.Driver.Game.Instance.Ready, 2000)) throw new InvalidOperationException("The new game never became ready.");
         }
         host.RunUntil(() => Scenes.FindObjectOfType<Loading>() == null, 600);
         if (Game == Play.LateGame)
         {
-            saucers = global::Game.Instance.World!.Owner.FindChild("Ufos")!.GetComponent<Ufos>()!;
+            saucers = global::Dinorama.Driver.Game.Instance.World!.Owner.FindChild("Ufos")!.GetComponent<Ufos>()!;
             saucers.MinTime = saucers.MaxTime = 0.1f;
         }
         // Into the steady state: the dinos have walked and paused, the first texts and caches are made.

@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Dinorama.Engine;
 using Ostrel.Serialization;
-using static MissionData.MissionType;
+using static Dinorama.Progression.MissionData.MissionType;
 
 /// <summary>
 /// The missions in the late game (14 buildings, 40 dinos, 100 photo records in each counter set), with the

@@ -86,7 +86,7 @@ public static class DinoWindow
             }
             else
             {
-                var kinds = global::Dinos.List;
+                var kinds = global::Dinorama.Economy.Dinos.List;
                 for (int i = economy.DinosTotal; i < dinos; i++) economy.Unlock(kinds[i % kinds.Length].IncrementalUpgrade);
                 foreach (var state in economy.DinoStates) state.World = "Earth";
             }

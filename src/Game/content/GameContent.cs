@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Content;
+
 /// <summary>Everything the game loads by name: the scene catalogue, fonts and data made by code.</summary>
 public static class GameContent
 {

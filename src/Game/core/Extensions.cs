@@ -1,3 +1,5 @@
+namespace Dinorama.Core;
+
 public static class Extensions
 {
     /// <summary>Calls the action on each element in order; a failure is passed on after the enumerator is released.</summary>

@@ -2,6 +2,8 @@ using Achievements;
 using Dinorama.Engine;
 using Ostrel.Serialization;
 
+namespace Dinorama.Core;
+
 /// <summary>
 /// The player's whole persistent record, written as the top group of the save buffer after the file header.
 /// Fields are written in a fixed order under fixed names; a reader gives each absent field its default, so

@@ -3,6 +3,8 @@ using System.Diagnostics.CodeAnalysis;
 using Dinorama.Engine;
 using Ostrel.Serialization;
 
+namespace Dinorama.Core;
+
 /// <summary>
 /// Owns the live save game, the one save buffer and the save files in the data folder. A save writes the
 /// whole buffer to the "_bak" file first and then puts a copy of it in place of the main file, so a crash

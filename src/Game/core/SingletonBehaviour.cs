@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Core;
+
 /// <summary>
 /// Base of the components a scene holds one of. <see cref="Instance"/> finds the component even before it
 /// has woken, by searching the loaded scenes.

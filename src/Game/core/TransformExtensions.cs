@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Core;
+
 /// <summary>Operations on the scene hierarchy.</summary>
 public static class TransformExtensions
 {

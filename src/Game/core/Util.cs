@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Core;
+
 /// <summary>Device checks for the driver's start-up and the user-interface root.</summary>
 public static class Util
 {

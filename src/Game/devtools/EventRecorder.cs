@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.DevTools;
+
 /// <summary>
 /// The economy event recorder for balancing: every purchase with its price in Dollars, every level-up and
 /// every prestige, kept for the whole run and written as a ';'-separated text file on request. Times and

@@ -2,6 +2,8 @@ using System.Globalization;
 using Dinorama.Platform.Analytics;
 using Dinorama.Platform.Services;
 
+namespace Dinorama.Services;
+
 /// <summary>Reports purchases and watched rewarded videos to the install-attribution service.</summary>
 public sealed class AppsFlyerIntegration : Dinorama.Engine.Component
 {

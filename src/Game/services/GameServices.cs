@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Platform.Services;
 
+namespace Dinorama.Services;
+
 /// <summary>
 /// The games service as the rest of the game uses it: sign-in with the cloud load at start-up, the achievements
 /// screen, the cloud save after every local save with a cloud copy, and <see cref="OnNewSaveGame"/> when a

@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Ostrel.Notifications;
 
+namespace Dinorama.Services;
+
 /// <summary>The daily gift of one diamond: claimable 24 hours after it was last scheduled, announced by a notification.</summary>
 public static class GiftManager
 {

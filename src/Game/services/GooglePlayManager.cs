@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Platform.GamesService;
 
+namespace Dinorama.Services;
+
 /// <summary>
 /// The games-service client as a small state machine: sign-in and sign-out, opening, reading and committing
 /// the one saved game, deleting all saved games. One open, save or load at a time: a request while busy or

@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Ostrel.Notifications;
 
+namespace Dinorama.Services;
+
 /// <summary>
 /// Plans the progress notes: a copy of the live economy is played forward to 1 hour, 24 hours and 7 days
 /// ahead, and at each moment at most one note is planned for what the player could then do (the next age, an

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Dinorama.Engine;
 
+namespace Dinorama.Services;
+
 /// <summary>
 /// The desktop's share sheet: the file is copied to "Shared/photo-yyyyMMdd-HHmmss.png" in the data folder
 /// (named by the clock, "-2" and on when the name is taken), the text goes to the clipboard and the folder

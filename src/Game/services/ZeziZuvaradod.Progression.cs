@@ -1,5 +1,7 @@
 using Dinorama.Platform.Analytics;
 
+namespace Dinorama.Services;
+
 /// <summary>The standard events: virtual currency earned and spent, achievements, the start tutorial.</summary>
 public static partial class ZeziZuvaradod
 {

@@ -1,3 +1,5 @@
+namespace Dinorama.Services;
+
 /// <summary>The screens' plain named events: a screen prefix and open, watch or close.</summary>
 public static partial class ZeziZuvaradod
 {

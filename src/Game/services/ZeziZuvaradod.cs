@@ -1,5 +1,7 @@
 using Dinorama.Platform.Analytics;
 
+namespace Dinorama.Services;
+
 /// <summary>
 /// Every analytics event of the game, one function per event, to the analytics service. Tests may listen
 /// through <see cref="Reports"/> and <see cref="ProgressionReports"/> as well.

@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.UserInterface;
+
 /// <summary>The exit confirmation: yes quits the game through the usual save, no closes the dialog.</summary>
 public class ConfirmExitPanel : Panel
 {

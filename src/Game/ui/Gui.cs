@@ -3,6 +3,8 @@ using System.Reflection;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.UserInterface;
+
 /// <summary>
 /// The user-interface root: loads every screen scene of "GuiViewList", moves each screen under the root
 /// canvas, binds it to the registry field named like its scene, hides it, orders the screens by layer and

@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.UserInterface;
+
 /// <summary>One screen scene of the "GuiViewList" asset.</summary>
 public sealed class GuiViewScene
 {

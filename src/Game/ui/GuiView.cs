@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.UserInterface;
+
 /// <summary>
 /// Base of everything on screen that can be shown and hidden: a view is shown while its object is active.
 /// Direct children named "Timeline" + X that carry a timeline player are the view's timelines; "Intro" plays

@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.UserInterface;
+
 /// <summary>
 /// The registry of screens: one field per screen, named exactly like the scene that holds it, so the
 /// user-interface root binds each screen by its scene's name.

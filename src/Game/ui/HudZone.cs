@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.UserInterface;
+
 /// <summary>
 /// Puts its rectangle among the zones the world's cards keep off, once it first wakes: for parts of templates
 /// that are cloned, where the builder's own registration would reach only the template.

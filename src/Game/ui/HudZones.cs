@@ -2,6 +2,8 @@ using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.UserInterface;
+
 /// <summary>
 /// The controls of the bars and menus drawn over the world (readout pills, round buttons, the boost's timer),
 /// and the new-dino button that floats over the world. The cards and hints that follow world points are kept

@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.UserInterface;
+
 /// <summary>
 /// A whole screen bound in the registry: the panel stack, the screen regions it occupies and hides, a fade of
 /// its canvas group while another panel (or the game flow) hides its regions, and the back-key hooks.

@@ -1,3 +1,5 @@
+namespace Dinorama.UserInterface;
+
 /// <summary>Screen regions a panel occupies or hides.</summary>
 [System.Flags]
 public enum PanelMask

@@ -2,6 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.UserInterface;
+
 /// <summary>
 /// Turns a stream of drag positions into a two-axis offset with elastic edges, a decelerating fling after
 /// the release and a bounce back inside the bounds. The owner feeds the drag events, calls <see cref="Update"/>

@@ -1,3 +1,5 @@
+namespace Dinorama.UserInterface;
+
 /// <summary>
 /// Easing equations in single precision: t is the time elapsed, b the start value, c the change and d the
 /// duration; each gives the eased value at t. The OutIn variants run the Out curve over the first half of the

@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using System.Numerics;
 
+namespace Dinorama.UserInterface;
+
 /// <summary>
 /// Estimates a drag's velocity from its last samples (at most 10, none older than 0.2 s before the newest).
 /// A time of 0 marks the end of the samples, so a sample taken at time 0 ends the history.

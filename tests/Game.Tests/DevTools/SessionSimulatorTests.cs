@@ -1,6 +1,6 @@
 using GameTests.Fixtures;
 using static GameTests.Fixtures.EconomyFixture;
-using State = NewIncrementalSimulator.State;
+using State = Dinorama.DevTools.NewIncrementalSimulator.State;
 
 namespace GameTests.DevTools;
 

@@ -81,21 +81,21 @@ public sealed class EconomyFixture : IDisposable
     /// <summary>Puts the catalogues as they are now in place of any loaded ones.</summary>
     public void Install()
     {
-        global::Ages.Reload();
-        Assets.Put("Ages", new global::Ages { SerializeList = Ages.ToArray() });
-        global::Techs.Reload();
-        Assets.Put("Techs", new global::Techs { SerializeList = Techs.ToArray() });
-        global::BuildingTypes.Reload();
-        Assets.Put("BuildingTypes", new global::BuildingTypes { SerializeList = BuildingTypes.ToArray() });
-        global::Dinos.Reload();
-        Assets.Put("Dinos", new global::Dinos { SerializeList = Dinos.ToArray() });
-        global::GenericResources.Reload();
-        Assets.Put("GenericResources", new global::GenericResources { SerializeList = GenericResources.ToArray() });
+        global::Dinorama.Economy.Ages.Reload();
+        Assets.Put("Ages", new global::Dinorama.Economy.Ages { SerializeList = Ages.ToArray() });
+        global::Dinorama.Economy.Techs.Reload();
+        Assets.Put("Techs", new global::Dinorama.Economy.Techs { SerializeList = Techs.ToArray() });
+        global::Dinorama.Economy.BuildingTypes.Reload();
+        Assets.Put("BuildingTypes", new global::Dinorama.Economy.BuildingTypes { SerializeList = BuildingTypes.ToArray() });
+        global::Dinorama.Economy.Dinos.Reload();
+        Assets.Put("Dinos", new global::Dinorama.Economy.Dinos { SerializeList = Dinos.ToArray() });
+        global::Dinorama.Economy.GenericResources.Reload();
+        Assets.Put("GenericResources", new global::Dinorama.Economy.GenericResources { SerializeList = GenericResources.ToArray() });
         Worlds.Reload();
         Assets.Put("Worlds", new Worlds { SerializeList = new[] { new World { Name = "Earth" }, new World { Name = "Moon" }, new World { Name = "Mars" } } });
     }
 
-    public BuildingType Kind(string name) => global::BuildingTypes.ByName(name)!;
+    public BuildingType Kind(string name) => global::Dinorama.Economy.BuildingTypes.ByName(name)!;
 
     /// <summary>The errors logged since the fixture started.</summary>
     public IEnumerable<string> Errors => Log.Captured.Where(e => e.Level == LogLevel.Error).Select(e => e.Message);

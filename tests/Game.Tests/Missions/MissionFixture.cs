@@ -1,6 +1,6 @@
 using Dinorama.Engine;
 using GameTests.Fixtures;
-using static MissionData.MissionType;
+using static Dinorama.Progression.MissionData.MissionType;
 
 namespace GameTests.Missions;
 

@@ -1,6 +1,6 @@
 using Dinorama.Engine;
 using static GameTests.Missions.MissionFixture;
-using static MissionData.MissionType;
+using static Dinorama.Progression.MissionData.MissionType;
 
 namespace GameTests.Missions;
 

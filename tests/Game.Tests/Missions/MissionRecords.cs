@@ -1,6 +1,6 @@
 using System.Globalization;
 using Ostrel.Serialization;
-using static MissionData.MissionType;
+using static Dinorama.Progression.MissionData.MissionType;
 
 namespace GameTests.Missions;
 

@@ -1,7 +1,7 @@
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 using GameTests.Saving;
-using static MissionData;
+using static Dinorama.Progression.MissionData;
 
 namespace GameTests.Photos;
 

@@ -1,5 +1,5 @@
 using Dinorama.Engine;
-using static MissionData;
+using static Dinorama.Progression.MissionData;
 
 namespace GameTests.Photos;
 

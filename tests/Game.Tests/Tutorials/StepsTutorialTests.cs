@@ -1,6 +1,6 @@
 using Dinorama.Engine;
 using static GameTests.Tutorials.TutorialGame;
-using static TutorialStep.StepType;
+using static Dinorama.Progression.TutorialStep.StepType;
 
 namespace GameTests.Tutorials;
 

@@ -1,6 +1,6 @@
 using Dinorama.Engine;
 using GameTests.Fixtures;
-using static TutorialStep.StepType;
+using static Dinorama.Progression.TutorialStep.StepType;
 
 namespace GameTests.Tutorials;
 

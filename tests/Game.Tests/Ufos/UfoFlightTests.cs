@@ -10,7 +10,7 @@ public sealed class UfoFlightTests : IDisposable
     readonly GameHarness game = new();
     readonly RecordingSinks reports = new();
     readonly MissionsManager.IReports? previousReports;
-    readonly global::Ufos spawner;
+    readonly global::Dinorama.Planets.Ufos spawner;
 
     public UfoFlightTests()
     {
@@ -18,7 +18,7 @@ public sealed class UfoFlightTests : IDisposable
         Assert.True(game.Host.RunUntil(() => Scenes.FindObjectOfType<Loading>() == null, 300));
         previousReports = MissionsManager.Reports;
         MissionsManager.Reports = reports;
-        spawner = game.Driver.World!.Owner.FindChild("Ufos")!.GetComponent<global::Ufos>()!;
+        spawner = game.Driver.World!.Owner.FindChild("Ufos")!.GetComponent<global::Dinorama.Planets.Ufos>()!;
     }
 
     public void Dispose()

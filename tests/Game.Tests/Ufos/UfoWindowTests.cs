@@ -58,7 +58,7 @@ public sealed class UfoWindowTests : IClassFixture<XvfbDisplay>
             game.World!.SpawnBuildingInstant(first.Name);
             Gui.Views.BuildingStats!.Generate();
 
-            var spawner = game.World.Owner.FindChild("Ufos")!.GetComponent<global::Ufos>()!;
+            var spawner = game.World.Owner.FindChild("Ufos")!.GetComponent<global::Dinorama.Planets.Ufos>()!;
             spawner.MinTime = spawner.MaxTime = 0.3f;
             spawner.Owner.SetActive(false);
             spawner.Owner.SetActive(true);

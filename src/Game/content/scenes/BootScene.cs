@@ -3,6 +3,8 @@ using Dinorama.Engine;
 using Dinorama.Engine.UI;
 using Ostrel.SceneLoader;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// The boot scene: the driver with the ads and scene loader beside it, the world camera rig, the key light,
 /// the sound mixer and the loading screen.

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// The building scenes "Building" + mesh name. A workplace is a root with its <see cref="BuildingBehaviour"/>,
 /// one level visual per level iteration (each a template loaded on demand), the stats anchor above the

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
-using F = DinoShape.Feature;
+using F = Dinorama.Content.DinoShape.Feature;
+
+namespace Dinorama.Content;
 
 /// <summary>
 /// The dino scenes: one root per kind carrying its <see cref="DinoBehaviour"/>, its plain model, one

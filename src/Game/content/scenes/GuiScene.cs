@@ -2,6 +2,8 @@ using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Content;
+
 /// <summary>The "Gui" scene (the interface root) and the screen scenes it loads.</summary>
 public static class GuiScene
 {

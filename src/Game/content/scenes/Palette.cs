@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Content;
+
 /// <summary>The game's colours: pastel, warming from the Paleo greens to the Space whites and blues.</summary>
 public static class Palette
 {

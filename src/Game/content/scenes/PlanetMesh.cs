@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// The low-poly rounded-cube planet surface, built from the surface grid so every tile is one cell: land
 /// cells stand a little above the water cells, with a low bank where they meet.

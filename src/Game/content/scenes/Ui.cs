@@ -2,6 +2,8 @@ using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Content;
+
 /// <summary>Small builders for the content's interface objects, in the palette and type scale of every screen.</summary>
 public static class Ui
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// The planet scenes "World" + planet name: the rounded-cube planet with its authored grid, coloured tiles
 /// and props, the building sites and dwellings on its corner plots, its anchors, timelines and asteroid.

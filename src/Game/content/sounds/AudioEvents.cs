@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// The game's sound events, routed to the mixer of the boot scene. Screens and world objects take theirs
 /// from <see cref="Current"/> by field or by name ("Click", "Open", "Close", "TechChime", "PlanetTap",

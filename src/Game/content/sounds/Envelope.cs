@@ -1,3 +1,5 @@
+namespace Dinorama.Content;
+
 /// <summary>
 /// A voice shape: a raised-cosine attack, an exponential fall towards the sustain level, and a
 /// raised-cosine release at the end, so no voice starts or stops on a step.

@@ -1,4 +1,6 @@
-using static Synth;
+using static Dinorama.Content.Synth;
+
+namespace Dinorama.Content;
 
 /// <summary>
 /// One calm, seamless loop per age, each with its own instruments: wooden marimba and hand drum in the

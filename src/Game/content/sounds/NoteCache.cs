@@ -1,3 +1,5 @@
+namespace Dinorama.Content;
+
 /// <summary>
 /// Notes a tune plays again and again (an arpeggio's few pitches, a melody's returns) are made once and
 /// added where they recur: the same instrument, pitch and length always sound the same.

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Dinorama.Engine;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// Every clip of the game, synthesised once per run on first use and shared after that: clips never change
 /// once made. The effects are made together at the boot scene; each age's music loop is made the first time

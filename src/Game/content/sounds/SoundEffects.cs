@@ -1,4 +1,6 @@
-using static Synth;
+using static Dinorama.Content.Synth;
+
+namespace Dinorama.Content;
 
 /// <summary>
 /// The game's sound effects, made by code: short, soft-edged and tuned to one another (the chimes and

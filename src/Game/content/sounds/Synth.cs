@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
 using Dinorama.Engine;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// The small synthesiser the game's sounds are made with at start-up: wavetable voices with soft envelopes,
 /// FM bells, plucked strings, filtered noise, a room reverb, and the finishing steps (peak level, edge fades,

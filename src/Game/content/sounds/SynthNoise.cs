@@ -1,3 +1,5 @@
+namespace Dinorama.Content;
+
 /// <summary>A small deterministic noise source (xorshift), so every start makes the same sounds.</summary>
 public struct SynthNoise
 {

@@ -1,4 +1,6 @@
-using static Synth;
+using static Dinorama.Content.Synth;
+
+namespace Dinorama.Content;
 
 /// <summary>
 /// The looping sounds of buildings at work, heard in 3D around each building: eight families shared by

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// Paints flat, anti-aliased icons into a cell of a texture from signed distance shapes (negative inside,
 /// in pixels). Coordinates are the cell's own, 0 to 1 with y up, so icons are drawn at any cell size.

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
-using static IconPainter;
+using static Dinorama.Content.IconPainter;
+
+namespace Dinorama.Content;
 
 /// <summary>
 /// The icons of the interface, drawn by code into one texture at start-up: the twelve currencies (sprite

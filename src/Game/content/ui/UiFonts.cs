@@ -1,5 +1,7 @@
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Content;
+
 /// <summary>The fonts of the language sets that swap the default font.</summary>
 public static class UiFonts
 {

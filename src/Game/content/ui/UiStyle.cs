@@ -1,3 +1,5 @@
+namespace Dinorama.Content;
+
 /// <summary>
 /// The type scale and spacing every screen uses, in canvas units of the 1080x1920 reference (a landscape
 /// 720-pixel window shows them at 0.375, a portrait one at 0.67).

@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Text.Json.Serialization;
 using Dinorama.Engine;
 
+namespace Dinorama.Core;
+
 /// <summary>
 /// An amount of the economy: one double with arithmetic, comparisons, explicit rounding and texts that
 /// name large magnitudes by a scale word. Nothing here rounds implicitly; the economy calls

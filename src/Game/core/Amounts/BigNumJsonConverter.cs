@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
+namespace Dinorama.Core;
+
 /// <summary>Content and tool files hold an amount as a plain number ("Infinity" and "NaN" as texts).</summary>
 public sealed class BigNumJsonConverter : JsonConverter<BigNum>
 {

@@ -1,3 +1,5 @@
+namespace Dinorama.Core;
+
 /// <summary>
 /// Appends text to a caller's buffer without allocating. Past the buffer's end it only counts, so
 /// <see cref="Length"/> is the whole text's length and a caller can retry with a buffer that long.

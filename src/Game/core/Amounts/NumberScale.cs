@@ -1,3 +1,5 @@
+namespace Dinorama.Core;
+
 /// <summary>
 /// A named power of a thousand used to print large amounts ("1.5 Million"). There is no scale for
 /// thousands: amounts below one million are printed in full.

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Dinorama.Engine;
 
+namespace Dinorama.Core;
+
 /// <summary>
 /// Reads every data asset the economy needs before the game starts and names the first value it cannot
 /// work with (file, entry, field), so that bad content stops the start with one clear line instead of a

@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Core;
+
 /// <summary>One named asset of the content, loaded at once or in the background on demand.</summary>
 public class Resource<T> where T : class
 {

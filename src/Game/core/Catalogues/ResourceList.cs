@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Dinorama.Engine;
 
+namespace Dinorama.Core;
+
 /// <summary>
 /// A catalogue: a data asset named after its class (content/data/Ages.json for <c>Ages</c>) holding the
 /// definitions in the order the content gives them. Loaded on first use and kept; <see cref="Reload"/>

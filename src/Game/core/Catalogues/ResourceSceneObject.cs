@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Core;
+
 /// <summary>
 /// Loads one object template on demand, at once or in the background, and creates it under its own
 /// object; holds at most one created object at a time.

@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Core;
+
 /// <summary>
 /// The base of every catalogue definition: its name, and the localisation terms formed from its kind's
 /// type name and that name (for example BuildingType + name).

@@ -1,3 +1,5 @@
+namespace Dinorama.Core;
+
 /// <summary>
 /// The file operations the save files use. Everything goes through one instance so that tests can put a
 /// failing one in its place (permission denied, disk full, an error while closing).

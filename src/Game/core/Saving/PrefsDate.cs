@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Dinorama.Core;
+
 /// <summary>
 /// A date-time stored as a preference text. Written in the invariant culture, so a change of the device's
 /// language cannot change how it reads back (04.01 read as April 1st); texts stored before in the device's

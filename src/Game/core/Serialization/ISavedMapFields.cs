@@ -1,5 +1,7 @@
 using Ostrel.Serialization;
 
+namespace Dinorama.Core;
+
 /// <summary>How a kind of <see cref="SavedMap{TFields, TKey, TValue}"/> writes and reads its "key" and "value" fields.</summary>
 public interface ISavedMapFields<TKey, TValue>
 {

@@ -1,5 +1,7 @@
 using Ostrel.Serialization;
 
+namespace Dinorama.Core;
+
 /// <summary>
 /// A saveable map. Saved as two arrays in insertion order: "keys" (elements with the field "key") and
 /// "values" (elements with the field "value"); the kind of map (<typeparamref name="TFields"/>, the map

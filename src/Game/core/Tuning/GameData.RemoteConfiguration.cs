@@ -1,5 +1,7 @@
 using Ostrel.Serialization;
 
+namespace Dinorama.Core;
+
 public sealed partial class GameData
 {
     /// <summary>

@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Core;
+
 /// <summary>
 /// The tuning asset "GameData" (content/data/GameData.json). Each property gives the live save game's
 /// override when that setting is overridden, else the asset's value; it reads the save every time.

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Core;
+
 /// <summary>
 /// Balance and timing constants, the exchange rates and the dino price table. The time spans taken from
 /// the tuning asset are computed on every read, so that nothing loads the save game while this class is

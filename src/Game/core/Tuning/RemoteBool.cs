@@ -1,5 +1,7 @@
 using Ostrel.Serialization;
 
+namespace Dinorama.Core;
+
 public sealed class RemoteBool : RemoteSetting<bool>
 {
     /// <summary>"true" or "false" in any letter case.</summary>

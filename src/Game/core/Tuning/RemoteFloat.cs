@@ -1,6 +1,8 @@
 using System.Globalization;
 using Ostrel.Serialization;
 
+namespace Dinorama.Core;
+
 public sealed class RemoteFloat : RemoteSetting<float>
 {
     /// <summary>A number in the current culture (its decimal separator, group separators, exponent).</summary>

@@ -1,5 +1,7 @@
 using Ostrel.Serialization;
 
+namespace Dinorama.Core;
+
 /// <summary>An overridable record; it cannot be set from a text.</summary>
 public sealed class RemoteOther<T> : RemoteSetting<T?> where T : IKeyBasedSerializable, new()
 {

@@ -1,5 +1,7 @@
 using Ostrel.Serialization;
 
+namespace Dinorama.Core;
+
 /// <summary>
 /// A tuning value that a save game may override. Saved as "overriden" (bool) and, in the concrete kinds,
 /// "value".

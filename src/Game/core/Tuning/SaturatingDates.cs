@@ -1,3 +1,5 @@
+namespace Dinorama.Core;
+
 /// <summary>
 /// Date sums that stop at the least and latest date instead of throwing, and hour counts from the tuning that
 /// cannot make a span: a saved override that is not finite or is negative counts as no hours, and one too

@@ -2,6 +2,8 @@ using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.DevTools;
+
 /// <summary>
 /// Paints which button the interface would hit at each screen pixel of a rectangle from the bottom-left corner
 /// (screen positions count up from the bottom): each button its own colour, pixels over no button clear.

@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.DevTools;
+
 /// <summary>
 /// Where the command line places the developer aids: with `--dev` the guide lines, the wake logs and the
 /// button map on the developer settings; with `--trailer` the trailer helper on the driver.

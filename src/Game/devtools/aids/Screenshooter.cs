@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.DevTools;
+
 /// <summary>The settings of an external screenshot tool: a size multiplier and the store resolutions.</summary>
 public class Screenshooter : Component
 {

@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.DevTools;
+
 /// <summary>Draws one-pixel red lines through the centre of the screen, across and down, in the immediate-mode pass.</summary>
 public class ShowGuidelines : Component, IImmediateGui
 {

@@ -2,6 +2,8 @@ using System.Collections;
 using System.Globalization;
 using Dinorama.Engine;
 
+namespace Dinorama.DevTools;
+
 /// <summary>For filming a trailer: speeds the game up over real time and pans the planet camera.</summary>
 public class TrailerHelper : Component
 {

@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.DevTools;
+
 /// <summary>Logs when its object wakes and when it starts.</summary>
 public class WakeDebug : Component
 {

@@ -1,5 +1,7 @@
 using System.Net;
 
+namespace Dinorama.DevTools;
+
 /// <summary>
 /// The save upload over HTTP: one PUT to the code server's base address + "savegames". Only that address is
 /// used, over HTTPS or plain HTTP to this machine; redirects are not followed, the request gives up after its

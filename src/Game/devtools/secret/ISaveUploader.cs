@@ -1,3 +1,5 @@
+namespace Dinorama.DevTools;
+
 /// <summary>Sends the whole save buffer to the code server; the reply's body is never read.</summary>
 public interface ISaveUploader
 {

@@ -3,6 +3,8 @@ using Dinorama.Engine;
 using Dinorama.Engine.UI;
 using Ostrel.Serialization;
 
+namespace Dinorama.DevTools;
+
 /// <summary>
 /// The hidden screen for testers: reset the save, make the daily gift due, upload the save, run the greedy
 /// simulator, restore the one-time backup, finish the missions and raise a test crash; a readout shows the

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using Dinorama.Engine;
 
+namespace Dinorama.DevTools;
+
 /// <summary>
 /// The greedy balance simulator: plays a fresh economy forward in fixed steps, buying at every step whatever
 /// raises production most over a look-ahead, tapping five times a second, in sessions with offline gaps and

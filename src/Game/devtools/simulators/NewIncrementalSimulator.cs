@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Text.Json;
 using Dinorama.Engine;
 
+namespace Dinorama.DevTools;
+
 /// <summary>
 /// The session balance simulator: a player whose actions cost time. Every purchase or level-up is worth an
 /// action score and moves the clock by the score times <see cref="ACTION_TIME"/>; the player taps while

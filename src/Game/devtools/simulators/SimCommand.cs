@@ -4,6 +4,8 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Dinorama.Engine;
 
+namespace Dinorama.DevTools;
+
 /// <summary>
 /// `dinorama sim greedy|session`: runs a balance simulator headless on a scratch data folder (never the
 /// player's), with progress on the error stream and a summary on the output stream.

@@ -1,3 +1,5 @@
+namespace Dinorama.DevTools;
+
 /// <summary>
 /// When a simulated economy first reached each age, the first possible prestige, the Moon and Mars, read
 /// without changing the state.

@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Dinorama.DevTools;
+
 /// <summary>The command line of `sim`: which simulator and the files and folder it uses.</summary>
 public sealed class SimOptions
 {

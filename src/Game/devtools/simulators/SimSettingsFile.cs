@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
 
+namespace Dinorama.DevTools;
+
 /// <summary>
 /// Reads a simulator's settings from a JSON object whose members are the settings' field names; spans are
 /// "d.hh:mm:ss" texts, and a missing member keeps the field's default. An unknown member, a value of the

@@ -1,3 +1,5 @@
+namespace Dinorama.DevTools;
+
 /// <summary>
 /// What a simulator run has done so far, for progress and the summary: counts, the stage and the simulated
 /// time, and the state after the latest step. <see cref="OnStep"/> hears every step and must not change the state.

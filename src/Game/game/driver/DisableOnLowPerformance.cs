@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Driver;
+
 /// <summary>Switches its object off on weak devices, whenever something switches it on.</summary>
 public class DisableOnLowPerformance : Component
 {

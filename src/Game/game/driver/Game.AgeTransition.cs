@@ -3,6 +3,8 @@ using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Driver;
+
 /// <summary>
 /// The age change: the planet's dwelling of the old age sinks away and the new one grows in its place,
 /// seen from the far orbit, then the tech tree announces the new age.

@@ -1,6 +1,8 @@
 using System.Collections;
 using Dinorama.Engine;
 
+namespace Dinorama.Driver;
+
 // The dinos of the shown planet: buying one with the new-dino button, granting a pack, and dressing them all for the age.
 public partial class Game
 {

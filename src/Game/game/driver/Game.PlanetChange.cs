@@ -1,6 +1,8 @@
 using System.Collections;
 using Dinorama.Engine;
 
+namespace Dinorama.Driver;
+
 /// <summary>
 /// Switching the shown planet, with or without the camera's planet-to-planet move. The other planets are
 /// loaded at start-up, so a change only swaps which one is active.

@@ -2,6 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Driver;
+
 /// <summary>
 /// The prestige: the Earth is shown, the asteroid strikes it and, at the impact, the economy starts again
 /// with the new multiplier.

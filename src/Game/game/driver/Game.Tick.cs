@@ -3,6 +3,8 @@ using System.Globalization;
 using Dinorama.Engine;
 using Dinorama.Platform;
 
+namespace Dinorama.Driver;
+
 // The frame tick, the autosave, the app's life, the offline catch-up and the offline offer.
 public partial class Game
 {

@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Driver;
+
 // The time warp: one step for every source (the ad time warp, mission rewards, the shop's warps, the starter pack).
 public partial class Game
 {

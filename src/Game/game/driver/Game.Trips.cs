@@ -1,6 +1,8 @@
 using System.Collections;
 using Dinorama.Engine;
 
+namespace Dinorama.Driver;
+
 /// <summary>
 /// The rocket trips: take-off from one planet, the flight, the arrival on the next, each a timeline with its
 /// own camera, skippable through the skip overlay. Up to three dinos come along.

@@ -4,6 +4,8 @@ using Dinorama.Engine;
 using Dinorama.Platform;
 using Ostrel.SceneLoader;
 
+namespace Dinorama.Driver;
+
 /// <summary>
 /// The driver of the boot scene: owns the live economy, the loaded planets and the object templates, and
 /// boots the game through <see cref="LoadGame"/>, which loads every content scene in one batch, adopts or

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 
+namespace Dinorama.Driver;
+
 /// <summary>
 /// The time since launch, for the start's log lines. The desktop program starts it as it enters Main; a run
 /// without the program (the tests' host) starts it at its first reading.

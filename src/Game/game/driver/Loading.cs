@@ -2,6 +2,8 @@ using System.Collections;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Driver;
+
 /// <summary>
 /// The boot loading screen: the splash fades out over a second of real time, the loading group shows
 /// until the driver is ready, then the whole screen fades out and switches itself off.

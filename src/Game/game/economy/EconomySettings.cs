@@ -1,3 +1,5 @@
+namespace Dinorama.Economy;
+
 /// <summary>
 /// The two save-game values the tick multiplies by: the bought permanent multiplier and the ad boost's
 /// factor. Read through delegates so the economy runs without a save game (tests, simulators); the start-up

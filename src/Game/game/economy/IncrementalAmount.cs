@@ -1,5 +1,7 @@
 using Ostrel.Serialization;
 
+namespace Dinorama.Economy;
+
 /// <summary>An amount of one currency. Saved as "Currency" (byte) and "Amount" (double).</summary>
 public struct IncrementalAmount : IKeyBasedSerializable
 {

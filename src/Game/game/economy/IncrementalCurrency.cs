@@ -1,3 +1,5 @@
+namespace Dinorama.Economy;
+
 /// <summary>A currency; the number is the saved value and the index into every per-currency table.</summary>
 public enum IncrementalCurrency
 {

@@ -1,3 +1,5 @@
+namespace Dinorama.Economy;
+
 /// <summary>A production bonus as the content defines it on a dino kind or a technology.</summary>
 public sealed class IncrementalMultiplier
 {

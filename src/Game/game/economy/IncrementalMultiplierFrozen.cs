@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Ostrel.Serialization;
 
+namespace Dinorama.Economy;
+
 /// <summary>
 /// A bonus fixed at the moment its dino or technology was obtained. Saved as "TargetType" (byte),
 /// "TargetName" (string) and "Value" (double); the description cache is not saved.

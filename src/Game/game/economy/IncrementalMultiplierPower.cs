@@ -1,3 +1,5 @@
+namespace Dinorama.Economy;
+
 /// <summary>How a bonus grows with the number of owned dinos.</summary>
 public enum IncrementalMultiplierPower
 {

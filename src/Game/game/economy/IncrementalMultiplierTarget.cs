@@ -1,3 +1,5 @@
+namespace Dinorama.Economy;
+
 /// <summary>What a production bonus acts on.</summary>
 public enum IncrementalMultiplierTarget
 {

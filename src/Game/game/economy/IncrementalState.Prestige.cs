@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Economy;
+
 /// <summary>Prestige: the reset that trades the economy for points multiplying all later production.</summary>
 public sealed partial class IncrementalState
 {

@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Economy;
+
 /// <summary>Prices, buying, granting, barter and the currency conversions.</summary>
 public sealed partial class IncrementalState
 {

@@ -1,3 +1,5 @@
+namespace Dinorama.Economy;
+
 /// <summary>The production tick, the tap and the derived rates.</summary>
 public sealed partial class IncrementalState
 {

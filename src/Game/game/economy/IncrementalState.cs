@@ -1,5 +1,7 @@
 using Ostrel.Serialization;
 
+namespace Dinorama.Economy;
+
 /// <summary>
 /// The whole economy of one save: holdings, owned buildings, dinos, technologies and world objects, prestige
 /// points and the derived tap values. Plain model code: the driver owns the live instance, the simulators and

@@ -1,3 +1,5 @@
+namespace Dinorama.Economy;
+
 /// <summary>The identity of anything that can be bought: a kind and a catalogue name.</summary>
 public struct IncrementalUpgrade
 {

@@ -1,3 +1,5 @@
+namespace Dinorama.Economy;
+
 /// <summary>The kind of a buyable thing.</summary>
 public enum IncrementalUpgradeType
 {

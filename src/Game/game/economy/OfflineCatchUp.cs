@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Economy;
+
 /// <summary>
 /// The offline catch-up and time warps: one economy update over the whole span, the boosted seconds first,
 /// and what each currency gained.

@@ -1,3 +1,5 @@
+namespace Dinorama.Economy;
+
 /// <summary>The outcome of an offline catch-up or a time warp.</summary>
 public struct OfflineProgress
 {

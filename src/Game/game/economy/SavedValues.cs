@@ -1,6 +1,8 @@
 using System.Globalization;
 using Dinorama.Engine;
 
+namespace Dinorama.Economy;
+
 /// <summary>
 /// Checks on what a save holds that the content or the economy cannot use: names of technologies and
 /// building kinds the content lacks, and amounts that are not finite. Each fault is warned about once per

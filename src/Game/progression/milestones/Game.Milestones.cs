@@ -1,3 +1,5 @@
+namespace Dinorama.Driver; // a part of Game, kept with its owner in game/driver/
+
 // The driver's slot for the milestone ladder.
 public partial class Game
 {

@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Progression;
+
 /// <summary>One rung of the milestone ladder: a kind and its target. Only tap targets keep a count.</summary>
 public class MilestoneDef
 {

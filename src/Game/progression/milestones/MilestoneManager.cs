@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Progression;
+
 /// <summary>
 /// The fixed ladder of milestones and its counter in the save game. Nothing in the game reports to it or
 /// shows it yet; the ladder works on its own through the operations here.

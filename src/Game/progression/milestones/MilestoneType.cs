@@ -1,3 +1,5 @@
+namespace Dinorama.Progression;
+
 /// <summary>What a milestone counts.</summary>
 public enum MilestoneType
 {

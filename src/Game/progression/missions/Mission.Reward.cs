@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Progression;
+
 public partial class Mission
 {
     /// <summary>Pays the reward: currency into the economy, diamonds into the save, or a time warp.</summary>

@@ -1,3 +1,5 @@
+namespace Dinorama.Progression;
+
 public partial class Mission
 {
     /// <summary>What a mission pays: an amount of a currency, diamonds, or seconds of time warp.</summary>

@@ -1,6 +1,8 @@
 using System.Text.Json.Serialization;
 using Dinorama.Engine;
 
+namespace Dinorama.Progression;
+
 /// <summary>
 /// A mission of the content: its title term (also its identity as a lifetime mission), its goals, its
 /// icon and its reward.

@@ -1,3 +1,5 @@
+namespace Dinorama.Progression;
+
 /// <summary>One goal of a mission.</summary>
 public partial class MissionData
 {

@@ -1,6 +1,8 @@
 using System.Text.Json.Serialization;
 using Dinorama.Engine;
-using static MissionData.MissionType;
+using static Dinorama.Progression.MissionData.MissionType;
+
+namespace Dinorama.Progression;
 
 /// <summary>
 /// One goal of a mission: a kind, a target amount, the building, planet or subject it is about ("" for

@@ -1,3 +1,5 @@
+namespace Dinorama.Progression;
+
 /// <summary>
 /// The localisation terms of the missions, formed once: "MissionType" + goal kind (+ "_relative" for goals
 /// counted since the mission began), "AnyBuilding", "AnyWorld", "InWorld" + planet, "RewardType" + reward.

@@ -1,4 +1,6 @@
-using static MissionData;
+using static Dinorama.Progression.MissionData;
+
+namespace Dinorama.Progression;
 
 /// <summary>The questions the goals ask of the counters; <c>relative</c> reads the set since the mission began.</summary>
 public partial class MissionsManager

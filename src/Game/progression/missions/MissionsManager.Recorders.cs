@@ -1,4 +1,6 @@
-using static MissionData;
+using static Dinorama.Progression.MissionData;
+
+namespace Dinorama.Progression;
 
 /// <summary>
 /// The recorders. The game reports through the static operations; they go to <see cref="Reports"/> (the

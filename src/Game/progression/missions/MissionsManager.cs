@@ -1,6 +1,8 @@
 using System.Collections;
 using Dinorama.Engine;
 
+namespace Dinorama.Progression;
+
 /// <summary>
 /// The one mission component: it counts what the player does (the recorders), watches the current
 /// mission of the chain, marks it as waiting for its reward once it is complete, and performs the chain

@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Progression;
+
 /// <summary>
 /// Runs the first-play tutorial: it takes the tech tree off the stack while it plays, saves its step at
 /// every safe point so a restart resumes there, and puts everything back when it is done. Its build hint

@@ -1,5 +1,7 @@
 using Dinorama.Engine;
-using static TutorialStep;
+using static Dinorama.Progression.TutorialStep;
+
+namespace Dinorama.Progression;
 
 /// <summary>
 /// Plays a tutorial written as a list of steps. Action steps run at once and chain into the next step;

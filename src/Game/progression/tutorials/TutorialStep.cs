@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Progression;
+
 /// <summary>One scripted step of a step tutorial, set in the content: it acts at once or waits for a condition.</summary>
 public class TutorialStep
 {

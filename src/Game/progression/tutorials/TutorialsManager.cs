@@ -1,3 +1,5 @@
+namespace Dinorama.Progression;
+
 /// <summary>
 /// Asked before a tutorial starts and told when one ends. Only registered tutorials hold others back; the
 /// game registers none, so every tutorial starts when asked and several may run together.

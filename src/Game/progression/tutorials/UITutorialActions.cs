@@ -2,6 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Progression;
+
 /// <summary>
 /// What tutorial steps can do to the world and its overlays: lock and free the camera, turn and zoom it,
 /// and show the farm overlay's hints and highlights. The content binds the steps to these operations.

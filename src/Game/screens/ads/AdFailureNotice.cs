@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>A short notice over everything that goes by itself after its seconds of real time; Escape dismisses it sooner.</summary>
 public sealed class AdFailureNotice : Component
 {

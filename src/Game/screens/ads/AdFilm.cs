@@ -2,6 +2,8 @@ using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>
 /// The little film a video plays: a dino trots through a valley under drifting clouds, and when the reward
 /// is earned a diamond drops in and the dino hops for joy. Everything moves from the watched seconds alone,

@@ -2,6 +2,8 @@ using Dinorama.Platform.Ads;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>The game's screen for the local network's videos: a dialog of the modal layer per video, and the failure notice.</summary>
 public sealed class AdVideoOverlay : IVideoScreen
 {

@@ -2,6 +2,8 @@ using Dinorama.Engine;
 using Dinorama.Engine.UI;
 using Dinorama.Platform.Ads;
 
+namespace Dinorama.Screens;
+
 /// <summary>
 /// The video on screen: the film, "Reward in N s" counted in real time by the network, and one button that is
 /// Skip until the reward is earned and Close after it. Escape presses that button; the dialog takes it, so

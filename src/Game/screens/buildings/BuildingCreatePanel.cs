@@ -1,6 +1,8 @@
 using System.Collections;
 using Dinorama.Engine;
 
+namespace Dinorama.Screens;
+
 /// <summary>
 /// The short film of something new on the planet: a building just bought (its site plays the creation
 /// timeline) or a one-off world object (its placeholder does). The panel names it and tells what it is for;

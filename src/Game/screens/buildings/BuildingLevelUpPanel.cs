@@ -3,6 +3,8 @@ using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>
 /// The short film of a building's new level: the world camera is handed to the camera inside the building,
 /// the new look appears after <see cref="TimeToChangeBuilding"/> and the site's upgrade timeline plays after

@@ -2,6 +2,8 @@ using System.Collections;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>
 /// Naming a dino being adopted: the name field holds the kind's name to keep or change; OK plays the
 /// adoption sequence and, unless a pack is being named, takes a picture of the new family member.

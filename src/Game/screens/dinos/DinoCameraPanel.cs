@@ -3,6 +3,8 @@ using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>
 /// The photo mode: a camera orbits one dino of the shown planet (walking ones first, then those working in
 /// buildings), turned by drags, takes pictures, and from here the framed dino can be adopted. While the panel

@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>
 /// One kind in the dino collection: its name, how many are owned, their combined bonus and a posing
 /// preview of the kind dressed for the age and the shown planet.

@@ -3,6 +3,8 @@ using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>
 /// The dino collection: a carousel with an entry for every kind, owned or not (those not owned frozen in a
 /// silhouette), the entry nearest the middle in focus, and the price of the next dino.

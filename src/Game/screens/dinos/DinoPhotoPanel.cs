@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>
 /// The picture just taken: written to "photo.png" in the data folder, shown at its own aspect ratio, with
 /// sharing and the way back to the camera. A picture that could not be written is still shown, with a

@@ -3,6 +3,8 @@ using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>
 /// The new-dino button: it floats over the shown planet's housing while the next dino is affordable, shows
 /// its price and buys it through the game driver. Before the first dino a hint points at it.

@@ -3,6 +3,8 @@ using System.Text;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>
 /// Presents a newly obtained dino: its name and bonuses on a card, the dino itself posed at the housing's
 /// dino spot (or the planet's water spot for kinds that cannot stand on ground), filmed by that spot's camera

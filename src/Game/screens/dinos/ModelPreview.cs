@@ -2,6 +2,8 @@ using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>
 /// A lit 3D model shown in an interface entry: the model and its own camera stand on a stage far below the
 /// planets, where no other camera looks, and the entry's <see cref="ModelView"/> draws that camera's picture where

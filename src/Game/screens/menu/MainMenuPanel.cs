@@ -2,6 +2,8 @@ using System.Collections;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>
 /// The menu buttons beside the top bar (settings, shop, ad boost), the count-down of the running ad boost,
 /// the boost button's glow when a new boost can be watched, and the shop's mark while the daily gift waits.

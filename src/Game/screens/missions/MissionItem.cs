@@ -2,6 +2,8 @@ using System.Collections;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>
 /// One row of the missions screen: the mission's text, its progress ring and figure, its reward and the
 /// claim button. The chain row shows the current chain mission; the lifetime rows are clones of it.

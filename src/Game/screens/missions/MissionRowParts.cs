@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Screens;
+
 /// <summary>
 /// The parts of a mission row its claim motion and its claimed look move. They sit on the row, so every
 /// cloned lifetime row carries references to its own parts.

@@ -2,6 +2,8 @@ using System.Collections;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>Fills its image with the current mission's progress (full while a reward without a figure waits).</summary>
 public class MissionStateFill : Component
 {

@@ -1,6 +1,8 @@
 using System.Collections;
 using Dinorama.Engine;
 
+namespace Dinorama.Screens;
+
 /// <summary>
 /// The top bar's missions button: it shows whether a reward waits, with a pop-in and a loop while one
 /// does, and settles when none is left.

@@ -2,6 +2,8 @@ using System.Collections;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>
 /// The missions screen: the current mission of the chain in its own row, and every lifetime mission below
 /// it; rows with a reward waiting gather near the top, claimed ones sink to the bottom.

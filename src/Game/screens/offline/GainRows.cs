@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Screens;
+
 /// <summary>
 /// The rows of a gains list (the offline offer, the time-warp result): one clone of a hidden template per
 /// currency that gained, in the list's order, ahead of the template.

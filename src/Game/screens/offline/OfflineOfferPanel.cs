@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>
 /// Offers to pay the time-away gains once more for a video: how long the player was away, one row per
 /// currency that gained, Yes (watch) and No.

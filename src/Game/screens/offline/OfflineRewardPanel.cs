@@ -1,5 +1,7 @@
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>The short thank-you after a video paid out (the offline offer, the ad boost, the rate-us prompt).</summary>
 public class OfflineRewardPanel : Panel
 {

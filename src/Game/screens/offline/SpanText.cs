@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Screens;
+
 /// <summary>
 /// A span in words for the offer and warp cards ("2 hours", "15 minutes"), rounded as the short form is:
 /// minutes below 1.5 hours, hours below 1.5 days, days from then on. The unit's word follows the count.

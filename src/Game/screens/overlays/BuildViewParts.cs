@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>The named parts of a build button's on-screen template, handed to the site that shows it.</summary>
 public sealed class BuildViewParts : Component
 {

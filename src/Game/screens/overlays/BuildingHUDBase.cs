@@ -2,6 +2,8 @@ using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>
 /// An overlay that follows a world point: its pivot moves to the point's place on screen, it shrinks and fades
 /// toward the planet's rim, vanishes behind the planet and grows a little when the camera is close. It stays

@@ -2,6 +2,8 @@ using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>
 /// The barter button between two neighbouring sites: it sits at the receiving site and trades the next
 /// site's currency into the receiving building's. A tap trades a tenth of the stock (at least one); held,

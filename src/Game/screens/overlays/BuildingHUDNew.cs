@@ -2,6 +2,8 @@ using System.Collections;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>
 /// The build button of an empty building site: the kind's name, its price and the button. The site carries
 /// this component; its on-screen part is cloned from the overlay panel's template the first time it is needed

@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>
 /// The owner of the building overlays: one stats overlay per owned building of the shown planet, cloned from
 /// a hidden template and rebuilt whenever the set of buildings or the economy's rules change. The sites' build

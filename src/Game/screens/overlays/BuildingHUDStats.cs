@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>
 /// The stats overlay of one built building: its currency stock, production rate and cycle timer, level and
 /// progress to the next level-up, the improve button (held, it repeats) and the level-up button.

@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Screens;
+
 /// <summary>The icons the overlays and the tech tree show beside amounts.</summary>
 public static class OverlaySprites
 {

@@ -3,6 +3,8 @@ using Dinorama.Engine;
 using Dinorama.Engine.UI;
 using Dinorama.Platform.GamesService;
 
+namespace Dinorama.Screens;
+
 /// <summary>The local games service's screens: the sign-in question (Sign in, Not now) and the achievements overlay.</summary>
 public sealed class GamesServiceScreen : IGamesServiceScreen
 {

@@ -2,6 +2,8 @@ using Dinorama.Engine;
 using Dinorama.Engine.UI;
 using Dinorama.Platform.Notifications;
 
+namespace Dinorama.Screens;
+
 /// <summary>Due notes as a banner atop the window, one at a time, with a chime when the note has sound; play goes on beneath it.</summary>
 public sealed class NotificationBanner : INoteScreen
 {

@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>Asks before a save from a link replaces the one on this device: play time and diamonds of both, Replace or Keep mine.</summary>
 public static class SaveLinkQuestion
 {

@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>
 /// A question of a local service over everything: a card with two answers. Escape takes the second (the
 /// careful) answer; the dialog goes after the frame's updates once answered, and answers only once.

@@ -1,5 +1,7 @@
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>The short notices of the local services (a code refused, a cloud folder missing): a pill near the foot of the screen.</summary>
 public static class ServiceNotice
 {

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>The prestige prompt: what the asteroid would multiply everything by, and yes or no.</summary>
 public class AsteroidPromptPanel : Panel
 {

@@ -2,6 +2,8 @@ using System.Collections;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>The prompt asking the player to rate the game: later, never, or to the store page.</summary>
 public class RateUsPanel : Panel
 {

@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>
 /// The settings screen: music and sound toggles, the games-service sign-in, the achievements, and a hidden
 /// button that opens the developer settings after enough taps.

@@ -2,6 +2,8 @@ using System.Collections;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>The cut-scene skip overlay: a first tap shows the hint, a second one within 2 s skips.</summary>
 public class SkipPanel : Panel
 {

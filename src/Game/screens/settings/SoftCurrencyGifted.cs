@@ -1,5 +1,7 @@
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>The popup for soft currency paid by a mission.</summary>
 public class SoftCurrencyGifted : Panel
 {

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Dinorama.Engine;
 
+namespace Dinorama.Screens;
+
 /// <summary>
 /// Opens a link with the system's handler. Without a window (headless runs, tests) the link is only logged,
 /// so nothing leaves the process.

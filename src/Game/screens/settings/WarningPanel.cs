@@ -1,5 +1,7 @@
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>The message popup: a text and an OK button that closes it.</summary>
 public class WarningPanel : Panel
 {

@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>
 /// Sells the production boost: a rewarded video gives four boosted hours (six videos a local day, boosts
 /// stacking on the end time), and diamonds raise the boost's factor for good with four hours at once.

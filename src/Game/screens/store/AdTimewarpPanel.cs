@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>
 /// The free time warp the top bar offers every so often: watch a video to be paid 15 minutes of production
 /// at once, or decline and be asked again after the full wait.

@@ -1,5 +1,7 @@
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>The not-enough-diamonds prompt: yes leads to the diamond store.</summary>
 public class HardCurrencyPrompt : Panel
 {

@@ -1,5 +1,7 @@
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>The popup for diamonds just bought.</summary>
 public class HardCurrencyPurchased : Panel
 {

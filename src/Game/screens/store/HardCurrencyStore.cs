@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>The diamond store: one row per diamond pack of the shop's list, and the diamonds held.</summary>
 public class HardCurrencyStore : Panel
 {

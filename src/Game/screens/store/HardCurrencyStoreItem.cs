@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>One pack of the diamond store: its icon, its diamonds, its price and the buy button.</summary>
 public class HardCurrencyStoreItem : Component
 {

@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Screens;
+
 /// <summary>The icons of a row: children named after items and products, of which the row's own is the one shown.</summary>
 public static class ShopIconSet
 {

@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>
 /// The shop: the diamond items, the special dinos, the starter pack until it is bought and then a rotating
 /// special offer, the diamonds held, the bought multiplier and the daily gift.

@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>One row of the shop: an item sold for diamonds, or a product sold for money.</summary>
 public class ShopPanelItem : Component
 {

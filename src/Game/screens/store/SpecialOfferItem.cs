@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>The special offer's card: a discounted diamond pack for a limited time, with its count-down.</summary>
 public class SpecialOfferItem : Component
 {

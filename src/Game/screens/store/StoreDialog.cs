@@ -3,6 +3,8 @@ using Dinorama.Engine;
 using Dinorama.Engine.UI;
 using Dinorama.Platform.Store;
 
+namespace Dinorama.Screens;
+
 /// <summary>
 /// The store's confirm dialog: the product and its price, and Buy, Cancel and Fail (for testers). Escape
 /// cancels; the dialog takes the key, so nothing below hears it. It goes after the frame's updates.

@@ -2,6 +2,8 @@ using Dinorama.Engine;
 using Dinorama.Engine.UI;
 using Dinorama.Platform.Store;
 
+namespace Dinorama.Screens;
+
 /// <summary>The game's face of the simulated store: its confirm dialog in the modal layer, one at a time.</summary>
 public sealed class StoreDialogOverlay : IStoreDialog
 {

@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>
 /// The purchase overlay over every screen while the store works: a waiting state that nothing dismisses, so
 /// the purchase cannot be asked for twice, and an error state that the back button or key closes.

@@ -1,5 +1,7 @@
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>What a time warp paid: the span warped and one row per currency that gained.</summary>
 public class TimewarpPanel : Panel
 {

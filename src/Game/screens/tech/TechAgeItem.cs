@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>
 /// One age of the tech tree: its title, the progress line of the owned technologies, the new marker and hint,
 /// and the fold-out list of the age's technology rows.

@@ -3,6 +3,8 @@ using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>
 /// One technology row: its icon, name, bonus and price, and the buy button. Buying is where the special
 /// technologies take effect and where an age change is handed to the game driver.

@@ -3,6 +3,8 @@ using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>
 /// The tech tree, the bottom entry of the panel stack: a carousel with one column per age that always comes
 /// back to the current age, and fold-out lists of each age's technologies.

@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>
 /// One text size per kind of tech-row text (names, bonuses, descriptions) over the whole tree: the largest
 /// at which every row's text of that kind fits its box, never under <see cref="LeastSize"/>. Rows then never

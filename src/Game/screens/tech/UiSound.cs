@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Screens;
+
 /// <summary>
 /// A button's sound: a sound event played on the interface root's source. The event is found by name when
 /// first played, or made here from clips played in turn.

@@ -2,6 +2,8 @@ using System.Collections;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>
 /// The always-visible strip at the top: the main currency, the dinos of the shown planet, the prestige
 /// multiplier, the taps-per-second readout, the planet buttons and the buttons to the other screens.

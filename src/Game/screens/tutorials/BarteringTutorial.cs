@@ -1,5 +1,7 @@
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>The notice pushed when the technology "Bartering" is bought: currencies can now be traded.</summary>
 public class BarteringTutorial : Panel
 {

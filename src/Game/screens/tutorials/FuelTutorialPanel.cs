@@ -1,3 +1,5 @@
+namespace Dinorama.Screens;
+
 /// <summary>
 /// The short tutorial after a prestige, until it has once finished. The top bar's buttons stay hidden
 /// while it shows.

@@ -1,5 +1,7 @@
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>The notice pushed when the technology "Money" is bought: from now on everything is paid in Dollars.</summary>
 public class MoneyTutorial : Panel
 {

@@ -2,6 +2,8 @@ using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Screens;
+
 /// <summary>
 /// The little popup that shows what a caught saucer paid, standing where the saucer was hit. It shows at
 /// once, plays its "Bonus" timeline and hides at that timeline's end.

@@ -2,6 +2,8 @@ using System.Collections;
 using Dinorama.Engine;
 using Dinorama.Platform.Ads;
 
+namespace Dinorama.Services;
+
 /// <summary>
 /// The ad component beside the driver: shows rewarded videos through the current provider and tells the
 /// caller how each went. The null provider serves until the component starts, then the local network's.

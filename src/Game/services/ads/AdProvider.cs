@@ -1,5 +1,7 @@
 using System.Collections;
 
+namespace Dinorama.Services;
+
 /// <summary>
 /// An ad network's adapter as the ad component drives it. The base offers nothing: no video is ever
 /// available and every show ends at once without reward.

@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Dinorama.Services;
+
 /// <summary>
 /// What a rewarded video pays, in a form that outlives the run: the kind of reward and, for the offline
 /// offer, the gains it pays once more. Written as one line of text ("OfflineOffer 0:12.5 2:3").

@@ -1,3 +1,5 @@
+namespace Dinorama.Services;
+
 /// <summary>Reads "key=value" lines of an INI text under "[section]" headers; ';' and '#' start comments.</summary>
 public static class IniText
 {

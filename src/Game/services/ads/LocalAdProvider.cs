@@ -2,6 +2,8 @@ using System.Collections;
 using Dinorama.Engine;
 using Dinorama.Platform.Ads;
 
+namespace Dinorama.Services;
+
 /// <summary>
 /// The adapter of the local ad network. It reads the app keys from the text resource "ads-config" (INI,
 /// section "default"), starts the network once per provider, and turns the network's events into the flags

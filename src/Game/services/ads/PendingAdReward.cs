@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Services;
+
 /// <summary>
 /// A reward that a video has earned and that has not yet been paid and saved. It is kept in the preferences
 /// from the moment the network reports the reward until the payment is on disk, so a game that ends between

@@ -2,6 +2,8 @@ using System.Collections;
 using Dinorama.Engine;
 using Dinorama.Platform.Services;
 
+namespace Dinorama.Services;
+
 /// <summary>
 /// Handles the app's own links: "tarngame://savegames/ID" downloads a save from the code server and, once the
 /// player agrees, installs it and quits; "tarngame://CODE" redeems a promo code for diamonds and prestige

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Dinorama.Engine;
 
+namespace Dinorama.Services;
+
 /// <summary>The code server's answer to a code: diamonds and prestige points to add.</summary>
 public sealed class CodeResult
 {

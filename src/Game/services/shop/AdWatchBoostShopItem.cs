@@ -1,3 +1,5 @@
+namespace Dinorama.Services;
+
 /// <summary>A permanent rise of the ad boost's factor.</summary>
 public class AdWatchBoostShopItem : ShopItem
 {

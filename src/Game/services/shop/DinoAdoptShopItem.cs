@@ -1,3 +1,5 @@
+namespace Dinorama.Services;
+
 /// <summary>
 /// The adoption of a dino. On the shop it pays nothing: it closes the shop and opens the dino camera, where
 /// the player picks the dino; the camera's adoption buys it without a screen, which pays.

@@ -1,3 +1,5 @@
+namespace Dinorama.Services;
+
 /// <summary>A permanent rise of the bought production multiplier; the rises add up.</summary>
 public class MultiplierShopItem : ShopItem
 {

@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Services;
+
 /// <summary>
 /// Something sold for diamonds. It can be bought while its cost does not pass the diamonds held; buying takes
 /// the cost, reports the spending and saves. Callers test <see cref="CanBuy"/> first.

@@ -1,3 +1,5 @@
+namespace Dinorama.Services;
+
 /// <summary>Every item sold for diamonds: the boost panel's, the camera's, the special dino and the shop's rows.</summary>
 public static class ShopItems
 {

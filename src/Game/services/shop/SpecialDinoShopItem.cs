@@ -1,3 +1,5 @@
+namespace Dinorama.Services;
+
 /// <summary>Special dinos bought for diamonds: paid without screens, then granted and presented.</summary>
 public class SpecialDinoShopItem : ShopItem
 {

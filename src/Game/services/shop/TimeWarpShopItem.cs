@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Dinorama.Services;
+
 /// <summary>A time warp bought for diamonds: the shared warp over its span, with its result panel when bought on a screen.</summary>
 public class TimeWarpShopItem : ShopItem
 {

@@ -1,5 +1,7 @@
 using Dinorama.Platform.Store;
 
+namespace Dinorama.Services;
+
 /// <summary>A pack of diamonds; the discounted ones are sold only by the special offer.</summary>
 public class HardCurrencyIAP : IAP
 {

@@ -1,5 +1,7 @@
 using Dinorama.Platform.Store;
 
+namespace Dinorama.Services;
+
 /// <summary>A store product: its names, its price step, its kind and what it grants.</summary>
 public interface IAP
 {

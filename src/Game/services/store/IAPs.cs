@@ -1,3 +1,5 @@
+namespace Dinorama.Services;
+
 /// <summary>Every store product: the shop's list, the special offer's discounted packs and the shop's own pack.</summary>
 public static class IAPs
 {

@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Platform.Store;
 
+namespace Dinorama.Services;
+
 /// <summary>
 /// The purchase manager: it starts the store with every product, gives each product's price text, buys a
 /// product with the processing overlay and a success and a failure callback, and grants what the store

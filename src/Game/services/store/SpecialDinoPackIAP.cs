@@ -1,5 +1,7 @@
 using Dinorama.Platform.Store;
 
+namespace Dinorama.Services;
+
 /// <summary>A pack of special dinos, given for free and named at once.</summary>
 public class SpecialDinoPackIAP : IAP
 {

@@ -1,5 +1,7 @@
 using Dinorama.Platform.Store;
 
+namespace Dinorama.Services;
+
 /// <summary>The one-time starter pack: diamonds, a week's time warp and a production multiplier.</summary>
 public class StarterPackIAP : IAP
 {

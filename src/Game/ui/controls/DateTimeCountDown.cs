@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.UserInterface;
+
 /// <summary>
 /// Counts down to a date as total hours, minutes and seconds without leading zeros ("26:0:5"); it holds at
 /// "0:0:0" once the date has passed.

@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.UserInterface;
+
 /// <summary>
 /// Opens and closes one panel through the panel stack; opening it first closes the other buttons of its
 /// group, so one panel of the group is open at a time.

@@ -3,6 +3,8 @@ using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.UserInterface;
+
 /// <summary>
 /// A scroll view that, after a drag, glides to the child nearest its centre: it lets a fling to the right
 /// slow down first, then eases there over <see cref="SnapTime"/> seconds.

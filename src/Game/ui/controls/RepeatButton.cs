@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.UserInterface;
+
 /// <summary>
 /// A button that clicks again while held: first after <see cref="FirstRepeatTime"/>, then every
 /// <see cref="RepeatTime"/> seconds of game time, at most once a frame. The release still clicks as usual.

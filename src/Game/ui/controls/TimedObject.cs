@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.UserInterface;
+
 /// <summary>An object shown for a number of seconds with an in timeline, then played out with its out timeline.</summary>
 public class TimedObject : Component
 {

@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.UserInterface;
+
 /// <summary>
 /// Kept for the screens that carry it. Our mixer starts every timeline's sources without a warm-up sound,
 /// so there is nothing to fix; waking only notes that.

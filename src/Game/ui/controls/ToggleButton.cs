@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.UserInterface;
+
 /// <summary>A button with an on and an off look: objects and graphics shown for one state each.</summary>
 public class ToggleButton : Button
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.UserInterface;
+
 /// <summary>
 /// A ring in its rectangle: <see cref="Subdivisions"/> quads around the pivot, clockwise from the top, each
 /// spanning a whole number of degrees (so 7 subdivisions leave a small gap).

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Dinorama.Engine;
 
+namespace Dinorama.UserInterface;
+
 /// <summary>
 /// Short texts for amounts, production rates and durations, with the currency's icon as an inline sprite tag.
 /// Rounding here is to the nearest whole number with halves to the even neighbour.

@@ -1,3 +1,5 @@
+namespace Dinorama.UserInterface;
+
 public static partial class LocalizationHelper
 {
     /// <summary>Languages that share one font; the atlas size describes the font content.</summary>

@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.UserInterface;
+
 /// <summary>
 /// Swaps a label's font for the languages whose characters the default font does not draw well: each set of
 /// languages has a font resource named "Arial Unicode " + the set's name.

@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.UserInterface;
+
 /// <summary>
 /// Terms whose words follow a count: the table may hold a form per plural category as the term plus "_one",
 /// "_few" or "_many"; a language or a count without its own form takes the plain term.

@@ -1,5 +1,7 @@
 using Dinorama.Engine.UI;
 
+namespace Dinorama.UserInterface;
+
 /// <summary>Sizes at which a label's text fits its rectangle, worked out with the text measurer the interface uses.</summary>
 public static class TextFit
 {

@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.UserInterface;
+
 /// <summary>
 /// Labels that read as a set (the buttons of one dialog) drawn at one size: the largest at which each of
 /// them fits its box, never under their least size, worked out again whenever one of their texts changes.

@@ -1,3 +1,5 @@
+namespace Dinorama.UserInterface;
+
 public partial class TextSource
 {
     /// <summary>One named value of a text binding, with the text that replaces its mark.</summary>

@@ -1,3 +1,5 @@
+namespace Dinorama.UserInterface;
+
 public partial class TextSource
 {
     public enum PlaceholderType

@@ -2,6 +2,8 @@ using System.Globalization;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.UserInterface;
+
 /// <summary>
 /// Writes a changing text: a template (literal, or a term's localised text) whose "{Key}" marks are filled
 /// from named values. The label is written at most once a frame, only after a change and never while frozen.

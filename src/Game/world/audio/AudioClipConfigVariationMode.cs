@@ -1,3 +1,5 @@
+namespace Dinorama.Planets;
+
 /// <summary>How a sound event picks its clip.</summary>
 public enum AudioClipConfigVariationMode
 {

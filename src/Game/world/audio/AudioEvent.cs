@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Planets;
+
 /// <summary>
 /// A sound effect: the clips to choose from, how one is chosen, the mixer group, a delay and a loop flag.
 /// Events are shared data, so their sequence position and last play time last for the whole run (an engine

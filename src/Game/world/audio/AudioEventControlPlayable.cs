@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Planets;
+
 /// <summary>
 /// The behaviour of one sound-event clip: when the timeline starts it takes a pooled source of the
 /// timeline's owner, and while the playhead is inside the clip it keeps the event's sound where the clip

@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Planets;
+
 /// <summary>
 /// A timeline track of sound-event clips: each clip's behaviour plays its event on a pooled source of the
 /// timeline's owner, in step with the playhead. Only a playing timeline sounds; a scrub or a stop is silent.

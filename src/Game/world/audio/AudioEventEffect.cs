@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Planets;
+
 /// <summary>
 /// A sound event as a control's effect (a menu button's open and close sounds, a repeat button's click):
 /// it plays on the pool of the given object, or the game driver's when that is missing or inactive.

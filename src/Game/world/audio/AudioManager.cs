@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Planets;
+
 /// <summary>Hands out pooled audio sources on sounding objects.</summary>
 public static class AudioManager
 {

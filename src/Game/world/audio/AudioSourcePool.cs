@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Planets;
+
 /// <summary>
 /// A few audio sources on one sounding object, so its sounds play where it is and can overlap. Sources live
 /// on children named "AudioSource" and are reused, never destroyed.

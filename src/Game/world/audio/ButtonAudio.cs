@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Planets;
+
 /// <summary>Adds a click sound to the button on its object, played on the game driver's pool.</summary>
 public sealed class ButtonAudio : Component
 {

@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Planets;
+
 /// <summary>
 /// The hearing range an object's sounds are narrowed to while the photo camera is open, and the range they
 /// had before. Whether a default is remembered is its own flag (a source may well have a minimum distance of

@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Planets;
+
 /// <summary>
 /// The background music: one calm loop per age, in the order of the ages. The loop of the furthest age
 /// reached rises while every other one fades out; all of them fade out before the game is ready and while

@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Planets;
+
 /// <summary>
 /// The component of a building template and of every placed building: one level visual per level
 /// iteration (each loaded on demand), the stats overlay's anchor, the dinos working inside, and a looping

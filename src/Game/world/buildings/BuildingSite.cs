@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Planets;
+
 /// <summary>
 /// A place on a planet reserved for one building kind. Empty, it shows its build button and decorations;
 /// once the kind is owned it holds a copy of the kind's building template under <see cref="Content"/>.

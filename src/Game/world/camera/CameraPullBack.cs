@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Planets;
+
 /// <summary>
 /// A timeline clip that draws the orbit camera back along its view and in again (the planet switch): each
 /// evaluation scales the distance of the pose the orbit just set, so the move follows wherever the orbit points.

@@ -2,6 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Planets;
+
 /// <summary>
 /// The orbit camera of the shown planet. It hangs under a pivot at the planet centre and always stays
 /// <see cref="MaxDistance"/> from it; the zoom acts through the field of view, a height offset and the

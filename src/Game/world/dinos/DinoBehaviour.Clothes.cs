@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Planets;
+
 // Outfits: which model the dino shows for the age and its planet, handed over without a break in the motion.
 public partial class DinoBehaviour
 {

@@ -2,6 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Planets;
+
 // Flying kinds: ground periods and flight periods, take-off, flight frames, landing and the flyer's collider.
 public partial class DinoBehaviour
 {

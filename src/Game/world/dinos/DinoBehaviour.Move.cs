@@ -2,6 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Planets;
+
 // The behaviour routine: a step at a time on the ground, idle pauses, and the flight periods of flyers.
 public partial class DinoBehaviour
 {

@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Planets;
+
 // Stepping a recorded outfit forward and back (the photo camera's clothes buttons).
 public partial class DinoBehaviour
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Planets;
+
 /// <summary>
 /// One dino on a planet: seated on the curved surface, wandering from cell to cell of the planet's grid
 /// with random idle pauses, shaking on planet taps, and framed by the photo camera. Flying kinds also take

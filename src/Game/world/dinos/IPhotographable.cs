@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Dinorama.Planets;
+
 /// <summary>Anything the dino photo camera can frame.</summary>
 public interface IPhotographable
 {

@@ -1,5 +1,7 @@
 using System.Runtime.CompilerServices;
 
+namespace Dinorama.Planets;
+
 /// <summary>The eight neighbours of each cell, looked up once per grid so a dino's step allocates nothing.</summary>
 static class Neighbours
 {

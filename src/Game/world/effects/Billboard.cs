@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Planets;
+
 /// <summary>Keeps facing the world camera, upright as the camera is.</summary>
 public class Billboard : Component
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Planets;
+
 /// <summary>
 /// A one-shot burst of particles as data: all of it thrown out at the start of a play, nothing over time,
 /// left where it was thrown (world space) and fading out. What a burst does not name keeps the particle

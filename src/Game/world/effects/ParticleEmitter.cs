@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Planets;
+
 /// <summary>Emits one particle of its own effect on request; animations call <see cref="Emit"/> at their event points.</summary>
 public class ParticleEmitter : Component
 {

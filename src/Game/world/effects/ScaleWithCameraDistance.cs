@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Planets;
+
 /// <summary>Grows as the world camera comes close: <see cref="MaxScale"/> at <see cref="MinDistance"/> or nearer, <see cref="MinScale"/> at <see cref="MaxDistance"/> or farther.</summary>
 public class ScaleWithCameraDistance : Component
 {

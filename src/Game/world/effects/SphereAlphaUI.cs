@@ -2,6 +2,8 @@ using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Planets;
+
 /// <summary>
 /// A label in the world that fades out and shrinks as it turns to the far side of the planet, and grows a
 /// little when the camera zooms in.

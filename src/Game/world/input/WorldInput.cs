@@ -2,6 +2,8 @@ using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Planets;
+
 /// <summary>
 /// The invisible full-screen view behind every screen that turns the pointer events no control took into
 /// world gestures and taps: one finger orbits, two fingers pinch, a short press is a tap. Gestures go to

@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Dinorama.Planets;
+
 /// <summary>Receives the world gestures: drags, the wheel and pinches.</summary>
 public interface WorldInputHandler
 {

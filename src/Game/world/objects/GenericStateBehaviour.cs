@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Planets;
+
 /// <summary>The component of a one-off world object's template: its sounds and their hearing range.</summary>
 public class GenericStateBehaviour : Component
 {

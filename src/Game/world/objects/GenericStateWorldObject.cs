@@ -3,6 +3,8 @@ using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Planets;
+
 /// <summary>
 /// The placeholder of a one-off world object: it places a copy of the object's template under its content once
 /// the game is ready, shows a small buy panel over the place while the object is offered, and shows the object

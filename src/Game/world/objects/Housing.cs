@@ -1,6 +1,8 @@
 using System.Collections;
 using Dinorama.Engine;
 
+namespace Dinorama.Planets;
+
 /// <summary>
 /// The dwellings of a planet, one entry per age in the order of the ages. The current age's dwelling is shown;
 /// it and the next age's are loaded, so an age change finds the new home ready.

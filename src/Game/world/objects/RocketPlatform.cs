@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Planets;
+
 /// <summary>The launch platform: its model shows only once the Moon can be reached.</summary>
 public class RocketPlatform : Component
 {

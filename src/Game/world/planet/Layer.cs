@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Planets;
+
 /// <summary>
 /// The physics layers of the world, by name: each number and its mask (1 shifted left by the number).
 /// A name the content does not define gives the number -1 and the mask 0, so it never matches anything.

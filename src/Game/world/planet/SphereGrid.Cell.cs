@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Planets;
+
 public partial class SphereGrid
 {
     /// <summary>

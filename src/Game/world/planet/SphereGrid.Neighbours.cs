@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Dinorama.Planets;
+
 // The edge steps and the eight neighbours of a cell, across face edges.
 public partial class SphereGrid
 {

@@ -1,3 +1,5 @@
+namespace Dinorama.Planets;
+
 public partial class SphereGrid
 {
     /// <summary>Terrain flags of a cell; 0 (<see cref="TERRAIN_EMPTY"/>) is no terrain.</summary>

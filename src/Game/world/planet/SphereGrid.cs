@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Planets;
+
 /// <summary>
 /// The planet surface: six cube faces of <see cref="Size"/> x <see cref="Size"/> cells projected on a sphere.
 /// Each cell holds at most one dino; its terrain decides which dinos may stand on it. Look-ups are constant

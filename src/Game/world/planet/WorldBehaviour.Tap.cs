@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Planets;
+
 // The answer to a tap on the bare planet: the tap effect, the Taps and everyone's reaction.
 public partial class WorldBehaviour
 {

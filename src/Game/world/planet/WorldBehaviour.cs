@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Planets;
+
 /// <summary>
 /// The root component of one planet scene: the one place from which the game reaches the planet's grid,
 /// housing, building sites, one-off objects, dinos, timelines and tap effect.

@@ -2,6 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Planets;
+
 /// <summary>
 /// One flying saucer: it swoops in over the planet, cruises on a wandering course and leaves, unless a tap
 /// brings it down first, which pays a bonus of a few minutes of the whole production and shows the popup.

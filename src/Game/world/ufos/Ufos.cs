@@ -1,6 +1,8 @@
 using System.Collections;
 using Dinorama.Engine;
 
+namespace Dinorama.Planets;
+
 /// <summary>
 /// Sends a saucer over the planet every so often, one at a time, once the player can play freely: the start
 /// tutorial is done, a building is owned, the camera can be dragged and no scripted scene covers the screen.

@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Dinorama.Content;
+
 /// <summary>The level visuals of every building kind by mesh name: how many there are and how each looks.</summary>
 public static class BuildingShapes
 {

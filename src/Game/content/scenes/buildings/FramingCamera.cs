@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// The camera inside a building or one-off object that its film is seen through. It never draws itself
 /// (the world camera copies it); it stands in the frame of the plot the model sits on, so the model's

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// Turns a modelled <see cref="BuildingShape"/> into the template of one level visual: the still body and
 /// lamps, the moving parts, a looping work timeline that drives them, the work sound and the box that taps hit.

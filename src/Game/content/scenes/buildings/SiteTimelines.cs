@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// The timelines of a plot's big moments, shared by building sites and one-off objects: the model grows
 /// out of a puff of dust with a shower of sparkles and the build fanfare (on the Moon and Mars it comes down

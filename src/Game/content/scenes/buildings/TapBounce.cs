@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// The tap reaction: while the tap timeline plays, the building squashes down and springs back up with a
 /// small overshoot. A finished tap rewinds its timeline, so the next tap plays it from the start.

@@ -1,5 +1,7 @@
 using Dinorama.Engine;
-using P = DinoRig.Part;
+using P = Dinorama.Planets.DinoRig.Part;
+
+namespace Dinorama.Content;
 
 /// <summary>
 /// The motions of each kind and the state machine that plays them, shared by every model of the kind:

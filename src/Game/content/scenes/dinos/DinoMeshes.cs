@@ -1,7 +1,9 @@
 using System.Numerics;
 using Dinorama.Engine;
-using F = DinoShape.Feature;
-using Hat = DinoOutfit.Headwear;
+using F = Dinorama.Content.DinoShape.Feature;
+using Hat = Dinorama.Content.DinoOutfit.Headwear;
+
+namespace Dinorama.Content;
 
 /// <summary>
 /// The rounded meshes of each dino part, in the part's own frame (its joint at the origin; the dino faces

@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Content;
+
 /// <summary>One dressed look of a dino: a vest with a trim, something on its head, and for suits a suit colour.</summary>
 public sealed class DinoOutfit
 {

@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Content;
+
 /// <summary>What makes one dino kind look like itself: proportions, colours, features and pace.</summary>
 public sealed class DinoShape
 {

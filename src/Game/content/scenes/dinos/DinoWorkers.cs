@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// The dinos at work in every building level: one in the first level, two from the second on, each standing
 /// in a clear patch of its building's pad and facing the work. The clear patches are found from the level's

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// The balls a model is built of, remembered so that the triangles lying wholly inside another of them can
 /// be left out: a belly inside the body, the middle of a body under a vest, the ends of a limb in its joints.

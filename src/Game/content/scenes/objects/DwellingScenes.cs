@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// The dwelling templates, one per planet and age, loaded on demand by the planets' housing. Each carries the
 /// anchor where a new dino is presented and the camera that first looks at it.

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Content;
+
 /// <summary>The rocket's launch platform: a striped apron around the pad with four floodlight masts and a fuel line.</summary>
 public static class LaunchPlatformModel
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// The dinos' homes, one per age on the Earth (a cave, a stone hut, a timber house, a brick house, a town
 /// house, a white dome) and a habitat on the Moon and Mars. Each stands on its plot's origin, ground at y 0.

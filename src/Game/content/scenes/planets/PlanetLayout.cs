@@ -1,3 +1,5 @@
+namespace Dinorama.Content;
+
 /// <summary>
 /// Where things stand on each planet: the building sites (in their fixed order) and the dwellings on the
 /// cube-corner plots, the one-off objects on corner plots or in the middle of a face.

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// The small things that make a planet feel lived on: trees on the Earth's high ground, boulders and
 /// craters on the Moon, rocks and spires on Mars. All of a planet's props are one mesh, so they cost one batch.

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// The surface of a planet: a rounded cube whose eight corners are flattened into round plots, where the
 /// building sites and the dwellings stand on level ground. Everything that sits on the planet asks here

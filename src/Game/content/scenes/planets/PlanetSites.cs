@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// The plots of a planet: building sites with their build-button and barter anchors, empty-plot
 /// decorations and timelines; the dwellings; the one-off objects' placeholders.

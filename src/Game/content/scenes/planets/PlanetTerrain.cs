@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// Authors a planet's surface grid: the Earth gets land and water from a smooth noise, the Moon and Mars
 /// are all ground; the corner-region cells that the cell look-up cannot find have no terrain and hold the

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// A planet's timelines: the age change (tracks "BuildingSource" and "BuildingTarget", bound to the old and
 /// new dwellings when it plays), the asteroid impact with its own two cameras, the rocket trips, and the

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Content;
+
 /// <summary>Turns its object steadily (the asteroid hint tumbling in space).</summary>
 public sealed class Spin : Component
 {

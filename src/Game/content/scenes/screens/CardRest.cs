@@ -2,6 +2,8 @@ using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// Puts a card back at rest (opaque, full size) whenever its screen is switched off, so a screen shown
 /// without its intro never appears faded out by the last outro.

@@ -2,6 +2,8 @@ using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// The parts screens share: the stacking layers, a dimmed backdrop with a titled card and its close button,
 /// and the short eased intro and outro every card plays.

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
-using static ScreenKit;
+using static Dinorama.Content.ScreenKit;
+
+namespace Dinorama.Content;
 
 /// <summary>
 /// Every screen scene, in the load order of "GuiViewList": the scene's name (the registry field it binds to)

@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// The saucer's rim lights chase each other: the two halves of the ring take turns at the bright material,
 /// so the blink costs a material swap and no new mesh.

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// The low-poly saucers: a two-tier disc with a glass dome and a little pilot, a ring of blinking rim lights
 /// and a soft glow underneath; the festive one wears red and gold with a crown of points on its dome.

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// The saucer spawner of a planet ("Ufos") with its two hidden templates, each a flying "Ufo" object with its
 /// collider on the "Ovni" layer, its sound sources and its hit timeline: a wobble, a spin and a drop that

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
-using static IconPainter;
+using static Dinorama.Content.IconPainter;
+
+namespace Dinorama.Content;
 
 /// <summary>
 /// White shapes the overlays and the tech tree tint: a disc (for round timers), a ring, a check mark,

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
-using static IconPainter;
+using static Dinorama.Content.IconPainter;
+
+namespace Dinorama.Content;
 
 /// <summary>
 /// The technology icons ("Techs/" + name) and the building-kind icons ("Buildings/" + name), drawn by code

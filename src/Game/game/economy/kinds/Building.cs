@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Ostrel.Serialization;
 
+namespace Dinorama.Economy;
+
 /// <summary>
 /// One owned building of a kind: its improvement level, its place in the current production cycle, the
 /// product of the bonuses acting on it and its level-ups, each of which halves the cycle.

@@ -1,3 +1,5 @@
+namespace Dinorama.Economy;
+
 /// <summary>
 /// A kind of production building. Costs and outputs are given in base units (Taps) and converted into
 /// their currency by its exchange rate.

@@ -1,3 +1,5 @@
+namespace Dinorama.Economy;
+
 /// <summary>The building kinds.</summary>
 public sealed class BuildingTypes : ResourceList<BuildingType, BuildingTypes>
 {

@@ -1,3 +1,5 @@
+namespace Dinorama.Economy;
+
 /// <summary>A dino kind with the bonuses every dino of the kind grants.</summary>
 public sealed class Dino : ResourceType
 {

@@ -1,5 +1,7 @@
 using Ostrel.Serialization;
 
+namespace Dinorama.Economy;
+
 /// <summary>One owned dino: its kind, its planet, its adoption and the kind's bonuses fixed when it came.</summary>
 public sealed class DinoState : IKeyBasedSerializable
 {

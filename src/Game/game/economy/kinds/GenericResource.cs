@@ -1,3 +1,5 @@
+namespace Dinorama.Economy;
+
 /// <summary>A one-off world object that can be bought once, offered once its requirement is owned.</summary>
 public sealed class GenericResource : ResourceType
 {

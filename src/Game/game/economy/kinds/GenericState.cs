@@ -1,5 +1,7 @@
 using Ostrel.Serialization;
 
+namespace Dinorama.Economy;
+
 /// <summary>A one-off world object the economy was asked about; <see cref="Unlocked"/> once bought.</summary>
 public sealed class GenericState : IKeyBasedSerializable
 {

@@ -1,3 +1,5 @@
+namespace Dinorama.Economy;
+
 /// <summary>A technology of an age, with the bonus it grants.</summary>
 public sealed class Tech : ResourceType
 {

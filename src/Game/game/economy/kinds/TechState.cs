@@ -1,5 +1,7 @@
 using Ostrel.Serialization;
 
+namespace Dinorama.Economy;
+
 /// <summary>A technology the economy was asked about; <see cref="Unlocked"/> once bought, with its bonus fixed then.</summary>
 public sealed class TechState : IKeyBasedSerializable
 {

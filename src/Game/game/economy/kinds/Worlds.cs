@@ -1,3 +1,5 @@
+namespace Dinorama.Economy;
+
 /// <summary>The planets, in travel order (the order the driver loads their scenes).</summary>
 public sealed class Worlds : ResourceList<World, Worlds>
 {

@@ -1,3 +1,5 @@
+namespace Dinorama.Progression;
+
 /// <summary>
 /// The saved field names formed from an event kind or a planet ("MissionEvent" + kind, "PlanetDinoSpawns" +
 /// planet, ...), made once, so that writing the counters every few seconds forms no strings.

@@ -1,5 +1,7 @@
 using Ostrel.Serialization;
 
+namespace Dinorama.Progression;
+
 public partial class MissionsManager
 {
     /// <summary>The counts of one building kind; the entry named "" adds up every building.</summary>

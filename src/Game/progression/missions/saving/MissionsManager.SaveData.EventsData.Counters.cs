@@ -1,4 +1,6 @@
-using static MissionData;
+using static Dinorama.Progression.MissionData;
+
+namespace Dinorama.Progression;
 
 public partial class MissionsManager
 {

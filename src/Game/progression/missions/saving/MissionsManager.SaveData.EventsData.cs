@@ -1,5 +1,7 @@
 using Ostrel.Serialization;
-using static MissionData;
+using static Dinorama.Progression.MissionData;
+
+namespace Dinorama.Progression;
 
 public partial class MissionsManager
 {

@@ -1,5 +1,7 @@
 using Ostrel.Serialization;
 
+namespace Dinorama.Progression;
+
 public partial class MissionsManager
 {
     public partial class SaveData

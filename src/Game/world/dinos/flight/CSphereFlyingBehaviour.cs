@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Planets;
+
 /// <summary>
 /// Steers a flyer over a spherical shell around the planet centre: a meandering random turn rate, and a
 /// look-ahead sphere cast that turns it away from colliders tagged <see cref="avoidTag"/>.

@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Planets;
+
 /// <summary>Clip replacements an outfit brings to its animator.</summary>
 public sealed class AnimationOverride : Component
 {

@@ -1,6 +1,8 @@
 using System.Collections;
 using Dinorama.Engine;
 
+namespace Dinorama.Planets;
+
 /// <summary>Fires an animator trigger at random intervals while enabled.</summary>
 public sealed class AnimationRandomTrigger : Component
 {

@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Planets;
+
 /// <summary>Binds a separately made model to the skeleton of another: its bones are swapped for the source's of the same name.</summary>
 public sealed class CopyRootBone : Component
 {

@@ -2,6 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Planets;
+
 /// <summary>
 /// A dino shown working inside a building: listed on its building while enabled (it shakes on taps),
 /// framed by the photo camera (never adoptable), and dressed like a walking dino of its kind, keeping what

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Planets;
+
 /// <summary>
 /// The named rigid parts of one dino model, bound by name under the animator's object. Clips write offsets
 /// from each part's rest pose and <see cref="Apply"/> moves the parts there by the clip's weight. The rest

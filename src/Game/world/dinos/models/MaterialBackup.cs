@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Planets;
+
 /// <summary>Remembers a renderer's material so a changed look can be put back.</summary>
 public sealed class MaterialBackup : Component
 {

@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Planets;
+
 /// <summary>
 /// A model made of rigid parts bound to a skeleton: the stand-in of a skinned mesh. Each bone of the list
 /// carries the part of the same index, which takes the bone's pose every frame (an empty bone leaves its

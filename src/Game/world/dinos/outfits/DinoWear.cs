@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Planets;
+
 /// <summary>One outfit set of a dino template: the models it may wear in an age, on a planet or on any planet.</summary>
 public sealed class DinoWear
 {

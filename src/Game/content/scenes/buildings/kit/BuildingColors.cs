@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// The building palette: soft, slightly warm pastels. Paleo wood, thatch and ochre; town stone and brick;
 /// industrial steel and concrete; space whites and blues; the Moon's grey-blue and Mars' rust.

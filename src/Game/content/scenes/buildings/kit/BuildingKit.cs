@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Content;
+
 /// <summary>Small pieces many buildings use: the base pad, doors, windows, chimneys, fences, wheels and blades.</summary>
 public static class BuildingKit
 {

@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// The few materials every building and one-off object shares: colour lives in the vertex colours, so
 /// all buildings draw with one lit material (plus one for lamps), and the renderer can batch them.

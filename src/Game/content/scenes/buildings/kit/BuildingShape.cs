@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// One level visual while it is being modelled: the still body (one mesh), its lamps (one mesh with the
 /// lamp material), the parts the work animation moves, and where its sound and stats anchor sit.

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// Puts rounded low-poly primitives together into one vertex-coloured mesh, so a whole building part is a
 /// single draw that shares its material with every other building.

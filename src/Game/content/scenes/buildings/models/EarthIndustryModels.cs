@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
-using static BuildingColors;
+using static Dinorama.Content.BuildingColors;
+
+namespace Dinorama.Content;
 
 /// <summary>The late Earth workplaces: the power plant, the chip factory and the bank, from a mill to towers.</summary>
 public static class EarthIndustryModels

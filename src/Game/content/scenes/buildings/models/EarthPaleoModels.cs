@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
-using static BuildingColors;
+using static Dinorama.Content.BuildingColors;
+
+namespace Dinorama.Content;
 
 /// <summary>The first Earth workplaces: the pumpkin farm and the ore mine, from a hut to a busy yard.</summary>
 public static class EarthPaleoModels

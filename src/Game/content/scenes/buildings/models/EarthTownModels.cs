@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
-using static BuildingColors;
+using static Dinorama.Content.BuildingColors;
+
+namespace Dinorama.Content;
 
 /// <summary>The town workplaces of the Earth: the bakery and the bolt workshop, from a hearth to a factory.</summary>
 public static class EarthTownModels

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
-using static BuildingColors;
+using static Dinorama.Content.BuildingColors;
+
+namespace Dinorama.Content;
 
 /// <summary>The Mars colony: the drill, the dome farm and the terraformer, cream panels on rust ground.</summary>
 public static class MarsModels

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
-using static BuildingColors;
+using static Dinorama.Content.BuildingColors;
+
+namespace Dinorama.Content;
 
 /// <summary>The Moon base: the quarry, the greenhouse, the collider and the lab, white modules on grey-blue ground.</summary>
 public static class MoonModels

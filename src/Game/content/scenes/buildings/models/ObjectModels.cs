@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
-using static BuildingColors;
+using static Dinorama.Content.BuildingColors;
+
+namespace Dinorama.Content;
 
 /// <summary>The one-off objects that stand on a planet: the rocket, the portal, the stone circle and the like.</summary>
 public static class ObjectModels

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// Moves the parts of a level visual from the playhead of its work timeline: speeding the timeline up,
 /// pausing it or stopping it moves the parts with it. It reads the playhead after the timelines have run,

@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Dinorama.Content;
+
 /// <summary>One part's motion: kind, local axis, size, repeats per loop and a phase offset (0..1 of a loop).</summary>
 public readonly record struct WorkMove(WorkMoveKind Kind, Vector3 Axis, float Amount, int Cycles = 1, float Phase = 0)
 {

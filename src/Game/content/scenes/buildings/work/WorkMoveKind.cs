@@ -1,3 +1,5 @@
+namespace Dinorama.Content;
+
 /// <summary>How the work animation moves one part over a loop of the work timeline.</summary>
 public enum WorkMoveKind
 {

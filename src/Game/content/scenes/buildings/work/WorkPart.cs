@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Content;
+
 /// <summary>A part of a level visual that the work animation moves: its own small mesh about a pivot.</summary>
 public sealed class WorkPart : ShapeBuilder
 {

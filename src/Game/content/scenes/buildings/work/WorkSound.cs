@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// The looping work sound of a level visual: a 3D source in the workplace group, loud beside the building
 /// and fading out across the planet. The clip and the group are looked up by name when the visual shows.

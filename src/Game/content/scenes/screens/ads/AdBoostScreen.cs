@@ -1,7 +1,9 @@
 using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
-using static ScreenKit;
+using static Dinorama.Content.ScreenKit;
+
+namespace Dinorama.Content;
 
 /// <summary>
 /// The boost card: the running boost's time on an accent pill, what a video gives, the watch button with the

@@ -3,6 +3,8 @@ using Dinorama.Engine;
 using Dinorama.Engine.UI;
 using Dinorama.Platform.Ads;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// The video dialog: a dark cinema shade, a framed picture with the valley film, the reward count in its corner,
 /// a progress line along its foot and the Skip/Close button below; and the short failure notice.

@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Content;
+
 /// <summary>Centres the film's texts in a tall window and gives them back their own alignment in a wide one.</summary>
 public sealed class CinemaAlign : Component
 {

@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// The film's own lines: the level-up film names the building and its new stage, and the hint to tap
 /// for the end shows only while there is something left to skip.

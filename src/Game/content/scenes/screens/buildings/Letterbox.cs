@@ -2,6 +2,8 @@ using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// The black bars of a building film. Their height follows the window: a fixed share of a wide window,
 /// and in a tall one enough to leave a square picture. <see cref="Open"/> (0 to 1) slides them in from

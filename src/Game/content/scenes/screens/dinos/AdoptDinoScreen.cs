@@ -2,6 +2,8 @@ using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// Naming an adopted dino: a card asking for a name with the field already holding the kind's name and OK
 /// below it; on OK the field gives way to the chosen name in gold, which swells in among spinning stars

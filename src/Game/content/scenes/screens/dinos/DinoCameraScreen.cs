@@ -1,8 +1,10 @@
 using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
-using static TutorialKit;
-using static TutorialStep.StepType;
+using static Dinorama.Content.TutorialKit;
+using static Dinorama.Progression.TutorialStep.StepType;
+
+namespace Dinorama.Content;
 
 /// <summary>
 /// The photo camera: the world seen through the photo camera's eye framed by viewfinder corners, a close

@@ -2,6 +2,8 @@ using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// The dino collection: a band across the middle of the screen with a snapping carousel of kind cards (a
 /// lit, slowly posing model, the name, the count badge and the bonus), the card in the middle lifted and

@@ -2,6 +2,8 @@ using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// The photo just taken, shown like a print on a cream mount over the dimmed world at the picture's own
 /// shape, with the way back to the camera and the share button below, a line for a photo that could not be

@@ -2,6 +2,8 @@ using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// The new-dino presentation and the new-dino button. The presentation leaves the world bright (the dino is
 /// the picture, filmed by its spot's camera): a gold banner at the top, and at the foot a card with the

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// The photo's cream border: four thin bars just in front of the photo camera, fitted to its view each time
 /// the shot shows them, so only the picture has them.

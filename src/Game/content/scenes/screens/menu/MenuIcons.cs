@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
-using static IconPainter;
+using static Dinorama.Content.IconPainter;
+
+namespace Dinorama.Content;
 
 /// <summary>The icons of the main menu and the video offers, drawn by code into one texture on first use.</summary>
 public static class MenuIcons

@@ -2,6 +2,8 @@ using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// The main menu's content: a column of round buttons down the left edge under the readouts (settings, shop,
 /// ad boost), the boost's count-down beside its button, a soft glow behind it and the shop's gift mark.

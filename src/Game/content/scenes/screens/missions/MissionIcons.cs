@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
-using static IconPainter;
+using static Dinorama.Content.IconPainter;
+
+namespace Dinorama.Content;
 
 /// <summary>
 /// The missions' icons, drawn by code into one texture, each the first time it is asked for (a start-up

@@ -2,6 +2,8 @@ using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Content;
+
 /// <summary>Grows a card to hold the rows shown in its list, so a short list leaves no empty card below it.</summary>
 public class CardFit : Component
 {

@@ -2,6 +2,8 @@ using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// The list of gains on a card: a column of rows under a caption, each row a rounded inset with the
 /// currency's icon and the amount gained. Only the hidden template row is built here; the panel clones it.

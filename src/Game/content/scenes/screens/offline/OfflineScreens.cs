@@ -1,7 +1,9 @@
 using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
-using static ScreenKit;
+using static Dinorama.Content.ScreenKit;
+
+namespace Dinorama.Content;
 
 /// <summary>The offline offer (the time away and its gains, watch to collect them again) and the reward's thank-you.</summary>
 public static class OfflineScreens

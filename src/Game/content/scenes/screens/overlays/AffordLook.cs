@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Content;
+
 /// <summary>A button's caption reads dark on the accent face it has while it can be pressed, light on the muted one.</summary>
 public sealed class AffordLook : Component
 {

@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// Shows a progress that the screen code writes into a graphic's colour alpha as the fill of another image,
 /// drawn fully opaque, and only while the carrying graphic is enabled.

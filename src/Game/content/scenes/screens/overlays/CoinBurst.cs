@@ -2,6 +2,8 @@ using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// A few currency icons that hop out of a button and fade: a burst on a press, a steady trickle while held.
 /// The icons are the burst's own children, reused.

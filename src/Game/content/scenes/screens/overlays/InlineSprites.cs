@@ -1,5 +1,7 @@
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Content;
+
 /// <summary>The icons texts show inline: the currencies by number, the diamond and the time warp by name.</summary>
 public static class InlineSprites
 {

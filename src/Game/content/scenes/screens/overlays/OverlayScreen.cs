@@ -2,6 +2,8 @@ using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// The "BuildingStats" screen: the hidden templates of a building's stats overlay and of a site's build
 /// button, laid over the world. Cards are small and dark so the planet stays the picture; the one thing a

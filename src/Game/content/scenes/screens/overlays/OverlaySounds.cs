@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Content;
+
 /// <summary>Gives a stats overlay its clink per currency once the game's sound events exist.</summary>
 public sealed class OverlaySounds : Component
 {

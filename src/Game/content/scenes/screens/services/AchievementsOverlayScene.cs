@@ -3,6 +3,8 @@ using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Content;
+
 /// <summary>The achievements overlay: a card with every achievement, its progress bar and a mark when done, in a scrolling list.</summary>
 public static class AchievementsOverlayScene
 {

@@ -2,6 +2,8 @@ using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Content;
+
 /// <summary>The notification banner: a card across the top with the app's badge, the title and the note's text.</summary>
 public static class NotificationBannerScene
 {

@@ -3,6 +3,8 @@ using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Content;
+
 /// <summary>The local services' questions: a card with a title, a body and two answers side by side.</summary>
 public static class ServiceDialogScene
 {

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
-using static ScreenKit;
+using static Dinorama.Content.ScreenKit;
+
+namespace Dinorama.Content;
 
 /// <summary>The developer settings: the tester's buttons in two columns over the tuning readout.</summary>
 public static class SecretSettingsScreen

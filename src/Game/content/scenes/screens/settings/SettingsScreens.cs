@@ -1,7 +1,9 @@
 using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
-using static ScreenKit;
+using static Dinorama.Content.ScreenKit;
+
+namespace Dinorama.Content;
 
 /// <summary>The settings screen and the small prompts: rate us, the asteroid, skip, a gift and a warning.</summary>
 public static class SettingsScreens

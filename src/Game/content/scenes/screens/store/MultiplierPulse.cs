@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Content;
+
 /// <summary>The shop's multiplier line swells and settles when its factor changes.</summary>
 public sealed class MultiplierPulse : Component, IUiEffect
 {

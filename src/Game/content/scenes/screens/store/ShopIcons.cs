@@ -2,6 +2,8 @@ using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// The icons of the shop's and the store's rows: one child per item and product, named after it, drawn from
 /// the game's own sprites (diamonds in piles that grow with the pack, the time warp with its days, the boost

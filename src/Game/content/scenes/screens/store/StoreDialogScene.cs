@@ -3,6 +3,8 @@ using Dinorama.Engine;
 using Dinorama.Engine.UI;
 using Dinorama.Platform.Store;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// The store's confirm sheet, drawn unlike the game's cards so it reads as the store's own: a light sheet
 /// with the store's name, the product with its icon, the price, Buy and Cancel side by side and a small

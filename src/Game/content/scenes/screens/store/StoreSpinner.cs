@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
 
+namespace Dinorama.Content;
+
 /// <summary>The waiting mark of the purchase overlay: a ring of dots that turns steadily in real time.</summary>
 public sealed class StoreSpinner : Component
 {

@@ -1,5 +1,7 @@
 using Dinorama.Engine;
 
+namespace Dinorama.Content;
+
 /// <summary>Gives an age column its open and close sounds once the game's sound events exist.</summary>
 public sealed class AgeSounds : Component
 {

@@ -2,6 +2,8 @@ using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// The "TechList" screen: a carousel of age columns along the bottom of the screen, joined by one line of
 /// progress, each with a fold-out list of its technologies; a dimmed backdrop and a close button while open,

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
-using static IconPainter;
+using static Dinorama.Content.IconPainter;
+
+namespace Dinorama.Content;
 
 /// <summary>The top bar's own icons, drawn by code into one texture the first time the bar is built.</summary>
 public static class TopBarIcons

@@ -2,6 +2,8 @@ using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// The top bar's content: three readout pills along the top-left (main currency with its rate below, dinos,
 /// prestige multiplier) and a column of round buttons down the right edge.

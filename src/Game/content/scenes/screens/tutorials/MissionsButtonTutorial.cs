@@ -1,8 +1,10 @@
 using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
-using static TutorialKit;
-using static TutorialStep.StepType;
+using static Dinorama.Content.TutorialKit;
+using static Dinorama.Progression.TutorialStep.StepType;
+
+namespace Dinorama.Content;
 
 /// <summary>The top bar's missions tutorial: once the missions open, a hand points at their new button until it is pressed.</summary>
 public static class MissionsButtonTutorial

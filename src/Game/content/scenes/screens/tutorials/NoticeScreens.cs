@@ -1,8 +1,10 @@
 using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
-using static TutorialKit;
-using static TutorialStep.StepType;
+using static Dinorama.Content.TutorialKit;
+using static Dinorama.Progression.TutorialStep.StepType;
+
+namespace Dinorama.Content;
 
 /// <summary>
 /// The one-card tutorials: the fossil-fuel tutorial after the first prestige, and the notices of the

@@ -2,8 +2,10 @@ using System.Collections;
 using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
-using static TutorialKit;
-using static TutorialStep.StepType;
+using static Dinorama.Content.TutorialKit;
+using static Dinorama.Progression.TutorialStep.StepType;
+
+namespace Dinorama.Content;
 
 /// <summary>
 /// The first-play tutorial: tap the planet for Taps, build the farm with them, improve it, and a word on what

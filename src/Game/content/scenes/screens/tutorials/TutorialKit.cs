@@ -2,6 +2,8 @@ using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// The pieces the tutorials are drawn with: a soft pointing hand that taps at its point, a short speech
 /// bubble that bobs, and a small card with a text and one button. None of them takes presses except the

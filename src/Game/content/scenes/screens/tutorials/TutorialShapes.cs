@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dinorama.Engine;
-using static IconPainter;
+using static Dinorama.Content.IconPainter;
+
+namespace Dinorama.Content;
 
 /// <summary>The tutorials' own pictures, painted once: a soft pointing hand (its fingertip at the top) and a tap ripple.</summary>
 public static class TutorialShapes

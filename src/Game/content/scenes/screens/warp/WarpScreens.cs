@@ -1,7 +1,9 @@
 using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
-using static ScreenKit;
+using static Dinorama.Content.ScreenKit;
+
+namespace Dinorama.Content;
 
 /// <summary>The free time warp offered for a video, and the result card of every time warp.</summary>
 public static class WarpScreens

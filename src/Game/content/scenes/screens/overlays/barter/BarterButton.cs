@@ -2,6 +2,8 @@ using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// The barter button's template (a pill at the receiving site: what is given, an arrow, what is received)
 /// and the anchors a stats overlay lends the trade's coins: where they leave and where they land.

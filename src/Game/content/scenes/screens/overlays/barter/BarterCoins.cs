@@ -2,6 +2,8 @@ using System.Numerics;
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// The coins of a trade: each press sends a few icons of the traded currency from this object along
 /// arcs to the targets, where they shrink into the receiving building's stock. The icons are reused.

@@ -1,6 +1,8 @@
 using Dinorama.Engine;
 using Dinorama.Engine.UI;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// Dresses a barter button: the icons of the currency given and the one received, and the trickle of
 /// coins heard while trades go through (one sound at a time, so a held press trickles on without piling up).
