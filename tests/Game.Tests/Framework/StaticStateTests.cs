@@ -22,7 +22,7 @@ public sealed class StaticStateTests
     };
 
     /// <summary>
-    /// What stays across a reset, each for its reason: a type (all its statics) or Type.member. Content caches hold
+    /// What stays across a reset, each for its reason: a type (all its statics) or Type.member, by full name. Content caches hold
     /// what the same content always makes again; process state belongs to the program, not to one run.
     /// </summary>
     static readonly Dictionary<string, string> Kept = new()
