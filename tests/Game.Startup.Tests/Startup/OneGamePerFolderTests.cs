@@ -28,6 +28,12 @@ public sealed class OneGamePerFolderTests : IDisposable
         return SaveBytes.Read(File.ReadAllBytes(main)).PlayTime;
     }
 
+    /// <summary>
+    /// How far the saved play time may be from the logged one: the line shows it to a tenth (half a tenth off at
+    /// most), and the save keeps it as a float, whose own rounding can take it a hair past that.
+    /// </summary>
+    const double LoggedPlayTimeTolerance = 0.05 + 1e-4;
+
     /// <summary>The play time the game said it was saving when the signal came.</summary>
     static double QuitPlayTime(IEnumerable<string> output, string signal)
     {
@@ -62,7 +68,7 @@ public sealed class OneGamePerFolderTests : IDisposable
         first.Signal(SIGTERM);
         var (firstCode, firstOutput, _) = first.End();
         Assert.Equal(0, firstCode);
-        Assert.Equal(QuitPlayTime(firstOutput, "SIGTERM"), SavedPlayTime(), 0.05);
+        Assert.Equal(QuitPlayTime(firstOutput, "SIGTERM"), SavedPlayTime(), LoggedPlayTimeTolerance);
     }
 
     [Fact]
@@ -95,6 +101,6 @@ public sealed class OneGamePerFolderTests : IDisposable
         var (code, output, _) = game.End();
         Assert.Equal(0, code);
         Assert.Contains(output, l => l.Contains("OnApplicationPause True", StringComparison.Ordinal));
-        Assert.Equal(QuitPlayTime(output, name), SavedPlayTime(), 0.05);
+        Assert.Equal(QuitPlayTime(output, name), SavedPlayTime(), LoggedPlayTimeTolerance);
     }
 }
