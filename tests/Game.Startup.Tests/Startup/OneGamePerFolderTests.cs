@@ -43,6 +43,12 @@ public sealed class OneGamePerFolderTests : IDisposable
         return double.Parse(played.Groups[1].Value, CultureInfo.InvariantCulture);
     }
 
+    /// <summary>
+    /// The data folder's files, but for the next main file of a save in progress: the first game goes on saving
+    /// meanwhile, and that copy comes and goes with each of its saves.
+    /// </summary>
+    string[] FilesOfTheFolder() => Directory.GetFiles(data).Where(f => !f.EndsWith("_new", StringComparison.Ordinal)).Order().ToArray();
+
     [Fact]
     public void ASecondGameOnTheFolderIsRefusedInOneLineAndTheFirstKeepsAllItsPlayTime()
     {
@@ -50,7 +56,7 @@ public sealed class OneGamePerFolderTests : IDisposable
         Assert.True(first.WaitFor("Game ready"));
         var log = Path.Combine(data, "dinorama.log");
         var logBefore = File.ReadAllText(log);
-        var filesBefore = Directory.GetFiles(data).Order().ToArray();
+        var filesBefore = FilesOfTheFolder();
 
         foreach (var second in new[] { new[] { "--headless", "--seconds", "5" }, new[] { "--size", "800x600" } })
         {
@@ -60,7 +66,7 @@ public sealed class OneGamePerFolderTests : IDisposable
             Assert.Empty(output);
         }
         // Nothing of the folder was touched: no log rotated or written, no file added.
-        Assert.Equal(filesBefore, Directory.GetFiles(data).Order().ToArray());
+        Assert.Equal(filesBefore, FilesOfTheFolder());
         Assert.StartsWith(logBefore, File.ReadAllText(log));
         Assert.False(File.Exists(Path.Combine(data, "dinorama-previous.log")));
 
