@@ -16,6 +16,9 @@ public sealed class GameHarness : IDisposable
     public GameHarness(string? dataPath = null, DateTime? start = null, int width = 1280, int height = 720,
         int memoryMB = 8192, string gpu = "Software", bool boot = true)
     {
+        // The crash log is process state that a reset keeps: a game run earlier in this process without a harness
+        // (a window test's) leaves it open on that game's folder, where this game's lines would go.
+        CrashReporter.Shutdown();
         Host = new HeadlessHost(new HeadlessOptions { DataPath = dataPath, Start = start ?? Start, ScreenWidth = width, ScreenHeight = height });
         Log.Console = false;
         log = Log.StartCapture();
