@@ -132,21 +132,14 @@ public static class OverlayScreen
     /// <summary>A speech-bubble hint above the card, bobbing gently while shown.</summary>
     static SceneObject Hint(SceneObject parent, string name, string term, float y)
     {
-        var bubble = Ui.Panel(parent, name, Palette.Cream, 34);
+        var bubble = Ui.Hint(parent, name, term, 34, 18, 6, out var text);
         bubble.Rect.At(new Vector2(0.5f, 1), new Vector2(StatsSize.X, 110), new Vector2(0.5f, 0), new Vector2(0, y));
-        bubble.RaycastTarget = false;
         bubble.ShadowColor = Palette.CardShadow;
         bubble.ShadowSoftness = 16;
-        var text = Binding(bubble.Owner, "Text", term, UiStyle.Caption, Palette.AccentText, true, TextAnchor.MiddleCenter);
-        text.Owner.GetComponent<RectTransform>()!.Stretch(18, 6, 18, 6);
+        text.MinFontSize = UiStyle.Caption * 0.6f;
         // The longer languages take a second line rather than running past the bubble.
-        text.Owner.GetComponent<Label>()!.WordWrap = true;
-        var bob = NewTimeline(bubble.Owner, "Bob", 1.2f, WrapMode.Loop);
-        bob.PlayOnAwake = true;
-        var move = bob.AddTrack<PropertyTrack>("Bob");
-        move.Property = TrackProperty.AnchoredPosition;
-        move.Binding = bubble.Owner;
-        move.Key(0, new Vector2(0, y)).Key(0.6f, new Vector2(0, y + 14)).Key(1.2f, new Vector2(0, y));
+        text.WordWrap = true;
+        Ui.Bob(bubble.Rect, 14, 1.2f);
         bubble.Owner.SetActive(false);
         return bubble.Owner;
     }

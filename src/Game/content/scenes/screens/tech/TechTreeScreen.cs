@@ -227,19 +227,9 @@ public static class TechTreeScreen
         dot.Owner.SetActive(false);
         item.NewMarker = dot.Owner;
 
-        var hint = Ui.Panel(o, "NewTechTutorial", Palette.Cream, 34);
+        var hint = Ui.Hint(o, "NewTechTutorial", "TechTreeNewTechHint", 34, 16, 0, out _);
         hint.Rect.At(new Vector2(0.5f, 0), new Vector2(720, 96), new Vector2(0.5f, 0), new Vector2(0, HeaderHeight + 12));
-        hint.RaycastTarget = false;
-        var hintText = Ui.Term(hint.Owner, "Text", "TechTreeNewTechHint", UiStyle.Caption, Palette.AccentText, bold: true);
-        hintText.Owner.GetComponent<RectTransform>()!.Stretch(16, 0, 16, 0);
-        var bob = new SceneObject("Bob", hint.Owner).AddComponent<Director>();
-        bob.Duration = 1.2f;
-        bob.Wrap = WrapMode.Loop;
-        bob.PlayOnAwake = true;
-        var move = bob.AddTrack<PropertyTrack>("Bob");
-        move.Property = TrackProperty.AnchoredPosition;
-        move.Binding = hint.Owner;
-        move.Key(0, new Vector2(0, HeaderHeight + 12)).Key(0.6f, new Vector2(0, HeaderHeight + 26)).Key(1.2f, new Vector2(0, HeaderHeight + 12));
+        var bob = Ui.Bob(hint.Rect, 14, 1.2f);
         // The world's cards keep off the hint's whole path: a zone moved against the bob, so it stands still
         // (it registers as it wakes, since the age items are clones of this one).
         var path = new SceneObject("Zone", hint.Owner).AddComponent<RectTransform>();
