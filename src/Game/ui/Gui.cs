@@ -131,7 +131,7 @@ public class Gui : SingletonBehaviour<Gui>
         if (Input.GetKeyDown(Key.Escape) && !ModalLayer.IsOpen)
         {
             var handler = TopBackHandler();
-            if (handler is not null)
+            if (handler != null)
             {
                 Log.Info(handler + " Back button");
                 handler.OnBackButton();
@@ -153,9 +153,9 @@ public class Gui : SingletonBehaviour<Gui>
         int bestAt = int.MinValue;
         foreach (var p in BackButtonViews)
         {
-            if (p is null || !p.IsAlive || !p.Visible || !p.HandlesBackButton) continue;
+            if (p == null || !p.Visible || !p.HandlesBackButton) continue;
             int at = DrawPosition(p.Owner);
-            if (best is null || at > bestAt) (best, bestAt) = (p, at);
+            if (best == null || at > bestAt) (best, bestAt) = (p, at);
         }
         return best;
     }
@@ -164,13 +164,13 @@ public class Gui : SingletonBehaviour<Gui>
     int DrawPosition(SceneObject o)
     {
         while (o.Parent is { } parent && parent != Canvas) o = parent;
-        return o.Parent is null ? -1 : o.SiblingIndex;
+        return o.Parent == null ? -1 : o.SiblingIndex;
     }
 
     /// <summary>A screen being shown draws above the screens of its layer shown before it, and below higher layers.</summary>
     public void BringToFront(GuiView view)
     {
-        if (Canvas is null || view.Owner.Parent != Canvas) return;
+        if (Canvas == null || view.Owner.Parent != Canvas) return;
         int at = 0, k = 0;
         foreach (var c in Canvas.Children)
         {

@@ -41,7 +41,7 @@ public static class HudZones
         foreach (var (zone, min, max) in shown)
         {
             if (!zone.IsAlive) continue;
-            if (self is not null && (zone.Owner == self || zone.Owner.IsChildOf(self))) continue;
+            if (self != null && (zone.Owner == self || zone.Owner.IsChildOf(self))) continue;
             if (!yielding && soft.Contains(zone)) continue;
             into.Add((min, max));
         }

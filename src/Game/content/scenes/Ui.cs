@@ -135,7 +135,7 @@ public static class Ui
     /// </summary>
     public static Director Bob(RectTransform target, float rise, float seconds, SceneObject? host = null)
     {
-        var bob = new SceneObject("Bob", host ?? target.Owner).AddComponent<Director>();
+        var bob = new SceneObject("Bob", host != null ? host : target.Owner).AddComponent<Director>();
         bob.Duration = seconds;
         bob.Wrap = WrapMode.Loop;
         bob.PlayOnAwake = true;

@@ -38,11 +38,11 @@ public class SecretSettingsPanel : Panel
     protected override void Start()
     {
         base.Start();
-        ResetButton?.OnClick.AddListener(ResetSave);
-        CloseButton?.OnClick.AddListener(Pop);
-        GetGiftButton?.OnClick.AddListener(GetGift);
-        UploadSaveGame?.OnClick.AddListener(Upload);
-        SimulateButton?.OnClick.AddListener(() => StartRoutine(Simulate()));
+        if (ResetButton != null) ResetButton.OnClick.AddListener(ResetSave);
+        if (CloseButton != null) CloseButton.OnClick.AddListener(Pop);
+        if (GetGiftButton != null) GetGiftButton.OnClick.AddListener(GetGift);
+        if (UploadSaveGame != null) UploadSaveGame.OnClick.AddListener(Upload);
+        if (SimulateButton != null) SimulateButton.OnClick.AddListener(() => StartRoutine(Simulate()));
         if (LoadBackup != null)
         {
             bool present = File.Exists(SaveManager.SaveGamePathBak);

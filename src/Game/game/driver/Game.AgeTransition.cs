@@ -39,7 +39,7 @@ public partial class Game
         if (Gui.HasInstance && Gui.Instance.GuiViews != null)
         {
             var views = Gui.Views;
-            views.TechList?.Toggle(false, true);
+            if (views.TechList != null) views.TechList.Toggle(false, true);
             foreach (var panel in views.All.ToArray())
                 if (panel != null && panel.IsAlive) panel.Hide();
         }
@@ -74,7 +74,7 @@ public partial class Game
 
         yield return PlayNewAgeRoutine(age, NewAgeTitleLimit, false);
 
-        if (planet != null && planet.IsAlive) planet.Housing?.ShowCurrentHousing(false);
+        if (planet != null && planet.IsAlive && planet.Housing != null) planet.Housing.ShowCurrentHousing(false);
     }
 
     IEnumerator PlayNewAgeRoutine(Age? age, float waitTime, bool wait)
@@ -102,9 +102,9 @@ public partial class Game
         if (Gui.HasInstance && Gui.Instance.GuiViews != null)
         {
             var views = Gui.Views;
-            views.TopBar?.Show();
-            views.BuildingStats?.Show();
-            views.MainMenu?.Show();
+            if (views.TopBar != null) views.TopBar.Show();
+            if (views.BuildingStats != null) views.BuildingStats.Show();
+            if (views.MainMenu != null) views.MainMenu.Show();
         }
         if (WorldCamera is { } camera)
         {

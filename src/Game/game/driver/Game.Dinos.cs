@@ -51,7 +51,7 @@ public partial class Game
         if (dino == null) return null;
         dino.dinoState = incremental.LastDinoState()!;
         Log.Info("Name: " + dino.dinoState.Name);
-        if (Gui.HasInstance && Gui.Instance.GuiViews != null) Gui.Views.DinoList?.Pop();
+        if (Gui.HasInstance && Gui.Instance.GuiViews != null && Gui.Views.DinoList != null) Gui.Views.DinoList.Pop();
         Present(dino);
         Achievements.AchievementManager.NotifyIfAllDinosaurs(incremental);
         return dino;
@@ -82,7 +82,7 @@ public partial class Game
         if (World == null) return;
         foreach (var dino in World.Dinos)
             if (dino != null) dino.UpdateClothes();
-        if (Gui.HasInstance && Gui.Instance.GuiViews != null) Gui.Views.DinoList?.UpdateClothes();
+        if (Gui.HasInstance && Gui.Instance.GuiViews != null && Gui.Views.DinoList != null) Gui.Views.DinoList.UpdateClothes();
         foreach (var site in World.BuildingSites)
         {
             var building = site?.BuildingBehaviour;

@@ -27,7 +27,7 @@ public partial class Game
         var stage = sequence?.Owner.Parent;
 
         SetCutSceneCameras(false);
-        stage?.SetActive(true);
+        if (stage != null) stage.SetActive(true);
         SetSequenceMask(CutSceneMask);
         if (WorldCamera is { } camera)
         {
@@ -47,7 +47,7 @@ public partial class Game
         earth?.Housing?.ShowCurrentHousing(true);
         foreach (var planet in worlds.ToArray())
             if (planet != null && planet.IsAlive) planet.PrestigeClear();
-        if (Gui.HasInstance && Gui.Instance.GuiViews != null) Gui.Views.BuildingStats?.Generate();
+        if (Gui.HasInstance && Gui.Instance.GuiViews != null && Gui.Views.BuildingStats != null) Gui.Views.BuildingStats.Generate();
         OnPrestigeReset?.Invoke();
 
         while (sequence != null && sequence.IsAlive && sequence.Playing) yield return null;
@@ -55,7 +55,7 @@ public partial class Game
         SetCutSceneCameras(true);
         if (stage != null && stage.IsAlive) stage.SetActive(false);
         SetSequenceMask(PanelMask.None);
-        if (!Save.FossilFuelTutorialComplete && Gui.HasInstance && Gui.Instance.GuiViews != null) Gui.Views.FossilFuelTutorial?.Show();
+        if (!Save.FossilFuelTutorialComplete && Gui.HasInstance && Gui.Instance.GuiViews != null && Gui.Views.FossilFuelTutorial != null) Gui.Views.FossilFuelTutorial.Show();
         UpdateClothes();
     }
 

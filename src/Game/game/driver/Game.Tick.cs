@@ -28,13 +28,13 @@ public partial class Game
         bool show = incremental.CanPrestige() && !(World?.AsteroidSequence?.Playing ?? false);
         if (show)
         {
-            topBar?.ShowAsteroid();
-            World?.ShowAsteroid();
+            if (topBar != null) topBar.ShowAsteroid();
+            if (World != null) World.ShowAsteroid();
         }
         else
         {
-            topBar?.HideAsteroid();
-            World?.HideAsteroid();
+            if (topBar != null) topBar.HideAsteroid();
+            if (World != null) World.HideAsteroid();
         }
     }
 
@@ -45,7 +45,7 @@ public partial class Game
         {
             if (Ready) SaveIncremental();
             CrashReporter.Flush();
-            if (Gui.HasInstance && Gui.Instance.Ready) Gui.Views.OfflineOffer?.HideInstant();
+            if (Gui.HasInstance && Gui.Instance.Ready && Gui.Views.OfflineOffer != null) Gui.Views.OfflineOffer.HideInstant();
         }
         else if (Ready)
         {
@@ -158,7 +158,7 @@ public partial class Game
             yield break;
         }
         var views = Gui.Views;
-        views.OfflineOffer?.Show(progress);
+        if (views.OfflineOffer != null) views.OfflineOffer.Show(progress);
         while ((views.OfflineOffer?.Visible ?? false) || (ads?.ShowingVideo ?? false) || (views.OfflineReward?.Visible ?? false))
             yield return null;
     }
@@ -186,7 +186,7 @@ public partial class Game
     {
         if (saveErrorShow) return;
         saveErrorShow = true;
-        if (Gui.HasInstance) Gui.Views.Warning?.Show(Localization.Translate("SaveErrorMessage"));
+        if (Gui.HasInstance && Gui.Views.Warning != null) Gui.Views.Warning.Show(Localization.Translate("SaveErrorMessage"));
     }
 
     // ---------- deferred calls ----------

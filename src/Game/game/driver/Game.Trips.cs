@@ -65,11 +65,11 @@ public partial class Game
             yield break;
         }
 
-        if (Gui.HasInstance && Gui.Instance.GuiViews != null) Gui.Views.TechList?.Toggle(false, true);
+        if (Gui.HasInstance && Gui.Instance.GuiViews != null && Gui.Views.TechList != null) Gui.Views.TechList.Toggle(false, true);
         SetWorldCameras(false);
         SetSequenceMask(CutSceneMask);
-        SkipOverlay?.Show();
-        global?.Play();
+        if (SkipOverlay != null) SkipOverlay.Show();
+        if (global != null) global.Play();
         takeOff.Stop();
         takeOff.Play();
 
@@ -88,9 +88,9 @@ public partial class Game
         StopAndDisableCameras(arrival);
         if (global != null) StopAndDisableCameras(global);
         SetWorldCameras(true);
-        WorldCamera?.ResetPosition();
+        if (WorldCamera != null) WorldCamera.ResetPosition();
         SetSequenceMask(PanelMask.None);
-        SkipOverlay?.Hide();
+        if (SkipOverlay != null) SkipOverlay.Hide();
         arrivalAudioEvent?.Play(AudioManager.GetSource(Owner));
 
         MoveDinos(fromWorld, toWorld, from, to);

@@ -244,14 +244,14 @@ public partial class Game : SingletonBehaviour<Game>
         Step("Saved");
 
         var views = Gui.Views;
-        views.TopBar?.Show();
-        views.MainMenu?.Show();
-        views.TechList?.Push();
-        views.BuildingStats?.Show();
-        views.BuildingStats?.Generate();
+        if (views.TopBar != null) views.TopBar.Show();
+        if (views.MainMenu != null) views.MainMenu.Show();
+        if (views.TechList != null) views.TechList.Push();
+        if (views.BuildingStats != null) views.BuildingStats.Show();
+        if (views.BuildingStats != null) views.BuildingStats.Generate();
         Step("Screens");
 
-        if (!Save.StartTutorialComplete) views.StartTutorial?.StartTutorial();
+        if (!Save.StartTutorialComplete && views.StartTutorial != null) views.StartTutorial.StartTutorial();
         Step("Tutorial");
 
         NotificationsByTimeSlots.Setup();

@@ -27,9 +27,9 @@ public class StartTutorialPanel : Panel
         try
         {
             Show();
-            if (Gui.HasInstance) Gui.Views.TechList?.Pop();
+            if (Gui.HasInstance && Gui.Views.TechList != null) Gui.Views.TechList.Pop();
             ZeziZuvaradod.RegisterTutorialBeginEvent();
-            if (tutorial is null)
+            if (tutorial == null)
             {
                 Log.Error("The start tutorial has no steps to play");
                 OnTutorialDone();
@@ -60,7 +60,7 @@ public class StartTutorialPanel : Panel
 
     void OnTutorialDone()
     {
-        if (Gui.HasInstance) Gui.Views.TechList?.Push();
+        if (Gui.HasInstance && Gui.Views.TechList != null) Gui.Views.TechList.Push();
         SaveManager.Current.StartTutorialComplete = true;
         onTutorialDone?.Invoke();
         ZeziZuvaradod.RegisterTutorialCompleteEvent();
@@ -71,10 +71,10 @@ public class StartTutorialPanel : Panel
     protected override void Update()
     {
         base.Update();
-        if (!Game.HasInstance || !Game.Instance.Ready || BuyFarm is null) return;
+        if (!Game.HasInstance || !Game.Instance.Ready || BuyFarm == null) return;
         var sites = Game.Instance.World?.BuildingSites;
         if (sites is null || sites.Count == 0 || sites[0] is not { } site || !site.IsAlive) return;
-        var anchor = site.BuildButton is { } button && button.IsAlive ? button.Owner : site.Content ?? site.Owner;
+        var anchor = site.BuildButton is { } button && button.IsAlive ? button.Owner : (site.Content != null ? site.Content : site.Owner);
         BuyFarm.Position(anchor.Position);
     }
 
@@ -82,10 +82,10 @@ public class StartTutorialPanel : Panel
     {
         base.LateUpdate();
         // The camera has moved by now; the hint follows it in the same frame, as the build button does.
-        if (!Game.HasInstance || !Game.Instance.Ready || BuyFarm is null) return;
+        if (!Game.HasInstance || !Game.Instance.Ready || BuyFarm == null) return;
         var sites = Game.Instance.World?.BuildingSites;
         if (sites is null || sites.Count == 0 || sites[0] is not { } site || !site.IsAlive) return;
-        var anchor = site.BuildButton is { } button && button.IsAlive ? button.Owner : site.Content ?? site.Owner;
+        var anchor = site.BuildButton is { } button && button.IsAlive ? button.Owner : (site.Content != null ? site.Content : site.Owner);
         // The hint stands where the build card stands, which keeps the hint's bubble on screen with its own parts.
         if (site.BuildButton?.View is { } card && card.IsAlive)
         {

@@ -90,7 +90,7 @@ public class StepsTutorial : Component
                 m_Input = false;
                 break;
             case StepType.Timeline:
-                step.timeline?.Play();
+                if (step.timeline != null) step.timeline.Play();
                 m_LastTimeline = step.timeline;
                 Next();
                 break;
@@ -167,7 +167,7 @@ public class StepsTutorial : Component
                 break;
             case StepType.WaitTimeline:
                 var timeline = m_LastTimeline;
-                if (timeline is null || !timeline.IsAlive || timeline.Time >= timeline.Duration || !timeline.Playing) Next();
+                if (timeline == null || timeline.Time >= timeline.Duration || !timeline.Playing) Next();
                 break;
             case StepType.WaitInput:
                 if (m_Input) Next();
@@ -183,7 +183,7 @@ public class StepsTutorial : Component
                 break;
             case StepType.WaitForPanelVisible:
                 var panel = GetPanel(step.panel);
-                bool visible = panel is not null && panel.Visible;
+                bool visible = panel != null && panel.Visible;
                 if (visible == step.value) Next();
                 break;
             case StepType.WaitForBuilding:
@@ -242,7 +242,7 @@ public class StepsTutorial : Component
 
     internal static GuiView? GetPanel(PanelEnum panel)
     {
-        if (!Gui.HasInstance || Gui.Instance.GuiViews is null) return null;
+        if (!Gui.HasInstance || Gui.Instance.GuiViews == null) return null;
         return panel switch
         {
             PanelEnum.DinoUnlock => Gui.Views.DinoUnlock,

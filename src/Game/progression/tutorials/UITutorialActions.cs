@@ -18,7 +18,7 @@ public class UITutorialActions : Component
 
     public void PopTechList()
     {
-        if (Gui.HasInstance) Gui.Views.TechList?.Pop();
+        if (Gui.HasInstance && Gui.Views.TechList != null) Gui.Views.TechList.Pop();
     }
 
     public void PlayDinoTutorial()
@@ -50,12 +50,12 @@ public class UITutorialActions : Component
     public void SetFarmTapTutorialActive(bool value)
     {
         // The overlays are made again when the buildings change, so a kept overlay that has gone is looked up anew.
-        if (m_FarmStats is null || !m_FarmStats.IsAlive) m_FarmStats = Overlay(Farm);
+        if (m_FarmStats == null) m_FarmStats = Overlay(Farm);
         var hud = m_FarmStats;
-        if (hud is null) return;
+        if (hud == null) return;
         if (value) hud.TapTutorial?.SetActive(true);
         else if (hud.Timelines.ContainsKey("UpgradeTutorialExit")) hud.Play("UpgradeTutorialExit", null);
-        else hud.TapTutorial?.SetActive(false);
+        else if (hud.TapTutorial != null) hud.TapTutorial.SetActive(false);
     }
 
     public void PlayCostHighlightTimeline(string aBuilding) => Overlay(aBuilding)?.CostHighlightTimeline?.Play();
@@ -68,7 +68,7 @@ public class UITutorialActions : Component
 
     static void Rewind(Director? timeline)
     {
-        if (timeline is null) return;
+        if (timeline == null) return;
         timeline.Stop();
         timeline.Time = 0;
         timeline.Evaluate();
@@ -81,11 +81,11 @@ public class UITutorialActions : Component
             Log.Error("The tutorial has no camera point " + target + " (it has " + m_Positions.Length + ")");
             return;
         }
-        Camera?.LookAt(m_Positions[target], m_CameraTransitionTime);
+        if (Camera != null) Camera.LookAt(m_Positions[target], m_CameraTransitionTime);
     }
 
     public Routine? CameraDistance(float distance)
-        => Camera is null ? null : StartRoutine(Zoom(distance, m_CameraTransitionTime));
+        => Camera == null ? null : StartRoutine(Zoom(distance, m_CameraTransitionTime));
 
     public void CameraTransitionFromCustom(float transitionTime)
     {
@@ -96,7 +96,7 @@ public class UITutorialActions : Component
     IEnumerator Zoom(float target, float duration)
     {
         var camera = Camera;
-        if (camera is null) yield break;
+        if (camera == null) yield break;
         float start = camera.Distance;
         // Measured on the game clock, so the last frame is the first at or after the duration.
         double began = Time.GameTimeDouble;

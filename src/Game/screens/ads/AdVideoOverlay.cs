@@ -10,7 +10,7 @@ public sealed class AdVideoOverlay : IVideoScreen
     AdVideoPlayer? player;
 
     /// <summary>The video dialog now on screen.</summary>
-    public AdVideoPlayer? Player => player is not null && player.IsAlive ? player : null;
+    public AdVideoPlayer? Player => player != null ? player : null;
 
     public void Open(LocalVideo video)
     {

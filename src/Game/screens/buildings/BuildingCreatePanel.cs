@@ -64,8 +64,8 @@ public class BuildingCreatePanel : BuildingLevelUpPanel
     void ShowTerms(ResourceType? kind)
     {
         if (kind == null) return;
-        Name?.SetLocalizedKey(kind.DisplayNameKey);
-        Description?.SetLocalizedKey(kind.DescriptionKey);
+        if (Name != null) Name.SetLocalizedKey(kind.DisplayNameKey);
+        if (Description != null) Description.SetLocalizedKey(kind.DescriptionKey);
     }
 
     public override void Hide()

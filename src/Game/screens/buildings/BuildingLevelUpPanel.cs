@@ -48,8 +48,8 @@ public class BuildingLevelUpPanel : Panel
     protected override void Start()
     {
         base.Start();
-        CloseButton?.OnClick.AddListener(Pop);
-        BackgroundButton?.OnClick.AddListener(Skip);
+        if (CloseButton != null) CloseButton.OnClick.AddListener(Pop);
+        if (BackgroundButton != null) BackgroundButton.OnClick.AddListener(Skip);
     }
 
     /// <summary>Jumps to the end of the film: the intro finishes, the delays are dropped and the new look shows at once.</summary>

@@ -32,7 +32,7 @@ public class AdoptDinoPanel : Panel
     protected override void Start()
     {
         base.Start();
-        m_OKButton?.OnClick.AddListener(Adopt);
+        if (m_OKButton != null) m_OKButton.OnClick.AddListener(Adopt);
         if (m_NameInput != null)
         {
             m_NameInput.CharacterLimit = NameLimit;
@@ -41,7 +41,7 @@ public class AdoptDinoPanel : Panel
         // A panel first shown before it started keeps the name its show filled in.
         if (shown) return;
         if (m_OKButton != null) m_OKButton.Interactable = false;
-        m_NameInput?.SetTextWithoutNotify("");
+        if (m_NameInput != null) m_NameInput.SetTextWithoutNotify("");
     }
 
     public override void Show()
@@ -93,7 +93,7 @@ public class AdoptDinoPanel : Panel
             m_Description.SetString("Name", RichTextTags.Escape(name));
             m_Description.Apply();
         }
-        m_NameInput?.Owner.SetActive(false);
+        if (m_NameInput != null) m_NameInput.Owner.SetActive(false);
         SaveManager.Save(true);
         Component host = Game.HasInstance ? Game.Instance : this;
         host.StartRoutine(AdoptRoutine());
@@ -109,7 +109,7 @@ public class AdoptDinoPanel : Panel
         }
         var views = Gui.Views;
         if (views.DinoUnlock is { } unlock) unlock.SpecialDino = false;
-        views.DinoCamera?.UpdateCurrentDino();
+        if (views.DinoCamera != null) views.DinoCamera.UpdateCurrentDino();
         if (Pushed)
         {
             if (views.DinoUnlock is { } presentation && presentation.Visible) presentation.Pop();
@@ -118,6 +118,6 @@ public class AdoptDinoPanel : Panel
         else AdoptEnded = true;
         if (DontTakePhoto) yield break;
         yield return Wait.NextFrame();
-        views.DinoCamera?.TakePicture();
+        if (views.DinoCamera != null) views.DinoCamera.TakePicture();
     }
 }

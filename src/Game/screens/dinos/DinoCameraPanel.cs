@@ -51,13 +51,13 @@ public class DinoCameraPanel : Panel, WorldInputHandler
     {
         base.Start();
         if (CameraPivot != null && Driver is { } game) CameraPivot.SetParent(game.Owner, keepWorldPose: false);
-        foreach (var o in objectsActiveDuringShot) o?.SetActive(false);
-        CloseButton?.OnClick.AddListener(Hide);
+        foreach (var o in objectsActiveDuringShot) if (o != null) o.SetActive(false);
+        if (CloseButton != null) CloseButton.OnClick.AddListener(Hide);
         // Crosswise on purpose: the button named next steps back through the list.
-        NextButton?.OnClick.AddListener(Previous);
-        PreviousButton?.OnClick.AddListener(Next);
-        TakePictureButton?.OnClick.AddListener(TakePicture);
-        m_AdoptButton?.OnClick.AddListener(AdoptDino);
+        if (NextButton != null) NextButton.OnClick.AddListener(Previous);
+        if (PreviousButton != null) PreviousButton.OnClick.AddListener(Next);
+        if (TakePictureButton != null) TakePictureButton.OnClick.AddListener(TakePicture);
+        if (m_AdoptButton != null) m_AdoptButton.OnClick.AddListener(AdoptDino);
         if (m_AdoptPrice != null)
         {
             m_AdoptPrice.SetString("Adopt", Localization.Translate("ShopDinoAdopt"));
@@ -94,7 +94,7 @@ public class DinoCameraPanel : Panel, WorldInputHandler
     public void SetAdoptFree(bool free)
     {
         if (m_AdoptPrice != null) m_AdoptPrice.Owner.SetActive(!free);
-        m_AdoptFreeText?.SetActive(free);
+        if (m_AdoptFreeText != null) m_AdoptFreeText.SetActive(free);
     }
 
     public override void Show()
@@ -121,7 +121,7 @@ public class DinoCameraPanel : Panel, WorldInputHandler
         game.SetAudioSourceRange(8, 18);
         following = true;
 
-        TutorialParent?.SetActive(!save.TakePhotoTutorialComplete && !AdoptTutorialPlaying(this)
+        if (TutorialParent != null) TutorialParent.SetActive(!save.TakePhotoTutorialComplete && !AdoptTutorialPlaying(this)
             && (TutorialText == null || TutorialText.IsLocalized));
         SetAdoptFree(IsFirstAdopt());
     }
@@ -209,13 +209,13 @@ public class DinoCameraPanel : Panel, WorldInputHandler
 
         if (!currentDino.Adoptable || currentDino is not DinoBehaviour walking)
         {
-            m_AdoptContainer?.SetActive(false);
-            foreach (var o in m_AdoptedNameContainer) o?.SetActive(false);
+            if (m_AdoptContainer != null) m_AdoptContainer.SetActive(false);
+            foreach (var o in m_AdoptedNameContainer) if (o != null) o.SetActive(false);
             return;
         }
         var record = walking.dinoState;
         m_AdoptContainer?.SetActive(!record.Adopted && (Driver?.AdoptAvailable() ?? false));
-        foreach (var o in m_AdoptedNameContainer) o?.SetActive(record.Adopted);
+        foreach (var o in m_AdoptedNameContainer) if (o != null) o.SetActive(record.Adopted);
         foreach (var name in m_AdoptedName)
         {
             if (name == null) continue;
@@ -295,13 +295,13 @@ public class DinoCameraPanel : Panel, WorldInputHandler
         var cam = Camera!;
         cam.TargetTexture = renderTexture;
         cam.Enabled = true;
-        foreach (var o in objectsActiveDuringShot) o?.SetActive(true);
+        foreach (var o in objectsActiveDuringShot) if (o != null) o.SetActive(true);
         cam.RenderOnce(Taken);
     }
 
     void Taken(RenderTexture target)
     {
-        foreach (var o in objectsActiveDuringShot) o?.SetActive(false);
+        foreach (var o in objectsActiveDuringShot) if (o != null) o.SetActive(false);
         if (Camera != null)
         {
             Camera.TargetTexture = null;
@@ -313,7 +313,7 @@ public class DinoCameraPanel : Panel, WorldInputHandler
         picturePending = false;
         if (currentDino != null) MissionsManager.RegisterPhoto(currentDino);
         Hide();
-        Gui.Views.DinoPhoto?.Show(texture);
+        if (Gui.Views.DinoPhoto != null) Gui.Views.DinoPhoto.Show(texture);
         SaveManager.Save(true);
     }
 
@@ -332,7 +332,7 @@ public class DinoCameraPanel : Panel, WorldInputHandler
         }
         if (item.CanBuy)
         {
-            m_AdoptContainer?.SetActive(false);
+            if (m_AdoptContainer != null) m_AdoptContainer.SetActive(false);
             item.Buy(false);
             // Without the achievements' component (a tool, a scene-less test) the flag is still kept in the save.
             if (Achievements.AchievementManager.HasInstance) Achievements.AchievementManager.Instance.NotifyFirstAdopt();
@@ -350,7 +350,7 @@ public class DinoCameraPanel : Panel, WorldInputHandler
         }
         else
         {
-            Gui.Views.HardCurrencyPrompt?.Push();
+            if (Gui.Views.HardCurrencyPrompt != null) Gui.Views.HardCurrencyPrompt.Push();
             ZeziZuvaradod.RegisterHardCurrencyPromptOpenEvent();
             NotEnoughAudio?.Play();
         }

@@ -91,7 +91,7 @@ public class DinoListItem : Component
             CountText.SetInteger("Count", count);
             CountText.Apply();
         }
-        DinoBehaviour?.CatalogueMode();
+        if (DinoBehaviour != null) DinoBehaviour.CatalogueMode();
     }
 
     /// <summary>Dresses the preview for the shown planet and the age.</summary>

@@ -52,7 +52,7 @@ public class DinoListPanel : Panel
             }
         }
         UpdateDinoMaterials();
-        Template?.Owner.SetActive(false);
+        if (Template != null) Template.Owner.SetActive(false);
 
         var state = Game.Instance.Incremental;
         state.OnChange -= UpdateButton;
@@ -61,7 +61,7 @@ public class DinoListPanel : Panel
         state.OnUnlock += OnUnlock;
         UpdateButton();
         UpdatePadding();
-        CloseButton?.OnClick.AddListener(ClickDinoButton);
+        if (CloseButton != null) CloseButton.OnClick.AddListener(ClickDinoButton);
     }
 
     /// <summary>

@@ -22,8 +22,8 @@ public class DinoPhotoPanel : Panel
     protected override void Start()
     {
         base.Start();
-        DiscardButton?.OnClick.AddListener(Discard);
-        ShareButton?.OnClick.AddListener(Share);
+        if (DiscardButton != null) DiscardButton.OnClick.AddListener(Discard);
+        if (ShareButton != null) ShareButton.OnClick.AddListener(Share);
     }
 
     public static string PhotoPath() => Path.Combine(AppPaths.DataPath, "photo.png");
@@ -35,8 +35,8 @@ public class DinoPhotoPanel : Panel
         Saved = Write(picture);
         if (Photo != null) Photo.Sprite = new Sprite(picture, 0, 0, picture.Width, picture.Height, "Photo");
         if (ShareButton != null) ShareButton.Interactable = Saved;
-        SaveFailed?.SetActive(!Saved);
-        ShareNote?.Owner.SetActive(false);
+        if (SaveFailed != null) SaveFailed.SetActive(!Saved);
+        if (ShareNote != null) ShareNote.Owner.SetActive(false);
     }
 
     /// <summary>The PNG goes to a temporary file that then replaces "photo.png", so a failed write keeps the last photo whole.</summary>

@@ -23,7 +23,7 @@ public class DinoUnlockButton : BuildingHUDBase
 
     protected override void Start()
     {
-        Button?.OnClick.AddListener(Buy);
+        if (Button != null) Button.OnClick.AddListener(Buy);
         // On the driver, so the wiring goes on while the button is hidden.
         if (Game.HasInstance) Game.Instance.StartRoutine(WireWhenReady());
         // Hidden until the economy says a dino can be bought.
@@ -84,7 +84,7 @@ public class DinoUnlockButton : BuildingHUDBase
         if (state.CanBuy(upgrade))
         {
             if (!Visible) ShowInstant();
-            Tutorial?.SetActive(state.DinosTotal == 0);
+            if (Tutorial != null) Tutorial.SetActive(state.DinosTotal == 0);
             Place();
             if (DinoCost != null)
             {

@@ -31,8 +31,8 @@ public class DinoUnlockPanel : Panel
     protected override void Start()
     {
         base.Start();
-        CloseButton?.OnClick.AddListener(Close);
-        BackgroundButton?.OnClick.AddListener(Skip);
+        if (CloseButton != null) CloseButton.OnClick.AddListener(Close);
+        if (BackgroundButton != null) BackgroundButton.OnClick.AddListener(Skip);
     }
 
     /// <summary>Shows the panel and poses the dino at its spot, filmed by the spot's camera.</summary>
@@ -47,13 +47,13 @@ public class DinoUnlockPanel : Panel
         var state = economy?.FindDinoState(kindName);
 
         DescriptionText?.SetString("Name", (dino.Dino?.DisplayName ?? kindName ?? "").Replace("\r", "").Replace("\n", ""));
-        DescriptionText?.Apply();
+        if (DescriptionText != null) DescriptionText.Apply();
         var bonuses = new StringBuilder();
         if (state != null)
             foreach (var m in state.Multipliers)
                 bonuses.Append(m.DisplayDescription).Append('\n');
-        BonusText?.SetString("Bonuses", bonuses.ToString());
-        BonusText?.Apply();
+        if (BonusText != null) BonusText.SetString("Bonuses", bonuses.ToString());
+        if (BonusText != null) BonusText.Apply();
 
         dino.StopMoving();
         var (spot, camera) = SpotFor(dino);
@@ -77,8 +77,8 @@ public class DinoUnlockPanel : Panel
                 worldCamera.Camera.CullingMask &= ~Layer.DinoMask;
             }
         }
-        dino.UnlockAudio?.Play();
-        dino.Animator?.SetBool("unlock", true);
+        if (dino.UnlockAudio != null) dino.UnlockAudio.Play();
+        if (dino.Animator != null) dino.Animator.SetBool("unlock", true);
         SetProps(dino.Owner, false);
     }
 
@@ -103,7 +103,7 @@ public class DinoUnlockPanel : Panel
         if (dino == null || !dino.IsAlive) return;
         int dinoLayer = Layer.Dino;
         if (dinoLayer >= 0) dino.Owner.SetLayerRecursively(dinoLayer);
-        dino.Animator?.SetBool("unlock", false);
+        if (dino.Animator != null) dino.Animator.SetBool("unlock", false);
         var planet = Game.HasInstance ? Game.Instance.World : dino.World;
         var grid = planet?.Grid;
         var cell = grid?.ChooseRandomEmptyPosition(dino.walkableTerrain);
@@ -163,11 +163,11 @@ public class DinoUnlockPanel : Panel
     {
         if (SpecialDino)
         {
-            Gui.Views.AdoptDino?.Show();
+            if (Gui.Views.AdoptDino != null) Gui.Views.AdoptDino.Show();
             return;
         }
         Pop();
-        if (RateUsPanel.ShouldShow) Gui.Views.RateUs?.Show();
+        if (RateUsPanel.ShouldShow && Gui.Views.RateUs != null) Gui.Views.RateUs.Show();
     }
 
     public override void OnBackButton()

@@ -51,7 +51,7 @@ public class MissionItem : Component
         if (bound) return;
         bound = true;
         m_ClaimRewardButton?.GetComponent<Button>()?.OnClick.AddListener(Claim);
-        if (m_Description is not null)
+        if (m_Description != null)
         {
             descriptionKey ??= m_Description.LocalizedKey;
             OrderPlaceholders(m_Description);
@@ -74,10 +74,10 @@ public class MissionItem : Component
     {
         base.OnCloned(template, map);
         // The copied texts would share their values with the template row's; each row writes its own.
-        if (m_Description is not null) m_Description.Placeholders = new();
-        if (m_ProgressText is not null) m_ProgressText.Placeholders = new();
+        if (m_Description != null) m_Description.Placeholders = new();
+        if (m_ProgressText != null) m_ProgressText.Placeholders = new();
         foreach (var text in m_RewardText)
-            if (text is not null) text.Placeholders = new();
+            if (text != null) text.Placeholders = new();
         rewardOf = null;
         bound = false;
     }
@@ -94,7 +94,7 @@ public class MissionItem : Component
         Bind();
         var m = mission;
         if (m is null) return false;
-        if (m_Description is not null)
+        if (m_Description != null)
         {
             if (string.IsNullOrEmpty(m.missionNameKey) && descriptionKey is not null && m_Description.LocalizedKey != descriptionKey)
                 m_Description.SetLocalizedKey(descriptionKey);
@@ -102,18 +102,18 @@ public class MissionItem : Component
         }
 
         bool show = m.ShowProgress;
-        if (m_ProgressText is not null)
+        if (m_ProgressText != null)
         {
             SetActive(m_ProgressText.Owner, show);
             if (show) m.SetProgress(m_ProgressText);
         }
-        if (m_ProgressCircle is not null)
+        if (m_ProgressCircle != null)
         {
             var color = show ? new Color(1, 1, 1, Math.Clamp(m.GetProgress(), 0, 1)) : Color.Clear;
             if (m_ProgressCircle.Color != color) m_ProgressCircle.Color = color;
         }
 
-        if (m_MissionIcon is not null)
+        if (m_MissionIcon != null)
         {
             var icon = m.Icon;
             if (m_MissionIcon.Sprite != icon) m_MissionIcon.Sprite = icon;
@@ -153,7 +153,7 @@ public class MissionItem : Component
         string extra = words.Length > 1 ? words[1] : "";
         foreach (var text in m_RewardText)
         {
-            if (text is null) continue;
+            if (text == null) continue;
             text.SetString("Amount", amount);
             text.SetString("Extra", extra);
         }
@@ -162,7 +162,7 @@ public class MissionItem : Component
     void ShowClaim(bool shown)
     {
         // While a claim runs its timeline owns the button's look.
-        if (claiming || m_ClaimRewardButton is null) return;
+        if (claiming || m_ClaimRewardButton == null) return;
         SetActive(m_ClaimRewardButton, shown);
     }
 
@@ -184,7 +184,7 @@ public class MissionItem : Component
     {
         try
         {
-            m_ClaimTimeline?.Play();
+            if (m_ClaimTimeline != null) m_ClaimTimeline.Play();
             float t = 0;
             while (t < m_ClaimTime)
             {
@@ -192,18 +192,18 @@ public class MissionItem : Component
                 t += Time.Delta;
             }
             Claimed = true;
-            menu?.UpdateProgress();
+            if (menu != null) menu.UpdateProgress();
             if (lifetime)
             {
                 if (mission is { } m && Manager is { } manager && manager.ClaimLifetime(m))
                 {
-                    if (m_ClaimRewardButton is not null) SetActive(m_ClaimRewardButton, false);
+                    if (m_ClaimRewardButton != null) SetActive(m_ClaimRewardButton, false);
                     m_WhenCompleted?.Invoke(this);
                 }
             }
             else
             {
-                menu?.ClaimReward();
+                if (menu != null) menu.ClaimReward();
             }
             float duration = m_ClaimTimeline?.Duration ?? 0;
             while (t < duration)

@@ -33,7 +33,7 @@ public class MissionStateFill : Component
 
     public void UpdateState()
     {
-        if (m_Image is null || !m_Image.IsAlive || MissionsManager.Inst is not { } manager) return;
+        if (m_Image == null || MissionsManager.Inst is not { } manager) return;
         float fill;
         var mission = manager.CurrentMission;
         if (mission is null) fill = 0;

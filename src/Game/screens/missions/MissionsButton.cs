@@ -74,7 +74,7 @@ public class MissionsButton : Component
     public void SetSprite(bool instant)
     {
         var manager = Manager;
-        if (manager is null) return;
+        if (manager == null) return;
         if (!manager.HasMissions() && !manager.HasLifetimeAchievements())
         {
             Settle();
@@ -82,7 +82,7 @@ public class MissionsButton : Component
         }
         if (manager.PendingReward || manager.LifetimePending)
         {
-            noRewardTimeline?.Stop();
+            if (noRewardTimeline != null) noRewardTimeline.Stop();
             if (!instant && Owner.ActiveInHierarchy)
             {
                 if (showing is { IsRunning: true }) return;
@@ -96,7 +96,7 @@ public class MissionsButton : Component
                     show.Time = show.Duration;
                     show.Evaluate();
                 }
-                rewardLoopTimeline?.Play();
+                if (rewardLoopTimeline != null) rewardLoopTimeline.Play();
             }
             return;
         }
@@ -107,14 +107,14 @@ public class MissionsButton : Component
     {
         StopRoutine(showing);
         showing = null;
-        rewardLoopTimeline?.Stop();
-        showRewardTimeline?.Stop();
-        noRewardTimeline?.Play();
+        if (rewardLoopTimeline != null) rewardLoopTimeline.Stop();
+        if (showRewardTimeline != null) showRewardTimeline.Stop();
+        if (noRewardTimeline != null) noRewardTimeline.Play();
     }
 
     IEnumerator ShowReward()
     {
-        rewardLoopTimeline?.Stop();
+        if (rewardLoopTimeline != null) rewardLoopTimeline.Stop();
         if (showRewardTimeline is { } show)
         {
             show.Play();
@@ -125,6 +125,6 @@ public class MissionsButton : Component
                 t += Time.Delta;
             }
         }
-        rewardLoopTimeline?.Play();
+        if (rewardLoopTimeline != null) rewardLoopTimeline.Play();
     }
 }

@@ -44,7 +44,7 @@ public class MissionsMenuPanel : Panel
         while (!(Game.HasInstance && Game.Instance.Ready)) yield return null;
         if (m_Setup) yield break;
         var manager = Manager;
-        if (manager is null || missionItem is null)
+        if (manager == null || missionItem == null)
         {
             Log.Error("The missions screen has no mission component or no row to show");
             yield break;
@@ -61,11 +61,11 @@ public class MissionsMenuPanel : Panel
         {
             missionItem.mission = manager.CurrentMission;
             missionItem.UpdateState();
-            completedCurrentMessage?.SetActive(false);
+            if (completedCurrentMessage != null) completedCurrentMessage.SetActive(false);
         }
         else ShowChainFinished();
 
-        if (lifetimeMissionsRoot is not null)
+        if (lifetimeMissionsRoot != null)
         {
             foreach (var m in manager.lifetimeMissions?.list ?? Array.Empty<Mission>())
             {
@@ -80,15 +80,15 @@ public class MissionsMenuPanel : Panel
             }
         }
 
-        CloseButton?.OnClick.AddListener(HidePanel);
+        if (CloseButton != null) CloseButton.OnClick.AddListener(HidePanel);
         m_Setup = true;
         UpdateProgress();
     }
 
     void ShowChainFinished()
     {
-        if (missionItem is not null && missionItem.Owner.ActiveSelf) missionItem.Owner.SetActive(false);
-        if (completedCurrentMessage is not null && !completedCurrentMessage.ActiveSelf) completedCurrentMessage.SetActive(true);
+        if (missionItem != null && missionItem.Owner.ActiveSelf) missionItem.Owner.SetActive(false);
+        if (completedCurrentMessage != null && !completedCurrentMessage.ActiveSelf) completedCurrentMessage.SetActive(true);
     }
 
     public override void Show()
@@ -114,11 +114,11 @@ public class MissionsMenuPanel : Panel
         }
         redrawWhenShown = false;
         var manager = Manager;
-        if (manager is not null && manager.HasMissions())
+        if (manager != null && manager.HasMissions())
         {
-            if (missionItem is not null && !missionItem.Owner.ActiveSelf) missionItem.Owner.SetActive(true);
-            if (completedCurrentMessage is not null && completedCurrentMessage.ActiveSelf) completedCurrentMessage.SetActive(false);
-            missionItem?.UpdateState();
+            if (missionItem != null && !missionItem.Owner.ActiveSelf) missionItem.Owner.SetActive(true);
+            if (completedCurrentMessage != null && completedCurrentMessage.ActiveSelf) completedCurrentMessage.SetActive(false);
+            if (missionItem != null) missionItem.UpdateState();
         }
         else ShowChainFinished();
 
@@ -136,7 +136,7 @@ public class MissionsMenuPanel : Panel
     /// <summary>Shows a new current mission; none hides the chain row.</summary>
     public void UpdateMissionContent(Mission? mission)
     {
-        if (missionItem is not null)
+        if (missionItem != null)
         {
             if (mission is not null)
             {
@@ -158,7 +158,7 @@ public class MissionsMenuPanel : Panel
 
     public void ClaimReward()
     {
-        Manager?.ClaimReward();
+        if (Manager != null) Manager.ClaimReward();
         UpdateProgress();
     }
 }

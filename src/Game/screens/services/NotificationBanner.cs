@@ -11,7 +11,7 @@ public sealed class NotificationBanner : INoteScreen
     SceneObject? shown;
     int shownId = -1;
 
-    public SceneObject? Shown => shown is not null && shown.IsAlive ? shown : null;
+    public SceneObject? Shown => shown != null ? shown : null;
 
     public void Show(ScheduledNote note)
     {

@@ -11,8 +11,8 @@ public class AsteroidPromptPanel : Panel
     protected override void Start()
     {
         base.Start();
-        YesButton?.OnClick.AddListener(Prestige);
-        NoButton?.OnClick.AddListener(Hide);
+        if (YesButton != null) YesButton.OnClick.AddListener(Prestige);
+        if (NoButton != null) NoButton.OnClick.AddListener(Hide);
     }
 
     /// <summary>The multiplier to two decimals, halves to even, in the device's culture.</summary>
@@ -23,7 +23,7 @@ public class AsteroidPromptPanel : Panel
     {
         base.ShowInstant();
         if (!Game.HasInstance) return;
-        if (PromptText is not null)
+        if (PromptText != null)
         {
             var state = Game.Instance.Incremental;
             PromptText.SetString("Percent", PercentText(IncrementalState.MultiplierForPrestigePoints(state.PrestigePointsGenerated)));

@@ -12,6 +12,6 @@ public class WarningPanel : Panel
     public void Show(string message)
     {
         Show();
-        if (Text is not null) Text.Text = message;
+        if (Text != null) Text.Text = message;
     }
 }

@@ -11,10 +11,10 @@ public class HardCurrencyPrompt : Panel
         YesButton?.OnClick.AddListener(() =>
         {
             Pop();
-            Gui.Views.HardCurrencyStore?.Push();
+            if (Gui.Views.HardCurrencyStore != null) Gui.Views.HardCurrencyStore.Push();
             ZeziZuvaradod.RegisterHardCurrencyShopOpenEvent();
         });
-        NoButton?.OnClick.AddListener(() =>
+        if (NoButton != null) NoButton.OnClick.AddListener(() =>
         {
             Pop();
             ZeziZuvaradod.RegisterHardCurrencyPromptCloseEvent();

@@ -9,7 +9,7 @@ public sealed class StoreDialogOverlay : IStoreDialog
 
     StoreDialog? dialog;
 
-    public StoreDialog? Dialog => dialog is not null && dialog.IsAlive ? dialog : null;
+    public StoreDialog? Dialog => dialog != null ? dialog : null;
 
     public void Open(StoreConfirmation confirmation)
     {

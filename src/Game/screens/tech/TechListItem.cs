@@ -56,25 +56,25 @@ public class TechListItem : Component
         var state = Game.Instance.Incremental;
         state.OnChange -= UpdateState;
         state.OnChange += UpdateState;
-        if (Button is not null)
+        if (Button != null)
         {
             Button.OnClick.RemoveAllListeners();
             Button.OnClick.AddListener(OnClick);
         }
-        if (Icon is not null) Icon.Sprite = Assets.Load<Sprite>("Techs/" + tech.Name);
+        if (Icon != null) Icon.Sprite = Assets.Load<Sprite>("Techs/" + tech.Name);
         UpdateState();
     }
 
     static void SetText(TextSource? text, string value)
     {
-        if (text is null) return;
+        if (text == null) return;
         text.SetText(value);
         text.Apply();
     }
 
     protected override void OnEnable()
     {
-        UnlockTimeline?.Evaluate();
+        if (UnlockTimeline != null) UnlockTimeline.Evaluate();
         UpdateState();
     }
 
@@ -88,17 +88,17 @@ public class TechListItem : Component
         if (!IsAlive || !Owner.ActiveInHierarchy || string.IsNullOrEmpty(TechName) || !Game.HasInstance) return;
         var state = Game.Instance.Incremental;
         var price = state.GetPrice(Upgrade);
-        if (PriceText is not null)
+        if (PriceText != null)
         {
             PriceText.SetBigNumShort("Amount", price.Amount);
             PriceText.SetString("Currency", GuiHelper.CurrencySprite(price.Currency));
             PriceText.Apply();
         }
-        if (PriceCurrency is not null) PriceCurrency.Sprite = OverlaySprites.Currency(price.Currency);
-        if (Button is not null) Button.Interactable = state.CanBuy(Upgrade);
+        if (PriceCurrency != null) PriceCurrency.Sprite = OverlaySprites.Currency(price.Currency);
+        if (Button != null) Button.Interactable = state.CanBuy(Upgrade);
 
         bool owned = state.IsTechUnlocked(TechName);
-        if (UnlockTimeline is not null && !UnlockTimeline.Playing)
+        if (UnlockTimeline != null && !UnlockTimeline.Playing)
         {
             float want = owned ? OwnedTime : 0;
             if (UnlockTimeline.Time != want)
@@ -156,7 +156,7 @@ public class TechListItem : Component
 
         var previousAge = state.LastUnlockedAge();
         state.Buy(Upgrade);
-        if (UnlockTimeline is not null)
+        if (UnlockTimeline != null)
         {
             UnlockTimeline.Stop();
             UnlockTimeline.Time = 0;
@@ -187,10 +187,10 @@ public class TechListItem : Component
         var newAge = state.LastUnlockedAge();
         if (ReferenceEquals(newAge, previousAge))
         {
-            if (rateHud is not null && rateHud.IsAlive)
+            if (rateHud != null)
             {
                 var at = rateHud.BuildingBehaviour?.Owner.Position ?? Vector3.Zero;
-                game.WorldCamera?.LookAt(new Vector3(at.X, -5, at.Z), 0.4f);
+                if (game.WorldCamera != null) game.WorldCamera.LookAt(new Vector3(at.X, -5, at.Z), 0.4f);
                 yield return Wait.Seconds(0.6f);
                 if (rateHud.IsAlive && rateHud.GenerationUpgradeTimeline is { } upgrade)
                 {
@@ -201,7 +201,7 @@ public class TechListItem : Component
         }
         else
         {
-            while (views is not null && ((views.BarteringTutorial?.Visible ?? false) || (views.MoneyTutorial?.Visible ?? false)))
+            while (views != null && ((views.BarteringTutorial?.Visible ?? false) || (views.MoneyTutorial?.Visible ?? false)))
                 yield return null;
             if (newAge?.Name == "Mars") game.DoAgeTransition(previousAge, newAge);
             else if (Tech.Name != RocketsTech)
@@ -213,12 +213,12 @@ public class TechListItem : Component
             if (newAge is not null) ZeziZuvaradod.RegisterNewAgeEvent(newAge);
         }
 
-        if (rateHud is not null && rateHud.IsAlive)
+        if (rateHud != null)
         {
             rateHud.UpdateState();
             foreach (var text in new[] { rateHud.GenerationContinuous, rateHud.GenerationDiscrete })
             {
-                if (text is null) continue;
+                if (text == null) continue;
                 text.Unfreeze();
                 text.Apply();
             }

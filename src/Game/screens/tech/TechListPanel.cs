@@ -37,14 +37,14 @@ public class TechListPanel : Panel
     protected override void Start()
     {
         base.Start();
-        TechsBackground?.SetActive(false);
+        if (TechsBackground != null) TechsBackground.SetActive(false);
         if (Game.HasInstance) Game.Instance.StartRoutine(SetUp());
     }
 
     IEnumerator SetUp()
     {
         while (!GameReady) yield return null;
-        if (AgeTemplate is not null)
+        if (AgeTemplate != null)
         {
             foreach (var age in Ages.List)
             {
@@ -59,7 +59,7 @@ public class TechListPanel : Panel
             AgeTemplate.Owner.SetActive(false);
             TechRowText.Share(ageItems.SelectMany(a => a.Owner.GetComponentsInChildren<TechListItem>(true)));
         }
-        if (CloseButton is not null)
+        if (CloseButton != null)
         {
             CloseButton.OnClick.AddListener(() => Toggle(false, true));
             CloseButton.Owner.SetActive(false);
@@ -88,12 +88,12 @@ public class TechListPanel : Panel
         {
             if (animated) PlaySingle("AgesIntro");
             else Sample("AgesIntro", 1);
-            TechsBackground?.SetActive(true);
-            CloseButton?.Owner.SetActive(true);
+            if (TechsBackground != null) TechsBackground.SetActive(true);
+            if (CloseButton != null) CloseButton.Owner.SetActive(true);
         }
         else
         {
-            CloseButton?.Owner.SetActive(false);
+            if (CloseButton != null) CloseButton.Owner.SetActive(false);
             if (animated)
             {
                 PlaySingle("AgesOutro");
@@ -102,19 +102,19 @@ public class TechListPanel : Panel
             else
             {
                 Sample("AgesOutro", 1);
-                TechsBackground?.SetActive(false);
+                if (TechsBackground != null) TechsBackground.SetActive(false);
             }
         }
         foreach (var item in ageItems)
-            if (item is not null && item.IsAlive) item.ToggleList(techsVisible);
+            if (item != null) item.ToggleList(techsVisible);
     }
 
     IEnumerator HideBackgroundAfterOutro()
     {
         Timelines.TryGetValue("AgesOutro", out var outro);
-        while (outro is not null && outro.IsAlive && outro.Playing) yield return null;
+        while (outro != null && outro.Playing) yield return null;
         // Opened again while closing: the backdrop stays.
-        if (!techsVisible) TechsBackground?.SetActive(false);
+        if (!techsVisible && TechsBackground != null) TechsBackground.SetActive(false);
     }
 
     public override void ShowInstant()
@@ -133,7 +133,7 @@ public class TechListPanel : Panel
     public bool ShowingNewTechTutorial()
     {
         foreach (var item in ageItems)
-            if (item is not null && item.NewTechTutorial is not null && item.NewTechTutorial.ActiveSelf) return true;
+            if (item != null && item.NewTechTutorial != null && item.NewTechTutorial.ActiveSelf) return true;
         return false;
     }
 
@@ -142,7 +142,7 @@ public class TechListPanel : Panel
         if (ageItems.Count == 0) return null;
         var age = Game.HasInstance ? Game.Instance.Incremental.LastUnlockedAge() : null;
         foreach (var item in ageItems)
-            if (item is not null && ReferenceEquals(item.Age, age)) return item;
+            if (item != null && ReferenceEquals(item.Age, age)) return item;
         return ageItems[0];
     }
 
@@ -152,7 +152,7 @@ public class TechListPanel : Panel
         var column = CurrentColumn();
         var content = AgesScroll?.Content;
         var viewport = AgesScroll?.Viewport ?? AgesScroll?.Owner.GetComponent<RectTransform>();
-        if (column is null || content is null || viewport is null) return 0;
+        if (column == null || content == null || viewport == null) return 0;
         // A normalised step is the span the content can move (its width less the view's), so the column
         // lands in the middle; past either end the carousel rests at that end.
         float span = content.Size.X - viewport.Size.X;
@@ -162,7 +162,7 @@ public class TechListPanel : Panel
 
     public void ResetPosition()
     {
-        if (ageItems.Count == 0 || AgesScroll is null) return;
+        if (ageItems.Count == 0 || AgesScroll == null) return;
         AgesScroll.HorizontalNormalizedPosition = TargetScrollPosition();
     }
 
@@ -176,7 +176,7 @@ public class TechListPanel : Panel
     void Glide()
     {
         var scroll = AgesScroll;
-        if (scroll is null || !Game.HasInstance) return;
+        if (scroll == null || !Game.HasInstance) return;
         var current = Game.Instance.Incremental.LastUnlockedAge();
         if (dirtyScroll && scroll.IsStatic && ageItems.Count > 0 && Time.GameTime - lastScrollingTime > 0.2f)
         {
@@ -210,7 +210,7 @@ public class TechListPanel : Panel
     public void UpdatePadding(float width, float height)
     {
         var layout = ContentLayout;
-        if (layout is null || height <= 0) return;
+        if (layout == null || height <= 0) return;
         float aspect = width / height;
         if (layout.Padding.Left == NarrowPadding && aspect > 0.75f)
             layout.Padding = new Padding(WidePadding, WidePadding, 0, 0);
@@ -233,7 +233,7 @@ public class TechListPanel : Panel
         if (AgesScroll?.Owner.GetComponent<RectTransform>() is not { } frame) return;
         float inset = 0;
         var canvas = Owner.GetComponentInParent<Canvas>(true);
-        if (aspect > 0.75f && canvas is not null && canvas.ScaleFactor > 0)
+        if (aspect > 0.75f && canvas != null && canvas.ScaleFactor > 0)
         {
             float canvasWidth = width / canvas.ScaleFactor;
             float column = AgeTemplate?.Owner.GetComponent<LayoutElement>()?.PreferredWidth ?? 0;

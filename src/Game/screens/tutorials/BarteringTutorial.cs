@@ -8,7 +8,7 @@ public class BarteringTutorial : Panel
     protected override void Start()
     {
         base.Start();
-        OkButton?.OnClick.AddListener(Pop);
+        if (OkButton != null) OkButton.OnClick.AddListener(Pop);
     }
 
     public override bool HandlesBackButton => true;

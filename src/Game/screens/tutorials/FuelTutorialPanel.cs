@@ -9,7 +9,7 @@ public class FuelTutorialPanel : Panel
     protected override void Start()
     {
         base.Start();
-        if (m_Tutorial is null) return;
+        if (m_Tutorial == null) return;
         m_Tutorial.onTutorialDone -= TutorialDone;
         m_Tutorial.onTutorialDone += TutorialDone;
     }
@@ -18,7 +18,7 @@ public class FuelTutorialPanel : Panel
     {
         base.Show();
         if (Gui.HasInstance) Gui.Views.TopBar?.Buttons?.Hide();
-        if (m_Tutorial is null) return;
+        if (m_Tutorial == null) return;
         // Start has not run yet the first time the panel shows; the end must still be heard.
         m_Tutorial.onTutorialDone -= TutorialDone;
         m_Tutorial.onTutorialDone += TutorialDone;

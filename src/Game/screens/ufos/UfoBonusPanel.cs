@@ -19,7 +19,7 @@ public class UfoBonusPanel : Panel
 
     public void Show(IncrementalAmount amount, Vector3 point)
     {
-        if (PriceText is not null)
+        if (PriceText != null)
         {
             PriceText.SetString("Amount", amount.Amount.ToShortString());
             PriceText.SetString("Currency", GuiHelper.CurrencySprite(amount.Currency));
@@ -41,7 +41,7 @@ public class UfoBonusPanel : Panel
     void Place()
     {
         var camera = Game.HasInstance ? Game.Instance.WorldCamera?.Camera : null;
-        if (camera is null || Pivot is null) return;
+        if (camera == null || Pivot == null) return;
         var v = camera.WorldToViewportPoint(point);
         var area = Pivot.ParentSize;
         Pivot.AnchoredPosition = new Vector2(v.X * area.X, v.Y * area.Y);

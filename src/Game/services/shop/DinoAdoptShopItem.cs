@@ -16,6 +16,6 @@ public class DinoAdoptShopItem : ShopItem
         if (!Gui.HasInstance) return;
         var views = Gui.Views;
         if (views.Shop is { } shop && shop.Visible) views.MainMenu?.Shop?.Click();
-        views.DinoCamera?.Show();
+        if (views.DinoCamera != null) views.DinoCamera.Show();
     }
 }

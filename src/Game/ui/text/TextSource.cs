@@ -118,7 +118,7 @@ public partial class TextSource : Component
     {
         if (freeze || !dirty) return;
         var label = Target;
-        if (label is null) return;
+        if (label == null) return;
         label.Text = ActualText;
         dirty = false;
     }

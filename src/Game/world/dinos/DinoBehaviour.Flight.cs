@@ -45,8 +45,8 @@ public partial class DinoBehaviour
         flyer.angleY = aY;
         flyer.angleZ = aZ;
         flyer.direction = Heading;
-        Animator?.SetBool("isGrounded", false);
-        Animator?.SetBool("isWalking", false);
+        if (Animator != null) Animator.SetBool("isGrounded", false);
+        if (Animator != null) Animator.SetBool("isWalking", false);
         ResetTimeoutTriggers();
         flying = true;
         m_FlyPeriod = Rng.Range(minFlyTime, maxFlyTime);
@@ -65,7 +65,7 @@ public partial class DinoBehaviour
         flyer.moveSpeed = FlightSpeed(Now - m_FlyStart, FlySpeed, FlyTakeoffTime);
         flyer.direction = Heading;
         if (flyer.Move(Time.Delta) && Rng.Value < TimeoutChance)
-            Animator?.SetTrigger(TimeoutTriggers[Rng.Range(1, 2)]);
+            if (Animator != null) Animator.SetTrigger(TimeoutTriggers[Rng.Range(1, 2)]);
         var p = flyer.CartesianCoordinates();
         Owner.LocalPosition = p;
         Owner.LocalRotation = MathX.LookRotation(-flyer.direction, p);
@@ -77,7 +77,7 @@ public partial class DinoBehaviour
             if (below != null && below.terrain != SphereGrid.TERRAIN_EMPTY && CanOccupy(below))
             {
                 cell = below;
-                Animator?.SetBool("isGrounded", true);
+                if (Animator != null) Animator.SetBool("isGrounded", true);
                 below.Occupant = Owner;
                 return true;
             }
@@ -103,7 +103,7 @@ public partial class DinoBehaviour
         m_FlyPeriod = Rng.Range(minFlyTime, maxFlyTime);
         m_FlyStart = Now;
         if (flyingBehaviour != null) flyingBehaviour.Owner.SetActive(false);
-        Animator?.SetBool("isGrounded", true);
+        if (Animator != null) Animator.SetBool("isGrounded", true);
         if (!(cell != null && cell.terrain != SphereGrid.TERRAIN_EMPTY && CanOccupy(cell)))
             cell = NearestFreeCell();
         if (cell != null) cell.Occupant = Owner;

@@ -120,7 +120,7 @@ public partial class DinoBehaviour
 
         if (Speed <= 0)
         {
-            Animator?.SetBool("isWalking", false);
+            if (Animator != null) Animator.SetBool("isWalking", false);
             Upright();
             SpherePosition = Owner.LocalPosition;
             Seat(Heading);
@@ -142,7 +142,7 @@ public partial class DinoBehaviour
         var next = stepTarget!;
         if (cell != next && MathX.Angle(Owner.LocalPosition, stepTargetDirection) > stepArriveAngle)
         {
-            Animator?.SetBool("isWalking", true);
+            if (Animator != null) Animator.SetBool("isWalking", true);
             WalkFrame(stepTargetDirection, Time.Delta);
             FindCell();
             return true;
@@ -175,9 +175,9 @@ public partial class DinoBehaviour
     /// <summary>The idle pause: one of the idle animations, then a rest until the animator is back in "idle".</summary>
     void BeginPause()
     {
-        Animator?.SetBool("isWalking", false);
+        if (Animator != null) Animator.SetBool("isWalking", false);
         int n = Rng.Range(1, m_MaxTimeout - 1);
-        Animator?.SetTrigger(TimeoutTriggers[Math.Clamp(n, 1, 3)]);
+        if (Animator != null) Animator.SetTrigger(TimeoutTriggers[Math.Clamp(n, 1, 3)]);
         pauseSeconds = Rng.Range(MinIdleTime, MaxIdleTime);
         pauseStart = Time.GameTimeDouble;
         pauseFrame = Time.FrameCount;

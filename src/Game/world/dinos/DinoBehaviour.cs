@@ -129,7 +129,7 @@ public partial class DinoBehaviour : Component, IPhotographable
         StopMoving();
         moving = true;
         flying = false;
-        if (flyingDino) Animator?.SetBool("isGrounded", true);
+        if (flyingDino && Animator != null) Animator.SetBool("isGrounded", true);
         Seat(Heading);
         Upright();
         if (Animator != null && Animator.IsInitialized) ResetTimeoutTriggers();
@@ -154,7 +154,7 @@ public partial class DinoBehaviour : Component, IPhotographable
     public void Tap()
     {
         if (flying) return;
-        Animator?.SetBool("tremors", true);
+        if (Animator != null) Animator.SetBool("tremors", true);
         if (TapParticles != null) TapParticles.Play();
         lastTap = Now;
     }

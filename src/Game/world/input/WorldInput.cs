@@ -102,7 +102,7 @@ public class WorldInput : GuiView, IBeginDragHandler, IDragHandler, IEndDragHand
         int layer = o.Layer;
         if (layer == Layer.World)
         {
-            Game.Instance.World?.Tap(hit.Point);
+            if (Game.Instance.World != null) Game.Instance.World.Tap(hit.Point);
         }
         else if (layer == Layer.Building)
         {

@@ -89,9 +89,9 @@ public class GenericStateWorldObject : Component
     /// <summary>Makes the buy panel from the overlays' build-button template once the interface exists.</summary>
     bool EnsureBuyPanel()
     {
-        if (m_BuyPanel is not null && m_BuyPanel.IsAlive) return true;
+        if (m_BuyPanel != null) return true;
         var overlays = Gui.HasInstance ? Gui.Views.BuildingStats : null;
-        var made = overlays is not null && overlays.IsAlive ? overlays.CreateBuildView() : null;
+        var made = overlays != null ? overlays.CreateBuildView() : null;
         if (made is null) return false;
         m_BuyPanel = made.View;
         m_StateName = made.Title;
@@ -105,10 +105,10 @@ public class GenericStateWorldObject : Component
             if (sprite is not null) icon.Sprite = sprite;
             else icon.Owner.SetActive(false);
         }
-        made.Message?.SetActive(false);
+        if (made.Message != null) made.Message.SetActive(false);
         m_BuildButtonImage = m_BuyButton?.TargetGraphic as Image;
         m_HitBox = m_BuyButton?.Owner.GetComponentInChildren<Label>(true);
-        if (m_BuyButton is not null)
+        if (m_BuyButton != null)
         {
             m_BuyButton.OnClick.RemoveListener(Buy);
             m_BuyButton.OnClick.AddListener(Buy);
@@ -127,7 +127,7 @@ public class GenericStateWorldObject : Component
             Log.Error("There is no template for the world object " + Name);
             return;
         }
-        var parent = m_Content ?? Owner;
+        var parent = m_Content != null ? m_Content : Owner;
         while (m_Content != null && m_Content.ChildCount > 0) SceneObject.DestroyNow(m_Content.GetChild(m_Content.ChildCount - 1));
         var clone = SceneObject.Instantiate(template, parent);
         if (clone.SourceName != null) clone.Name = clone.SourceName;
@@ -147,11 +147,11 @@ public class GenericStateWorldObject : Component
         if (res == null || !res.IsAvailable(state))
         {
             HidePanel();
-            m_Content?.SetActive(false);
+            if (m_Content != null) m_Content.SetActive(false);
             return;
         }
         bool owned = GenericStateRef.Unlocked;
-        m_Content?.SetActive(owned);
+        if (m_Content != null) m_Content.SetActive(owned);
         if (owned)
         {
             HidePanel();
@@ -165,36 +165,36 @@ public class GenericStateWorldObject : Component
         }
         // Shown once per offer: replaying its intro on every production tick would make it flicker.
         if (!m_BuyPanel!.Visible) m_BuyPanel.Show();
-        if (m_StateName is not null)
+        if (m_StateName != null)
         {
             m_StateName.SetString("Title", res.DisplayName.ToUpperInvariant());
             m_StateName.Apply();
         }
         var price = state.GetPrice(Upgrade);
-        if (m_StateCost is not null)
+        if (m_StateCost != null)
         {
             m_StateCost.SetBigNum("Amount", price.Amount);
             m_StateCost.SetString("Currency", GuiHelper.CurrencySprite(price.Currency));
             m_StateCost.Apply();
         }
-        if (m_CostCurrency is not null) m_CostCurrency.Sprite = OverlaySprites.Currency(price.Currency);
+        if (m_CostCurrency != null) m_CostCurrency.Sprite = OverlaySprites.Currency(price.Currency);
         bool canBuy = state.CanBuy(Upgrade);
-        if (m_BuyButton is not null) m_BuyButton.Interactable = canBuy;
-        if (m_BuildButtonImage is not null) m_BuildButtonImage.RaycastTarget = canBuy;
-        if (m_HitBox is not null) m_HitBox.RaycastTarget = canBuy;
+        if (m_BuyButton != null) m_BuyButton.Interactable = canBuy;
+        if (m_BuildButtonImage != null) m_BuildButtonImage.RaycastTarget = canBuy;
+        if (m_HitBox != null) m_HitBox.RaycastTarget = canBuy;
     }
 
     /// <summary>Whether the buy panel is up.</summary>
-    public bool Offered => m_BuyPanel is not null && m_BuyPanel.Visible;
+    public bool Offered => m_BuyPanel != null && m_BuyPanel.Visible;
 
     void HidePanel()
     {
-        if (m_BuyPanel is not null && m_BuyPanel.IsAlive && m_BuyPanel.Visible) m_BuyPanel.HideInstant();
+        if (m_BuyPanel != null && m_BuyPanel.Visible) m_BuyPanel.HideInstant();
     }
 
     protected override void LateUpdate()
     {
-        if (m_BuyPanel is not null && m_BuyPanel.IsAlive && m_BuyPanel.Visible && GameReady)
+        if (m_BuyPanel != null && m_BuyPanel.Visible && GameReady)
             m_BuyPanel.Position(Owner.TransformPoint(m_PanelOffset));
     }
 
@@ -233,7 +233,7 @@ public class GenericStateWorldObject : Component
         yield return Wait.Seconds(m_TimeShowObject);
         if (!IsAlive) yield break;
         HidePanel();
-        m_Content?.SetActive(true);
+        if (m_Content != null) m_Content.SetActive(true);
         m_InTransition = false;
         // Without the cinematic the object grows in as it appears.
         if (playCreate) PlayCreate();
@@ -261,7 +261,7 @@ public class GenericStateWorldObject : Component
         UpdateState();
         bool moon = Game.HasInstance && Game.Instance.World?.World?.Name == "Moon";
         if (m_CreatePlayableMoon != null && moon) m_CreatePlayableMoon.Play();
-        else m_CreatePlayableEarth?.Play();
+        else if (m_CreatePlayableEarth != null) m_CreatePlayableEarth.Play();
     }
 
     protected override void OnDestroy()
@@ -271,6 +271,6 @@ public class GenericStateWorldObject : Component
             Game.Instance.Incremental.OnChange -= UpdateState;
             Game.Instance.Incremental.OnUnlock -= OnUnlock;
         }
-        if (m_BuyPanel is not null && m_BuyPanel.IsAlive) SceneObject.Destroy(m_BuyPanel.Owner);
+        if (m_BuyPanel != null) SceneObject.Destroy(m_BuyPanel.Owner);
     }
 }

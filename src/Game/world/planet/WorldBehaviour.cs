@@ -80,7 +80,7 @@ public partial class WorldBehaviour : Component
 
     public DinoBehaviour SpawnDino(SceneObject template, Vector3 position)
     {
-        var o = SceneObject.Instantiate(template, DinoParent ?? Owner);
+        var o = SceneObject.Instantiate(template, DinoParent != null ? DinoParent : Owner);
         var dino = o.GetComponent<DinoBehaviour>()!;
         dino.SpherePosition = position;
         dino.Activate(this);
@@ -159,8 +159,8 @@ public partial class WorldBehaviour : Component
             if (dino != null) SceneObject.DestroyNow(dino.Owner);
             Dinos.RemoveAt(i);
         }
-        foreach (var site in BuildingSites) site?.Clear();
-        foreach (var placeholder in genericStateWorldObjects) placeholder?.UpdateState();
+        foreach (var site in BuildingSites) if (site != null) site.Clear();
+        foreach (var placeholder in genericStateWorldObjects) if (placeholder != null) placeholder.UpdateState();
     }
 
     // ---------- terrain ----------

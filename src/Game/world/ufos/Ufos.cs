@@ -23,8 +23,8 @@ public class Ufos : Component
     // halts its routines for good, and would otherwise never see a saucer again.
     protected override void OnEnable()
     {
-        Template?.SetActive(false);
-        TemplateReyes?.SetActive(false);
+        if (Template != null) Template.SetActive(false);
+        if (TemplateReyes != null) TemplateReyes.SetActive(false);
         StartRoutine(Spawn());
     }
 
@@ -43,7 +43,7 @@ public class Ufos : Component
             if (!CanSpawn()) continue;
             var template = ChooseTemplate(Clock.Now);
             if (template == null) continue;
-            var clone = SceneObject.Instantiate(template, template.Parent ?? Owner);
+            var clone = SceneObject.Instantiate(template, template.Parent != null ? template.Parent : Owner);
             clone.SetActive(true);
             var ufo = clone.GetComponent<Ufo>();
             if (ufo == null)

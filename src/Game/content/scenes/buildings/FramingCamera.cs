@@ -63,12 +63,12 @@ public sealed class FramingCamera : Component
     {
         var root = Owner.Parent;
         var content = root?.Parent;
-        return content?.Parent ?? root ?? Owner;
+        return content?.Parent ?? (root != null ? root : Owner);
     }
 
     void Place()
     {
-        if (Camera is null) return;
+        if (Camera == null) return;
         bool followed = Game.HasInstance && Game.Instance.WorldCamera is { } world && ReferenceEquals(world.CustomFollow, Camera);
         // At rest the camera waits at the start of its move, so a film that begins late in a frame starts there.
         if (!followed && followedSince < 0 && placed) return;

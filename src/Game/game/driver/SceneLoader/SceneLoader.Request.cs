@@ -29,7 +29,7 @@ public sealed partial class SceneLoader
         /// <summary>The scene is missing from the catalogue or has no root; the callbacks never run.</summary>
         public bool Failed { get; private set; }
 
-        public bool isDone => Result is not null;
+        public bool isDone => Result != null;
 
         public Scene? Scene => Result?.Scene;
 

@@ -34,7 +34,7 @@ public class DinoInBuilding : Component, IPhotographable
     protected override void OnDisable()
     {
         dressing?.Stop();
-        parent?.Dinos.Remove(this);
+        if (parent != null) parent.Dinos.Remove(this);
     }
 
     protected override void OnDestroy() => parent?.Dinos.Remove(this);
@@ -74,7 +74,7 @@ public class DinoInBuilding : Component, IPhotographable
         SwapChildren(clone, target);
         var animator = target.GetComponentInChildren<Animator>(true);
         SceneObject.DestroyNow(clone);
-        animator?.Rebind();
+        if (animator != null) animator.Rebind();
     }
 
     /// <summary>What target's anchor holds replaces what source's anchor of that name holds.</summary>

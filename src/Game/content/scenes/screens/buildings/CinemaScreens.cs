@@ -107,7 +107,7 @@ public static class CinemaScreens
     {
         if (!Gui.HasInstance || Gui.Instance.GuiViews is not { } views) return;
         foreach (var other in views.All)
-            if (other is not null && other != film && other.IsAlive && (other.PanelMask & film.HidesMask) != 0 && other.CanvasGroup is { } group)
+            if (other != null && other != film && other.IsAlive && (other.PanelMask & film.HidesMask) != 0 && other.CanvasGroup is { } group)
                 group.Alpha = 0;
     }
 

@@ -208,7 +208,7 @@ public static class MissionsScreen
         director.Evaluated = (d, t) =>
         {
             var parts = d.Owner.Parent?.GetComponent<MissionRowParts>();
-            if (parts is null) return;
+            if (parts == null) return;
             float k = d.Duration <= 0 ? 1 : Math.Clamp(t / d.Duration, 0, 1);
             if (parts.Claim is { } button)
             {

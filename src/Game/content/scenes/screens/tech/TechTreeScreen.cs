@@ -354,12 +354,12 @@ public static class TechTreeScreen
     /// <summary>At 0 the price, at 1 the green row with its check; the check pops in between.</summary>
     static void OwnedLook(SceneObject? row, float t)
     {
-        if (row is null || !row.IsAlive) return;
+        if (row == null) return;
         float k = Math.Clamp(t, 0, 1);
         var price = row.FindChild("Price");
         var owned = row.FindChild("Owned");
-        if (price is not null && price.ActiveSelf != k < 0.25f) price.SetActive(k < 0.25f);
-        if (owned is not null)
+        if (price != null && price.ActiveSelf != k < 0.25f) price.SetActive(k < 0.25f);
+        if (owned != null)
         {
             bool on = k >= 0.25f;
             if (owned.ActiveSelf != on) owned.SetActive(on);

@@ -118,7 +118,7 @@ public static class TutorialKit
     public static void ShowOnly(SceneObject?[] hints, SceneObject? shown)
     {
         foreach (var hint in hints)
-            if (hint is not null && hint.ActiveSelf != ReferenceEquals(hint, shown)) hint.SetActive(ReferenceEquals(hint, shown));
+            if (hint != null && hint.ActiveSelf != ReferenceEquals(hint, shown)) hint.SetActive(ReferenceEquals(hint, shown));
     }
 
     public static TutorialStep Action(string name, Action action)
