@@ -44,7 +44,7 @@ public partial class Game
         while (sequence != null && sequence.IsAlive && sequence.Playing && sequence.Time < PrestigeResetTime) yield return null;
 
         incremental.Prestige();
-        earth?.Housing?.ShowCurrentHousing(true);
+        if (earth != null && earth.Housing != null) earth.Housing.ShowCurrentHousing(true);
         foreach (var planet in worlds.ToArray())
             if (planet != null && planet.IsAlive) planet.PrestigeClear();
         if (Gui.HasInstance && Gui.Instance.GuiViews != null && Gui.Views.BuildingStats != null) Gui.Views.BuildingStats.Generate();

@@ -25,7 +25,7 @@ public partial class Game
     void UpdateAsteroidHint()
     {
         var topBar = Gui.HasInstance ? Gui.Views.TopBar : null;
-        bool show = incremental.CanPrestige() && !(World?.AsteroidSequence?.Playing ?? false);
+        bool show = incremental.CanPrestige() && !(World != null && World.AsteroidSequence != null && World.AsteroidSequence.Playing);
         if (show)
         {
             if (topBar != null) topBar.ShowAsteroid();
@@ -146,8 +146,8 @@ public partial class Game
         }
         var ads = AdManager.HasInstance ? AdManager.Instance : null;
         float t0 = Time.GameTime;
-        while (!(ads?.VRAvailable ?? false) && Time.GameTime - t0 < 1f) yield return null;
-        if (!(ads?.VRAvailable ?? false))
+        while (!(ads != null && ads.VRAvailable) && Time.GameTime - t0 < 1f) yield return null;
+        if (!(ads != null && ads.VRAvailable))
         {
             Log.Info("Not showing offline offer because ad network is not available");
             yield break;
@@ -159,7 +159,7 @@ public partial class Game
         }
         var views = Gui.Views;
         if (views.OfflineOffer != null) views.OfflineOffer.Show(progress);
-        while ((views.OfflineOffer?.Visible ?? false) || (ads?.ShowingVideo ?? false) || (views.OfflineReward?.Visible ?? false))
+        while ((views.OfflineOffer != null && views.OfflineOffer.Visible) || (ads != null && ads.ShowingVideo) || (views.OfflineReward != null && views.OfflineReward.Visible))
             yield return null;
     }
 

@@ -44,7 +44,7 @@ public partial class Game
 
     SkipPanel? SkipOverlay => Gui.HasInstance && Gui.Instance.GuiViews != null ? Gui.Views.Skip : null;
 
-    bool Skipped => SkipOverlay?.Skipped ?? false;
+    bool Skipped => SkipOverlay != null && SkipOverlay.Skipped;
 
     IEnumerator DoTransitionFromTo(string from, string to, AudioEvent? arrivalAudioEvent)
     {

@@ -303,7 +303,7 @@ public partial class Game : SingletonBehaviour<Game>
             {
                 var terrain = template.GetComponent<DinoBehaviour>()?.walkableTerrain ?? SphereGrid.TerrainType.Ground;
                 cell = grid?.ChooseRandomEmptyPosition(terrain) ?? new SphereGrid.Cell();
-                position = grid?.GetDirection(cell) ?? Vector3.UnitY;
+                position = grid != null ? grid.GetDirection(cell) : Vector3.UnitY;
             }
             var dino = planet.SpawnDino(state.Name!, position);
             if (dino == null) continue;
@@ -367,11 +367,11 @@ public partial class Game : SingletonBehaviour<Game>
         var s = Save;
         if (s.MissionsTutorialComplete || !s.StartTutorialComplete || !s.CameraTutorialComplete || !s.NewTechTutorialComplete) return false;
         var views = Gui.HasInstance ? Gui.Views : null;
-        return !(views?.DinoCamera?.Visible ?? false) && !(views?.DinoPhoto?.Visible ?? false);
+        return !(views != null && views.DinoCamera != null && views.DinoCamera.Visible) && !(views != null && views.DinoPhoto != null && views.DinoPhoto.Visible);
     }
 
-    public void SetAudioSourceRange(float min, float max) => World?.SetAudioSourceRange(min, max);
-    public void ResetAudioSourceRanges() => World?.ResetAudioSourceRanges();
+    public void SetAudioSourceRange(float min, float max) { if (World != null) World.SetAudioSourceRange(min, max); }
+    public void ResetAudioSourceRanges() { if (World != null) World.ResetAudioSourceRanges(); }
 
     public bool AdoptAvailable()
     {

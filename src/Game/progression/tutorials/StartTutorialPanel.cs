@@ -49,7 +49,7 @@ public class StartTutorialPanel : Panel
     }
 
     /// <summary>A "next" input for the start tutorial.</summary>
-    public void Next() => tutorial?.Input();
+    public void Next() { if (tutorial != null) tutorial.Input(); }
 
     void OnTutorialStep(int step, bool isSafe)
     {

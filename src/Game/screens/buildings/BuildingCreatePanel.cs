@@ -34,7 +34,7 @@ public class BuildingCreatePanel : BuildingLevelUpPanel
     }
 
     /// <summary>The site's timeline of this film: the creation.</summary>
-    public override void PlayTimeline() => site?.PlayCreate();
+    public override void PlayTimeline() { if (site != null) site.PlayCreate(); }
 
     /// <summary>Starts the creation film of a one-off world object; the callback runs once when the panel hides.</summary>
     public void Push(GenericStateBehaviour? genericBehaviour, GenericStateWorldObject worldObject, Action? callback)

@@ -74,7 +74,7 @@ public class BuildingLevelUpPanel : Panel
     }
 
     /// <summary>The site's timeline of this film: the upgrade.</summary>
-    public virtual void PlayTimeline() => site?.PlayUpgrade();
+    public virtual void PlayTimeline() { if (site != null) site.PlayUpgrade(); }
 
     IEnumerator ChangeBuilding()
     {

@@ -214,7 +214,7 @@ public class DinoCameraPanel : Panel, WorldInputHandler
             return;
         }
         var record = walking.dinoState;
-        m_AdoptContainer?.SetActive(!record.Adopted && (Driver?.AdoptAvailable() ?? false));
+        m_AdoptContainer?.SetActive(!record.Adopted && (Driver != null && Driver.AdoptAvailable()));
         foreach (var o in m_AdoptedNameContainer) if (o != null) o.SetActive(record.Adopted);
         foreach (var name in m_AdoptedName)
         {
@@ -235,8 +235,8 @@ public class DinoCameraPanel : Panel, WorldInputHandler
         var dino = currentDino;
         if (dino == null || (dino is Component c && !c.IsAlive) || CameraPivot == null) return;
         var game = Driver;
-        int working = game?.World?.BuildingDinos.Count ?? 0;
-        bool browse = (game?.Incremental.DinosTotal ?? 0) + working > 1;
+        int working = game != null && game.World != null ? game.World.BuildingDinos.Count : 0;
+        bool browse = (game != null ? game.Incremental.DinosTotal : 0) + working > 1;
         if (NextButton != null && NextButton.Owner.ActiveSelf != browse) NextButton.Owner.SetActive(browse);
         if (PreviousButton != null && PreviousButton.Owner.ActiveSelf != browse) PreviousButton.Owner.SetActive(browse);
 

@@ -80,7 +80,7 @@ public class DinoListPanel : Panel
         layout.Padding = new Padding(p, p, 0, 0);
     }
 
-    static void ClickDinoButton() => Gui.Views.TopBar?.DinoButton?.Click();
+    static void ClickDinoButton() { if (Gui.Views.TopBar != null && Gui.Views.TopBar.DinoButton != null) Gui.Views.TopBar.DinoButton.Click(); }
 
     public override bool HandlesBackButton => true;
 

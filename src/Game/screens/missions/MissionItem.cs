@@ -205,7 +205,7 @@ public class MissionItem : Component
             {
                 if (menu != null) menu.ClaimReward();
             }
-            float duration = m_ClaimTimeline?.Duration ?? 0;
+            float duration = m_ClaimTimeline != null ? m_ClaimTimeline.Duration : 0;
             while (t < duration)
             {
                 yield return null;

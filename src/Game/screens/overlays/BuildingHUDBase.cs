@@ -155,7 +155,7 @@ public class BuildingHUDBase : GuiView
         var move = Inside(min, max, lo, hi);
 
         var canvas = Pivot!.Owner.GetComponentInParent<Canvas>(true);
-        float k = canvas?.ScaleFactor ?? 1;
+        float k = canvas != null ? canvas.ScaleFactor : 1;
         // Off every zone if there is room; else off the controls at least, over the ones that yield.
         HudZones.Shown(zones, Owner);
         if (Nearest(min, max, move, lo, hi, k) is { } free) return free;

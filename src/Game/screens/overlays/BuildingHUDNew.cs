@@ -125,7 +125,7 @@ public class BuildingHUDNew : Component
         if (CostCurrency != null) CostCurrency.Sprite = OverlaySprites.Currency(price.Currency);
         if (BuildButton != null) BuildButton.Interactable = canBuy;
 
-        if (NewBuildingMessage != null && KindName != "Workplace1" && !(NewBuildingMessageOff?.Playing ?? false))
+        if (NewBuildingMessage != null && KindName != "Workplace1" && !(NewBuildingMessageOff != null && NewBuildingMessageOff.Playing))
         {
             bool built = Site.BuildingBehaviour != null;
             if (built || (NewBuildingMessage.ActiveSelf && !canBuy))

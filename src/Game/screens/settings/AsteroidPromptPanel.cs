@@ -29,7 +29,7 @@ public class AsteroidPromptPanel : Panel
             PromptText.SetString("Percent", PercentText(IncrementalState.MultiplierForPrestigePoints(state.PrestigePointsGenerated)));
             PromptText.Apply();
         }
-        Game.Instance.World?.AsteroidPromptCamera?.SetActive(true);
+        if (Game.Instance.World != null && Game.Instance.World.AsteroidPromptCamera != null) Game.Instance.World.AsteroidPromptCamera.SetActive(true);
     }
 
     public override void Hide()
@@ -46,7 +46,7 @@ public class AsteroidPromptPanel : Panel
 
     static void HideCamera()
     {
-        if (Game.HasInstance && Game.Instance.Ready) Game.Instance.World?.AsteroidPromptCamera?.SetActive(false);
+        if (Game.HasInstance && Game.Instance.Ready && Game.Instance.World != null && Game.Instance.World.AsteroidPromptCamera != null) Game.Instance.World.AsteroidPromptCamera.SetActive(false);
     }
 
     public void Prestige()

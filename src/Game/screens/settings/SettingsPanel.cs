@@ -72,7 +72,7 @@ public class SettingsPanel : Panel
             }
         });
 
-        HiddenButton?.OnClick.AddListener(() =>
+        if (HiddenButton != null) HiddenButton.OnClick.AddListener(() =>
         {
             Log.Info("hidden clock");
             hiddenCount++;

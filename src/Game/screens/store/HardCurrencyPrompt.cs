@@ -8,7 +8,7 @@ public class HardCurrencyPrompt : Panel
     protected override void Start()
     {
         base.Start();
-        YesButton?.OnClick.AddListener(() =>
+        if (YesButton != null) YesButton.OnClick.AddListener(() =>
         {
             Pop();
             if (Gui.Views.HardCurrencyStore != null) Gui.Views.HardCurrencyStore.Push();

@@ -47,7 +47,7 @@ public class ShopPanel : Panel
     protected override void Start()
     {
         base.Start();
-        MoreHardCurrency?.OnClick.AddListener(() =>
+        if (MoreHardCurrency != null) MoreHardCurrency.OnClick.AddListener(() =>
         {
             if (Gui.Views.HardCurrencyStore != null) Gui.Views.HardCurrencyStore.Push();
             ZeziZuvaradod.RegisterHardCurrencyShopOpenEvent();
@@ -72,7 +72,7 @@ public class ShopPanel : Panel
         }
         // The grant itself starts the offers; the button's success only redraws.
         if (StarterPackButton != null) StarterPackButton.OnClick.AddListener(() => Purchaser.Instance.BuyProduct(StarterPackId, UpdateState, null));
-        OpenGiftButton?.OnClick.AddListener(() =>
+        if (OpenGiftButton != null) OpenGiftButton.OnClick.AddListener(() =>
         {
             var gift = GiftManager.ClaimGift();
             if (Gui.Views.HardCurrencyGifted != null) Gui.Views.HardCurrencyGifted.Push(gift.HardCurrencyAmount);
@@ -173,5 +173,5 @@ public class ShopPanel : Panel
     public override bool HandlesBackButton => true;
 
     /// <summary>The back key presses the main menu's shop button, which closes the shop.</summary>
-    public override void OnBackButton() => Gui.Views.MainMenu?.Shop?.Click();
+    public override void OnBackButton() { if (Gui.Views.MainMenu != null && Gui.Views.MainMenu.Shop != null) Gui.Views.MainMenu.Shop.Click(); }
 }

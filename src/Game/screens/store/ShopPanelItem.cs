@@ -74,7 +74,7 @@ public class ShopPanelItem : Component
     public void BuyIAP()
     {
         if (iap is null) return;
-        Purchaser.Instance.BuyProduct(iap.ProductId, () => Gui.Views.Shop?.UpdateState(), null);
+        Purchaser.Instance.BuyProduct(iap.ProductId, () => { if (Gui.Views.Shop != null) Gui.Views.Shop.UpdateState(); }, null);
     }
 
     protected override void Update()

@@ -125,7 +125,7 @@ public class TechAgeItem : GuiView
     public void UpdateTutorialState()
     {
         if (NewTechTutorial == null) return;
-        bool photo = Gui.HasInstance && ((Gui.Views.DinoCamera?.Visible ?? false) || (Gui.Views.DinoPhoto?.Visible ?? false));
+        bool photo = Gui.HasInstance && ((Gui.Views.DinoCamera != null && Gui.Views.DinoCamera.Visible) || (Gui.Views.DinoPhoto != null && Gui.Views.DinoPhoto.Visible));
         bool show = NewMarker != null && NewMarker.ActiveSelf && !SaveManager.Current.NewTechTutorialComplete && !photo;
         if (NewTechTutorial.ActiveSelf != show) NewTechTutorial.SetActive(show);
     }
@@ -149,7 +149,7 @@ public class TechAgeItem : GuiView
         }
         else
         {
-            if (Timelines.ContainsKey("Outro")) Play("Outro", () => List?.SetActive(false));
+            if (Timelines.ContainsKey("Outro")) Play("Outro", () => { if (List != null) List.SetActive(false); });
             else if (List != null) List.SetActive(false);
             if (Toggle != null) Toggle.TargetGraphic = ToggleOpenGraphic;
         }

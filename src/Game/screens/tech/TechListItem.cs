@@ -149,8 +149,8 @@ public class TechListItem : Component
             else
             {
                 rateHud = Gui.HasInstance ? Gui.Views.BuildingStats?.GetBuildingHud(state.GetBuildingOfType(kind)) : null;
-                rateHud?.GenerationContinuous?.Freeze();
-                rateHud?.GenerationDiscrete?.Freeze();
+                if (rateHud != null && rateHud.GenerationContinuous != null) rateHud.GenerationContinuous.Freeze();
+                if (rateHud != null && rateHud.GenerationDiscrete != null) rateHud.GenerationDiscrete.Freeze();
             }
         }
 
@@ -170,17 +170,17 @@ public class TechListItem : Component
                 game.UpdateClothes();
                 break;
             case BarteringTech:
-                views?.BuildingStats?.Generate();
-                views?.BarteringTutorial?.Push();
+                if (views != null && views.BuildingStats != null) views.BuildingStats.Generate();
+                if (views != null && views.BarteringTutorial != null) views.BarteringTutorial.Push();
                 break;
             case MoneyTech:
-                views?.MoneyTutorial?.Push();
-                views?.BuildingStats?.Generate();
+                if (views != null && views.MoneyTutorial != null) views.MoneyTutorial.Push();
+                if (views != null && views.BuildingStats != null) views.BuildingStats.Generate();
                 break;
             case RocketsTech:
                 Achievements.AchievementManager.Notify(a => a.NotifyReachTheMoon());
                 game.DoMoonTransition();
-                game.World?.Housing?.ShowCurrentHousing(false);
+                if (game.World != null && game.World.Housing != null) game.World.Housing.ShowCurrentHousing(false);
                 break;
         }
 
@@ -189,7 +189,7 @@ public class TechListItem : Component
         {
             if (rateHud != null)
             {
-                var at = rateHud.BuildingBehaviour?.Owner.Position ?? Vector3.Zero;
+                var at = rateHud.BuildingBehaviour != null ? rateHud.BuildingBehaviour.Owner.Position : Vector3.Zero;
                 if (game.WorldCamera != null) game.WorldCamera.LookAt(new Vector3(at.X, -5, at.Z), 0.4f);
                 yield return Wait.Seconds(0.6f);
                 if (rateHud.IsAlive && rateHud.GenerationUpgradeTimeline is { } upgrade)
@@ -201,7 +201,7 @@ public class TechListItem : Component
         }
         else
         {
-            while (views != null && ((views.BarteringTutorial?.Visible ?? false) || (views.MoneyTutorial?.Visible ?? false)))
+            while (views != null && ((views.BarteringTutorial != null && views.BarteringTutorial.Visible) || (views.MoneyTutorial != null && views.MoneyTutorial.Visible)))
                 yield return null;
             if (newAge?.Name == "Mars") game.DoAgeTransition(previousAge, newAge);
             else if (Tech.Name != RocketsTech)

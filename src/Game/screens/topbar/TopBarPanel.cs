@@ -100,12 +100,12 @@ public class TopBarPanel : Panel
 
         if (TapsPerSecondText != null) TapsPerSecondText.Text = "";
 
-        AsteroidButton?.OnClick.AddListener(() =>
+        if (AsteroidButton != null) AsteroidButton.OnClick.AddListener(() =>
         {
             if (Gui.Views.AsteroidPrompt != null) Gui.Views.AsteroidPrompt.Show();
             disableAsteroidTimeline = true;
         });
-        AdTimewarpButton?.OnClick.AddListener(() =>
+        if (AdTimewarpButton != null) AdTimewarpButton.OnClick.AddListener(() =>
         {
             if (Gui.Views.AdTimewarp != null) Gui.Views.AdTimewarp.Show();
             ZeziZuvaradod.RegisterAdTimewarpOpenEvent();
@@ -139,7 +139,7 @@ public class TopBarPanel : Panel
         if (CameraTutorial != null) CameraTutorial.SetActive(false);
         if (AdoptTutorial != null) AdoptTutorial.SetActive(false);
 
-        CameraButton?.OnClick.AddListener(() =>
+        if (CameraButton != null) CameraButton.OnClick.AddListener(() =>
         {
             if (Gui.Views.DinoCamera != null) Gui.Views.DinoCamera.Show();
             SaveManager.Current.CameraTutorialComplete = true;
@@ -173,7 +173,7 @@ public class TopBarPanel : Panel
 
     void ShowButtons()
     {
-        bool tutorial = Gui.HasInstance && (Gui.Views.FossilFuelTutorial?.Visible ?? false);
+        bool tutorial = Gui.HasInstance && (Gui.Views.FossilFuelTutorial != null && Gui.Views.FossilFuelTutorial.Visible);
         if (!tutorial && Buttons != null && !Buttons.Visible) Buttons.Show();
     }
 
@@ -348,7 +348,7 @@ public class TopBarPanel : Panel
         bool available = AdTimewarpAvailable();
         if (m_AdTimewarpVisible && !available) SetAdTimewarpActive(false, false);
         else if (!m_AdTimewarpVisible && available) SetAdTimewarpActive(true, false);
-        else if (m_AdTimewarpVisible && !(TimelineAdTimewarpIn?.Playing ?? false) && !(TimelineAdTimewarpLoop?.Playing ?? false))
+        else if (m_AdTimewarpVisible && !(TimelineAdTimewarpIn != null && TimelineAdTimewarpIn.Playing) && !(TimelineAdTimewarpLoop != null && TimelineAdTimewarpLoop.Playing))
             if (TimelineAdTimewarpLoop != null) TimelineAdTimewarpLoop.Play();
     }
 

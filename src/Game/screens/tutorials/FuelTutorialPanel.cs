@@ -17,7 +17,7 @@ public class FuelTutorialPanel : Panel
     public override void Show()
     {
         base.Show();
-        if (Gui.HasInstance) Gui.Views.TopBar?.Buttons?.Hide();
+        if (Gui.HasInstance && Gui.Views.TopBar != null && Gui.Views.TopBar.Buttons != null) Gui.Views.TopBar.Buttons.Hide();
         if (m_Tutorial == null) return;
         // Start has not run yet the first time the panel shows; the end must still be heard.
         m_Tutorial.onTutorialDone -= TutorialDone;
@@ -35,6 +35,6 @@ public class FuelTutorialPanel : Panel
     public override void Hide()
     {
         base.Hide();
-        if (Gui.HasInstance) Gui.Views.TopBar?.Buttons?.Show();
+        if (Gui.HasInstance && Gui.Views.TopBar != null && Gui.Views.TopBar.Buttons != null) Gui.Views.TopBar.Buttons.Show();
     }
 }

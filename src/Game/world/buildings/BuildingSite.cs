@@ -99,7 +99,7 @@ public class BuildingSite : Component
         else if (CreatePlayableEarth != null) CreatePlayableEarth.Play();
     }
 
-    public void PlayUpgrade() => UpgradePlayable?.Play();
+    public void PlayUpgrade() { if (UpgradePlayable != null) UpgradePlayable.Play(); }
 
     public void PlayTap()
     {

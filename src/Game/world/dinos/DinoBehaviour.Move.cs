@@ -100,7 +100,7 @@ public partial class DinoBehaviour
     {
         var grid = world?.Grid;
         Owner.LocalPosition = SpherePosition;
-        int size = grid?.Size ?? 10;
+        int size = grid != null ? grid.Size : 10;
         if (cell == null || cell.terrain == SphereGrid.TERRAIN_EMPTY || grid == null
             || MathX.Angle(Owner.LocalPosition, grid.GetDirection(cell)) > RefindAngle(size))
             FindCell();

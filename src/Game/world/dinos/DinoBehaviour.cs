@@ -185,7 +185,7 @@ public partial class DinoBehaviour : Component, IPhotographable
         get
         {
             if (!flying || flyingBehaviour == null) return Owner.Position;
-            var direction = Owner.Parent?.TransformDirection(flyingBehaviour.direction) ?? flyingBehaviour.direction;
+            var direction = Owner.Parent != null ? Owner.Parent.TransformDirection(flyingBehaviour.direction) : flyingBehaviour.direction;
             return flyingBehaviour.ColliderCenter + direction * 2;
         }
     }

@@ -245,7 +245,7 @@ public class GenericStateWorldObject : Component
         if (Name != MarsPortalName || !GameReady) return;
         var game = Game.Instance;
         StartMarsTrip(game);
-        game.World?.Housing?.ShowCurrentHousing(false);
+        if (game.World != null && game.World.Housing != null) game.World.Housing.ShowCurrentHousing(false);
         if (game.WorldCamera is { } camera)
         {
             camera.Scroll.Offset = new Vector3(0, 25, 0);

@@ -188,8 +188,8 @@ public partial class WorldBehaviour : Component
     public void SetAudioSourceRange(float min, float max)
     {
         StartUp();
-        foreach (var site in BuildingSites) site?.BuildingBehaviour?.SetAudioSourceRange(min, max);
-        foreach (var placeholder in genericStateWorldObjects) placeholder?.genericBehaviour?.SetAudioSourceRange(min, max);
+        foreach (var site in BuildingSites) if (site != null && site.BuildingBehaviour != null) site.BuildingBehaviour.SetAudioSourceRange(min, max);
+        foreach (var placeholder in genericStateWorldObjects) if (placeholder != null && placeholder.genericBehaviour != null) placeholder.genericBehaviour.SetAudioSourceRange(min, max);
         foreach (var s in audioSources)
         {
             if (s == null) continue;
@@ -201,8 +201,8 @@ public partial class WorldBehaviour : Component
     public void ResetAudioSourceRanges()
     {
         StartUp();
-        foreach (var site in BuildingSites) site?.BuildingBehaviour?.ResetAudioSourceRange();
-        foreach (var placeholder in genericStateWorldObjects) placeholder?.genericBehaviour?.ResetAudioSourceRange();
+        foreach (var site in BuildingSites) if (site != null && site.BuildingBehaviour != null) site.BuildingBehaviour.ResetAudioSourceRange();
+        foreach (var placeholder in genericStateWorldObjects) if (placeholder != null && placeholder.genericBehaviour != null) placeholder.genericBehaviour.ResetAudioSourceRange();
         for (int i = 0; i < audioSources.Length; i++)
         {
             var s = audioSources[i];

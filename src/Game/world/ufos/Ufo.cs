@@ -170,7 +170,7 @@ public class Ufo : Component
         var camera = Game.HasInstance ? Game.Instance.WorldCamera?.Camera : null;
         if (camera == null) return 1;
         var eye = camera.Owner;
-        var centre = Owner.Parent?.Position ?? Vector3.Zero;
+        var centre = Owner.Parent != null ? Owner.Parent.Position : Vector3.Zero;
         float depth = eye.InverseTransformPoint(centre).Z - eye.InverseTransformPoint(Owner.Position).Z;
         float k = MathX.Clamp01((depth - MinLoopDistance) / (MaxLoopDistance - MinLoopDistance));
         return MathX.LerpUnclamped(MinLoopVolume, MaxLoopVolume, k);

@@ -37,7 +37,7 @@ public class DinoInBuilding : Component, IPhotographable
         if (parent != null) parent.Dinos.Remove(this);
     }
 
-    protected override void OnDestroy() => parent?.Dinos.Remove(this);
+    protected override void OnDestroy() { if (parent != null) parent.Dinos.Remove(this); }
 
     IEnumerator DressWhenReady()
     {
