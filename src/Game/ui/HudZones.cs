@@ -27,7 +27,8 @@ public static class HudZones
 
     public static void Register(Component control)
     {
-        if (control.Owner.GetComponent<RectTransform>() is { } rect) Register(rect);
+        var rect = control.Owner.GetComponent<RectTransform>();
+        if (rect != null) Register(rect);
     }
 
     /// <summary>

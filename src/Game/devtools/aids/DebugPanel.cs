@@ -44,7 +44,7 @@ public class DebugPanel : Panel
             for (int y = 0; y < height; y++)
             {
                 var hit = EventSystem.RaycastTop(new Vector2(x, y));
-                var button = hit?.Owner.GetComponentInParent<Button>();
+                var button = hit != null ? hit.Owner.GetComponentInParent<Button>() : null;
                 // The texture's rows count from the top, the screen's from the bottom.
                 int row = height - 1 - y;
                 if (button == null)

@@ -163,7 +163,8 @@ public class SecretSettingsPanel : Panel
     /// <summary>Marks the whole mission chain done.</summary>
     public void CompleteMissions()
     {
-        if (MissionsManager.Inst is { } missions) Save.MissionData.currentMission = missions.ChainLength;
+        var missions = MissionsManager.Inst;
+        if (missions != null) Save.MissionData.currentMission = missions.ChainLength;
         SaveManager.Save(true);
     }
 

@@ -43,7 +43,8 @@ public partial class Game
             foreach (var panel in views.All.ToArray())
                 if (panel != null && panel.IsAlive) panel.Hide();
         }
-        if (WorldCamera is { } camera)
+        var camera = WorldCamera;
+        if (camera != null)
         {
             camera.EnableDrag = false;
             camera.EnableZoom = false;
@@ -56,14 +57,14 @@ public partial class Game
     {
         PrepareAgeScene();
         var planet = World;
-        var timeline = planet?.AgeTransition;
-        var housing = planet?.Housing;
+        var timeline = planet != null ? planet.AgeTransition : null;
+        var housing = planet != null ? planet.Housing : null;
         if (timeline != null)
         {
             foreach (var track in timeline.Tracks)
             {
-                if (track.Name == "BuildingSource") timeline.SetBinding(track, housing?.GetHousing(previousAge));
-                else if (track.Name == "BuildingTarget") timeline.SetBinding(track, housing?.GetHousing(age));
+                if (track.Name == "BuildingSource") timeline.SetBinding(track, housing != null ? housing.GetHousing(previousAge) : null);
+                else if (track.Name == "BuildingTarget") timeline.SetBinding(track, housing != null ? housing.GetHousing(age) : null);
             }
             timeline.Stop();
             timeline.Play();
@@ -85,11 +86,13 @@ public partial class Game
         if (tree != null)
         {
             tree.ShowInstant();
-            if (tree.AgeChangeTitle is { } title && age != null)
+            var title = tree.AgeChangeTitle;
+            if (title != null && age != null)
             {
                 // The title's own term would take the text back the first time it shows.
                 title.LocalizedKey = "";
-                if (title.Owner.GetComponent<Label>() is { } label) LocalizationHelper.LocalizeFont(label);
+                var label = title.Owner.GetComponent<Label>();
+                if (label != null) LocalizationHelper.LocalizeFont(label);
                 title.SetText(age.DisplayName.ToUpperInvariant());
                 title.Apply();
             }
@@ -106,7 +109,8 @@ public partial class Game
             if (views.BuildingStats != null) views.BuildingStats.Show();
             if (views.MainMenu != null) views.MainMenu.Show();
         }
-        if (WorldCamera is { } camera)
+        var camera = WorldCamera;
+        if (camera != null)
         {
             camera.EnableDrag = true;
             camera.EnableZoom = true;

@@ -72,7 +72,7 @@ public partial class Game
 
     static void PlaceOnFreeCell(DinoBehaviour dino)
     {
-        var cell = dino.World?.Grid?.ChooseRandomEmptyPosition(dino.walkableTerrain);
+        var cell = dino.World != null && dino.World.Grid != null ? dino.World.Grid.ChooseRandomEmptyPosition(dino.walkableTerrain) : null;
         if (cell != null && cell.terrain != SphereGrid.TERRAIN_EMPTY) dino.SetPosition(cell);
     }
 
@@ -85,7 +85,7 @@ public partial class Game
         if (Gui.HasInstance && Gui.Instance.GuiViews != null && Gui.Views.DinoList != null) Gui.Views.DinoList.UpdateClothes();
         foreach (var site in World.BuildingSites)
         {
-            var building = site?.BuildingBehaviour;
+            var building = site != null ? site.BuildingBehaviour : null;
             if (building == null) continue;
             foreach (var worker in building.Dinos.ToArray())
                 if (worker != null) worker.UpdateClothes();
@@ -148,8 +148,8 @@ public partial class Game
         var dino = planet.SpawnDino(state.Name!, MathX.Up)!;
         dino.dinoState = state;
         var views = Gui.HasInstance && Gui.Instance.GuiViews != null ? Gui.Views : null;
-        var unlock = views?.DinoUnlock;
-        var adopt = views?.AdoptDino;
+        var unlock = views != null ? views.DinoUnlock : null;
+        var adopt = views != null ? views.AdoptDino : null;
         if (unlock == null || !unlock.IsAlive || adopt == null || !adopt.IsAlive)
         {
             PlaceOnFreeCell(dino);

@@ -23,13 +23,14 @@ public partial class Game
         Achievements.AchievementManager.Notify(a => a.NotifyPrestige());
         ChangeWorld("Earth", false);
         var earth = GetWorld("Earth");
-        var sequence = earth?.AsteroidSequence;
-        var stage = sequence?.Owner.Parent;
+        var sequence = earth != null ? earth.AsteroidSequence : null;
+        var stage = sequence != null ? sequence.Owner.Parent : null;
 
         SetCutSceneCameras(false);
         if (stage != null) stage.SetActive(true);
         SetSequenceMask(CutSceneMask);
-        if (WorldCamera is { } camera)
+        var camera = WorldCamera;
+        if (camera != null)
         {
             camera.Scroll.TargetOffset = PrestigeView;
             camera.Distance = PrestigeDistance;

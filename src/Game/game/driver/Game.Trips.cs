@@ -21,7 +21,7 @@ public partial class Game
     {
         if (component == null || !component.IsAlive) return null;
         var child = component.Owner.FindChild(name);
-        return child?.GetComponent<Director>();
+        return child != null ? child.GetComponent<Director>() : null;
     }
 
     /// <summary>Stops a cut-scene and switches off what its activation tracks drive (its cameras and props).</summary>
@@ -134,7 +134,9 @@ public partial class Game
     /// <summary>The orbit camera and the space camera, off while a cut-scene films with its own.</summary>
     void SetWorldCameras(bool on)
     {
-        if (WorldCamera?.Camera is { } camera) camera.Enabled = on;
-        if (WorldCamera?.SpaceCamera is { } space) space.Enabled = on;
+        var camera = WorldCamera != null ? WorldCamera.Camera : null;
+        if (camera != null) camera.Enabled = on;
+        var space = WorldCamera != null ? WorldCamera.SpaceCamera : null;
+        if (space != null) space.Enabled = on;
     }
 }

@@ -79,7 +79,7 @@ public partial class Game : SingletonBehaviour<Game>
             RenderSettings.Shadows = false;
         }
         // The desktop build plays the Android one, where post-processing never runs.
-        var post = WorldCamera?.Owner.GetComponentInChildren<PostProcessing>(true);
+        var post = WorldCamera != null ? WorldCamera.Owner.GetComponentInChildren<PostProcessing>(true) : null;
         if (post != null) Component.Destroy(post);
         RenderSettings.PostProcessing = false;
 

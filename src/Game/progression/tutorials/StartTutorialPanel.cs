@@ -72,7 +72,7 @@ public class StartTutorialPanel : Panel
     {
         base.Update();
         if (!Game.HasInstance || !Game.Instance.Ready || BuyFarm == null) return;
-        var sites = Game.Instance.World?.BuildingSites;
+        var sites = Game.Instance.World != null ? Game.Instance.World.BuildingSites : null;
         if (sites is null || sites.Count == 0 || sites[0] is not { } site || !site.IsAlive) return;
         var anchor = site.BuildButton is { } button && button.IsAlive ? button.Owner : (site.Content != null ? site.Content : site.Owner);
         BuyFarm.Position(anchor.Position);
@@ -83,11 +83,12 @@ public class StartTutorialPanel : Panel
         base.LateUpdate();
         // The camera has moved by now; the hint follows it in the same frame, as the build button does.
         if (!Game.HasInstance || !Game.Instance.Ready || BuyFarm == null) return;
-        var sites = Game.Instance.World?.BuildingSites;
+        var sites = Game.Instance.World != null ? Game.Instance.World.BuildingSites : null;
         if (sites is null || sites.Count == 0 || sites[0] is not { } site || !site.IsAlive) return;
         var anchor = site.BuildButton is { } button && button.IsAlive ? button.Owner : (site.Content != null ? site.Content : site.Owner);
         // The hint stands where the build card stands, which keeps the hint's bubble on screen with its own parts.
-        if (site.BuildButton?.View is { } card && card.IsAlive)
+        var card = site.BuildButton != null ? site.BuildButton.View : null;
+        if (card != null && card.IsAlive)
         {
             BuyFarm.Follows = card;
             card.Borrow(BuyFarm.Reach);

@@ -115,7 +115,8 @@ public class StepsTutorial : Component
                 Next();
                 break;
             case StepType.TimelinePosition:
-                if (step.timeline is { } t)
+                var t = step.timeline;
+                if (t != null)
                 {
                     t.Time = step.time;
                     t.Evaluate();

@@ -32,7 +32,8 @@ public class UITutorialActions : Component
 
     static void SetCameraMovement(bool on)
     {
-        if (Camera is not { } camera) return;
+        var camera = Camera;
+        if (camera == null) return;
         camera.EnableDrag = on;
         camera.EnableZoom = on;
     }
@@ -41,7 +42,8 @@ public class UITutorialActions : Component
     public void LookAtBuilding(string aBuilding)
     {
         var hud = Overlay(aBuilding);
-        if (hud?.BuildingBehaviour is not { } building || Camera is not { } camera) return;
+        var building = hud != null ? hud.BuildingBehaviour : null;
+        if (building == null || Camera is not { } camera) return;
         camera.LookAt(building.Owner.Position + GameVars.BuildingCenterOffset, 0);
         camera.Distance = 100;
         camera.TransitionFromCustom(camera.CustomFollow, m_CameraTransitionTime);
@@ -89,7 +91,8 @@ public class UITutorialActions : Component
 
     public void CameraTransitionFromCustom(float transitionTime)
     {
-        if (Camera is { } camera) camera.TransitionFromCustom(camera.CustomFollow, transitionTime);
+        var camera = Camera;
+        if (camera != null) camera.TransitionFromCustom(camera.CustomFollow, transitionTime);
     }
 
     /// <summary>Eases the camera's distance to the target over the duration of game time, landing on it exactly.</summary>

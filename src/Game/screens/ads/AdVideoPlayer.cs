@@ -86,7 +86,7 @@ public sealed class AdVideoPlayer : Component
             if (EarnedObject != null) EarnedObject.SetActive(true);
             if (ButtonCaption != null) ButtonCaption.SetLocalizedKey("AdVideoClose");
             if (ButtonFace != null) ButtonFace.Color = Palette.Accent;
-            var label = ButtonCaption?.Owner.GetComponent<Label>();
+            var label = ButtonCaption != null ? ButtonCaption.Owner.GetComponent<Label>() : null;
             if (label != null) { label.Color = Palette.AccentText; label.ShadowColor = Color.Clear; }
         }
     }

@@ -108,11 +108,13 @@ public class AdoptDinoPanel : Panel
             yield return Wait.Seconds(m_AdoptTimeline.Duration);
         }
         var views = Gui.Views;
-        if (views.DinoUnlock is { } unlock) unlock.SpecialDino = false;
+        var unlock = views.DinoUnlock;
+        if (unlock != null) unlock.SpecialDino = false;
         if (views.DinoCamera != null) views.DinoCamera.UpdateCurrentDino();
         if (Pushed)
         {
-            if (views.DinoUnlock is { } presentation && presentation.Visible) presentation.Pop();
+            var presentation = views.DinoUnlock;
+            if (presentation != null && presentation.Visible) presentation.Pop();
             Pop();
         }
         else AdoptEnded = true;

@@ -79,7 +79,7 @@ public class DinoCameraPanel : Panel, WorldInputHandler
     /// <summary>Whether the shown planet has a dino to frame, walking or inside a building.</summary>
     public static bool CanTakePictures()
     {
-        var planet = Driver?.World;
+        var planet = Driver != null ? Driver.World : null;
         if (planet == null) return false;
         planet.UpdateBuildingDinosList();
         return planet.Dinos.Count > 0 || planet.BuildingDinos.Count > 0;
@@ -142,7 +142,8 @@ public class DinoCameraPanel : Panel, WorldInputHandler
     {
         if (!following) return;
         following = false;
-        if (Driver is not { } game) return;
+        var game = Driver;
+        if (game == null) return;
         if (game.WorldCamera != null && Camera != null && game.WorldCamera.CustomFollow == Camera) game.WorldCamera.CustomFollow = null;
         game.ResetAudioSourceRanges();
     }
@@ -243,7 +244,8 @@ public class DinoCameraPanel : Panel, WorldInputHandler
         Scroll.Update();
         var pivot = CameraPivot;
         pivot.Position = MathX.SmoothDamp(pivot.Position, dino.CameraCenter, ref cameraVelocity, dino.CameraSmoothTime, Time.Delta, MaxPivotSpeed);
-        if (game?.WorldCamera?.AudioListener is { } ears) ears.Position = pivot.Position;
+        var ears = game != null && game.WorldCamera != null ? game.WorldCamera.AudioListener : null;
+        if (ears != null) ears.Position = pivot.Position;
         PlaceCamera(dino);
     }
 
@@ -342,7 +344,8 @@ public class DinoCameraPanel : Panel, WorldInputHandler
             record.AdoptedName = record.Name;
             record.Adopted = true;
             record.AdoptedDate = Clock.Now;
-            if (Gui.Views.AdoptDino is { } naming)
+            var naming = Gui.Views.AdoptDino;
+            if (naming != null)
             {
                 naming.dino = record;
                 naming.Push();

@@ -62,7 +62,8 @@ public class DinoPhotoPanel : Panel
     public void Discard()
     {
         Hide();
-        if (Gui.Views.DinoCamera is { } camera)
+        var camera = Gui.Views.DinoCamera;
+        if (camera != null)
         {
             camera.preserveSelectedDino = true;
             camera.Show();

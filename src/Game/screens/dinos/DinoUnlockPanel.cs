@@ -90,9 +90,9 @@ public class DinoUnlockPanel : Panel
         if (SphereGrid.HasTerrain(dino.walkableTerrain, SphereGrid.TerrainType.Ground))
         {
             var housing = planet.Housing;
-            return (housing?.CurrentDinoReference, housing?.CurrentDinoStartCamera);
+            return (housing != null ? housing.CurrentDinoReference : null, housing != null ? housing.CurrentDinoStartCamera : null);
         }
-        return (planet.WaterDinoReference, planet.WaterDinoStartCamera?.GetComponent<Camera>());
+        return (planet.WaterDinoReference, planet.WaterDinoStartCamera != null ? planet.WaterDinoStartCamera.GetComponent<Camera>() : null);
     }
 
     /// <summary>Puts the presented dino back on a free cell of its terrain, walking, with its props shown again.</summary>
@@ -105,8 +105,8 @@ public class DinoUnlockPanel : Panel
         if (dinoLayer >= 0) dino.Owner.SetLayerRecursively(dinoLayer);
         if (dino.Animator != null) dino.Animator.SetBool("unlock", false);
         var planet = Game.HasInstance ? Game.Instance.World : dino.World;
-        var grid = planet?.Grid;
-        var cell = grid?.ChooseRandomEmptyPosition(dino.walkableTerrain);
+        var grid = planet != null ? planet.Grid : null;
+        var cell = grid != null ? grid.ChooseRandomEmptyPosition(dino.walkableTerrain) : null;
         if (cell != null && cell.terrain != SphereGrid.TERRAIN_EMPTY)
         {
             dino.SetPosition(cell);

@@ -216,13 +216,15 @@ public class MissionItem : Component
         finally
         {
             claiming = false;
-            if (m_ClaimTimeline is { } timeline && timeline.IsAlive)
+            var timeline = m_ClaimTimeline;
+            if (timeline != null && timeline.IsAlive)
             {
                 timeline.Pause();
                 timeline.Time = timeline.Duration;
                 timeline.Evaluate();
             }
-            if (m_ClaimRewardButton?.GetComponent<CanvasGroup>() is { } group) group.Alpha = 1;
+            var group = m_ClaimRewardButton != null ? m_ClaimRewardButton.GetComponent<CanvasGroup>() : null;
+            if (group != null) group.Alpha = 1;
         }
         if (IsAlive) UpdateState();
     }

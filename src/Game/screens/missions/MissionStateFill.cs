@@ -28,7 +28,8 @@ public class MissionStateFill : Component
 
     protected override void OnDestroy()
     {
-        if (MissionsManager.Inst is { } manager) manager.onChange -= UpdateState;
+        var manager = MissionsManager.Inst;
+        if (manager != null) manager.onChange -= UpdateState;
     }
 
     public void UpdateState()

@@ -28,7 +28,8 @@ public class MissionsButton : Component
         while (!GameReady) yield return null;
         if (setUp) yield break;
         setUp = true;
-        if (Manager is { } manager)
+        var manager = Manager;
+        if (manager != null)
         {
             manager.onMissionOver -= OnMission;
             manager.onMissionOver += OnMission;
@@ -38,12 +39,14 @@ public class MissionsButton : Component
             manager.onMissionsEnd += Animate;
         }
         var views = Gui.Views;
-        if (views.DinoUnlock is { } unlock)
+        var unlock = views.DinoUnlock;
+        if (unlock != null)
         {
             unlock.onHide -= Animate;
             unlock.onHide += Animate;
         }
-        if (views.DinoCamera is { } camera)
+        var camera = views.DinoCamera;
+        if (camera != null)
         {
             camera.onHide -= Animate;
             camera.onHide += Animate;
@@ -62,7 +65,8 @@ public class MissionsButton : Component
 
     protected override void OnDestroy()
     {
-        if (Manager is { } manager)
+        var manager = Manager;
+        if (manager != null)
         {
             manager.onMissionOver -= OnMission;
             manager.onNewMission -= OnMission;
@@ -90,7 +94,8 @@ public class MissionsButton : Component
             }
             else
             {
-                if (showRewardTimeline is { } show)
+                var show = showRewardTimeline;
+                if (show != null)
                 {
                     show.Play();
                     show.Time = show.Duration;
@@ -115,7 +120,8 @@ public class MissionsButton : Component
     IEnumerator ShowReward()
     {
         if (rewardLoopTimeline != null) rewardLoopTimeline.Stop();
-        if (showRewardTimeline is { } show)
+        var show = showRewardTimeline;
+        if (show != null)
         {
             show.Play();
             float t = 0;

@@ -32,7 +32,8 @@ public class MissionsMenuPanel : Panel
         base.Start();
         Component host = Game.HasInstance ? Game.Instance : this;
         host.StartRoutine(SetUp());
-        if (Manager is { } manager)
+        var manager = Manager;
+        if (manager != null)
         {
             manager.onChange -= UpdateProgress;
             manager.onChange += UpdateProgress;
@@ -152,7 +153,8 @@ public class MissionsMenuPanel : Panel
     public void HidePanel()
     {
         if (!Visible) return;
-        if (Gui.Views.TopBar?.MissionsButton is { } button) button.Click();
+        var button = Gui.Views.TopBar != null ? Gui.Views.TopBar.MissionsButton : null;
+        if (button != null) button.Click();
         else ScreenKit.Close(this);
     }
 

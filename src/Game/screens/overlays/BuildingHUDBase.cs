@@ -57,7 +57,7 @@ public class BuildingHUDBase : GuiView
     public void Position(Vector3 point)
     {
         var worldCamera = Game.HasInstance ? Game.Instance.WorldCamera : null;
-        var camera = worldCamera?.Camera;
+        var camera = worldCamera != null ? worldCamera.Camera : null;
         if (camera == null || Pivot == null) return;
 
         var viewport = camera.WorldToViewportPoint(point);
@@ -80,7 +80,8 @@ public class BuildingHUDBase : GuiView
         if (Pivot.Owner.LocalScale != scale) Pivot.Owner.LocalScale = scale;
         if (CanvasGroup != null && CanvasGroup.Alpha != t) CanvasGroup.Alpha = t;
 
-        if (Follows is { } leader && leader.IsAlive && leader.Content is { ActiveInHierarchy: true }) Slide = leader.Slide;
+        var leader = Follows;
+        if (leader != null && leader.IsAlive && leader.Content is { ActiveInHierarchy: true }) Slide = leader.Slide;
         else
         {
             var (lo, hi) = Extent();

@@ -84,7 +84,8 @@ public class BuildingHUDExchange : BuildingHUDBase
             any = state.GetAmount(sourceBehaviour.Building.GenerationCurrency(state)).Amount > BigNum.Zero;
         }
         if (Button.Interactable != any) Button.Interactable = any;
-        if (Button.TargetGraphic is { } face && face.RaycastTarget != any) face.RaycastTarget = any;
+        var face = Button.TargetGraphic;
+        if (face != null && face.RaycastTarget != any) face.RaycastTarget = any;
     }
 
     /// <summary>One trade: every click, each repeat of a held press included.</summary>

@@ -74,7 +74,7 @@ public class BuildingHUDNew : Component
         if (NewBuildingMessage == null) NewBuildingMessage = made.Message;
         if (NewBuildingMessageOff == null) NewBuildingMessageOff = made.MessageOff;
         if (BuildButtonImage == null) BuildButtonImage = BuildButton?.TargetGraphic as Image;
-        if (HitBox == null) HitBox = BuildButton?.Owner.GetComponentInChildren<Label>(true);
+        if (HitBox == null) HitBox = BuildButton != null ? BuildButton.Owner.GetComponentInChildren<Label>(true) : null;
         View.Owner.SetActive(Owner.ActiveInHierarchy);
         return true;
     }

@@ -97,6 +97,6 @@ public class BuildingHUDPanel : Panel
         clone.SetActive(false);
         var view = clone.GetComponent<BuildingHUDBase>()!;
         var parts = clone.GetComponent<BuildViewParts>();
-        return new BuildView(view, parts?.Title, parts?.Cost, parts?.Button, parts?.CostCurrency, parts?.KindIcon, parts?.Message, parts?.MessageOff);
+        return new BuildView(view, parts != null ? parts.Title : null, parts != null ? parts.Cost : null, parts != null ? parts.Button : null, parts != null ? parts.CostCurrency : null, parts != null ? parts.KindIcon : null, parts != null ? parts.Message : null, parts != null ? parts.MessageOff : null);
     }
 }

@@ -127,7 +127,8 @@ public class BuildingHUDStats : BuildingHUDBase
         {
             bool canBuy = state.CanBuy(Upgrade);
             ImproveButton.Interactable = canBuy;
-            if (ImproveButton.TargetGraphic is { } face) face.RaycastTarget = canBuy;
+            var face = ImproveButton.TargetGraphic;
+            if (face != null) face.RaycastTarget = canBuy;
         }
 
         if (LevelUpButton != null)

@@ -15,7 +15,8 @@ public sealed class NotificationBanner : INoteScreen
 
     public void Show(ScheduledNote note)
     {
-        if (Shown is { } old) ModalLayer.Close(old);
+        var old = Shown;
+        if (old != null) ModalLayer.Close(old);
         var content = ModalLayer.Open(DialogName);
         content.SetActive(false);
         NotificationBannerScene.Build(content, note.Title, note.Text);

@@ -13,7 +13,8 @@ public sealed class StoreDialogOverlay : IStoreDialog
 
     public void Open(StoreConfirmation confirmation)
     {
-        if (Dialog is { } old) ModalLayer.Close(old.Owner);
+        var old = Dialog;
+        if (old != null) ModalLayer.Close(old.Owner);
         var content = ModalLayer.Open(DialogName);
         // Built while inactive, so its parts wake once it is whole (texts then find their terms).
         content.SetActive(false);
@@ -23,6 +24,7 @@ public sealed class StoreDialogOverlay : IStoreDialog
 
     public void Close(StoreConfirmation confirmation)
     {
-        if (Dialog is { } d && ReferenceEquals(d.Confirmation, confirmation)) d.CloseLater();
+        var d = Dialog;
+        if (d != null && ReferenceEquals(d.Confirmation, confirmation)) d.CloseLater();
     }
 }

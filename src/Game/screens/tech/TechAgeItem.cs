@@ -101,7 +101,8 @@ public class TechAgeItem : GuiView
         if (Toggle != null) Toggle.Interactable = unlocked;
         var colour = unlocked ? Color.White : Locked;
         if (AgeLineMarker != null) AgeLineMarker.Color = colour;
-        if (TitleText?.Owner.GetComponent<Label>() is { } title) title.Color = colour;
+        var title = TitleText != null ? TitleText.Owner.GetComponent<Label>() : null;
+        if (title != null) title.Color = colour;
 
         bool current = unlocked && !state.NextAgeUnlocked(Age);
         if (ButtonIcon != null && ButtonIcon.ActiveSelf != current) ButtonIcon.SetActive(current);

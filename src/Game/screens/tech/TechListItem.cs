@@ -36,7 +36,7 @@ public class TechListItem : Component
     {
         Tech = tech;
         foreach (var text in new[] { NameText, DescriptionText, MultiplierText, OnlyDescriptionText })
-            LocalizationHelper.LocalizeFont(text?.Owner.GetComponent<Label>());
+            LocalizationHelper.LocalizeFont(text != null ? text.Owner.GetComponent<Label>() : null);
         SetText(NameText, tech.DisplayName);
 
         var bonus = tech.Multiplier;

@@ -82,7 +82,8 @@ public class TechListPanel : Panel
     {
         if (active == techsVisible) return;
         techsVisible = active;
-        if (AgesScroll?.Viewport is { } viewport)
+        var viewport = AgesScroll != null ? AgesScroll.Viewport : null;
+        if (viewport != null)
             viewport.SizeDelta = new Vector2(viewport.SizeDelta.X, active ? OpenTopOffset : 0);
         if (active)
         {
@@ -150,7 +151,7 @@ public class TechListPanel : Panel
     public float TargetScrollPosition()
     {
         var column = CurrentColumn();
-        var content = AgesScroll?.Content;
+        var content = AgesScroll != null ? AgesScroll.Content : null;
         var viewport = AgesScroll?.Viewport ?? AgesScroll?.Owner.GetComponent<RectTransform>();
         if (column == null || content == null || viewport == null) return 0;
         // A normalised step is the span the content can move (its width less the view's), so the column
@@ -230,7 +231,8 @@ public class TechListPanel : Panel
     /// </summary>
     void FitCarousel(float width, float aspect)
     {
-        if (AgesScroll?.Owner.GetComponent<RectTransform>() is not { } frame) return;
+        var frame = AgesScroll != null ? AgesScroll.Owner.GetComponent<RectTransform>() : null;
+        if (frame == null) return;
         float inset = 0;
         var canvas = Owner.GetComponentInParent<Canvas>(true);
         if (aspect > 0.75f && canvas != null && canvas.ScaleFactor > 0)

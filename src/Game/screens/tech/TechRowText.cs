@@ -31,7 +31,10 @@ public static class TechRowText
     /// </summary>
     static void GiveBonusRoomToDescription(TechListItem row)
     {
-        if (row.MultiplierText?.Owner.GetComponent<Label>() is not { } bonus || row.DescriptionText?.Owner.GetComponent<Label>() is not { } description) return;
+        if (row.MultiplierText == null || row.DescriptionText == null) return;
+        var bonus = row.MultiplierText.Owner.GetComponent<Label>();
+        var description = row.DescriptionText.Owner.GetComponent<Label>();
+        if (bonus == null || description == null) return;
         string text = row.MultiplierText.ActualText;
         if (string.IsNullOrEmpty(text) || TextFit.Size(bonus, text, bonus.FontSize, 1) < bonus.FontSize - 0.01f) return;
         var bonusRect = bonus.Rect;

@@ -132,9 +132,12 @@ public class TopBarPanel : Panel
         if (EarthButton != null) EarthButton.OnClick.AddListener(() => ChangeWorld(Earth));
 
         var views = Gui.Views;
-        if (views.DinoUnlock is { } unlock) unlock.onPop += () => { ShowCameraTutorial(); ShowAdoptTutorial(); };
-        if (views.DinoCamera is { } camera) camera.onHide += () => { ShowAdoptTutorial(); if (CameraTutorial != null) CameraTutorial.SetActive(false); };
-        if (views.StartTutorial is { } start) start.onTutorialDone += OnStartTutorialFinished;
+        var unlock = views.DinoUnlock;
+        if (unlock != null) unlock.onPop += () => { ShowCameraTutorial(); ShowAdoptTutorial(); };
+        var camera = views.DinoCamera;
+        if (camera != null) camera.onHide += () => { ShowAdoptTutorial(); if (CameraTutorial != null) CameraTutorial.SetActive(false); };
+        var start = views.StartTutorial;
+        if (start != null) start.onTutorialDone += OnStartTutorialFinished;
 
         if (CameraTutorial != null) CameraTutorial.SetActive(false);
         if (AdoptTutorial != null) AdoptTutorial.SetActive(false);
@@ -211,7 +214,8 @@ public class TopBarPanel : Panel
                 // The long form names the scale in words; where it would have to shrink past LongFormLeast to fit the
                 // pill, the short form is shown (which may shrink to the label's own least size).
                 shortFormFor = null;
-                if (TapsText.target is { } label && !FitsAt(label, LongFormLeast))
+                var label = TapsText.target;
+                if (label != null && !FitsAt(label, LongFormLeast))
                 {
                     shortFormFor = held.ToString();
                     shortFormWidth = label.Rect.Size.X;
@@ -231,7 +235,8 @@ public class TopBarPanel : Panel
         SetShown(MoonDinoIcon, away);
         SetShown(EarthDinoIcon, !away);
 
-        if (DinoButton?.Button is { } dinoButton) dinoButton.Interactable = save.StartTutorialComplete;
+        var dinoButton = DinoButton != null ? DinoButton.Button : null;
+        if (dinoButton != null) dinoButton.Interactable = save.StartTutorialComplete;
 
         if (FossilFuelText != null)
         {
@@ -246,9 +251,9 @@ public class TopBarPanel : Panel
         }
 
         string current = save.CurrentWorld ?? Earth;
-        SetShown(MoonButton?.Owner, state.MoonAvailable && current != Moon);
-        SetShown(MarsButton?.Owner, state.MarsAvailable && current != Mars);
-        SetShown(EarthButton?.Owner, current != Earth);
+        SetShown(MoonButton != null ? MoonButton.Owner : null, state.MoonAvailable && current != Moon);
+        SetShown(MarsButton != null ? MarsButton.Owner : null, state.MarsAvailable && current != Mars);
+        SetShown(EarthButton != null ? EarthButton.Owner : null, current != Earth);
 
         if (MissionsButton != null)
         {
@@ -261,7 +266,7 @@ public class TopBarPanel : Panel
             if (tutorial == null || !tutorial.Playing) SetShown(MissionsButton.Owner, save.MissionsTutorialComplete);
         }
 
-        SetShown(CameraButton?.Owner, save.StartTutorialComplete
+        SetShown(CameraButton != null ? CameraButton.Owner : null, save.StartTutorialComplete
             && (!ShowingNewTechTutorial() || save.CameraTutorialComplete)
             && CanTakePictures() && UseCameraButton);
 

@@ -34,7 +34,8 @@ public partial class TextSource : Component
             // Values set before the first activation are written with the template, not lost.
             dirty = true;
         }
-        if (Target is { } label) LocalizationHelper.LocalizeFont(label);
+        var label = Target;
+        if (label != null) LocalizationHelper.LocalizeFont(label);
     }
 
     protected override void Update() => Apply();

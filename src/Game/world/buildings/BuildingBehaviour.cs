@@ -158,7 +158,7 @@ public class BuildingBehaviour : Component
     {
         foreach (var dino in Dinos)
         {
-            var animator = dino?.Animator;
+            var animator = dino != null ? dino.Animator : null;
             if (animator != null && animator.HasParameter(TremorsParameter)) animator.SetBool(TremorsParameter, value);
         }
     }

@@ -42,7 +42,7 @@ public class BuildingSite : Component
             return;
         }
         // The placed building's stats anchor lives under the site; it goes with the building.
-        var oldPivot = BuildingBehaviour?.StatsPivot;
+        var oldPivot = BuildingBehaviour != null ? BuildingBehaviour.StatsPivot : null;
         if (Content != null)
             while (Content.ChildCount > 0) SceneObject.DestroyNow(Content.GetChild(Content.ChildCount - 1));
         SceneObject.DestroyNow(oldPivot);
@@ -113,7 +113,7 @@ public class BuildingSite : Component
     {
         // An empty site has no stats anchor to remove.
         var placed = BuildingBehaviour;
-        var pivot = placed?.StatsPivot;
+        var pivot = placed != null ? placed.StatsPivot : null;
         if (Content != null)
             while (Content.ChildCount > 0) SceneObject.DestroyNow(Content.GetChild(Content.ChildCount - 1));
         else if (placed != null) SceneObject.DestroyNow(placed.Owner);

@@ -73,7 +73,7 @@ public partial class DinoBehaviour
         if (m_StopFlying)
         {
             // Only a cell the dino may stand on is taken for the landing.
-            var below = world?.Grid?.GetCell(p);
+            var below = world != null && world.Grid != null ? world.Grid.GetCell(p) : null;
             if (below != null && below.terrain != SphereGrid.TERRAIN_EMPTY && CanOccupy(below))
             {
                 cell = below;
@@ -115,7 +115,7 @@ public partial class DinoBehaviour
     /// <summary>The free cell of the dino's terrain nearest to where it is; none when every one is taken.</summary>
     SphereGrid.Cell? NearestFreeCell()
     {
-        var grid = world?.Grid;
+        var grid = world != null ? world.Grid : null;
         if (grid == null) return null;
         var p = MathX.SafeNormalize(Owner.LocalPosition);
         SphereGrid.Cell? best = null;
@@ -131,7 +131,7 @@ public partial class DinoBehaviour
 
     public IEnumerator MoveFlyingColliderUp()
     {
-        var flyer = flyingBehaviour?.Owner;
+        var flyer = flyingBehaviour != null ? flyingBehaviour.Owner : null;
         if (flyer == null) yield break;
         for (float t = 0; t < takeoffTime; t += Time.Delta)
         {
@@ -143,9 +143,9 @@ public partial class DinoBehaviour
 
     public IEnumerator MoveFlyingColliderDown()
     {
-        var flyer = flyingBehaviour?.Owner;
+        var flyer = flyingBehaviour != null ? flyingBehaviour.Owner : null;
         if (flyer == null) yield break;
-        var grid = world?.Grid;
+        var grid = world != null ? world.Grid : null;
         if (cell == null || cell.terrain == SphereGrid.TERRAIN_EMPTY || grid == null)
         {
             flyer.LocalPosition = Vector3.Zero;

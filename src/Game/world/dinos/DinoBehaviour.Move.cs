@@ -98,7 +98,7 @@ public partial class DinoBehaviour
 
     bool StartStep()
     {
-        var grid = world?.Grid;
+        var grid = world != null ? world.Grid : null;
         Owner.LocalPosition = SpherePosition;
         int size = grid != null ? grid.Size : 10;
         if (cell == null || cell.terrain == SphereGrid.TERRAIN_EMPTY || grid == null

@@ -119,7 +119,7 @@ public partial class DinoBehaviour : Component, IPhotographable
         }
         cell = c;
         c.Occupant = Owner;
-        var grid = world?.Grid;
+        var grid = world != null ? world.Grid : null;
         if (grid != null) SpherePosition = grid.GetDirection(c);
     }
 
@@ -265,7 +265,7 @@ public partial class DinoBehaviour : Component, IPhotographable
     /// <summary>Claims the cell under the dino when it may; only the occupant gives a cell up.</summary>
     public bool FindCell()
     {
-        var grid = world?.Grid;
+        var grid = world != null ? world.Grid : null;
         if (grid == null) return false;
         var c = grid.GetCell(Owner.LocalPosition);
         if (c == cell || c.terrain == SphereGrid.TERRAIN_EMPTY || !CanOccupy(c)) return false;
@@ -300,7 +300,7 @@ public partial class DinoBehaviour : Component, IPhotographable
     /// <summary>A random neighbour the dino may walk into; when none passes, the last one tried.</summary>
     public SphereGrid.Cell? GetRandomAdjacentCell()
     {
-        var grid = world?.Grid;
+        var grid = world != null ? world.Grid : null;
         if (grid == null || cell == null) return null;
         var neighbours = Neighbours.Of(grid, cell);
         int k = Rng.Range(0, 7);

@@ -84,7 +84,7 @@ public class WorldInput : GuiView, IBeginDragHandler, IDragHandler, IEndDragHand
         foreach (var p in pointers)
             if (p.Id == id && Vector2.Distance(position, p.StartPosition) > limit) return;
 
-        var camera = Game.Instance.WorldCamera?.Camera;
+        var camera = Game.Instance.WorldCamera != null ? Game.Instance.WorldCamera.Camera : null;
         if (camera == null) return;
         int count = Physics.RaycastNonAlloc(camera.ScreenPointToRay(position), Hits, MaxTapDistance);
         for (int i = 0; i < count; i++)

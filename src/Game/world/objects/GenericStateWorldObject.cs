@@ -99,7 +99,8 @@ public class GenericStateWorldObject : Component
         m_BuyButton = made.Button;
         m_CostCurrency = made.CostCurrency;
         // The panel's icon is the technology that brought the object; its panel never shows the new-building call-out.
-        if (made.KindIcon is { } icon)
+        var icon = made.KindIcon;
+        if (icon != null)
         {
             var sprite = Resource?.RequireType == IncrementalUpgradeType.Tech ? Assets.Load<Sprite>("Techs/" + Resource.RequireName) : null;
             if (sprite is not null) icon.Sprite = sprite;
@@ -107,7 +108,7 @@ public class GenericStateWorldObject : Component
         }
         if (made.Message != null) made.Message.SetActive(false);
         m_BuildButtonImage = m_BuyButton?.TargetGraphic as Image;
-        m_HitBox = m_BuyButton?.Owner.GetComponentInChildren<Label>(true);
+        m_HitBox = m_BuyButton != null ? m_BuyButton.Owner.GetComponentInChildren<Label>(true) : null;
         if (m_BuyButton != null)
         {
             m_BuyButton.OnClick.RemoveListener(Buy);
@@ -246,7 +247,8 @@ public class GenericStateWorldObject : Component
         var game = Game.Instance;
         StartMarsTrip(game);
         if (game.World != null && game.World.Housing != null) game.World.Housing.ShowCurrentHousing(false);
-        if (game.WorldCamera is { } camera)
+        var camera = game.WorldCamera;
+        if (camera != null)
         {
             camera.Scroll.Offset = new Vector3(0, 25, 0);
             camera.Distance = 124;

@@ -114,7 +114,7 @@ public partial class WorldBehaviour : Component
         BuildingDinos.Clear();
         foreach (var site in BuildingSites)
         {
-            var building = site?.BuildingBehaviour;
+            var building = site != null ? site.BuildingBehaviour : null;
             if (building == null) continue;
             foreach (var dino in building.Dinos)
                 if (dino != null && dino.Owner.ActiveInHierarchy) BuildingDinos.Add(dino);

@@ -31,7 +31,8 @@ public class Ufos : Component
     // A saucer caught mid-flight by the planet's hiding would hang frozen in the sky when it comes back.
     protected override void OnDisable()
     {
-        if (Current is { } ufo) SceneObject.Destroy(ufo.Owner);
+        var ufo = Current;
+        if (ufo != null) SceneObject.Destroy(ufo.Owner);
         current = null;
     }
 

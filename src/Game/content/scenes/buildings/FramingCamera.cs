@@ -62,7 +62,7 @@ public sealed class FramingCamera : Component
     SceneObject Stage()
     {
         var root = Owner.Parent;
-        var content = root?.Parent;
+        var content = root != null ? root.Parent : null;
         return content?.Parent ?? (root != null ? root : Owner);
     }
 

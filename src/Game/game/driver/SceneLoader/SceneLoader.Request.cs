@@ -31,7 +31,7 @@ public sealed partial class SceneLoader
 
         public bool isDone => Result != null;
 
-        public Scene? Scene => Result?.Scene;
+        public Scene? Scene => Result != null ? Result.Scene : null;
 
         /// <summary>Routine: ends once the request is done or failed, tested at once and then once a frame.</summary>
         public IEnumerator WaitUntilDone()

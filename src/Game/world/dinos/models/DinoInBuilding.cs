@@ -49,7 +49,7 @@ public class DinoInBuilding : Component, IPhotographable
     {
         if (string.IsNullOrEmpty(DinoName)) DinoName = Owner.Name;
         var template = Game.HasInstance ? Game.Instance.FindDinoTemplate(DinoName) : null;
-        var kind = template?.GetComponent<DinoBehaviour>();
+        var kind = template != null ? template.GetComponent<DinoBehaviour>() : null;
         if (kind == null) return;
         var economy = DinoBehaviour.EconomySource();
         string age = economy?.LastUnlockedAge()?.Name ?? "";

@@ -367,7 +367,8 @@ public static class TechTreeScreen
             float s = on ? 1 + 0.25f * MathF.Sin(grow * MathF.PI) * (1 - grow) + (grow < 1 ? grow - 1 : 0) * 0.6f : 1;
             owned.LocalScale = new Vector3(Math.Max(0.4f, s), Math.Max(0.4f, s), 1);
         }
-        if (row.GetComponent<Image>() is { } face)
+        var face = row.GetComponent<Image>();
+        if (face != null)
             face.Color = Color.Lerp(RowColor, OwnedRow, Math.Clamp(k / 0.4f, 0, 1));
     }
 }

@@ -14,14 +14,16 @@ public sealed class BarterLook : Component
 
     protected override void Start()
     {
-        if (Exchange?.Button is not { } button) return;
+        var button = Exchange != null ? Exchange.Button : null;
+        if (button == null) return;
         button.FirstTap.AddListener(Trickle);
         button.RepeatTap.AddListener(Trickle);
     }
 
     void Trickle()
     {
-        if (Exchange?.Button is not { } button || !button.IsInteractable() || Source == null || Source.IsPlaying) return;
+        var button = Exchange != null ? Exchange.Button : null;
+        if (button == null || !button.IsInteractable() || Source == null || Source.IsPlaying) return;
         AudioEvents.Current?.Barter.Play(Source);
     }
 
