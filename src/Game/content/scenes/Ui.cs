@@ -148,6 +148,34 @@ public static class Ui
     }
 
     /// <summary>
+    /// Swells an object to <paramref name="peak"/> times its size and back over <paramref name="seconds"/>, over and
+    /// over, on a looping director of that name under <paramref name="host"/>: a control that asks to be pressed.
+    /// </summary>
+    public static Director Swell(SceneObject host, string name, SceneObject target, float peak, float seconds)
+    {
+        var swell = new SceneObject(name, host).AddComponent<Director>();
+        swell.Duration = seconds;
+        swell.Wrap = WrapMode.Loop;
+        swell.PlayOnAwake = true;
+        var scale = swell.AddTrack<PropertyTrack>(name);
+        scale.Property = TrackProperty.Scale;
+        scale.Binding = target;
+        scale.Key(0, Vector3.One).Key(seconds / 2, new Vector3(peak, peak, 1)).Key(seconds, Vector3.One);
+        return swell;
+    }
+
+    /// <summary>A picture that keeps its aspect and takes no presses, centred on its place.</summary>
+    public static Image Icon(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset)
+    {
+        var o = new SceneObject(name, parent);
+        var image = o.AddComponent<Image>();
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        image.Rect.At(anchor, size, new Vector2(0.5f, 0.5f), offset);
+        return image;
+    }
+
+    /// <summary>
     /// The captions of one dialog's buttons drawn at one size (the largest all of them fit at), so a longer
     /// caption does not leave its button's text smaller than its neighbour's.
     /// </summary>

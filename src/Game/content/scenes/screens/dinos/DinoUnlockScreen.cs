@@ -161,14 +161,7 @@ public static class DinoUnlockScreen
         view.DinoCost = cost;
 
         // A gentle pulse says it can be pressed.
-        var pulse = new SceneObject("Pulse", content).AddComponent<Director>();
-        pulse.Duration = 1.2f;
-        pulse.Wrap = WrapMode.Loop;
-        pulse.PlayOnAwake = true;
-        var scale = pulse.AddTrack<PropertyTrack>("Pulse");
-        scale.Property = TrackProperty.Scale;
-        scale.Binding = button.Owner;
-        scale.Key(0, Vector3.One).Key(0.6f, new Vector3(1.06f, 1.06f, 1)).Key(1.2f, Vector3.One);
+        Ui.Swell(content, "Pulse", button.Owner, 1.06f, 1.2f);
 
         var hint = Ui.Hint(content, "Tutorial", "DinoUnlockHint", 34, 18, 6, out _);
         hint.Rect.At(new Vector2(0.5f, 1), new Vector2(520, 100), new Vector2(0.5f, 0), new Vector2(0, 22));
