@@ -78,7 +78,8 @@ public class Gui : SingletonBehaviour<Gui>
             rect.AnchorMax = System.Numerics.Vector2.One;
             rect.SizeDelta = System.Numerics.Vector2.Zero;
             rect.AnchoredPosition = System.Numerics.Vector2.Zero;
-            roots.Add((root, root.GetComponent<GuiView>()?.ZLayer ?? 0));
+            var view = root.GetComponent<GuiView>();
+            roots.Add((root, view != null ? view.ZLayer : 0));
             var panel = root.GetComponent<Panel>();
             if (panel != null && GuiViews != null)
             {
@@ -136,9 +137,9 @@ public class Gui : SingletonBehaviour<Gui>
                 Log.Info(handler + " Back button");
                 handler.OnBackButton();
             }
-            else if (Ready && GuiViews?.ConfirmExit is { } confirm && !confirm.Visible)
+            else if (Ready && GuiViews != null && GuiViews.ConfirmExit != null && !GuiViews.ConfirmExit.Visible)
             {
-                confirm.Show();
+                GuiViews.ConfirmExit.Show();
             }
         }
     }
@@ -163,7 +164,7 @@ public class Gui : SingletonBehaviour<Gui>
     /// <summary>Where a screen draws among the canvas's screens (later is on top); -1 off the canvas.</summary>
     int DrawPosition(SceneObject o)
     {
-        while (o.Parent is { } parent && parent != Canvas) o = parent;
+        while (o.Parent != null && o.Parent != Canvas) o = o.Parent;
         return o.Parent == null ? -1 : o.SiblingIndex;
     }
 
@@ -176,7 +177,8 @@ public class Gui : SingletonBehaviour<Gui>
         {
             if (c == view.Owner) continue;
             k++;
-            if ((c.GetComponent<GuiView>()?.ZLayer ?? 0) <= view.ZLayer) at = k;
+            var other = c.GetComponent<GuiView>();
+            if ((other != null ? other.ZLayer : 0) <= view.ZLayer) at = k;
         }
         view.Owner.SiblingIndex = at;
     }

@@ -21,7 +21,7 @@ public class Panel : GuiView
     protected override void Start()
     {
         base.Start();
-        if (CanvasGroup == null) CanvasGroup = Owner.GetComponent<CanvasGroup>() ?? Owner.AddComponent<CanvasGroup>();
+        if (CanvasGroup == null) CanvasGroup = Owner.GetOrAddComponent<CanvasGroup>();
     }
 
     public void Push()

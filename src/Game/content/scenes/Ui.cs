@@ -181,8 +181,9 @@ public static class Ui
     /// </summary>
     public static TextSizeGroup SameTextSize(params Label[] captions)
     {
-        var holder = captions[0].Owner.Parent!.Parent ?? captions[0].Owner.Parent!;
-        var group = holder.GetComponent<TextSizeGroup>() ?? holder.AddComponent<TextSizeGroup>();
+        var parent = captions[0].Owner.Parent!;
+        var holder = parent.Parent != null ? parent.Parent : parent;
+        var group = holder.GetOrAddComponent<TextSizeGroup>();
         foreach (var caption in captions) group.Add(caption);
         return group;
     }

@@ -29,7 +29,8 @@ public class DebugPanel : Panel
 
     public void ShowButtonBoxes()
     {
-        Raycaster = Gui.HasInstance ? Gui.Instance.Canvas?.GetComponent<Canvas>() : null;
+        var canvas = Gui.HasInstance ? Gui.Instance.Canvas : null;
+        Raycaster = canvas != null ? canvas.GetComponent<Canvas>() : null;
         texture = new Texture(width, height, "ButtonMap") { Filter = FilterMode.Point };
         sprite = new Sprite(texture, "ButtonMap");
         if (DebugImage != null)

@@ -110,7 +110,7 @@ public partial class Game
             }
             incremental.Unlock(kind.IncrementalUpgrade);
             var state = incremental.LastDinoState()!;
-            state.World = World?.World?.Name ?? Save.CurrentWorld;
+            state.World = (World != null ? World.World?.Name : null) ?? Save.CurrentWorld;
             // Adopted under the kind's name from the start, so a naming that never ends loses nothing.
             state.Adopted = true;
             state.AdoptedDate = Clock.Now;

@@ -63,7 +63,7 @@ public partial class Game
     /// <summary>The screens' camera and the world's two, off while the asteroid films with its own.</summary>
     void SetCutSceneCameras(bool on)
     {
-        if (Gui.HasInstance && Gui.Instance.Camera is { } ui) ui.Enabled = on;
+        if (Gui.HasInstance && Gui.Instance.Camera != null) Gui.Instance.Camera.Enabled = on;
         SetWorldCameras(on);
     }
 }

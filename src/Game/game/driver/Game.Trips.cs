@@ -110,8 +110,8 @@ public partial class Game
             if (moved >= DinosPerTrip) break;
             if (!string.IsNullOrEmpty(state.World) && state.World != from) continue;
             var template = FindDinoTemplate(state.Name);
-            var terrain = template?.GetComponent<DinoBehaviour>()?.walkableTerrain;
-            if (template == null || terrain == null || !toWorld.HasTerrain(terrain.Value)) continue;
+            var behaviour = template != null ? template.GetComponent<DinoBehaviour>() : null;
+            if (template == null || behaviour == null || !toWorld.HasTerrain(behaviour.walkableTerrain)) continue;
 
             state.World = to;
             moved++;
@@ -123,7 +123,7 @@ public partial class Game
                 SceneObject.DestroyNow(left.Owner);
                 fromWorld.Dinos.RemoveAt(i);
             }
-            var cell = grid.ChooseRandomEmptyPosition(terrain.Value);
+            var cell = grid.ChooseRandomEmptyPosition(behaviour.walkableTerrain);
             var dino = toWorld.SpawnDino(template, grid.GetDirection(cell));
             dino.dinoState = state;
             dino.SetPosition(cell);

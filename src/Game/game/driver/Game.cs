@@ -185,7 +185,8 @@ public partial class Game : SingletonBehaviour<Game>
             var def = kind;
             batch.AddScene(def.SceneName, root =>
             {
-                root.GetComponent<BuildingBehaviour>()?.LoadFirst();
+                var building = root.GetComponent<BuildingBehaviour>();
+                if (building != null) building.LoadFirst();
                 root.SetActive(false);
                 BuildingTemplates[def.Name] = root;
             });
@@ -279,7 +280,8 @@ public partial class Game : SingletonBehaviour<Game>
         bool first = true;
         foreach (var state in incremental.DinoStates)
         {
-            var planet = worlds.FirstOrDefault(w => w.World?.Name == state.World) ?? worlds.FirstOrDefault();
+            var planet = worlds.FirstOrDefault(w => w.World?.Name == state.World);
+            if (planet == null) planet = worlds.FirstOrDefault();
             if (planet == null) return;
             state.World = planet.World?.Name;
             var template = FindDinoTemplate(state.Name);
@@ -301,8 +303,9 @@ public partial class Game : SingletonBehaviour<Game>
             }
             else
             {
-                var terrain = template.GetComponent<DinoBehaviour>()?.walkableTerrain ?? SphereGrid.TerrainType.Ground;
-                cell = grid?.ChooseRandomEmptyPosition(terrain) ?? new SphereGrid.Cell();
+                var behaviour = template.GetComponent<DinoBehaviour>();
+                var terrain = behaviour != null ? behaviour.walkableTerrain : SphereGrid.TerrainType.Ground;
+                cell = (grid != null ? grid.ChooseRandomEmptyPosition(terrain) : null) ?? new SphereGrid.Cell();
                 position = grid != null ? grid.GetDirection(cell) : Vector3.UnitY;
             }
             var dino = planet.SpawnDino(state.Name!, position);
@@ -317,7 +320,7 @@ public partial class Game : SingletonBehaviour<Game>
     // ---------- queries and small services ----------
 
     public SceneObject? FindDinoTemplate(string? name)
-        => DinoTemplates.FirstOrDefault(t => t.IsAlive && t.GetComponent<DinoBehaviour>()?.Dino?.Name == name);
+        => DinoTemplates.FirstOrDefault(t => t != null && t.GetComponent<DinoBehaviour>() is var dino && dino != null && dino.Dino?.Name == name);
 
     public SceneObject? FindBuildingTemplate(string name) => BuildingTemplates.TryGetValue(name, out var t) ? t : null;
 
@@ -360,7 +363,7 @@ public partial class Game : SingletonBehaviour<Game>
 
     /// <summary>The dino camera screen while it is open, else the orbit camera.</summary>
     public WorldInputHandler? WorldInputHandler
-        => Gui.HasInstance && Gui.Instance.Ready && Gui.Views.DinoCamera is { } cam && cam.Visible ? cam : WorldCamera;
+        => Gui.HasInstance && Gui.Instance.Ready && Gui.Views.DinoCamera != null && Gui.Views.DinoCamera.Visible ? Gui.Views.DinoCamera : WorldCamera;
 
     public bool MissionsTutorialCondition()
     {

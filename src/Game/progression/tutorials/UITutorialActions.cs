@@ -23,7 +23,7 @@ public class UITutorialActions : Component
 
     public void PlayDinoTutorial()
     {
-        if (Gui.HasInstance && Gui.Views.TopBar is { } bar) bar.Play("DinoTutorial", null);
+        if (Gui.HasInstance && Gui.Views.TopBar != null) Gui.Views.TopBar.Play("DinoTutorial", null);
     }
 
     public void StopCameraMovement() => SetCameraMovement(false);
@@ -43,7 +43,8 @@ public class UITutorialActions : Component
     {
         var hud = Overlay(aBuilding);
         var building = hud != null ? hud.BuildingBehaviour : null;
-        if (building == null || Camera is not { } camera) return;
+        var camera = Camera;
+        if (building == null || camera == null) return;
         camera.LookAt(building.Owner.Position + GameVars.BuildingCenterOffset, 0);
         camera.Distance = 100;
         camera.TransitionFromCustom(camera.CustomFollow, m_CameraTransitionTime);
@@ -55,18 +56,35 @@ public class UITutorialActions : Component
         if (m_FarmStats == null) m_FarmStats = Overlay(Farm);
         var hud = m_FarmStats;
         if (hud == null) return;
-        if (value) hud.TapTutorial?.SetActive(true);
+        if (value) { if (hud.TapTutorial != null) hud.TapTutorial.SetActive(true); }
         else if (hud.Timelines.ContainsKey("UpgradeTutorialExit")) hud.Play("UpgradeTutorialExit", null);
         else if (hud.TapTutorial != null) hud.TapTutorial.SetActive(false);
     }
 
-    public void PlayCostHighlightTimeline(string aBuilding) => Overlay(aBuilding)?.CostHighlightTimeline?.Play();
+    public void PlayCostHighlightTimeline(string aBuilding) => Play(CostHighlight(aBuilding));
 
-    public void PlayRateHighlightTimeline(string aBuilding) => Overlay(aBuilding)?.RateHighlightTimeline?.Play();
+    public void PlayRateHighlightTimeline(string aBuilding) => Play(RateHighlight(aBuilding));
 
-    public void StopCostHighlightTimeline(string aBuilding) => Rewind(Overlay(aBuilding)?.CostHighlightTimeline);
+    public void StopCostHighlightTimeline(string aBuilding) => Rewind(CostHighlight(aBuilding));
 
-    public void StopRateHighlightTimeline(string aBuilding) => Rewind(Overlay(aBuilding)?.RateHighlightTimeline);
+    public void StopRateHighlightTimeline(string aBuilding) => Rewind(RateHighlight(aBuilding));
+
+    static Director? CostHighlight(string aBuilding)
+    {
+        var hud = Overlay(aBuilding);
+        return hud != null ? hud.CostHighlightTimeline : null;
+    }
+
+    static Director? RateHighlight(string aBuilding)
+    {
+        var hud = Overlay(aBuilding);
+        return hud != null ? hud.RateHighlightTimeline : null;
+    }
+
+    static void Play(Director? timeline)
+    {
+        if (timeline != null) timeline.Play();
+    }
 
     static void Rewind(Director? timeline)
     {
@@ -122,6 +140,7 @@ public class UITutorialActions : Component
     {
         if (!Game.HasInstance || !Gui.HasInstance || !BuildingTypes.IsInList(kindName)) return null;
         var building = Game.Instance.Incremental.GetBuildingOfType(BuildingTypes.ByName(kindName));
-        return building is null ? null : Gui.Views.BuildingStats?.GetBuildingHud(building);
+        var stats = Gui.Views.BuildingStats;
+        return building is null || stats == null ? null : stats.GetBuildingHud(building);
     }
 }

@@ -61,7 +61,7 @@ public class AdoptDinoPanel : Panel
             m_Description.SetString("Name", "");
             m_Description.Apply();
         }
-        OnEdit(m_NameInput?.Text ?? "");
+        OnEdit(m_NameInput != null ? m_NameInput.Text : "");
         AdoptEnded = false;
     }
 
@@ -82,7 +82,7 @@ public class AdoptDinoPanel : Panel
     public void Adopt()
     {
         var record = dino;
-        var name = m_NameInput?.Text ?? record?.AdoptedName ?? "";
+        var name = m_NameInput != null ? m_NameInput.Text : record?.AdoptedName ?? "";
         if (adopting || record == null || IsStringEmpty(name)) return;
         adopting = true;
         if (m_OKButton != null) m_OKButton.Interactable = false;

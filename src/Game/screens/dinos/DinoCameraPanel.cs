@@ -50,7 +50,7 @@ public class DinoCameraPanel : Panel, WorldInputHandler
     protected override void Start()
     {
         base.Start();
-        if (CameraPivot != null && Driver is { } game) CameraPivot.SetParent(game.Owner, keepWorldPose: false);
+        if (CameraPivot != null && Driver != null) CameraPivot.SetParent(Driver.Owner, keepWorldPose: false);
         foreach (var o in objectsActiveDuringShot) if (o != null) o.SetActive(false);
         if (CloseButton != null) CloseButton.OnClick.AddListener(Hide);
         // Crosswise on purpose: the button named next steps back through the list.
@@ -153,8 +153,8 @@ public class DinoCameraPanel : Panel, WorldInputHandler
 
     // ---------- the dinos ----------
 
-    static IReadOnlyList<DinoBehaviour> Walking => (IReadOnlyList<DinoBehaviour>?)Driver?.World?.Dinos ?? Array.Empty<DinoBehaviour>();
-    static IReadOnlyList<DinoInBuilding> Working => (IReadOnlyList<DinoInBuilding>?)Driver?.World?.BuildingDinos ?? Array.Empty<DinoInBuilding>();
+    static IReadOnlyList<DinoBehaviour> Walking => Driver != null && Driver.World != null ? Driver.World.Dinos : Array.Empty<DinoBehaviour>();
+    static IReadOnlyList<DinoInBuilding> Working => Driver != null && Driver.World != null ? Driver.World.BuildingDinos : Array.Empty<DinoInBuilding>();
     static int ListCount => Walking.Count + Working.Count;
 
     static IPhotographable? At(int index)
@@ -215,7 +215,7 @@ public class DinoCameraPanel : Panel, WorldInputHandler
             return;
         }
         var record = walking.dinoState;
-        m_AdoptContainer?.SetActive(!record.Adopted && (Driver != null && Driver.AdoptAvailable()));
+        if (m_AdoptContainer != null) m_AdoptContainer.SetActive(!record.Adopted && Driver != null && Driver.AdoptAvailable());
         foreach (var o in m_AdoptedNameContainer) if (o != null) o.SetActive(record.Adopted);
         foreach (var name in m_AdoptedName)
         {

@@ -107,7 +107,8 @@ public class DinoListItem : Component
         finally { Rng.Source = shared; }
         // A newly shown outfit joins the preview's layer.
         if (MeshContainer != null) DinoBehaviour.Owner.SetLayerRecursively(MeshContainer.Layer);
-        Owner.GetComponent<ModelPreview>()?.Frame(DinoBehaviour.Owner);
+        var preview = Owner.GetComponent<ModelPreview>();
+        if (preview != null) preview.Frame(DinoBehaviour.Owner);
     }
 
     protected override void Update()

@@ -54,7 +54,8 @@ public class DinoUnlockButton : BuildingHUDBase
     {
         get
         {
-            var housing = Game.HasInstance ? Game.Instance.World?.Housing : null;
+            var world = Game.HasInstance ? Game.Instance.World : null;
+            var housing = world != null ? world.Housing : null;
             if (housing == null) return null;
             var o = housing.Owner;
             return o.Position + MathX.Rotate(o.Rotation, Offset);

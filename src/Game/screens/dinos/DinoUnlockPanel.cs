@@ -46,8 +46,11 @@ public class DinoUnlockPanel : Panel
         var kindName = dino.Dino?.Name;
         var state = economy?.FindDinoState(kindName);
 
-        DescriptionText?.SetString("Name", (dino.Dino?.DisplayName ?? kindName ?? "").Replace("\r", "").Replace("\n", ""));
-        if (DescriptionText != null) DescriptionText.Apply();
+        if (DescriptionText != null)
+        {
+            DescriptionText.SetString("Name", (dino.Dino?.DisplayName ?? kindName ?? "").Replace("\r", "").Replace("\n", ""));
+            DescriptionText.Apply();
+        }
         var bonuses = new StringBuilder();
         if (state != null)
             foreach (var m in state.Multipliers)
@@ -172,8 +175,8 @@ public class DinoUnlockPanel : Panel
 
     public override void OnBackButton()
     {
-        if (SpecialDino) Gui.Views.AdoptDino?.Show();
-        else Pop();
+        if (!SpecialDino) Pop();
+        else if (Gui.Views.AdoptDino != null) Gui.Views.AdoptDino.Show();
     }
 
     /// <summary>A press anywhere else jumps the intro to its end.</summary>

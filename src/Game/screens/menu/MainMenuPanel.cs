@@ -40,7 +40,7 @@ public class MainMenuPanel : Panel
 
         var topBar = Gui.Views.TopBar;
         var group = new List<MainMenuButton>(5);
-        foreach (var b in new[] { Settings, Shop, AdBoost, topBar?.DinoButton, topBar?.MissionsButton })
+        foreach (var b in new[] { Settings, Shop, AdBoost, topBar != null ? topBar.DinoButton : null, topBar != null ? topBar.MissionsButton : null })
             if (b != null) group.Add(b);
         var others = group.ToArray();
         foreach (var b in new[] { Settings, Shop, AdBoost })

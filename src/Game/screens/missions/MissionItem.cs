@@ -50,7 +50,8 @@ public class MissionItem : Component
     {
         if (bound) return;
         bound = true;
-        m_ClaimRewardButton?.GetComponent<Button>()?.OnClick.AddListener(Claim);
+        var claim = m_ClaimRewardButton != null ? m_ClaimRewardButton.GetComponent<Button>() : null;
+        if (claim != null) claim.OnClick.AddListener(Claim);
         if (m_Description != null)
         {
             descriptionKey ??= m_Description.LocalizedKey;
@@ -195,7 +196,7 @@ public class MissionItem : Component
             if (menu != null) menu.UpdateProgress();
             if (lifetime)
             {
-                if (mission is { } m && Manager is { } manager && manager.ClaimLifetime(m))
+                if (mission is { } m && Manager != null && Manager.ClaimLifetime(m))
                 {
                     if (m_ClaimRewardButton != null) SetActive(m_ClaimRewardButton, false);
                     m_WhenCompleted?.Invoke(this);
@@ -211,7 +212,7 @@ public class MissionItem : Component
                 yield return null;
                 t += Time.Delta;
             }
-            while (m_ClaimTimeline is { } timeline && timeline.IsAlive && timeline.Playing) yield return null;
+            while (m_ClaimTimeline != null && m_ClaimTimeline.Playing) yield return null;
         }
         finally
         {

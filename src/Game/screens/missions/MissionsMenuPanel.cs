@@ -124,7 +124,7 @@ public class MissionsMenuPanel : Panel
         else ShowChainFinished();
 
         // The first place under the list's fixed top is where waiting rows gather.
-        int first = lifetimeListTop is { } top && top.IsAlive ? top.SiblingIndex + 1 : 0;
+        int first = lifetimeListTop != null ? lifetimeListTop.SiblingIndex + 1 : 0;
         for (int i = lifetimeMissions.Count - 1; i >= 0; i--)
         {
             var row = lifetimeMissions[i];

@@ -81,7 +81,7 @@ public class BuildingHUDBase : GuiView
         if (CanvasGroup != null && CanvasGroup.Alpha != t) CanvasGroup.Alpha = t;
 
         var leader = Follows;
-        if (leader != null && leader.IsAlive && leader.Content is { ActiveInHierarchy: true }) Slide = leader.Slide;
+        if (leader != null && leader.Content != null && leader.Content.ActiveInHierarchy) Slide = leader.Slide;
         else
         {
             var (lo, hi) = Extent();
@@ -101,7 +101,7 @@ public class BuildingHUDBase : GuiView
         var (min, size) = Pivot!.LocalRect;
         int shown = 0;
         for (int i = 0; i < Reach.Length && i < 31; i++)
-            if (Reach[i] is { } r && r.IsAlive && r.Owner.ActiveInHierarchy) shown |= 1 << i;
+            if (Reach[i] != null && Reach[i].Owner.ActiveInHierarchy) shown |= 1 << i;
         if (shown != reachShown)
         {
             reachShown = shown;
@@ -137,7 +137,8 @@ public class BuildingHUDBase : GuiView
         var list = chain ??= new List<RectTransform>(4);
         list.Clear();
         // The content (view, pivot, content) is stretched over the card: the chain ends at the content's child.
-        static bool IsContent(SceneObject? o) => o?.Parent?.Parent?.GetComponent<BuildingHUDBase>() != null && o.GetComponent<CanvasGroup>() != null;
+        static bool IsContent(SceneObject? o) => o != null && o.Parent != null && o.Parent.Parent != null
+            && o.Parent.Parent.GetComponent<BuildingHUDBase>() != null && o.GetComponent<CanvasGroup>() != null;
         for (var r = part; r != null && list.Count < 8; r = r.ParentRect)
         {
             list.Add(r);

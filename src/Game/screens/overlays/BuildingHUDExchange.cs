@@ -146,8 +146,12 @@ public class BuildingHUDExchange : BuildingHUDBase
 
     static void PlayEffect(SceneObject? effect)
     {
-        if (effect == null || !effect.IsAlive) return;
+        if (effect == null) return;
         if (effect.GetComponent<IUiEffect>() is { } ui) ui.Play();
-        else effect.GetComponent<ParticleSystem>()?.Play(withChildren: true);
+        else
+        {
+            var particles = effect.GetComponent<ParticleSystem>();
+            if (particles != null) particles.Play(withChildren: true);
+        }
     }
 }

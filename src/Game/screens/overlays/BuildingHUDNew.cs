@@ -28,7 +28,7 @@ public class BuildingHUDNew : Component
     public BuildingHUDBase? View;
 
     static bool GameReady => Game.HasInstance && Game.Instance.Ready;
-    string KindName => BuildingType?.Name ?? Site?.BuildingType ?? "";
+    string KindName => BuildingType?.Name ?? (Site != null ? Site.BuildingType : null) ?? "";
     IncrementalUpgrade Upgrade => new(IncrementalUpgradeType.Building, KindName);
 
     public void Setup(BuildingSite site, BuildingType? buildingType)
@@ -73,7 +73,7 @@ public class BuildingHUDNew : Component
         if (KindIcon == null) KindIcon = made.KindIcon;
         if (NewBuildingMessage == null) NewBuildingMessage = made.Message;
         if (NewBuildingMessageOff == null) NewBuildingMessageOff = made.MessageOff;
-        if (BuildButtonImage == null) BuildButtonImage = BuildButton?.TargetGraphic as Image;
+        if (BuildButtonImage == null && BuildButton != null) BuildButtonImage = BuildButton.TargetGraphic as Image;
         if (HitBox == null) HitBox = BuildButton != null ? BuildButton.Owner.GetComponentInChildren<Label>(true) : null;
         View.Owner.SetActive(Owner.ActiveInHierarchy);
         return true;

@@ -28,7 +28,8 @@ public sealed class NotificationBanner : INoteScreen
 
     public void Hide(int id)
     {
-        if (id != shownId || Shown is not { } s) return;
+        var s = Shown;
+        if (id != shownId || s == null) return;
         ModalLayer.Close(s);
         shown = null;
     }

@@ -37,11 +37,21 @@ public class TechAgeItem : GuiView
     {
         if (EmptyNote == null) return;
         EmptyNote.SetActive(empty);
-        if (!empty || List?.GetComponent<RectTransform>() is not { } list || EmptyNote.GetComponent<RectTransform>() is not { } note) return;
+        if (!empty || List == null) return;
+        var list = List.GetComponent<RectTransform>();
+        var note = EmptyNote.GetComponent<RectTransform>();
+        if (list == null || note == null) return;
         list.SizeDelta = new System.Numerics.Vector2(list.SizeDelta.X, note.SizeDelta.Y);
     }
 
-    public RectTransform RectTransform => rectTransform ??= Owner.GetComponent<RectTransform>() ?? Owner.AddComponent<RectTransform>();
+    public RectTransform RectTransform
+    {
+        get
+        {
+            if (rectTransform == null) rectTransform = Owner.GetOrAddComponent<RectTransform>();
+            return rectTransform;
+        }
+    }
 
     public void Setup(Age age, TechListPanel techList)
     {
@@ -73,7 +83,8 @@ public class TechAgeItem : GuiView
         var state = Game.Instance.Incremental;
         state.OnChange -= UpdateState;
         state.OnChange += UpdateState;
-        if (Gui.HasInstance && Gui.Views.DinoCamera is { } camera)
+        var camera = Gui.HasInstance ? Gui.Views.DinoCamera : null;
+        if (camera != null)
         {
             camera.onHide += UpdateTutorialState;
             camera.onShow += UpdateTutorialState;

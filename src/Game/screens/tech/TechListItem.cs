@@ -30,7 +30,14 @@ public class TechListItem : Component
     IncrementalUpgrade Upgrade => new(IncrementalUpgradeType.Tech, TechName);
 
     /// <summary>The sequence the button's click sound plays from, when it has one.</summary>
-    AudioEvent? ClickSequence => (Button?.ClickAudio as UiSound)?.Event;
+    AudioEvent? ClickSequence
+    {
+        get
+        {
+            var sound = Button != null ? Button.ClickAudio as UiSound : null;
+            return sound != null ? sound.Event : null;
+        }
+    }
 
     public void Setup(Tech tech)
     {
@@ -148,7 +155,8 @@ public class TechListItem : Component
             if (kind is null) Log.Error(where + "there is no building kind " + bonus.TargetName);
             else
             {
-                rateHud = Gui.HasInstance ? Gui.Views.BuildingStats?.GetBuildingHud(state.GetBuildingOfType(kind)) : null;
+                var stats = Gui.HasInstance ? Gui.Views.BuildingStats : null;
+                rateHud = stats != null ? stats.GetBuildingHud(state.GetBuildingOfType(kind)) : null;
                 if (rateHud != null && rateHud.GenerationContinuous != null) rateHud.GenerationContinuous.Freeze();
                 if (rateHud != null && rateHud.GenerationDiscrete != null) rateHud.GenerationDiscrete.Freeze();
             }
@@ -192,7 +200,8 @@ public class TechListItem : Component
                 var at = rateHud.BuildingBehaviour != null ? rateHud.BuildingBehaviour.Owner.Position : Vector3.Zero;
                 if (game.WorldCamera != null) game.WorldCamera.LookAt(new Vector3(at.X, -5, at.Z), 0.4f);
                 yield return Wait.Seconds(0.6f);
-                if (rateHud.IsAlive && rateHud.GenerationUpgradeTimeline is { } upgrade)
+                var upgrade = rateHud != null ? rateHud.GenerationUpgradeTimeline : null;
+                if (upgrade != null)
                 {
                     upgrade.Stop();
                     upgrade.Play();

@@ -152,7 +152,7 @@ public class TechListPanel : Panel
     {
         var column = CurrentColumn();
         var content = AgesScroll != null ? AgesScroll.Content : null;
-        var viewport = AgesScroll?.Viewport ?? AgesScroll?.Owner.GetComponent<RectTransform>();
+        var viewport = AgesScroll == null ? null : AgesScroll.Viewport != null ? AgesScroll.Viewport : AgesScroll.Owner.GetComponent<RectTransform>();
         if (column == null || content == null || viewport == null) return 0;
         // A normalised step is the span the content can move (its width less the view's), so the column
         // lands in the middle; past either end the carousel rests at that end.
@@ -238,7 +238,8 @@ public class TechListPanel : Panel
         if (aspect > 0.75f && canvas != null && canvas.ScaleFactor > 0)
         {
             float canvasWidth = width / canvas.ScaleFactor;
-            float column = AgeTemplate?.Owner.GetComponent<LayoutElement>()?.PreferredWidth ?? 0;
+            var layout = AgeTemplate != null ? AgeTemplate.Owner.GetComponent<LayoutElement>() : null;
+            float column = layout != null ? layout.PreferredWidth : 0;
             float room = MathF.Min(canvasWidth - 2 * HudInset, 2 * WidePadding + column);
             inset = MathF.Max(0, (canvasWidth - room) / 2);
         }

@@ -54,7 +54,11 @@ public static class TechRowText
     {
         var labels = new List<(Label label, string text)>();
         foreach (var source in texts)
-            if (source?.Owner.GetComponent<Label>() is { } label) labels.Add((label, source.ActualText));
+        {
+            if (source == null) continue;
+            var label = source.Owner.GetComponent<Label>();
+            if (label != null) labels.Add((label, source.ActualText));
+        }
         if (labels.Count == 0) return;
         // The template's size is the largest wanted.
         float shared = size ?? labels.Max(l => l.label.FontSize);

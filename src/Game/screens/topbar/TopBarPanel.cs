@@ -53,7 +53,7 @@ public class TopBarPanel : Panel
     public Func<bool> CanTakePictures = DinoCameraPanel.CanTakePictures;
 
     /// <summary>Whether the tech tree shows its new-tech hint.</summary>
-    public Func<bool> ShowingNewTechTutorial = () => Gui.HasInstance && Gui.Views.TechList is { } tree && tree.ShowingNewTechTutorial();
+    public Func<bool> ShowingNewTechTutorial = () => Gui.HasInstance && Gui.Views.TechList != null && Gui.Views.TechList.ShowingNewTechTutorial();
 
     const string Earth = "Earth", Moon = "Moon", Mars = "Mars";
 
@@ -90,7 +90,7 @@ public class TopBarPanel : Panel
         // One group of five with the main menu's buttons, so one of their panels is open at a time.
         var menu = Gui.Views.MainMenu;
         var group = new List<MainMenuButton>();
-        foreach (var b in new[] { menu?.Settings, menu?.Shop, menu?.AdBoost })
+        foreach (var b in menu != null ? new[] { menu.Settings, menu.Shop, menu.AdBoost } : Array.Empty<MainMenuButton?>())
             if (b != null) group.Add(b);
         if (DinoButton != null) group.Add(DinoButton);
         if (MissionsButton != null) group.Add(MissionsButton);
@@ -225,7 +225,7 @@ public class TopBarPanel : Panel
             }
         }
 
-        string shown = Game.Instance.World?.World?.Name ?? save.CurrentWorld ?? Earth;
+        string shown = (Game.Instance.World != null ? Game.Instance.World.World?.Name : null) ?? save.CurrentWorld ?? Earth;
         if (DinosText != null)
         {
             DinosText.SetInteger("Amount", state.DinosTotalForWorld(shown));
@@ -363,8 +363,9 @@ public class TopBarPanel : Panel
         if (aInstant)
         {
             if (AdTimewarpButton != null) AdTimewarpButton.Owner.SetActive(aActive);
-            if (aActive) TimelineAdTimewarpLoop?.Play();
-            else if (TimelineAdTimewarpLoop != null) TimelineAdTimewarpLoop.Stop();
+            if (TimelineAdTimewarpLoop == null) return;
+            if (aActive) TimelineAdTimewarpLoop.Play();
+            else TimelineAdTimewarpLoop.Stop();
             return;
         }
         if (aActive)
@@ -384,7 +385,7 @@ public class TopBarPanel : Panel
 
     IEnumerator LoopAfterIn()
     {
-        while (TimelineAdTimewarpIn is { } t && t.Playing) yield return Wait.NextFrame();
+        while (TimelineAdTimewarpIn != null && TimelineAdTimewarpIn.Playing) yield return Wait.NextFrame();
         if (TimelineAdTimewarpLoop != null) TimelineAdTimewarpLoop.Play();
     }
 
@@ -400,7 +401,8 @@ public class TopBarPanel : Panel
 
     bool ShortFormStands(BigNum held)
     {
-        if (shortFormFor is null || TapsText?.target is not { } label || label.Rect.Size.X != shortFormWidth) return false;
+        var label = TapsText != null ? TapsText.target : null;
+        if (shortFormFor is null || label == null || label.Rect.Size.X != shortFormWidth) return false;
         Span<char> buffer = stackalloc char[128];
         int length = held.Format(buffer, shortForm: false);
         return length <= buffer.Length && shortFormFor.AsSpan().SequenceEqual(buffer[..length]);

@@ -40,7 +40,8 @@ public class UfoBonusPanel : Panel
 
     void Place()
     {
-        var camera = Game.HasInstance ? Game.Instance.WorldCamera?.Camera : null;
+        var rig = Game.HasInstance ? Game.Instance.WorldCamera : null;
+        var camera = rig != null ? rig.Camera : null;
         if (camera == null || Pivot == null) return;
         var v = camera.WorldToViewportPoint(point);
         var area = Pivot.ParentSize;

@@ -209,8 +209,11 @@ public class Purchaser : IStoreListener
 
     public void OnPurchaseFailed(StoreProduct? product, PurchaseFailureReason reason)
     {
-        if (reason == PurchaseFailureReason.UserCancelled) Overlay?.Hide();
-        else if (Overlay != null) Overlay.ShowError();
+        if (Overlay != null)
+        {
+            if (reason == PurchaseFailureReason.UserCancelled) Overlay.Hide();
+            else Overlay.ShowError();
+        }
         Log.Info(string.Format("OnPurchaseFailed: FAIL. Product: '{0}', PurchaseFailureReason: {1}", product?.Id, reason));
         Failed();
     }

@@ -22,7 +22,14 @@ public partial class TextSource : Component
 
     public bool Dirty => dirty;
 
-    Label? Target => target ??= Owner.GetComponent<Label>();
+    Label? Target
+    {
+        get
+        {
+            if (target == null) target = Owner.GetComponent<Label>();
+            return target;
+        }
+    }
 
     protected override void Awake()
     {

@@ -14,7 +14,7 @@ public static class AudioManager
             owner = Game.HasInstance ? Game.Instance.Owner : null;
             if (owner == null) return null;
         }
-        var pool = owner.GetComponent<AudioSourcePool>() ?? owner.AddComponent<AudioSourcePool>();
+        var pool = owner.GetOrAddComponent<AudioSourcePool>();
         return pool.GetSource();
     }
 

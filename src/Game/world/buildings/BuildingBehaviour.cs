@@ -78,7 +78,11 @@ public class BuildingBehaviour : Component
             var child = parent.GetChild(i);
             if (i == shown) Load(child, instant);
             else if (i == it + 1) Load(child, instant: false);
-            else child.GetComponent<ResourceSceneObject>()?.Unload();
+            else
+            {
+                var resource = child.GetComponent<ResourceSceneObject>();
+                if (resource != null) resource.Unload();
+            }
 
             child.SetActive(i == shown);
             if (i == shown) Timeline = child.GetComponentInChildren<Director>(true);

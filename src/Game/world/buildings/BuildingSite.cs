@@ -59,7 +59,7 @@ public class BuildingSite : Component
         clone.LocalPosition = Vector3.Zero;
         clone.LocalRotation = Quaternion.Identity;
 
-        if (BuildingBehaviour?.StatsPivot != null) BuildingBehaviour.StatsPivot.SetParent(Owner, keepWorldPose: true);
+        if (BuildingBehaviour != null && BuildingBehaviour.StatsPivot != null) BuildingBehaviour.StatsPivot.SetParent(Owner, keepWorldPose: true);
 
         clone.SetActive(true);
         SetEmptyLook(false);
@@ -94,7 +94,7 @@ public class BuildingSite : Component
 
     public void PlayCreate()
     {
-        bool moon = Game.HasInstance && Game.Instance.World?.World?.Name == "Moon";
+        bool moon = Game.HasInstance && Game.Instance.World != null && Game.Instance.World.World?.Name == "Moon";
         if (CreatePlayableMoon != null && moon) CreatePlayableMoon.Play();
         else if (CreatePlayableEarth != null) CreatePlayableEarth.Play();
     }

@@ -38,7 +38,7 @@ public partial class DinoBehaviour
             dressed = age != "Paleo" || economy.IsTechUnlocked("Cloth");
             if (dressed)
             {
-                string planet = world?.World?.Name ?? "";
+                string planet = (world != null ? world.World?.Name : null) ?? "";
                 var (set, k) = RecordedOutfit(age, planet);
                 if (set == null)
                 {
@@ -46,7 +46,7 @@ public partial class DinoBehaviour
                     k = set != null ? Rng.Range(0, set.Options.Length - 1) : 0;
                 }
                 model = set != null && k >= 0 && k < set.Options.Length ? set.Options[k] : null;
-                animator = model == null ? null : model.GetComponent<Animator>() ?? model.GetComponentInChildren<Animator>(true);
+                animator = model == null ? null : OwnAnimator(model);
                 if (set == null || model == null || animator == null)
                 {
                     Log.Error("No clothes found for " + age + " and " + planet);
@@ -64,7 +64,7 @@ public partial class DinoBehaviour
         {
             // The plain model: before "Cloth", without a game, and (better than nothing) when dressing failed.
             model = m_DefaultClothes;
-            animator = model == null ? null : model.GetComponent<Animator>() ?? model.GetComponentInChildren<Animator>(true);
+            animator = model == null ? null : OwnAnimator(model);
         }
 
         // Every other model goes; the one to show stays up, so its parts are not switched off and on again.
@@ -144,5 +144,11 @@ public partial class DinoBehaviour
             if (flags == null) return;
             foreach (var (name, value) in flags) a.SetBool(name, value);
         }
+    }
+
+    static Animator? OwnAnimator(SceneObject model)
+    {
+        var animator = model.GetComponent<Animator>();
+        return animator != null ? animator : model.GetComponentInChildren<Animator>(true);
     }
 }

@@ -63,7 +63,10 @@ public partial class DinoBehaviour : Component, IPhotographable
 
     static float Now => Time.GameTime;
 
-    protected override void Awake() => m_DefaultClothes ??= Animator?.Owner;
+    protected override void Awake()
+    {
+        if (m_DefaultClothes == null && Animator != null) m_DefaultClothes = Animator.Owner;
+    }
 
     protected override void Start() => m_MaxTimeout = 3;
 

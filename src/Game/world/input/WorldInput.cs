@@ -108,13 +108,15 @@ public class WorldInput : GuiView, IBeginDragHandler, IDragHandler, IEndDragHand
         {
             var building = o.GetComponentInParent<BuildingBehaviour>(true);
             if (building == null) Log.Error("Building game object without BuildingBehaviour. Name " + o.Name);
-            o.GetComponentInParent<BuildingSite>(true)?.PlayTap();
+            var site = o.GetComponentInParent<BuildingSite>(true);
+            if (site != null) site.PlayTap();
             if (building == null) return;
             building.TapBuilding();
             building.Building?.Tap();
             // A building without an overlay (none built yet, or a screen still loading) only skips the overlay's answer.
             var stats = Gui.HasInstance ? Gui.Views.BuildingStats : null;
-            stats?.GetBuildingHud(building.Building)?.Tap();
+            var hud = stats != null ? stats.GetBuildingHud(building.Building) : null;
+            if (hud != null) hud.Tap();
         }
         else if (layer == Layer.Ovni)
         {

@@ -107,7 +107,7 @@ public class GenericStateWorldObject : Component
             else icon.Owner.SetActive(false);
         }
         if (made.Message != null) made.Message.SetActive(false);
-        m_BuildButtonImage = m_BuyButton?.TargetGraphic as Image;
+        m_BuildButtonImage = m_BuyButton != null ? m_BuyButton.TargetGraphic as Image : null;
         m_HitBox = m_BuyButton != null ? m_BuyButton.Owner.GetComponentInChildren<Label>(true) : null;
         if (m_BuyButton != null)
         {
@@ -261,7 +261,7 @@ public class GenericStateWorldObject : Component
     public void PlayCreate()
     {
         UpdateState();
-        bool moon = Game.HasInstance && Game.Instance.World?.World?.Name == "Moon";
+        bool moon = Game.HasInstance && Game.Instance.World != null && Game.Instance.World.World?.Name == "Moon";
         if (m_CreatePlayableMoon != null && moon) m_CreatePlayableMoon.Play();
         else if (m_CreatePlayableEarth != null) m_CreatePlayableEarth.Play();
     }

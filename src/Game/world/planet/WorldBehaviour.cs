@@ -143,7 +143,7 @@ public partial class WorldBehaviour : Component
             if (dino != null && state is { Adopted: true })
             {
                 if (onEarth) continue;
-                if (earth?.Grid != null && state.Name != null)
+                if (earth != null && earth.Grid != null && state.Name != null)
                 {
                     var cell = earth.Grid.ChooseRandomEmptyPosition(dino.walkableTerrain);
                     var moved = earth.SpawnDino(state.Name, earth.Grid.GetDirection(cell));

@@ -64,7 +64,7 @@ public class Ufos : Component
     {
         if (!Game.HasInstance || !Game.Instance.Ready) return false;
         var game = Game.Instance;
-        if (game.WorldCamera is not { EnableDrag: true }) return false;
+        if (game.WorldCamera == null || !game.WorldCamera.EnableDrag) return false;
         if (!SaveManager.Current.StartTutorialComplete) return false;
         if (game.Incremental.Buildings.Count == 0) return false;
         return !Gui.HasInstance || (Gui.Views.GlobalHideMask & PanelMask.Full) != PanelMask.Full;

@@ -63,13 +63,14 @@ public sealed class FramingCamera : Component
     {
         var root = Owner.Parent;
         var content = root != null ? root.Parent : null;
-        return content?.Parent ?? (root != null ? root : Owner);
+        if (content != null && content.Parent != null) return content.Parent;
+        return root != null ? root : Owner;
     }
 
     void Place()
     {
         if (Camera == null) return;
-        bool followed = Game.HasInstance && Game.Instance.WorldCamera is { } world && ReferenceEquals(world.CustomFollow, Camera);
+        bool followed = Game.HasInstance && Game.Instance.WorldCamera != null && ReferenceEquals(Game.Instance.WorldCamera.CustomFollow, Camera);
         // At rest the camera waits at the start of its move, so a film that begins late in a frame starts there.
         if (!followed && followedSince < 0 && placed) return;
         if (!followed) followedSince = -1;

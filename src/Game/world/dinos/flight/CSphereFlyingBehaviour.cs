@@ -24,10 +24,24 @@ public sealed class CSphereFlyingBehaviour : Component
 
     protected override void Awake() => m_Collider = GetComponent<Collider>();
 
-    Collider? OwnCollider => m_Collider ??= GetComponent<Collider>();
+    Collider? OwnCollider
+    {
+        get
+        {
+            if (m_Collider == null) m_Collider = GetComponent<Collider>();
+            return m_Collider;
+        }
+    }
 
     /// <summary>The centre of the flyer collider's bounds in world space (the object's position without one).</summary>
-    public Vector3 ColliderCenter => OwnCollider is { } c ? c.Bounds.Center : Owner.Position;
+    public Vector3 ColliderCenter
+    {
+        get
+        {
+            var c = OwnCollider;
+            return c != null ? c.Bounds.Center : Owner.Position;
+        }
+    }
 
     public Vector3 CartesianCoordinates()
     {

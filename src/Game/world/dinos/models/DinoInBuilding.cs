@@ -22,7 +22,10 @@ public class DinoInBuilding : Component, IPhotographable
 
     public BuildingBehaviour? Building => parent;
 
-    protected override void Awake() => Animator ??= Owner.GetComponentInChildren<Animator>(true);
+    protected override void Awake()
+    {
+        if (Animator == null) Animator = Owner.GetComponentInChildren<Animator>(true);
+    }
 
     protected override void OnEnable()
     {
@@ -56,7 +59,7 @@ public class DinoInBuilding : Component, IPhotographable
         if (age == "Paleo" && economy?.IsTechUnlocked("Cloth") != true) return;
         var planet = Owner.GetComponentInParent<WorldBehaviour>(true);
         if (planet == null) Log.Error("DinoInBuilding outside of world (" + Owner.Name + ")");
-        var set = DinoBehaviour.ChooseClothes(kind.Clothes, age, planet?.World?.Name ?? "");
+        var set = DinoBehaviour.ChooseClothes(kind.Clothes, age, (planet != null ? planet.World?.Name : null) ?? "");
         // The set's first model that exists (an empty first entry would otherwise leave nothing to copy).
         var option = set?.Options.FirstOrDefault(o => o != null);
         if (option == null) return;

@@ -192,7 +192,8 @@ public static class MissionsScreen
     /// <summary>A claimed lifetime row: dimmed, with its tick in place of the button.</summary>
     static void ShowClaimed(MissionItem row)
     {
-        var tick = row.GetComponent<MissionRowParts>()?.Claimed;
+        var parts = row.GetComponent<MissionRowParts>();
+        var tick = parts != null ? parts.Claimed : null;
         if (tick != null && !tick.ActiveSelf) tick.SetActive(true);
         var group = row.Owner.GetComponent<CanvasGroup>();
         if (group != null && group.Alpha != 0.6f) group.Alpha = 0.6f;
