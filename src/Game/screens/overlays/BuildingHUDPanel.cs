@@ -97,6 +97,7 @@ public class BuildingHUDPanel : Panel
         clone.SetActive(false);
         var view = clone.GetComponent<BuildingHUDBase>()!;
         var parts = clone.GetComponent<BuildViewParts>();
-        return new BuildView(view, parts != null ? parts.Title : null, parts != null ? parts.Cost : null, parts != null ? parts.Button : null, parts != null ? parts.CostCurrency : null, parts != null ? parts.KindIcon : null, parts != null ? parts.Message : null, parts != null ? parts.MessageOff : null);
+        if (parts == null) return new BuildView(view, null, null, null, null, null, null, null);
+        return new BuildView(view, parts.Title, parts.Cost, parts.Button, parts.CostCurrency, parts.KindIcon, parts.Message, parts.MessageOff);
     }
 }
