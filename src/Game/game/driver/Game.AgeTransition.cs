@@ -41,7 +41,7 @@ public partial class Game
             var views = Gui.Views;
             if (views.TechList != null) views.TechList.Toggle(false, true);
             foreach (var panel in views.All.ToArray())
-                if (panel != null && panel.IsAlive) panel.Hide();
+                if (panel != null) panel.Hide();
         }
         var camera = WorldCamera;
         if (camera != null)
@@ -71,11 +71,11 @@ public partial class Game
         }
         yield return Wait.Seconds(ClothesChangeDelay);
         UpdateClothes();
-        while (timeline != null && timeline.IsAlive && timeline.Playing) yield return null;
+        while (timeline != null && timeline.Playing) yield return null;
 
         yield return PlayNewAgeRoutine(age, NewAgeTitleLimit, false);
 
-        if (planet != null && planet.IsAlive && planet.Housing != null) planet.Housing.ShowCurrentHousing(false);
+        if (planet != null && planet.Housing != null) planet.Housing.ShowCurrentHousing(false);
     }
 
     IEnumerator PlayNewAgeRoutine(Age? age, float waitTime, bool wait)

@@ -61,7 +61,7 @@ public partial class Game
     void Present(DinoBehaviour dino)
     {
         var panel = Gui.HasInstance && Gui.Instance.GuiViews != null ? Gui.Views.DinoUnlock : null;
-        if (panel != null && panel.IsAlive)
+        if (panel != null)
         {
             panel.Push(dino);
             return;
@@ -128,7 +128,7 @@ public partial class Game
         AdoptDinoPanel.DontTakePhoto = false;
         Achievements.AchievementManager.NotifyIfAllDinosaurs(incremental);
         var unlock = Gui.HasInstance && Gui.Instance.GuiViews != null ? Gui.Views.DinoUnlock : null;
-        if (unlock != null && unlock.IsAlive)
+        if (unlock != null)
         {
             unlock.SpecialDino = false;
             unlock.Pop();
@@ -150,7 +150,7 @@ public partial class Game
         var views = Gui.HasInstance && Gui.Instance.GuiViews != null ? Gui.Views : null;
         var unlock = views != null ? views.DinoUnlock : null;
         var adopt = views != null ? views.AdoptDino : null;
-        if (unlock == null || !unlock.IsAlive || adopt == null || !adopt.IsAlive)
+        if (unlock == null || adopt == null)
         {
             PlaceOnFreeCell(dino);
             dino.StartMoving();

@@ -42,19 +42,19 @@ public partial class Game
         }
 
         // A sequence that stops before the strike (missing, switched off, cut short) still resets the economy.
-        while (sequence != null && sequence.IsAlive && sequence.Playing && sequence.Time < PrestigeResetTime) yield return null;
+        while (sequence != null && sequence.Playing && sequence.Time < PrestigeResetTime) yield return null;
 
         incremental.Prestige();
         if (earth != null && earth.Housing != null) earth.Housing.ShowCurrentHousing(true);
         foreach (var planet in worlds.ToArray())
-            if (planet != null && planet.IsAlive) planet.PrestigeClear();
+            if (planet != null) planet.PrestigeClear();
         if (Gui.HasInstance && Gui.Instance.GuiViews != null && Gui.Views.BuildingStats != null) Gui.Views.BuildingStats.Generate();
         OnPrestigeReset?.Invoke();
 
-        while (sequence != null && sequence.IsAlive && sequence.Playing) yield return null;
+        while (sequence != null && sequence.Playing) yield return null;
 
         SetCutSceneCameras(true);
-        if (stage != null && stage.IsAlive) stage.SetActive(false);
+        if (stage != null) stage.SetActive(false);
         SetSequenceMask(PanelMask.None);
         if (!Save.FossilFuelTutorialComplete && Gui.HasInstance && Gui.Instance.GuiViews != null && Gui.Views.FossilFuelTutorial != null) Gui.Views.FossilFuelTutorial.Show();
         UpdateClothes();

@@ -19,7 +19,7 @@ public partial class Game
     /// <summary>The timeline player on the direct child of the component's object with that name, if any.</summary>
     public static Director? FindTimeline(Component? component, string name)
     {
-        if (component == null || !component.IsAlive) return null;
+        if (component == null) return null;
         var child = component.Owner.FindChild(name);
         return child != null ? child.GetComponent<Director>() : null;
     }
@@ -38,7 +38,7 @@ public partial class Game
                 Component c when c.IsAlive => c.Owner,
                 _ => null,
             };
-            if (target != null && target.IsAlive) target.SetActive(false);
+            if (target != null) target.SetActive(false);
         }
     }
 

@@ -28,7 +28,7 @@ public class BuildingCreatePanel : BuildingLevelUpPanel
     public override void Push(BuildingBehaviour buildingBehaviour, BuildingSite site)
     {
         base.Push(buildingBehaviour, site);
-        var kind = buildingBehaviour != null && buildingBehaviour.IsAlive ? buildingBehaviour.Building?.BuildingType : null;
+        var kind = buildingBehaviour != null ? buildingBehaviour.Building?.BuildingType : null;
         kind ??= BuildingTypes.IsInList(site.BuildingType) ? BuildingTypes.ByName(site.BuildingType) : null;
         ShowTerms(kind);
     }
@@ -40,7 +40,7 @@ public class BuildingCreatePanel : BuildingLevelUpPanel
     public void Push(GenericStateBehaviour? genericBehaviour, GenericStateWorldObject worldObject, Action? callback)
     {
         Push();
-        Follow(genericBehaviour != null && genericBehaviour.IsAlive ? genericBehaviour.GetComponentInChildren<Camera>(true) : null);
+        Follow(genericBehaviour != null ? genericBehaviour.GetComponentInChildren<Camera>(true) : null);
         // Not kept: the skip area leaves these two running.
         StartRoutine(ActivateObject(genericBehaviour));
         StartRoutine(PlayObjectCreate(worldObject));
@@ -52,13 +52,13 @@ public class BuildingCreatePanel : BuildingLevelUpPanel
     IEnumerator ActivateObject(GenericStateBehaviour? genericBehaviour)
     {
         yield return Wait.Seconds(TimeToChangeBuilding);
-        if (genericBehaviour != null && genericBehaviour.IsAlive) genericBehaviour.Activate();
+        if (genericBehaviour != null) genericBehaviour.Activate();
     }
 
     IEnumerator PlayObjectCreate(GenericStateWorldObject? worldObject)
     {
         yield return Wait.Seconds(TimeToSiteUpgrade);
-        if (worldObject != null && worldObject.IsAlive) worldObject.PlayCreate();
+        if (worldObject != null) worldObject.PlayCreate();
     }
 
     void ShowTerms(ResourceType? kind)

@@ -57,7 +57,7 @@ public class BuildingLevelUpPanel : Panel
     {
         if (IsPlaying) Sample("Intro", 1);
         StopDelays();
-        if (buildingBehaviour != null && buildingBehaviour.IsAlive) buildingBehaviour.UpdateLevelIteration(false);
+        if (buildingBehaviour != null) buildingBehaviour.UpdateLevelIteration(false);
     }
 
     /// <summary>Starts the level-up film of a building.</summary>
@@ -66,7 +66,7 @@ public class BuildingLevelUpPanel : Panel
         Push();
         this.buildingBehaviour = buildingBehaviour;
         this.site = site;
-        Follow(buildingBehaviour != null && buildingBehaviour.IsAlive ? buildingBehaviour.GetComponentInChildren<Camera>() : null);
+        Follow(buildingBehaviour != null ? buildingBehaviour.GetComponentInChildren<Camera>() : null);
         // A film pushed over one still running starts its own delays, never alongside the old ones.
         StopDelays();
         changeBuildingRoutine = StartRoutine(ChangeBuilding());
@@ -80,7 +80,7 @@ public class BuildingLevelUpPanel : Panel
     {
         yield return Wait.Seconds(TimeToChangeBuilding);
         changeBuildingRoutine = null;
-        if (buildingBehaviour != null && buildingBehaviour.IsAlive) buildingBehaviour.UpdateLevelIteration(false);
+        if (buildingBehaviour != null) buildingBehaviour.UpdateLevelIteration(false);
     }
 
     IEnumerator SiteUpgrade()
@@ -119,6 +119,6 @@ public class BuildingLevelUpPanel : Panel
         if (worldCamera != null && followed != null && ReferenceEquals(worldCamera.CustomFollow, followed)) worldCamera.CustomFollow = null;
         followed = null;
         StopDelays();
-        if (buildingBehaviour != null && buildingBehaviour.IsAlive) buildingBehaviour.UpdateLevelIteration(false);
+        if (buildingBehaviour != null) buildingBehaviour.UpdateLevelIteration(false);
     }
 }

@@ -40,7 +40,7 @@ public class DinoUnlockPanel : Panel
     {
         base.Push();
         if (dinoBehaviour != null && dinoBehaviour != dino) ReleaseDino();
-        if (dino == null || !dino.IsAlive) return;
+        if (dino == null) return;
         dinoBehaviour = dino;
         var economy = Game.HasInstance ? Game.Instance.Incremental : null;
         var kindName = dino.Dino?.Name;
@@ -103,7 +103,7 @@ public class DinoUnlockPanel : Panel
     {
         var dino = dinoBehaviour;
         dinoBehaviour = null;
-        if (dino == null || !dino.IsAlive) return;
+        if (dino == null) return;
         int dinoLayer = Layer.Dino;
         if (dinoLayer >= 0) dino.Owner.SetLayerRecursively(dinoLayer);
         if (dino.Animator != null) dino.Animator.SetBool("unlock", false);

@@ -218,7 +218,7 @@ public class MissionItem : Component
         {
             claiming = false;
             var timeline = m_ClaimTimeline;
-            if (timeline != null && timeline.IsAlive)
+            if (timeline != null)
             {
                 timeline.Pause();
                 timeline.Time = timeline.Duration;

@@ -47,12 +47,12 @@ public class BuildingHUDExchange : BuildingHUDBase
 
     static BuildingBehaviour? BuildingOf(BuildingSite? site)
     {
-        if (site == null || !site.IsAlive) return null;
+        if (site == null) return null;
         var placed = site.BuildingBehaviour;
-        return placed != null && placed.IsAlive ? placed : site.Owner.GetComponentInChildren<BuildingBehaviour>();
+        return placed != null ? placed : site.Owner.GetComponentInChildren<BuildingBehaviour>();
     }
 
-    static bool Alive(BuildingBehaviour? b) => b != null && b.IsAlive;
+    static bool Alive(BuildingBehaviour? b) => b != null;
 
     bool BothBuilt => Alive(sourceBehaviour) && Alive(targetBehaviour)
         && sourceBehaviour!.Building != null && targetBehaviour!.Building != null;
@@ -68,9 +68,9 @@ public class BuildingHUDExchange : BuildingHUDBase
 
     void FrameUpdate()
     {
-        if (!GameReady || siteTarget == null || !siteTarget.IsAlive) return;
+        if (!GameReady || siteTarget == null) return;
         var pivot = siteTarget.ExchangePivot;
-        Position(pivot != null && pivot.IsAlive ? pivot.Position : siteTarget.Owner.Position);
+        Position(pivot != null ? pivot.Position : siteTarget.Owner.Position);
     }
 
     /// <summary>Interactable exactly while the source building's currency is held.</summary>
@@ -114,7 +114,7 @@ public class BuildingHUDExchange : BuildingHUDBase
     {
         if (!BothBuilt || !Gui.HasInstance) return;
         var panel = Gui.Views.BuildingStats;
-        if (panel == null || !panel.IsAlive) return;
+        if (panel == null) return;
         var from = panel.GetBuildingHud(sourceBehaviour!.Building);
         var to = panel.GetBuildingHud(targetBehaviour!.Building);
         if (from == null || to == null) return;
@@ -128,7 +128,7 @@ public class BuildingHUDExchange : BuildingHUDBase
     public void UpdateExchangeTargets(BuildingHUDStats source, SceneObject target)
     {
         foreach (var anchor in source.ExchangeSources)
-            if (anchor != null && anchor.IsAlive) MoveTo(anchor, target);
+            if (anchor != null) MoveTo(anchor, target);
     }
 
     /// <summary>Moves an interface object so its pivot lies on another's, whatever their parents.</summary>

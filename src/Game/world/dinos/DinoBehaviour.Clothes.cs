@@ -25,7 +25,7 @@ public partial class DinoBehaviour
     public void UpdateClothes()
     {
         var current = Animator;
-        bool remembered = current != null && current.IsAlive && current.IsInitialized;
+        bool remembered = current != null && current.IsInitialized;
         var handover = remembered ? Handover.Take(current!) : default;
 
         var economy = Economy;
@@ -102,7 +102,7 @@ public partial class DinoBehaviour
     void Wear(SceneObject model, Animator animator, Animator? current, bool remembered, Handover handover)
     {
         model.SetActive(true);
-        var baseController = (current != null && current.IsAlive ? current.Controller : null)?.Root ?? animator.Controller?.Root;
+        var baseController = (current != null ? current.Controller : null)?.Root ?? animator.Controller?.Root;
         if (baseController != null)
         {
             var controller = new AnimatorOverrideController(baseController);
@@ -111,7 +111,7 @@ public partial class DinoBehaviour
             animator.Controller = controller;
         }
         if (remembered) handover.Give(animator);
-        if (current != null && current.IsAlive && current != animator) current.Owner.SetActive(false);
+        if (current != null && current != animator) current.Owner.SetActive(false);
         Animator = animator;
     }
 

@@ -129,8 +129,8 @@ public class Ufo : Component
             }
             if (bonus is { } paid && Gui.HasInstance && Gui.Views.UfoBonus != null) Gui.Views.UfoBonus.Show(paid, Owner.Position);
             // A silent source ends this as soon as the timeline does.
-            yield return Wait.While(() => (HitTimeline != null && HitTimeline.IsAlive && HitTimeline.Playing)
-                || (AudioSource != null && AudioSource.IsAlive && AudioSource.IsPlaying));
+            yield return Wait.While(() => (HitTimeline != null && HitTimeline.Playing)
+                || (AudioSource != null && AudioSource.IsPlaying));
         }
         Phase = UfoPhase.Done;
         SceneObject.Destroy(Owner);

@@ -17,7 +17,7 @@ public class Ufos : Component
     Ufo? current;
 
     /// <summary>The saucer in flight, if any.</summary>
-    public Ufo? Current => current != null && current.IsAlive ? current : null;
+    public Ufo? Current => current != null ? current : null;
 
     // The spawner starts whenever its planet is shown, not only the first time: a planet hidden by a trip
     // halts its routines for good, and would otherwise never see a saucer again.
