@@ -47,7 +47,8 @@ public abstract class Component
     /// <summary>
     /// A destroyed component, or one on a destroyed object, compares equal to null, so <c>c == null</c> and
     /// <c>c != null</c> ask whether it still exists. The pattern forms (<c>is null</c>, <c>?.</c>, <c>??</c>) look
-    /// at the reference alone and still see a destroyed component.
+    /// at the reference alone and still see a destroyed component, so code that means "still there" uses the
+    /// <c>==</c> forms.
     /// </summary>
     public static bool operator ==(Component? a, Component? b)
     {

@@ -12,7 +12,7 @@ public abstract class SingletonBehaviour<T> : Component where T : SingletonBehav
     static SingletonBehaviour() => EngineLoop.ResetHooks += () => instance = null;
 
     // A scene dropped without its objects being destroyed (an engine reset) leaves a live-looking component behind.
-    static bool Registered => instance is not null && instance.IsAlive && instance.Owner.IsLive;
+    static bool Registered => instance != null && instance.Owner.IsLive;
 
     static string TypeName => typeof(T).FullName ?? typeof(T).Name;
 
@@ -22,7 +22,7 @@ public abstract class SingletonBehaviour<T> : Component where T : SingletonBehav
         {
             if (Registered) return instance!;
             instance = Scenes.FindObjectOfType<T>();
-            return instance ?? throw new InvalidOperationException("There is no " + TypeName + "!");
+            return instance != null ? instance : throw new InvalidOperationException("There is no " + TypeName + "!");
         }
     }
 
@@ -32,7 +32,7 @@ public abstract class SingletonBehaviour<T> : Component where T : SingletonBehav
         {
             if (Registered) return true;
             instance = Scenes.FindObjectOfType<T>();
-            return instance is not null;
+            return instance != null;
         }
     }
 

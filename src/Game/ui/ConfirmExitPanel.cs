@@ -12,7 +12,7 @@ public class ConfirmExitPanel : Panel
     protected override void Start()
     {
         base.Start();
-        YesButton?.OnClick.AddListener(() => App.Quit(pauseFirst: true));
-        NoButton?.OnClick.AddListener(Hide);
+        if (YesButton != null) YesButton.OnClick.AddListener(() => App.Quit(pauseFirst: true));
+        if (NoButton != null) NoButton.OnClick.AddListener(Hide);
     }
 }

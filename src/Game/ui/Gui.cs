@@ -80,7 +80,8 @@ public class Gui : SingletonBehaviour<Gui>
             rect.AnchorMax = System.Numerics.Vector2.One;
             rect.SizeDelta = System.Numerics.Vector2.Zero;
             rect.AnchoredPosition = System.Numerics.Vector2.Zero;
-            roots.Add((root, root.GetComponent<GuiView>()?.ZLayer ?? 0));
+            var view = root.GetComponent<GuiView>();
+            roots.Add((root, view != null ? view.ZLayer : 0));
             var panel = root.GetComponent<Panel>();
             if (panel != null && GuiViews != null)
             {
@@ -133,14 +134,14 @@ public class Gui : SingletonBehaviour<Gui>
         if (Input.GetKeyDown(Key.Escape) && !ModalLayer.IsOpen)
         {
             var handler = TopBackHandler();
-            if (handler is not null)
+            if (handler != null)
             {
                 Log.Info(handler + " Back button");
                 handler.OnBackButton();
             }
-            else if (Ready && GuiViews?.ConfirmExit is { } confirm && !confirm.Visible)
+            else if (Ready && GuiViews != null && GuiViews.ConfirmExit != null && !GuiViews.ConfirmExit.Visible)
             {
-                confirm.Show();
+                GuiViews.ConfirmExit.Show();
             }
         }
     }
@@ -155,9 +156,9 @@ public class Gui : SingletonBehaviour<Gui>
         int bestAt = int.MinValue;
         foreach (var p in BackButtonViews)
         {
-            if (p is null || !p.IsAlive || !p.Visible || !p.HandlesBackButton) continue;
+            if (p == null || !p.Visible || !p.HandlesBackButton) continue;
             int at = DrawPosition(p.Owner);
-            if (best is null || at > bestAt) (best, bestAt) = (p, at);
+            if (best == null || at > bestAt) (best, bestAt) = (p, at);
         }
         return best;
     }
@@ -165,20 +166,21 @@ public class Gui : SingletonBehaviour<Gui>
     /// <summary>Where a screen draws among the canvas's screens (later is on top); -1 off the canvas.</summary>
     int DrawPosition(SceneObject o)
     {
-        while (o.Parent is { } parent && parent != Canvas) o = parent;
-        return o.Parent is null ? -1 : o.SiblingIndex;
+        while (o.Parent != null && o.Parent != Canvas) o = o.Parent;
+        return o.Parent == null ? -1 : o.SiblingIndex;
     }
 
     /// <summary>A screen being shown draws above the screens of its layer shown before it, and below higher layers.</summary>
     public void BringToFront(GuiView view)
     {
-        if (Canvas is null || view.Owner.Parent != Canvas) return;
+        if (Canvas == null || view.Owner.Parent != Canvas) return;
         int at = 0, k = 0;
         foreach (var c in Canvas.Children)
         {
             if (c == view.Owner) continue;
             k++;
-            if ((c.GetComponent<GuiView>()?.ZLayer ?? 0) <= view.ZLayer) at = k;
+            var other = c.GetComponent<GuiView>();
+            if ((other != null ? other.ZLayer : 0) <= view.ZLayer) at = k;
         }
         view.Owner.SiblingIndex = at;
     }

@@ -33,7 +33,7 @@ public class GuiView : Component
     public bool Visible => IsAlive && Owner.ActiveSelf;
 
     /// <summary>A timeline is tracked and still playing.</summary>
-    public bool IsPlaying => lastTimeline is not null && lastTimeline.IsAlive && lastTimeline.Playing;
+    public bool IsPlaying => lastTimeline != null && lastTimeline.Playing;
 
     protected override void Awake()
     {
@@ -126,7 +126,7 @@ public class GuiView : Component
 
     public void StopCurrentTimeline()
     {
-        if (lastTimeline is null) return;
+        if (lastTimeline == null) return;
         var director = lastTimeline;
         lastTimeline = null;
         if (director.IsAlive) director.Stop();
@@ -143,7 +143,7 @@ public class GuiView : Component
     protected override void Update()
     {
         // The timeline stays tracked after its end, so IsPlaying reads false from then on.
-        if (lastTimeline is not null && onTimelineEnd != null && !(lastTimeline.IsAlive && lastTimeline.Playing))
+        if (lastTimeline != null && onTimelineEnd != null && !(lastTimeline.IsAlive && lastTimeline.Playing))
             FireTimelineEnd();
     }
 }

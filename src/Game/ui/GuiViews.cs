@@ -60,7 +60,7 @@ public class GuiViews : Component
             for (int i = 0; i < All.Count; i++)
             {
                 var p = All[i];
-                if (p is not null && p.Visible && !p.Hiding) mask |= p.HidesMask;
+                if (p != null && p.Visible && !p.Hiding) mask |= p.HidesMask;
             }
             return mask;
         }

@@ -15,6 +15,7 @@ public class HudZone : Component
     protected override void Awake()
     {
         base.Awake();
-        if (Owner.GetComponent<RectTransform>() is { } rect) HudZones.Register(rect, Yields);
+        var rect = Owner.GetComponent<RectTransform>();
+        if (rect != null) HudZones.Register(rect, Yields);
     }
 }

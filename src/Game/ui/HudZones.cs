@@ -29,7 +29,8 @@ public static class HudZones
 
     public static void Register(Component control)
     {
-        if (control.Owner.GetComponent<RectTransform>() is { } rect) Register(rect);
+        var rect = control.Owner.GetComponent<RectTransform>();
+        if (rect != null) Register(rect);
     }
 
     /// <summary>
@@ -43,7 +44,7 @@ public static class HudZones
         foreach (var (zone, min, max) in shown)
         {
             if (!zone.IsAlive) continue;
-            if (self is not null && (zone.Owner == self || zone.Owner.IsChildOf(self))) continue;
+            if (self != null && (zone.Owner == self || zone.Owner.IsChildOf(self))) continue;
             if (!yielding && soft.Contains(zone)) continue;
             into.Add((min, max));
         }

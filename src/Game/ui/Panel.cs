@@ -23,7 +23,7 @@ public class Panel : GuiView
     protected override void Start()
     {
         base.Start();
-        CanvasGroup ??= Owner.GetComponent<CanvasGroup>() ?? Owner.AddComponent<CanvasGroup>();
+        if (CanvasGroup == null) CanvasGroup = Owner.GetOrAddComponent<CanvasGroup>();
     }
 
     public void Push()
@@ -44,14 +44,14 @@ public class Panel : GuiView
     {
         base.ShowInstant();
         // A panel shown again (after an outro took its presses away) takes presses from its first frame.
-        if (CanvasGroup is not null) CanvasGroup.Interactable = !GameReady || Unmasked;
+        if (CanvasGroup != null) CanvasGroup.Interactable = !GameReady || Unmasked;
     }
 
     public override void Hide()
     {
         base.Hide();
         // A panel on its way out takes no more presses, so an action cannot run twice during its outro.
-        if (Hiding && CanvasGroup is not null) CanvasGroup.Interactable = false;
+        if (Hiding && CanvasGroup != null) CanvasGroup.Interactable = false;
     }
 
     public virtual bool HandlesBackButton => false;
@@ -65,7 +65,7 @@ public class Panel : GuiView
     {
         base.Update();
         var group = CanvasGroup;
-        if (group is null) return;
+        if (group == null) return;
         if (!GameReady)
         {
             // Masks wait for the game; only the outro rule holds before it.
@@ -76,7 +76,7 @@ public class Panel : GuiView
         bool shown = Unmasked;
         group.Interactable = shown && !Hiding;
         foreach (var o in DisableOnHide)
-            if (o is not null && o.ActiveSelf != shown) o.SetActive(shown);
+            if (o != null && o.ActiveSelf != shown) o.SetActive(shown);
 
         float target = shown ? 1 : 0;
         if (target == group.Alpha) return;

@@ -48,39 +48,23 @@ public sealed record LocalAdSettings
     {
         var path = Path.Combine(folder, FileName);
         if (!File.Exists(path)) return Default;
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(File.ReadAllText(path)); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
+        var s = Default;
+        SettingsFile.Read(path, "The ad settings", "the local ad network uses its defaults", p =>
         {
-            Log.Warning("The ad settings in " + path + " could not be read (" + ex.Message + "); the local ad network uses its defaults");
-            return Default;
-        }
-        using (doc)
-        {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            switch (p.Name.ToLowerInvariant())
             {
-                Log.Warning("The ad settings in " + path + " are not a JSON object; the local ad network uses its defaults");
-                return Default;
+                case "firstfillseconds": s = s with { FirstFillSeconds = Seconds(p, Default.FirstFillSeconds, 0, path) }; break;
+                case "refillseconds": s = s with { RefillSeconds = Seconds(p, Default.RefillSeconds, 0, path) }; break;
+                case "videoseconds": s = s with { VideoSeconds = Seconds(p, Default.VideoSeconds, 1, path) }; break;
+                case "outcome":
+                    if (p.Value.ValueKind == JsonValueKind.String && TryParseOutcome(p.Value.GetString(), out var o)) s = s with { Outcome = o };
+                    else Log.Warning("The ad settings' outcome " + p.Value.GetRawText() + " is not one of watch, no-fill, show-fail, close-early; videos play");
+                    break;
+                default: return false;
             }
-            var s = Default;
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                switch (p.Name.ToLowerInvariant())
-                {
-                    case "firstfillseconds": s = s with { FirstFillSeconds = Seconds(p, Default.FirstFillSeconds, 0, path) }; break;
-                    case "refillseconds": s = s with { RefillSeconds = Seconds(p, Default.RefillSeconds, 0, path) }; break;
-                    case "videoseconds": s = s with { VideoSeconds = Seconds(p, Default.VideoSeconds, 1, path) }; break;
-                    case "outcome":
-                        if (p.Value.ValueKind == JsonValueKind.String && TryParseOutcome(p.Value.GetString(), out var o)) s = s with { Outcome = o };
-                        else Log.Warning("The ad settings' outcome " + p.Value.GetRawText() + " is not one of watch, no-fill, show-fail, close-early; videos play");
-                        break;
-                    default:
-                        Log.Warning("The ad settings hold an unknown field \"" + p.Name + "\"; it is left alone");
-                        break;
-                }
-            }
-            return s;
-        }
+            return true;
+        });
+        return s;
     }
 
     static double Seconds(JsonProperty p, double fallback, double least, string path)

@@ -51,35 +51,14 @@ public sealed record ServicesSettings
 
     static ServicesSettings FromFile(string path, ServicesSettings s)
     {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(File.ReadAllText(path)); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
+        SettingsFile.Read(path, "The service settings", "the defaults are used", p =>
         {
-            Log.Warning("The service settings in " + path + " could not be read (" + ex.Message + "); the defaults are used");
-            return s;
-        }
-        using (doc)
-        {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                Log.Warning("The service settings in " + path + " are not a JSON object; the defaults are used");
-                return s;
-            }
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                if (!Variables.Any(v => v.field == p.Name))
-                {
-                    Log.Warning("The service settings hold an unknown field \"" + p.Name + "\"; it is left alone");
-                    continue;
-                }
-                if (p.Value.ValueKind != JsonValueKind.String)
-                {
-                    Log.Warning("The service setting " + p.Name + " in " + path + " needs a text; it keeps its default");
-                    continue;
-                }
-                s = s.With(p.Name, p.Value.GetString()!, path);
-            }
-        }
+            if (!Variables.Any(v => v.field == p.Name)) return false;
+            if (p.Value.ValueKind != JsonValueKind.String)
+                Log.Warning("The service setting " + p.Name + " in " + path + " needs a text; it keeps its default");
+            else s = s.With(p.Name, p.Value.GetString()!, path);
+            return true;
+        });
         return s;
     }
 

@@ -48,53 +48,37 @@ public sealed record SimulatedStoreSettings
     {
         var path = Path.Combine(folder, FileName);
         if (!File.Exists(path)) return Default;
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(File.ReadAllText(path)); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
+        var s = Default;
+        SettingsFile.Read(path, "The store settings", "the simulated store uses its defaults", p =>
         {
-            Log.Warning("The store settings in " + path + " could not be read (" + ex.Message + "); the simulated store uses its defaults");
-            return Default;
-        }
-        using (doc)
-        {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            switch (p.Name.ToLowerInvariant())
             {
-                Log.Warning("The store settings in " + path + " are not a JSON object; the simulated store uses its defaults");
-                return Default;
-            }
-            var s = Default;
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                switch (p.Name.ToLowerInvariant())
+                case "outcome":
+                    if (p.Value.ValueKind == JsonValueKind.String && TryParseOutcome(p.Value.GetString(), out var o)) s = s with { Outcome = o };
+                    else Log.Warning("The store settings' outcome " + p.Value.GetRawText() + " is not one of ask, buy, cancel, fail, init-fail; purchases ask");
+                    break;
+                case "currency":
                 {
-                    case "outcome":
-                        if (p.Value.ValueKind == JsonValueKind.String && TryParseOutcome(p.Value.GetString(), out var o)) s = s with { Outcome = o };
-                        else Log.Warning("The store settings' outcome " + p.Value.GetRawText() + " is not one of ask, buy, cancel, fail, init-fail; purchases ask");
-                        break;
-                    case "currency":
-                    {
-                        string? code = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()?.Trim().ToUpperInvariant() : null;
-                        if (code != null && PriceTiers.Currencies.Contains(code)) s = s with { Currency = code };
-                        else Log.Warning("The store settings' currency " + p.Value.GetRawText() + " is not one of USD, JPY, KRW; prices stay in USD");
-                        break;
-                    }
-                    case "unavailable":
-                        if (p.Value.ValueKind == JsonValueKind.Array && p.Value.EnumerateArray().All(e => e.ValueKind == JsonValueKind.String))
-                            s = s with { Unavailable = p.Value.EnumerateArray().Select(e => e.GetString()!).ToArray() };
-                        else Log.Warning("The store settings' unavailable " + p.Value.GetRawText() + " is not a list of product ids; every product is on sale");
-                        break;
-                    case "initdelayseconds":
-                        if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetDouble(out var v) && double.IsFinite(v) && v >= 0 && v <= MostSeconds)
-                            s = s with { InitDelaySeconds = v };
-                        else Log.Warning(string.Format(CultureInfo.InvariantCulture,
-                            "The store setting initDelaySeconds in {0} needs seconds from 0 to {1}, not {2}; it stays 0", path, MostSeconds, p.Value.GetRawText()));
-                        break;
-                    default:
-                        Log.Warning("The store settings hold an unknown field \"" + p.Name + "\"; it is left alone");
-                        break;
+                    string? code = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()?.Trim().ToUpperInvariant() : null;
+                    if (code != null && PriceTiers.Currencies.Contains(code)) s = s with { Currency = code };
+                    else Log.Warning("The store settings' currency " + p.Value.GetRawText() + " is not one of USD, JPY, KRW; prices stay in USD");
+                    break;
                 }
+                case "unavailable":
+                    if (p.Value.ValueKind == JsonValueKind.Array && p.Value.EnumerateArray().All(e => e.ValueKind == JsonValueKind.String))
+                        s = s with { Unavailable = p.Value.EnumerateArray().Select(e => e.GetString()!).ToArray() };
+                    else Log.Warning("The store settings' unavailable " + p.Value.GetRawText() + " is not a list of product ids; every product is on sale");
+                    break;
+                case "initdelayseconds":
+                    if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetDouble(out var v) && double.IsFinite(v) && v >= 0 && v <= MostSeconds)
+                        s = s with { InitDelaySeconds = v };
+                    else Log.Warning(string.Format(CultureInfo.InvariantCulture,
+                        "The store setting initDelaySeconds in {0} needs seconds from 0 to {1}, not {2}; it stays 0", path, MostSeconds, p.Value.GetRawText()));
+                    break;
+                default: return false;
             }
-            return s;
-        }
+            return true;
+        });
+        return s;
     }
 }

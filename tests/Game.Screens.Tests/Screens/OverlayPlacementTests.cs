@@ -16,24 +16,10 @@ public sealed class OverlayPlacementTests
     [InlineData(1280, 720)]
     public void Every_shown_card_and_hint_stays_on_screen_and_off_the_bars_controls(int width, int height)
     {
-        using var game = new GameHarness(width: width, height: height, boot: false);
-        SaveManager.Current.StartTutorialComplete = true;
-        game.Boot();
-        Assert.True(game.RunToReady());
-        Assert.True(game.Host.RunUntil(() => Scenes.FindObjectOfType<Loading>() == null, 300));
-
         // The first farm built with its improve hint and level-up badge up; the next sites' build buttons with
         // their "new" badges; the first dino's button with its hint.
-        var economy = game.Economy;
+        using var game = BuiltPlanet.Start(width, height);
         var world = game.Driver.World!;
-        var first = BuildingTypes.ByName(world.BuildingSites[0].BuildingType);
-        economy.Unlock(first.IncrementalUpgrade);
-        world.SpawnBuildingInstant(first.Name);
-        economy.SetAmount(new IncrementalAmount(IncrementalCurrency.Taps, 1e7));
-        economy.SetAmount(new IncrementalAmount(IncrementalCurrency.Pumpkins, 1e7));
-        Gui.Views.BuildingStats!.Generate();
-        economy.OnChange?.Invoke();
-        game.Host.Step(2);
         var card = Gui.Views.BuildingStats.huds.First(h => h.IsAlive);
         card.TapTutorial!.SetActive(true);
         card.LevelUpButton!.Owner.SetActive(true);
@@ -46,7 +32,7 @@ public sealed class OverlayPlacementTests
         var camera = game.Driver.WorldCamera!;
         var points = world.BuildingSites.Select(s => s.Owner.Position).ToList();
         if (world.Housing is { } housing) points.Add(housing.Owner.Position);
-        var views = points.SelectMany(p => points.Select(q => Vector3.Lerp(p, q, 0.5f)).Prepend(p)).Distinct().ToList();
+        var views = BuiltPlanet.Views(points);
         var problems = new List<string>();
         int checkedCards = 0;
         // Far and close; then with the tree's lists open, as after a purchase's look at its building.

@@ -16,22 +16,8 @@ public sealed class TechHintPlacementTests
     [InlineData(1280, 720)]
     public void No_card_lies_under_the_tree_hint_wherever_the_planet_turns(int width, int height)
     {
-        using var game = new GameHarness(width: width, height: height, boot: false);
-        SaveManager.Current.StartTutorialComplete = true;
-        game.Boot();
-        Assert.True(game.RunToReady());
-        Assert.True(game.Host.RunUntil(() => Scenes.FindObjectOfType<Loading>() == null, 300));
-
-        var economy = game.Economy;
+        using var game = BuiltPlanet.Start(width, height);
         var world = game.Driver.World!;
-        var first = BuildingTypes.ByName(world.BuildingSites[0].BuildingType);
-        economy.Unlock(first.IncrementalUpgrade);
-        world.SpawnBuildingInstant(first.Name);
-        economy.SetAmount(new IncrementalAmount(IncrementalCurrency.Taps, 1e7));
-        economy.SetAmount(new IncrementalAmount(IncrementalCurrency.Pumpkins, 1e7));
-        Gui.Views.BuildingStats!.Generate();
-        economy.OnChange?.Invoke();
-        game.Host.Step(2);
         var hint = Gui.Views.TechList!.ageItems[0].NewTechTutorial!;
         hint.SetActive(true);
         game.Host.Step(2);
@@ -39,7 +25,7 @@ public sealed class TechHintPlacementTests
 
         var camera = game.Driver.WorldCamera!;
         var points = world.BuildingSites.Select(s => s.Owner.Position).ToList();
-        var views = points.SelectMany(p => points.Select(q => Vector3.Lerp(p, q, 0.5f)).Prepend(p)).Distinct().ToList();
+        var views = BuiltPlanet.Views(points);
         var under = new List<string>();
         int seen = 0;
         // From afar and half-way in; fully close in a tall window the cards are too big to clear it.

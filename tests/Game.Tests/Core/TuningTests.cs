@@ -27,6 +27,22 @@ public sealed class TuningTests : IDisposable
         content.Dispose();
     }
 
+    /// <summary>A tuning asset or catalogue released from the assets is loaded again by its holder, not kept.</summary>
+    [Theory]
+    [InlineData("GameData")]
+    [InlineData("Worlds")]
+    public void A_released_asset_is_loaded_again_by_its_holder(string name)
+    {
+        Func<DataAsset?> held = name == "GameData" ? () => GameData.Inst : () => Worlds.Instance;
+        for (int round = 0; round < 2; round++)
+        {
+            Assets.Release(name);
+            DataAsset fresh = name == "GameData" ? new GameData() : new Worlds();
+            Assets.Put(name, fresh);
+            Assert.Same(fresh, held());
+        }
+    }
+
     [Theory]
     [InlineData(IncrementalCurrency.Cookies)]
     [InlineData(IncrementalCurrency.Dollars)]

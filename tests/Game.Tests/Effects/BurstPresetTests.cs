@@ -25,6 +25,7 @@ public sealed class BurstPresetTests
         _ when type == typeof(Vector2) => new Vector2(0.2f + i, 0.9f + i),
         _ when type == typeof(Color) => new Color(0.1f, 0.2f, 0.3f + i * 0.01f, 0.5f),
         _ when type == typeof(ParticleShape) => ParticleShape.Hemisphere,
+        _ when type == typeof(ParticleSpace) => ParticleSpace.Local,
         _ => throw new Xunit.Sdk.XunitException($"No test value for {type}"),
     };
 
@@ -42,7 +43,6 @@ public sealed class BurstPresetTests
         Assert.Equal(0, p.RateOverTime);
         var burst = Assert.Single(p.Bursts);
         Assert.Equal((0f, 9f), (burst.Time, burst.Count));
-        Assert.Equal(ParticleSpace.World, p.SimulationSpace);
     }
 
     [Fact]
@@ -53,5 +53,6 @@ public sealed class BurstPresetTests
         foreach (var setting in typeof(ParticleSystem).GetFields(BindingFlags.Public | BindingFlags.Instance).Where(f => !BurstOwn.Contains(f.Name)))
             Assert.True(Equals(setting.GetValue(fresh), setting.GetValue(p)), $"{setting.Name}: {setting.GetValue(p)} against the default {setting.GetValue(fresh)}");
         Assert.Equal(0, p.EndColor.A);
+        Assert.Equal(ParticleSpace.World, p.SimulationSpace);
     }
 }

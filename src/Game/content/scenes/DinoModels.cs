@@ -87,23 +87,25 @@ public static class DinoModels
     {
         var o = new SceneObject("TapDust", root);
         o.LocalPosition = new Vector3(0, 0.2f, 0);
-        var p = o.AddComponent<ParticleSystem>();
-        p.Duration = 0.6f;
-        p.RateOverTime = 0;
-        p.Bursts.Add(new ParticleBurst { Time = 0, Count = 14 });
-        p.StartLifetime = new Vector2(0.5f, 0.9f);
-        p.StartSpeed = new Vector2(1.5f, 3.5f);
-        p.StartSize = new Vector2(0.5f, 0.9f);
-        p.EndSize = 0.15f;
-        p.StartColor = Color.Hex("#f3e3bd");
-        p.StartColorAlt = Color.Hex("#d9c49a");
-        p.EndColor = new Color(0.95f, 0.9f, 0.8f, 0);
-        p.GravityModifier = 0.6f;
-        p.Drag = 1.5f;
-        p.ConeAngle = 70;
-        p.ShapeRadius = 1.2f;
-        p.MaxParticles = 32;
-        return p;
+        // The dust rides along with the dino rather than staying where it rose.
+        return new BurstPreset
+        {
+            Duration = 0.6f,
+            Count = 14,
+            ConeAngle = 70,
+            ShapeRadius = 1.2f,
+            StartLifetime = new Vector2(0.5f, 0.9f),
+            StartSpeed = new Vector2(1.5f, 3.5f),
+            StartSize = new Vector2(0.5f, 0.9f),
+            EndSize = 0.15f,
+            Drag = 1.5f,
+            GravityModifier = 0.6f,
+            StartColor = Color.Hex("#f3e3bd"),
+            StartColorAlt = Color.Hex("#d9c49a"),
+            EndColor = new Color(0.95f, 0.9f, 0.8f, 0),
+            SimulationSpace = ParticleSpace.Local,
+            MaxParticles = 32,
+        }.AddTo(o);
     }
 
     /// <summary>One complete model of the kind: its animator, rig and parts, with the prop anchors in its hands.</summary>

@@ -96,14 +96,96 @@ public static class Ui
         return button;
     }
 
+    /// <summary>A round button showing an icon on a face of the given fill, edged and shadowed like the bars' buttons.</summary>
+    public static Button IconButton(SceneObject parent, string name, Sprite icon, Color fill, float size)
+    {
+        var face = Panel(parent, name, fill, size / 2);
+        face.Rect.SizeDelta = new Vector2(size, size);
+        face.OutlineWidth = 4;
+        face.OutlineColor = Palette.CardEdge;
+        face.ShadowColor = Palette.CardShadow;
+        face.ShadowOffset = new Vector2(0, -8);
+        face.ShadowSoftness = 16;
+        var button = face.Owner.AddComponent<Button>();
+        button.TargetGraphic = face;
+        var image = new SceneObject("Icon", face.Owner).AddComponent<Image>();
+        image.Sprite = icon;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        image.Owner.AddComponent<RectTransform>().Stretch(18, 18, 18, 18);
+        return button;
+    }
+
+    /// <summary>
+    /// A hint: a cream bubble with a bold localised caption, taking no presses. The caller places it and gives
+    /// it its shadow; <see cref="Bob"/> makes it float.
+    /// </summary>
+    public static Image Hint(SceneObject parent, string name, string term, float radius, float insetX, float insetY, out Label text)
+    {
+        var bubble = Panel(parent, name, Palette.Cream, radius);
+        bubble.RaycastTarget = false;
+        var caption = Term(bubble.Owner, "Text", term, UiStyle.Caption, Palette.AccentText, bold: true);
+        caption.Owner.GetComponent<RectTransform>()!.Stretch(insetX, insetY, insetX, insetY);
+        text = caption.Owner.GetComponent<Label>()!;
+        return bubble;
+    }
+
+    /// <summary>
+    /// Floats a placed object up by <paramref name="rise"/> and back over <paramref name="seconds"/>, over and over,
+    /// from where it stands now. The looping director ("Bob", under <paramref name="host"/> or else the object)
+    /// is returned for tracks that move with it.
+    /// </summary>
+    public static Director Bob(RectTransform target, float rise, float seconds, SceneObject? host = null)
+    {
+        var bob = new SceneObject("Bob", host != null ? host : target.Owner).AddComponent<Director>();
+        bob.Duration = seconds;
+        bob.Wrap = WrapMode.Loop;
+        bob.PlayOnAwake = true;
+        var rest = target.AnchoredPosition;
+        var move = bob.AddTrack<PropertyTrack>("Bob");
+        move.Property = TrackProperty.AnchoredPosition;
+        move.Binding = target.Owner;
+        move.Key(0, rest).Key(seconds / 2, rest + new Vector2(0, rise)).Key(seconds, rest);
+        return bob;
+    }
+
+    /// <summary>
+    /// Swells an object to <paramref name="peak"/> times its size and back over <paramref name="seconds"/>, over and
+    /// over, on a looping director of that name under <paramref name="host"/>: a control that asks to be pressed.
+    /// </summary>
+    public static Director Swell(SceneObject host, string name, SceneObject target, float peak, float seconds)
+    {
+        var swell = new SceneObject(name, host).AddComponent<Director>();
+        swell.Duration = seconds;
+        swell.Wrap = WrapMode.Loop;
+        swell.PlayOnAwake = true;
+        var scale = swell.AddTrack<PropertyTrack>(name);
+        scale.Property = TrackProperty.Scale;
+        scale.Binding = target;
+        scale.Key(0, Vector3.One).Key(seconds / 2, new Vector3(peak, peak, 1)).Key(seconds, Vector3.One);
+        return swell;
+    }
+
+    /// <summary>A picture that keeps its aspect and takes no presses, centred on its place.</summary>
+    public static Image Icon(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset)
+    {
+        var o = new SceneObject(name, parent);
+        var image = o.AddComponent<Image>();
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        image.Rect.At(anchor, size, new Vector2(0.5f, 0.5f), offset);
+        return image;
+    }
+
     /// <summary>
     /// The captions of one dialog's buttons drawn at one size (the largest all of them fit at), so a longer
     /// caption does not leave its button's text smaller than its neighbour's.
     /// </summary>
     public static TextSizeGroup SameTextSize(params Label[] captions)
     {
-        var holder = captions[0].Owner.Parent!.Parent ?? captions[0].Owner.Parent!;
-        var group = holder.GetComponent<TextSizeGroup>() ?? holder.AddComponent<TextSizeGroup>();
+        var parent = captions[0].Owner.Parent!;
+        var holder = parent.Parent != null ? parent.Parent : parent;
+        var group = holder.GetOrAddComponent<TextSizeGroup>();
         foreach (var caption in captions) group.Add(caption);
         return group;
     }

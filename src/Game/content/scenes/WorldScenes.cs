@@ -65,27 +65,27 @@ public static class WorldScenes
         var o = new SceneObject("TapParticles", holder);
         // The holder looks into the planet; the puff faces out of it.
         o.LocalRotation = MathX.Euler(0, 180, 0);
-        var p = o.AddComponent<ParticleSystem>();
-        p.Duration = 0.9f;
-        p.RateOverTime = 0;
-        p.Bursts.Add(new ParticleBurst(0, 16));
-        p.Shape = ParticleShape.Hemisphere;
-        p.ShapeRadius = 0.8f;
-        p.StartLifetime = new Vector2(0.45f, 0.8f);
-        p.StartSpeed = new Vector2(9, 17);
-        p.StartSize = new Vector2(0.9f, 1.7f);
-        p.EndSize = 0.2f;
-        p.Drag = 2.5f;
-        (p.StartColor, p.StartColorAlt) = planet switch
+        var (a, b) = planet switch
         {
             "Moon" => (Color.Hex("#e8f0ff"), Color.Hex("#b9d3ff")),
             "Mars" => (Color.Hex("#ffd7a8"), Color.Hex("#ff9f6b")),
             _ => (Color.Hex("#fff6b0"), Color.Hex("#b8f28a")),
         };
-        p.EndColor = new Color(1, 1, 1, 0);
-        p.Additive = true;
-        p.SimulationSpace = ParticleSpace.World;
-        return p;
+        return new BurstPreset
+        {
+            Duration = 0.9f,
+            Count = 16,
+            Shape = ParticleShape.Hemisphere,
+            ShapeRadius = 0.8f,
+            StartLifetime = new Vector2(0.45f, 0.8f),
+            StartSpeed = new Vector2(9, 17),
+            StartSize = new Vector2(0.9f, 1.7f),
+            EndSize = 0.2f,
+            Drag = 2.5f,
+            StartColor = a,
+            StartColorAlt = b,
+            Additive = true,
+        }.AddTo(o);
     }
 
     static void Anchors(SceneObject root, SceneObject body, WorldBehaviour world, SphereGrid grid, string planet)

@@ -31,7 +31,8 @@ public class DebugPanel : Panel
 
     public void ShowButtonBoxes()
     {
-        Raycaster = Gui.HasInstance ? Gui.Instance.Canvas?.GetComponent<Canvas>() : null;
+        var canvas = Gui.HasInstance ? Gui.Instance.Canvas : null;
+        Raycaster = canvas != null ? canvas.GetComponent<Canvas>() : null;
         texture = new Texture(width, height, "ButtonMap") { Filter = FilterMode.Point };
         sprite = new Sprite(texture, "ButtonMap");
         if (DebugImage != null)
@@ -46,7 +47,7 @@ public class DebugPanel : Panel
             for (int y = 0; y < height; y++)
             {
                 var hit = EventSystem.RaycastTop(new Vector2(x, y));
-                var button = hit?.Owner.GetComponentInParent<Button>();
+                var button = hit != null ? hit.Owner.GetComponentInParent<Button>() : null;
                 // The texture's rows count from the top, the screen's from the bottom.
                 int row = height - 1 - y;
                 if (button == null)

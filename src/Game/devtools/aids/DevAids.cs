@@ -19,7 +19,8 @@ public static class DevAids
     public static void Place()
     {
         if (!Enabled && Trailer == null) return;
-        var driver = Scenes.FindObjectOfType<Game>()?.Owner;
+        var game = Scenes.FindObjectOfType<Game>();
+        var driver = game != null ? game.Owner : null;
         if (driver == null)
         {
             Log.Warning("The developer aids need the game driver, which is not loaded");

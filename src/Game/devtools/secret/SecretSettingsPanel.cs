@@ -40,11 +40,11 @@ public class SecretSettingsPanel : Panel
     protected override void Start()
     {
         base.Start();
-        ResetButton?.OnClick.AddListener(ResetSave);
-        CloseButton?.OnClick.AddListener(Pop);
-        GetGiftButton?.OnClick.AddListener(GetGift);
-        UploadSaveGame?.OnClick.AddListener(Upload);
-        SimulateButton?.OnClick.AddListener(() => StartRoutine(Simulate()));
+        if (ResetButton != null) ResetButton.OnClick.AddListener(ResetSave);
+        if (CloseButton != null) CloseButton.OnClick.AddListener(Pop);
+        if (GetGiftButton != null) GetGiftButton.OnClick.AddListener(GetGift);
+        if (UploadSaveGame != null) UploadSaveGame.OnClick.AddListener(Upload);
+        if (SimulateButton != null) SimulateButton.OnClick.AddListener(() => StartRoutine(Simulate()));
         if (LoadBackup != null)
         {
             bool present = File.Exists(SaveManager.SaveGamePathBak);
@@ -165,7 +165,8 @@ public class SecretSettingsPanel : Panel
     /// <summary>Marks the whole mission chain done.</summary>
     public void CompleteMissions()
     {
-        if (MissionsManager.Inst is { } missions) Save.MissionData.currentMission = missions.ChainLength;
+        var missions = MissionsManager.Inst;
+        if (missions != null) Save.MissionData.currentMission = missions.ChainLength;
         SaveManager.Save(true);
     }
 

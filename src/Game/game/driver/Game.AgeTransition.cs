@@ -41,11 +41,12 @@ public partial class Game
         if (Gui.HasInstance && Gui.Instance.GuiViews != null)
         {
             var views = Gui.Views;
-            views.TechList?.Toggle(false, true);
+            if (views.TechList != null) views.TechList.Toggle(false, true);
             foreach (var panel in views.All.ToArray())
-                if (panel != null && panel.IsAlive) panel.Hide();
+                if (panel != null) panel.Hide();
         }
-        if (WorldCamera is { } camera)
+        var camera = WorldCamera;
+        if (camera != null)
         {
             camera.EnableDrag = false;
             camera.EnableZoom = false;
@@ -58,25 +59,25 @@ public partial class Game
     {
         PrepareAgeScene();
         var planet = World;
-        var timeline = planet?.AgeTransition;
-        var housing = planet?.Housing;
+        var timeline = planet != null ? planet.AgeTransition : null;
+        var housing = planet != null ? planet.Housing : null;
         if (timeline != null)
         {
             foreach (var track in timeline.Tracks)
             {
-                if (track.Name == "BuildingSource") timeline.SetBinding(track, housing?.GetHousing(previousAge));
-                else if (track.Name == "BuildingTarget") timeline.SetBinding(track, housing?.GetHousing(age));
+                if (track.Name == "BuildingSource") timeline.SetBinding(track, housing != null ? housing.GetHousing(previousAge) : null);
+                else if (track.Name == "BuildingTarget") timeline.SetBinding(track, housing != null ? housing.GetHousing(age) : null);
             }
             timeline.Stop();
             timeline.Play();
         }
         yield return Wait.Seconds(ClothesChangeDelay);
         UpdateClothes();
-        while (timeline != null && timeline.IsAlive && timeline.Playing) yield return null;
+        while (timeline != null && timeline.Playing) yield return null;
 
         yield return PlayNewAgeRoutine(age, NewAgeTitleLimit, false);
 
-        if (planet != null && planet.IsAlive) planet.Housing?.ShowCurrentHousing(false);
+        if (planet != null && planet.Housing != null) planet.Housing.ShowCurrentHousing(false);
     }
 
     IEnumerator PlayNewAgeRoutine(Age? age, float waitTime, bool wait)
@@ -87,11 +88,13 @@ public partial class Game
         if (tree != null)
         {
             tree.ShowInstant();
-            if (tree.AgeChangeTitle is { } title && age != null)
+            var title = tree.AgeChangeTitle;
+            if (title != null && age != null)
             {
                 // The title's own term would take the text back the first time it shows.
                 title.LocalizedKey = "";
-                if (title.Owner.GetComponent<Label>() is { } label) LocalizationHelper.LocalizeFont(label);
+                var label = title.Owner.GetComponent<Label>();
+                if (label != null) LocalizationHelper.LocalizeFont(label);
                 title.SetText(age.DisplayName.ToUpperInvariant());
                 title.Apply();
             }
@@ -104,11 +107,12 @@ public partial class Game
         if (Gui.HasInstance && Gui.Instance.GuiViews != null)
         {
             var views = Gui.Views;
-            views.TopBar?.Show();
-            views.BuildingStats?.Show();
-            views.MainMenu?.Show();
+            if (views.TopBar != null) views.TopBar.Show();
+            if (views.BuildingStats != null) views.BuildingStats.Show();
+            if (views.MainMenu != null) views.MainMenu.Show();
         }
-        if (WorldCamera is { } camera)
+        var camera = WorldCamera;
+        if (camera != null)
         {
             camera.EnableDrag = true;
             camera.EnableZoom = true;

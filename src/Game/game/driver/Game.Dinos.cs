@@ -53,7 +53,7 @@ public partial class Game
         if (dino == null) return null;
         dino.dinoState = incremental.LastDinoState()!;
         Log.Info("Name: " + dino.dinoState.Name);
-        if (Gui.HasInstance && Gui.Instance.GuiViews != null) Gui.Views.DinoList?.Pop();
+        if (Gui.HasInstance && Gui.Instance.GuiViews != null && Gui.Views.DinoList != null) Gui.Views.DinoList.Pop();
         Present(dino);
         Achievements.AchievementManager.NotifyIfAllDinosaurs(incremental);
         return dino;
@@ -63,7 +63,7 @@ public partial class Game
     void Present(DinoBehaviour dino)
     {
         var panel = Gui.HasInstance && Gui.Instance.GuiViews != null ? Gui.Views.DinoUnlock : null;
-        if (panel != null && panel.IsAlive)
+        if (panel != null)
         {
             panel.Push(dino);
             return;
@@ -74,7 +74,7 @@ public partial class Game
 
     static void PlaceOnFreeCell(DinoBehaviour dino)
     {
-        var cell = dino.World?.Grid?.ChooseRandomEmptyPosition(dino.walkableTerrain);
+        var cell = dino.World != null && dino.World.Grid != null ? dino.World.Grid.ChooseRandomEmptyPosition(dino.walkableTerrain) : null;
         if (cell != null && cell.terrain != SphereGrid.TERRAIN_EMPTY) dino.SetPosition(cell);
     }
 
@@ -84,10 +84,10 @@ public partial class Game
         if (World == null) return;
         foreach (var dino in World.Dinos)
             if (dino != null) dino.UpdateClothes();
-        if (Gui.HasInstance && Gui.Instance.GuiViews != null) Gui.Views.DinoList?.UpdateClothes();
+        if (Gui.HasInstance && Gui.Instance.GuiViews != null && Gui.Views.DinoList != null) Gui.Views.DinoList.UpdateClothes();
         foreach (var site in World.BuildingSites)
         {
-            var building = site?.BuildingBehaviour;
+            var building = site != null ? site.BuildingBehaviour : null;
             if (building == null) continue;
             foreach (var worker in building.Dinos.ToArray())
                 if (worker != null) worker.UpdateClothes();
@@ -112,7 +112,7 @@ public partial class Game
             }
             incremental.Unlock(kind.IncrementalUpgrade);
             var state = incremental.LastDinoState()!;
-            state.World = World?.World?.Name ?? Save.CurrentWorld;
+            state.World = (World != null ? World.World?.Name : null) ?? Save.CurrentWorld;
             // Adopted under the kind's name from the start, so a naming that never ends loses nothing.
             state.Adopted = true;
             state.AdoptedDate = Clock.Now;
@@ -130,7 +130,7 @@ public partial class Game
         AdoptDinoPanel.DontTakePhoto = false;
         Achievements.AchievementManager.NotifyIfAllDinosaurs(incremental);
         var unlock = Gui.HasInstance && Gui.Instance.GuiViews != null ? Gui.Views.DinoUnlock : null;
-        if (unlock != null && unlock.IsAlive)
+        if (unlock != null)
         {
             unlock.SpecialDino = false;
             unlock.Pop();
@@ -150,9 +150,9 @@ public partial class Game
         var dino = planet.SpawnDino(state.Name!, MathX.Up)!;
         dino.dinoState = state;
         var views = Gui.HasInstance && Gui.Instance.GuiViews != null ? Gui.Views : null;
-        var unlock = views?.DinoUnlock;
-        var adopt = views?.AdoptDino;
-        if (unlock == null || !unlock.IsAlive || adopt == null || !adopt.IsAlive)
+        var unlock = views != null ? views.DinoUnlock : null;
+        var adopt = views != null ? views.AdoptDino : null;
+        if (unlock == null || adopt == null)
         {
             PlaceOnFreeCell(dino);
             dino.StartMoving();

@@ -70,8 +70,8 @@ public partial class Game
         current.Owner.SetActive(false);
         target.Owner.SetActive(true);
         World = target;
-        if (Gui.HasInstance && Gui.Instance.GuiViews != null) Gui.Views.DinoList?.UpdateClothes();
-        if (Gui.HasInstance && Gui.Instance.GuiViews != null) Gui.Views.BuildingStats?.Generate();
+        if (Gui.HasInstance && Gui.Instance.GuiViews != null && Gui.Views.DinoList != null) Gui.Views.DinoList.UpdateClothes();
+        if (Gui.HasInstance && Gui.Instance.GuiViews != null && Gui.Views.BuildingStats != null) Gui.Views.BuildingStats.Generate();
 
         if (timeline != null && animated)
             while (timeline.IsAlive && timeline.Playing) yield return null;

@@ -25,13 +25,14 @@ public partial class Game
         Achievements.AchievementManager.Notify(a => a.NotifyPrestige());
         ChangeWorld("Earth", false);
         var earth = GetWorld("Earth");
-        var sequence = earth?.AsteroidSequence;
-        var stage = sequence?.Owner.Parent;
+        var sequence = earth != null ? earth.AsteroidSequence : null;
+        var stage = sequence != null ? sequence.Owner.Parent : null;
 
         SetCutSceneCameras(false);
-        stage?.SetActive(true);
+        if (stage != null) stage.SetActive(true);
         SetSequenceMask(CutSceneMask);
-        if (WorldCamera is { } camera)
+        var camera = WorldCamera;
+        if (camera != null)
         {
             camera.Scroll.TargetOffset = PrestigeView;
             camera.Distance = PrestigeDistance;
@@ -43,28 +44,28 @@ public partial class Game
         }
 
         // A sequence that stops before the strike (missing, switched off, cut short) still resets the economy.
-        while (sequence != null && sequence.IsAlive && sequence.Playing && sequence.Time < PrestigeResetTime) yield return null;
+        while (sequence != null && sequence.Playing && sequence.Time < PrestigeResetTime) yield return null;
 
         incremental.Prestige();
-        earth?.Housing?.ShowCurrentHousing(true);
+        if (earth != null && earth.Housing != null) earth.Housing.ShowCurrentHousing(true);
         foreach (var planet in worlds.ToArray())
-            if (planet != null && planet.IsAlive) planet.PrestigeClear();
-        if (Gui.HasInstance && Gui.Instance.GuiViews != null) Gui.Views.BuildingStats?.Generate();
+            if (planet != null) planet.PrestigeClear();
+        if (Gui.HasInstance && Gui.Instance.GuiViews != null && Gui.Views.BuildingStats != null) Gui.Views.BuildingStats.Generate();
         OnPrestigeReset?.Invoke();
 
-        while (sequence != null && sequence.IsAlive && sequence.Playing) yield return null;
+        while (sequence != null && sequence.Playing) yield return null;
 
         SetCutSceneCameras(true);
-        if (stage != null && stage.IsAlive) stage.SetActive(false);
+        if (stage != null) stage.SetActive(false);
         SetSequenceMask(PanelMask.None);
-        if (!Save.FossilFuelTutorialComplete && Gui.HasInstance && Gui.Instance.GuiViews != null) Gui.Views.FossilFuelTutorial?.Show();
+        if (!Save.FossilFuelTutorialComplete && Gui.HasInstance && Gui.Instance.GuiViews != null && Gui.Views.FossilFuelTutorial != null) Gui.Views.FossilFuelTutorial.Show();
         UpdateClothes();
     }
 
     /// <summary>The screens' camera and the world's two, off while the asteroid films with its own.</summary>
     void SetCutSceneCameras(bool on)
     {
-        if (Gui.HasInstance && Gui.Instance.Camera is { } ui) ui.Enabled = on;
+        if (Gui.HasInstance && Gui.Instance.Camera != null) Gui.Instance.Camera.Enabled = on;
         SetWorldCameras(on);
     }
 }

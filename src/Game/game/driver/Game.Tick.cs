@@ -27,16 +27,16 @@ public partial class Game
     void UpdateAsteroidHint()
     {
         var topBar = Gui.HasInstance ? Gui.Views.TopBar : null;
-        bool show = incremental.CanPrestige() && !(World?.AsteroidSequence?.Playing ?? false);
+        bool show = incremental.CanPrestige() && !(World != null && World.AsteroidSequence != null && World.AsteroidSequence.Playing);
         if (show)
         {
-            topBar?.ShowAsteroid();
-            World?.ShowAsteroid();
+            if (topBar != null) topBar.ShowAsteroid();
+            if (World != null) World.ShowAsteroid();
         }
         else
         {
-            topBar?.HideAsteroid();
-            World?.HideAsteroid();
+            if (topBar != null) topBar.HideAsteroid();
+            if (World != null) World.HideAsteroid();
         }
     }
 
@@ -47,7 +47,7 @@ public partial class Game
         {
             if (Ready) SaveIncremental();
             CrashReporter.Flush();
-            if (Gui.HasInstance && Gui.Instance.Ready) Gui.Views.OfflineOffer?.HideInstant();
+            if (Gui.HasInstance && Gui.Instance.Ready && Gui.Views.OfflineOffer != null) Gui.Views.OfflineOffer.HideInstant();
         }
         else if (Ready)
         {
@@ -148,8 +148,8 @@ public partial class Game
         }
         var ads = AdManager.HasInstance ? AdManager.Instance : null;
         float t0 = Time.GameTime;
-        while (!(ads?.VRAvailable ?? false) && Time.GameTime - t0 < 1f) yield return null;
-        if (!(ads?.VRAvailable ?? false))
+        while (!(ads != null && ads.VRAvailable) && Time.GameTime - t0 < 1f) yield return null;
+        if (!(ads != null && ads.VRAvailable))
         {
             Log.Info("Not showing offline offer because ad network is not available");
             yield break;
@@ -160,8 +160,8 @@ public partial class Game
             yield break;
         }
         var views = Gui.Views;
-        views.OfflineOffer?.Show(progress);
-        while ((views.OfflineOffer?.Visible ?? false) || (ads?.ShowingVideo ?? false) || (views.OfflineReward?.Visible ?? false))
+        if (views.OfflineOffer != null) views.OfflineOffer.Show(progress);
+        while ((views.OfflineOffer != null && views.OfflineOffer.Visible) || (ads != null && ads.ShowingVideo) || (views.OfflineReward != null && views.OfflineReward.Visible))
             yield return null;
     }
 
@@ -188,7 +188,7 @@ public partial class Game
     {
         if (saveErrorShow) return;
         saveErrorShow = true;
-        if (Gui.HasInstance) Gui.Views.Warning?.Show(Localization.Translate("SaveErrorMessage"));
+        if (Gui.HasInstance && Gui.Views.Warning != null) Gui.Views.Warning.Show(Localization.Translate("SaveErrorMessage"));
     }
 
     // ---------- deferred calls ----------

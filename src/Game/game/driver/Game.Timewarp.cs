@@ -16,7 +16,7 @@ public partial class Game
         var progress = TimewarpEconomy(span, adWarp);
         SaveManager.Save(true);
         SaveIncremental();
-        if (showResult && Gui.HasInstance) Gui.Views.Timewarp?.Push(progress);
+        if (showResult && Gui.HasInstance && Gui.Views.Timewarp != null) Gui.Views.Timewarp.Push(progress);
         return progress;
     }
 

@@ -21,9 +21,9 @@ public partial class Game
     /// <summary>The timeline player on the direct child of the component's object with that name, if any.</summary>
     public static Director? FindTimeline(Component? component, string name)
     {
-        if (component == null || !component.IsAlive) return null;
+        if (component == null) return null;
         var child = component.Owner.FindChild(name);
-        return child?.GetComponent<Director>();
+        return child != null ? child.GetComponent<Director>() : null;
     }
 
     /// <summary>Stops a cut-scene and switches off what its activation tracks drive (its cameras and props).</summary>
@@ -40,13 +40,13 @@ public partial class Game
                 Component c when c.IsAlive => c.Owner,
                 _ => null,
             };
-            if (target != null && target.IsAlive) target.SetActive(false);
+            if (target != null) target.SetActive(false);
         }
     }
 
     SkipPanel? SkipOverlay => Gui.HasInstance && Gui.Instance.GuiViews != null ? Gui.Views.Skip : null;
 
-    bool Skipped => SkipOverlay?.Skipped ?? false;
+    bool Skipped => SkipOverlay != null && SkipOverlay.Skipped;
 
     IEnumerator DoTransitionFromTo(string from, string to, AudioEvent? arrivalAudioEvent)
     {
@@ -67,11 +67,11 @@ public partial class Game
             yield break;
         }
 
-        if (Gui.HasInstance && Gui.Instance.GuiViews != null) Gui.Views.TechList?.Toggle(false, true);
+        if (Gui.HasInstance && Gui.Instance.GuiViews != null && Gui.Views.TechList != null) Gui.Views.TechList.Toggle(false, true);
         SetWorldCameras(false);
         SetSequenceMask(CutSceneMask);
-        SkipOverlay?.Show();
-        global?.Play();
+        if (SkipOverlay != null) SkipOverlay.Show();
+        if (global != null) global.Play();
         takeOff.Stop();
         takeOff.Play();
 
@@ -90,9 +90,9 @@ public partial class Game
         StopAndDisableCameras(arrival);
         if (global != null) StopAndDisableCameras(global);
         SetWorldCameras(true);
-        WorldCamera?.ResetPosition();
+        if (WorldCamera != null) WorldCamera.ResetPosition();
         SetSequenceMask(PanelMask.None);
-        SkipOverlay?.Hide();
+        if (SkipOverlay != null) SkipOverlay.Hide();
         arrivalAudioEvent?.Play(AudioManager.GetSource(Owner));
 
         MoveDinos(fromWorld, toWorld, from, to);
@@ -112,8 +112,8 @@ public partial class Game
             if (moved >= DinosPerTrip) break;
             if (!string.IsNullOrEmpty(state.World) && state.World != from) continue;
             var template = FindDinoTemplate(state.Name);
-            var terrain = template?.GetComponent<DinoBehaviour>()?.walkableTerrain;
-            if (template == null || terrain == null || !toWorld.HasTerrain(terrain.Value)) continue;
+            var behaviour = template != null ? template.GetComponent<DinoBehaviour>() : null;
+            if (template == null || behaviour == null || !toWorld.HasTerrain(behaviour.walkableTerrain)) continue;
 
             state.World = to;
             moved++;
@@ -125,7 +125,7 @@ public partial class Game
                 SceneObject.DestroyNow(left.Owner);
                 fromWorld.Dinos.RemoveAt(i);
             }
-            var cell = grid.ChooseRandomEmptyPosition(terrain.Value);
+            var cell = grid.ChooseRandomEmptyPosition(behaviour.walkableTerrain);
             var dino = toWorld.SpawnDino(template, grid.GetDirection(cell));
             dino.dinoState = state;
             dino.SetPosition(cell);
@@ -136,7 +136,9 @@ public partial class Game
     /// <summary>The orbit camera and the space camera, off while a cut-scene films with its own.</summary>
     void SetWorldCameras(bool on)
     {
-        if (WorldCamera?.Camera is { } camera) camera.Enabled = on;
-        if (WorldCamera?.SpaceCamera is { } space) space.Enabled = on;
+        var camera = WorldCamera != null ? WorldCamera.Camera : null;
+        if (camera != null) camera.Enabled = on;
+        var space = WorldCamera != null ? WorldCamera.SpaceCamera : null;
+        if (space != null) space.Enabled = on;
     }
 }

@@ -81,7 +81,7 @@ public partial class Game : SingletonBehaviour<Game>
             RenderSettings.Shadows = false;
         }
         // The desktop build plays the Android one, where post-processing never runs.
-        var post = WorldCamera?.Owner.GetComponentInChildren<PostProcessing>(true);
+        var post = WorldCamera != null ? WorldCamera.Owner.GetComponentInChildren<PostProcessing>(true) : null;
         if (post != null) Component.Destroy(post);
         RenderSettings.PostProcessing = false;
 
@@ -187,7 +187,8 @@ public partial class Game : SingletonBehaviour<Game>
             var def = kind;
             batch.AddScene(def.SceneName, root =>
             {
-                root.GetComponent<BuildingBehaviour>()?.LoadFirst();
+                var building = root.GetComponent<BuildingBehaviour>();
+                if (building != null) building.LoadFirst();
                 root.SetActive(false);
                 BuildingTemplates[def.Name] = root;
             });
@@ -246,14 +247,14 @@ public partial class Game : SingletonBehaviour<Game>
         Step("Saved");
 
         var views = Gui.Views;
-        views.TopBar?.Show();
-        views.MainMenu?.Show();
-        views.TechList?.Push();
-        views.BuildingStats?.Show();
-        views.BuildingStats?.Generate();
+        if (views.TopBar != null) views.TopBar.Show();
+        if (views.MainMenu != null) views.MainMenu.Show();
+        if (views.TechList != null) views.TechList.Push();
+        if (views.BuildingStats != null) views.BuildingStats.Show();
+        if (views.BuildingStats != null) views.BuildingStats.Generate();
         Step("Screens");
 
-        if (!Save.StartTutorialComplete) views.StartTutorial?.StartTutorial();
+        if (!Save.StartTutorialComplete && views.StartTutorial != null) views.StartTutorial.StartTutorial();
         Step("Tutorial");
 
         NotificationsByTimeSlots.Setup();
@@ -281,7 +282,8 @@ public partial class Game : SingletonBehaviour<Game>
         bool first = true;
         foreach (var state in incremental.DinoStates)
         {
-            var planet = worlds.FirstOrDefault(w => w.World?.Name == state.World) ?? worlds.FirstOrDefault();
+            var planet = worlds.FirstOrDefault(w => w.World?.Name == state.World);
+            if (planet == null) planet = worlds.FirstOrDefault();
             if (planet == null) return;
             state.World = planet.World?.Name;
             var template = FindDinoTemplate(state.Name);
@@ -303,9 +305,10 @@ public partial class Game : SingletonBehaviour<Game>
             }
             else
             {
-                var terrain = template.GetComponent<DinoBehaviour>()?.walkableTerrain ?? SphereGrid.TerrainType.Ground;
-                cell = grid?.ChooseRandomEmptyPosition(terrain) ?? new SphereGrid.Cell();
-                position = grid?.GetDirection(cell) ?? Vector3.UnitY;
+                var behaviour = template.GetComponent<DinoBehaviour>();
+                var terrain = behaviour != null ? behaviour.walkableTerrain : SphereGrid.TerrainType.Ground;
+                cell = (grid != null ? grid.ChooseRandomEmptyPosition(terrain) : null) ?? new SphereGrid.Cell();
+                position = grid != null ? grid.GetDirection(cell) : Vector3.UnitY;
             }
             var dino = planet.SpawnDino(state.Name!, position);
             if (dino == null) continue;
@@ -319,7 +322,7 @@ public partial class Game : SingletonBehaviour<Game>
     // ---------- queries and small services ----------
 
     public SceneObject? FindDinoTemplate(string? name)
-        => DinoTemplates.FirstOrDefault(t => t.IsAlive && t.GetComponent<DinoBehaviour>()?.Dino?.Name == name);
+        => DinoTemplates.FirstOrDefault(t => t != null && t.GetComponent<DinoBehaviour>() is var dino && dino != null && dino.Dino?.Name == name);
 
     public SceneObject? FindBuildingTemplate(string name) => BuildingTemplates.TryGetValue(name, out var t) ? t : null;
 
@@ -362,18 +365,18 @@ public partial class Game : SingletonBehaviour<Game>
 
     /// <summary>The dino camera screen while it is open, else the orbit camera.</summary>
     public WorldInputHandler? WorldInputHandler
-        => Gui.HasInstance && Gui.Instance.Ready && Gui.Views.DinoCamera is { } cam && cam.Visible ? cam : WorldCamera;
+        => Gui.HasInstance && Gui.Instance.Ready && Gui.Views.DinoCamera != null && Gui.Views.DinoCamera.Visible ? Gui.Views.DinoCamera : WorldCamera;
 
     public bool MissionsTutorialCondition()
     {
         var s = Save;
         if (s.MissionsTutorialComplete || !s.StartTutorialComplete || !s.CameraTutorialComplete || !s.NewTechTutorialComplete) return false;
         var views = Gui.HasInstance ? Gui.Views : null;
-        return !(views?.DinoCamera?.Visible ?? false) && !(views?.DinoPhoto?.Visible ?? false);
+        return !(views != null && views.DinoCamera != null && views.DinoCamera.Visible) && !(views != null && views.DinoPhoto != null && views.DinoPhoto.Visible);
     }
 
-    public void SetAudioSourceRange(float min, float max) => World?.SetAudioSourceRange(min, max);
-    public void ResetAudioSourceRanges() => World?.ResetAudioSourceRanges();
+    public void SetAudioSourceRange(float min, float max) { if (World != null) World.SetAudioSourceRange(min, max); }
+    public void ResetAudioSourceRanges() { if (World != null) World.ResetAudioSourceRanges(); }
 
     public bool AdoptAvailable()
     {

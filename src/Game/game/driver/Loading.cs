@@ -18,9 +18,9 @@ public class Loading : Component
 
     IEnumerator Run()
     {
-        LoadingGroup?.SetActive(false);
+        if (LoadingGroup != null) LoadingGroup.SetActive(false);
         yield return FadeOut(SplashCanvasGroup, 1f);
-        LoadingGroup?.SetActive(true);
+        if (LoadingGroup != null) LoadingGroup.SetActive(true);
         yield return Wait.Until(() => Game.HasInstance && Game.Instance.Ready);
         yield return FadeOut(CanvasGroup, 0.3f);
         Owner.SetActive(false);

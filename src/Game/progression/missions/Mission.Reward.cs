@@ -14,14 +14,14 @@ public partial class Mission
                 var amount = new IncrementalAmount(currency, rewardAmount);
                 Game.Instance.Incremental.IncrementAmount(amount);
                 // The chain claim and the lifetime claim save right after.
-                Gui.Views.SoftCurrencyGifted?.Push(amount);
+                if (Gui.Views.SoftCurrencyGifted != null) Gui.Views.SoftCurrencyGifted.Push(amount);
                 break;
             }
             case RewardType.HardCurrency:
                 SaveManager.Current.HardCurrency += rewardAmount;
                 ZeziZuvaradod.RegisterEarnVirtualCurrencyEvent(ZeziZuvaradod.Diamonds, rewardAmount);
                 SaveManager.Save(true);
-                Gui.Views.HardCurrencyGifted?.Push(rewardAmount);
+                if (Gui.Views.HardCurrencyGifted != null) Gui.Views.HardCurrencyGifted.Push(rewardAmount);
                 break;
             case RewardType.Time:
                 ClaimTimewarp();

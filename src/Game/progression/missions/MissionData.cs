@@ -32,8 +32,7 @@ public partial class MissionData
 
     public static bool ContainsMissionType(List<MissionType> list, MissionType type) => list.Contains(type);
 
-    static MissionsManager Manager => MissionsManager.Inst
-        ?? throw new InvalidOperationException("There is no MissionsManager to judge a goal.");
+    static MissionsManager Manager => MissionsManager.Inst != null ? MissionsManager.Inst : throw new InvalidOperationException("There is no MissionsManager to judge a goal.");
 
     static IncrementalState Economy => MissionsManager.LiveEconomy()
         ?? throw new InvalidOperationException("There is no live economy to judge a goal.");

@@ -69,7 +69,8 @@ public partial class MissionsManager : MissionsManager.IReports, MissionsManager
     /// <summary>The planet shown now, where a dino obtained is counted.</summary>
     static string ShownPlanet()
     {
-        if (Game.HasInstance && Game.Instance.World?.World?.Name is { } name) return name;
+        var world = Game.HasInstance ? Game.Instance.World : null;
+        if (world != null && world.World?.Name is { } name) return name;
         return SaveManager.Current.CurrentWorld ?? "Earth";
     }
 

@@ -56,7 +56,7 @@ public partial class MissionsManager : Component
     {
         get
         {
-            if (m_Inst is not null && m_Inst.IsAlive) return m_Inst;
+            if (m_Inst != null) return m_Inst;
             m_Inst = Scenes.FindObjectOfType<MissionsManager>();
             return m_Inst;
         }
@@ -132,7 +132,7 @@ public partial class MissionsManager : Component
 
     protected override void Awake()
     {
-        if (m_Inst is not null && m_Inst.IsAlive && !ReferenceEquals(m_Inst, this))
+        if (m_Inst != null && !ReferenceEquals(m_Inst, this))
         {
             SceneObject.Destroy(Owner);
             return;

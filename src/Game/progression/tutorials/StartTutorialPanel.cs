@@ -29,9 +29,9 @@ public class StartTutorialPanel : Panel
         try
         {
             Show();
-            if (Gui.HasInstance) Gui.Views.TechList?.Pop();
+            if (Gui.HasInstance && Gui.Views.TechList != null) Gui.Views.TechList.Pop();
             ZeziZuvaradod.RegisterTutorialBeginEvent();
-            if (tutorial is null)
+            if (tutorial == null)
             {
                 Log.Error("The start tutorial has no steps to play");
                 OnTutorialDone();
@@ -46,12 +46,12 @@ public class StartTutorialPanel : Panel
         catch (Exception e)
         {
             Log.Error("The start tutorial could not start: " + e);
-            if (Gui.HasInstance && Gui.Views.TechList is { } tree && !tree.Pushed) tree.Push();
+            if (Gui.HasInstance && Gui.Views.TechList != null && !Gui.Views.TechList.Pushed) Gui.Views.TechList.Push();
         }
     }
 
     /// <summary>A "next" input for the start tutorial.</summary>
-    public void Next() => tutorial?.Input();
+    public void Next() { if (tutorial != null) tutorial.Input(); }
 
     void OnTutorialStep(int step, bool isSafe)
     {
@@ -62,7 +62,7 @@ public class StartTutorialPanel : Panel
 
     void OnTutorialDone()
     {
-        if (Gui.HasInstance) Gui.Views.TechList?.Push();
+        if (Gui.HasInstance && Gui.Views.TechList != null) Gui.Views.TechList.Push();
         SaveManager.Current.StartTutorialComplete = true;
         onTutorialDone?.Invoke();
         ZeziZuvaradod.RegisterTutorialCompleteEvent();
@@ -73,10 +73,11 @@ public class StartTutorialPanel : Panel
     protected override void Update()
     {
         base.Update();
-        if (!Game.HasInstance || !Game.Instance.Ready || BuyFarm is null) return;
-        var sites = Game.Instance.World?.BuildingSites;
-        if (sites is null || sites.Count == 0 || sites[0] is not { } site || !site.IsAlive) return;
-        var anchor = site.BuildButton is { } button && button.IsAlive ? button.Owner : site.Content ?? site.Owner;
+        if (!Game.HasInstance || !Game.Instance.Ready || BuyFarm == null) return;
+        var sites = Game.Instance.World != null ? Game.Instance.World.BuildingSites : null;
+        if (sites is null || sites.Count == 0 || sites[0] == null) return;
+        var site = sites[0];
+        var anchor = site.BuildButton != null ? site.BuildButton.Owner : (site.Content != null ? site.Content : site.Owner);
         BuyFarm.Position(anchor.Position);
     }
 
@@ -84,17 +85,20 @@ public class StartTutorialPanel : Panel
     {
         base.LateUpdate();
         // The camera has moved by now; the hint follows it in the same frame, as the build button does.
-        if (!Game.HasInstance || !Game.Instance.Ready || BuyFarm is null) return;
-        var sites = Game.Instance.World?.BuildingSites;
-        if (sites is null || sites.Count == 0 || sites[0] is not { } site || !site.IsAlive) return;
-        var anchor = site.BuildButton is { } button && button.IsAlive ? button.Owner : site.Content ?? site.Owner;
+        if (!Game.HasInstance || !Game.Instance.Ready || BuyFarm == null) return;
+        var sites = Game.Instance.World != null ? Game.Instance.World.BuildingSites : null;
+        if (sites is null || sites.Count == 0 || sites[0] == null) return;
+        var site = sites[0];
+        var anchor = site.BuildButton != null ? site.BuildButton.Owner : (site.Content != null ? site.Content : site.Owner);
         // The hint stands where the build card stands, which keeps the hint's bubble on screen with its own parts.
-        if (site.BuildButton?.View is { } card && card.IsAlive)
+        var card = site.BuildButton != null ? site.BuildButton.View : null;
+        if (card != null)
         {
             BuyFarm.Follows = card;
             card.Borrow(BuyFarm.Reach);
             // Another site's card may stand over it where the hand points; the hinted one draws (and takes presses) on top.
-            if (BuyFarm.Content is { ActiveInHierarchy: true } && card.Owner.Parent is { } cards && card.Owner.SiblingIndex != cards.ChildCount - 1)
+            var cards = card.Owner.Parent;
+            if (BuyFarm.Content != null && BuyFarm.Content.ActiveInHierarchy && cards != null && card.Owner.SiblingIndex != cards.ChildCount - 1)
                 card.Owner.SetAsLastSibling();
         }
         BuyFarm.Position(anchor.Position);

@@ -92,7 +92,7 @@ public class StepsTutorial : Component
                 m_Input = false;
                 break;
             case StepType.Timeline:
-                step.timeline?.Play();
+                if (step.timeline != null) step.timeline.Play();
                 m_LastTimeline = step.timeline;
                 Next();
                 break;
@@ -117,7 +117,8 @@ public class StepsTutorial : Component
                 Next();
                 break;
             case StepType.TimelinePosition:
-                if (step.timeline is { } t)
+                var t = step.timeline;
+                if (t != null)
                 {
                     t.Time = step.time;
                     t.Evaluate();
@@ -169,7 +170,7 @@ public class StepsTutorial : Component
                 break;
             case StepType.WaitTimeline:
                 var timeline = m_LastTimeline;
-                if (timeline is null || !timeline.IsAlive || timeline.Time >= timeline.Duration || !timeline.Playing) Next();
+                if (timeline == null || timeline.Time >= timeline.Duration || !timeline.Playing) Next();
                 break;
             case StepType.WaitInput:
                 if (m_Input) Next();
@@ -185,7 +186,7 @@ public class StepsTutorial : Component
                 break;
             case StepType.WaitForPanelVisible:
                 var panel = GetPanel(step.panel);
-                bool visible = panel is not null && panel.Visible;
+                bool visible = panel != null && panel.Visible;
                 if (visible == step.value) Next();
                 break;
             case StepType.WaitForBuilding:
@@ -244,7 +245,7 @@ public class StepsTutorial : Component
 
     internal static GuiView? GetPanel(PanelEnum panel)
     {
-        if (!Gui.HasInstance || Gui.Instance.GuiViews is null) return null;
+        if (!Gui.HasInstance || Gui.Instance.GuiViews == null) return null;
         return panel switch
         {
             PanelEnum.DinoUnlock => Gui.Views.DinoUnlock,

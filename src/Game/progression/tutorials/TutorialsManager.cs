@@ -25,13 +25,13 @@ public class TutorialsManager : SingletonBehaviour<TutorialsManager>
     public void OnEnd()
     {
         var next = PopHighest();
-        next?.StartTutorial(0);
+        if (next != null) next.StartTutorial(0);
     }
 
     internal bool Playing()
     {
         foreach (var t in m_Tutorials)
-            if (t is not null && t.IsAlive && t.Playing) return true;
+            if (t != null && t.Playing) return true;
         return false;
     }
 
@@ -42,7 +42,7 @@ public class TutorialsManager : SingletonBehaviour<TutorialsManager>
         for (int i = 0; i < m_Tutorials.Count; i++)
         {
             var t = m_Tutorials[i];
-            if (t is null || !t.IsAlive) continue;
+            if (t == null) continue;
             if (best < 0 || t.priority > m_Tutorials[best].priority) best = i;
         }
         if (best < 0) return null;

@@ -20,12 +20,12 @@ public class UITutorialActions : Component
 
     public void PopTechList()
     {
-        if (Gui.HasInstance) Gui.Views.TechList?.Pop();
+        if (Gui.HasInstance && Gui.Views.TechList != null) Gui.Views.TechList.Pop();
     }
 
     public void PlayDinoTutorial()
     {
-        if (Gui.HasInstance && Gui.Views.TopBar is { } bar) bar.Play("DinoTutorial", null);
+        if (Gui.HasInstance && Gui.Views.TopBar != null) Gui.Views.TopBar.Play("DinoTutorial", null);
     }
 
     public void StopCameraMovement() => SetCameraMovement(false);
@@ -34,7 +34,8 @@ public class UITutorialActions : Component
 
     static void SetCameraMovement(bool on)
     {
-        if (Camera is not { } camera) return;
+        var camera = Camera;
+        if (camera == null) return;
         camera.EnableDrag = on;
         camera.EnableZoom = on;
     }
@@ -43,7 +44,9 @@ public class UITutorialActions : Component
     public void LookAtBuilding(string aBuilding)
     {
         var hud = Overlay(aBuilding);
-        if (hud?.BuildingBehaviour is not { } building || Camera is not { } camera) return;
+        var building = hud != null ? hud.BuildingBehaviour : null;
+        var camera = Camera;
+        if (building == null || camera == null) return;
         camera.LookAt(building.Owner.Position + GameVars.BuildingCenterOffset, 0);
         camera.Distance = 100;
         camera.TransitionFromCustom(camera.CustomFollow, m_CameraTransitionTime);
@@ -52,25 +55,42 @@ public class UITutorialActions : Component
     public void SetFarmTapTutorialActive(bool value)
     {
         // The overlays are made again when the buildings change, so a kept overlay that has gone is looked up anew.
-        if (m_FarmStats is null || !m_FarmStats.IsAlive) m_FarmStats = Overlay(Farm);
+        if (m_FarmStats == null) m_FarmStats = Overlay(Farm);
         var hud = m_FarmStats;
-        if (hud is null) return;
-        if (value) hud.TapTutorial?.SetActive(true);
+        if (hud == null) return;
+        if (value) { if (hud.TapTutorial != null) hud.TapTutorial.SetActive(true); }
         else if (hud.Timelines.ContainsKey("UpgradeTutorialExit")) hud.Play("UpgradeTutorialExit", null);
-        else hud.TapTutorial?.SetActive(false);
+        else if (hud.TapTutorial != null) hud.TapTutorial.SetActive(false);
     }
 
-    public void PlayCostHighlightTimeline(string aBuilding) => Overlay(aBuilding)?.CostHighlightTimeline?.Play();
+    public void PlayCostHighlightTimeline(string aBuilding) => Play(CostHighlight(aBuilding));
 
-    public void PlayRateHighlightTimeline(string aBuilding) => Overlay(aBuilding)?.RateHighlightTimeline?.Play();
+    public void PlayRateHighlightTimeline(string aBuilding) => Play(RateHighlight(aBuilding));
 
-    public void StopCostHighlightTimeline(string aBuilding) => Rewind(Overlay(aBuilding)?.CostHighlightTimeline);
+    public void StopCostHighlightTimeline(string aBuilding) => Rewind(CostHighlight(aBuilding));
 
-    public void StopRateHighlightTimeline(string aBuilding) => Rewind(Overlay(aBuilding)?.RateHighlightTimeline);
+    public void StopRateHighlightTimeline(string aBuilding) => Rewind(RateHighlight(aBuilding));
+
+    static Director? CostHighlight(string aBuilding)
+    {
+        var hud = Overlay(aBuilding);
+        return hud != null ? hud.CostHighlightTimeline : null;
+    }
+
+    static Director? RateHighlight(string aBuilding)
+    {
+        var hud = Overlay(aBuilding);
+        return hud != null ? hud.RateHighlightTimeline : null;
+    }
+
+    static void Play(Director? timeline)
+    {
+        if (timeline != null) timeline.Play();
+    }
 
     static void Rewind(Director? timeline)
     {
-        if (timeline is null) return;
+        if (timeline == null) return;
         timeline.Stop();
         timeline.Time = 0;
         timeline.Evaluate();
@@ -83,22 +103,23 @@ public class UITutorialActions : Component
             Log.Error("The tutorial has no camera point " + target + " (it has " + m_Positions.Length + ")");
             return;
         }
-        Camera?.LookAt(m_Positions[target], m_CameraTransitionTime);
+        if (Camera != null) Camera.LookAt(m_Positions[target], m_CameraTransitionTime);
     }
 
     public Routine? CameraDistance(float distance)
-        => Camera is null ? null : StartRoutine(Zoom(distance, m_CameraTransitionTime));
+        => Camera == null ? null : StartRoutine(Zoom(distance, m_CameraTransitionTime));
 
     public void CameraTransitionFromCustom(float transitionTime)
     {
-        if (Camera is { } camera) camera.TransitionFromCustom(camera.CustomFollow, transitionTime);
+        var camera = Camera;
+        if (camera != null) camera.TransitionFromCustom(camera.CustomFollow, transitionTime);
     }
 
     /// <summary>Eases the camera's distance to the target over the duration of game time, landing on it exactly.</summary>
     IEnumerator Zoom(float target, float duration)
     {
         var camera = Camera;
-        if (camera is null) yield break;
+        if (camera == null) yield break;
         float start = camera.Distance;
         // Measured on the game clock, so the last frame is the first at or after the duration.
         double began = Time.GameTimeDouble;
@@ -121,6 +142,7 @@ public class UITutorialActions : Component
     {
         if (!Game.HasInstance || !Gui.HasInstance || !BuildingTypes.IsInList(kindName)) return null;
         var building = Game.Instance.Incremental.GetBuildingOfType(BuildingTypes.ByName(kindName));
-        return building is null ? null : Gui.Views.BuildingStats?.GetBuildingHud(building);
+        var stats = Gui.Views.BuildingStats;
+        return building is null || stats == null ? null : stats.GetBuildingHud(building);
     }
 }

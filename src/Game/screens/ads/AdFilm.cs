@@ -36,11 +36,11 @@ public sealed class AdFilm : Component
         cloudHome = Homes(Clouds);
         treeHome = Homes(Trees);
         hillHome = Homes(FarHills);
-        dinoHome = Dino?.AnchoredPosition ?? default;
-        frontLegHome = FrontLeg?.AnchoredPosition ?? default;
-        backLegHome = BackLeg?.AnchoredPosition ?? default;
-        headHome = Head?.AnchoredPosition ?? default;
-        diamondHome = Diamond?.AnchoredPosition ?? default;
+        dinoHome = Dino != null ? Dino.AnchoredPosition : default;
+        frontLegHome = FrontLeg != null ? FrontLeg.AnchoredPosition : default;
+        backLegHome = BackLeg != null ? BackLeg.AnchoredPosition : default;
+        headHome = Head != null ? Head.AnchoredPosition : default;
+        diamondHome = Diamond != null ? Diamond.AnchoredPosition : default;
     }
 
     static Vector2[] Homes(RectTransform[] rects)

@@ -12,19 +12,21 @@ public sealed class AdVideoOverlay : IVideoScreen
     AdVideoPlayer? player;
 
     /// <summary>The video dialog now on screen.</summary>
-    public AdVideoPlayer? Player => player is not null && player.IsAlive ? player : null;
+    public AdVideoPlayer? Player => player != null ? player : null;
 
     public void Open(LocalVideo video)
     {
         // One video at a time: a dialog left from an earlier video goes first.
-        if (Player is { } old) ModalLayer.Close(old.Owner);
+        var old = Player;
+        if (old != null) ModalLayer.Close(old.Owner);
         player = AdVideoScene.Build(Inactive(DialogName), video);
         player.Owner.SetActive(true);
     }
 
     public void Close(LocalVideo video)
     {
-        if (Player is { } p && ReferenceEquals(p.Video, video)) p.CloseLater();
+        var p = Player;
+        if (p != null && ReferenceEquals(p.Video, video)) p.CloseLater();
         // The network ended it before its reward and the player did not skip: say so.
         if (!video.Rewarded && !video.Dismissed) Notice("AdVideoEndedEarly");
     }

@@ -32,7 +32,7 @@ public sealed class AdVideoPlayer : Component
 
     protected override void Start()
     {
-        Button?.OnClick.AddListener(Press);
+        if (Button != null) Button.OnClick.AddListener(Press);
         Intro(0);
         Refresh();
     }
@@ -73,7 +73,7 @@ public sealed class AdVideoPlayer : Component
         var video = Video;
         if (video == null) return;
         if (video.Rewarded) sinceReward = sinceReward < 0 ? 0 : sinceReward + Time.RealDelta;
-        Film?.Evaluate((float)video.Watched + Math.Max(0, sinceReward), (float)video.Progress, sinceReward);
+        if (Film != null) Film.Evaluate((float)video.Watched + Math.Max(0, sinceReward), (float)video.Progress, sinceReward);
 
         int seconds = video.SecondsToReward;
         if (seconds != shownSeconds && CountText != null)
@@ -84,11 +84,11 @@ public sealed class AdVideoPlayer : Component
         if (video.Rewarded && !showsClose)
         {
             showsClose = true;
-            CountObject?.SetActive(false);
-            EarnedObject?.SetActive(true);
-            ButtonCaption?.SetLocalizedKey("AdVideoClose");
+            if (CountObject != null) CountObject.SetActive(false);
+            if (EarnedObject != null) EarnedObject.SetActive(true);
+            if (ButtonCaption != null) ButtonCaption.SetLocalizedKey("AdVideoClose");
             if (ButtonFace != null) ButtonFace.Color = Palette.Accent;
-            var label = ButtonCaption?.Owner.GetComponent<Label>();
+            var label = ButtonCaption != null ? ButtonCaption.Owner.GetComponent<Label>() : null;
             if (label != null) { label.Color = Palette.AccentText; label.ShadowColor = Color.Clear; }
         }
     }

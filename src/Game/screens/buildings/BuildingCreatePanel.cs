@@ -30,19 +30,19 @@ public class BuildingCreatePanel : BuildingLevelUpPanel
     public override void Push(BuildingBehaviour buildingBehaviour, BuildingSite site)
     {
         base.Push(buildingBehaviour, site);
-        var kind = buildingBehaviour != null && buildingBehaviour.IsAlive ? buildingBehaviour.Building?.BuildingType : null;
+        var kind = buildingBehaviour != null ? buildingBehaviour.Building?.BuildingType : null;
         kind ??= BuildingTypes.IsInList(site.BuildingType) ? BuildingTypes.ByName(site.BuildingType) : null;
         ShowTerms(kind);
     }
 
     /// <summary>The site's timeline of this film: the creation.</summary>
-    public override void PlayTimeline() => site?.PlayCreate();
+    public override void PlayTimeline() { if (site != null) site.PlayCreate(); }
 
     /// <summary>Starts the creation film of a one-off world object; the callback runs once when the panel hides.</summary>
     public void Push(GenericStateBehaviour? genericBehaviour, GenericStateWorldObject worldObject, Action? callback)
     {
         Push();
-        Follow(genericBehaviour != null && genericBehaviour.IsAlive ? genericBehaviour.GetComponentInChildren<Camera>(true) : null);
+        Follow(genericBehaviour != null ? genericBehaviour.GetComponentInChildren<Camera>(true) : null);
         // Not kept: the skip area leaves these two running.
         StartRoutine(ActivateObject(genericBehaviour));
         StartRoutine(PlayObjectCreate(worldObject));
@@ -54,20 +54,20 @@ public class BuildingCreatePanel : BuildingLevelUpPanel
     IEnumerator ActivateObject(GenericStateBehaviour? genericBehaviour)
     {
         yield return Wait.Seconds(TimeToChangeBuilding);
-        if (genericBehaviour != null && genericBehaviour.IsAlive) genericBehaviour.Activate();
+        if (genericBehaviour != null) genericBehaviour.Activate();
     }
 
     IEnumerator PlayObjectCreate(GenericStateWorldObject? worldObject)
     {
         yield return Wait.Seconds(TimeToSiteUpgrade);
-        if (worldObject != null && worldObject.IsAlive) worldObject.PlayCreate();
+        if (worldObject != null) worldObject.PlayCreate();
     }
 
     void ShowTerms(ResourceType? kind)
     {
         if (kind == null) return;
-        Name?.SetLocalizedKey(kind.DisplayNameKey);
-        Description?.SetLocalizedKey(kind.DescriptionKey);
+        if (Name != null) Name.SetLocalizedKey(kind.DisplayNameKey);
+        if (Description != null) Description.SetLocalizedKey(kind.DescriptionKey);
     }
 
     public override void Hide()

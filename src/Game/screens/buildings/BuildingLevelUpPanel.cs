@@ -50,8 +50,8 @@ public class BuildingLevelUpPanel : Panel
     protected override void Start()
     {
         base.Start();
-        CloseButton?.OnClick.AddListener(Pop);
-        BackgroundButton?.OnClick.AddListener(Skip);
+        if (CloseButton != null) CloseButton.OnClick.AddListener(Pop);
+        if (BackgroundButton != null) BackgroundButton.OnClick.AddListener(Skip);
     }
 
     /// <summary>Jumps to the end of the film: the intro finishes, the delays are dropped and the new look shows at once.</summary>
@@ -59,7 +59,7 @@ public class BuildingLevelUpPanel : Panel
     {
         if (IsPlaying) Sample("Intro", 1);
         StopDelays();
-        if (buildingBehaviour != null && buildingBehaviour.IsAlive) buildingBehaviour.UpdateLevelIteration(false);
+        if (buildingBehaviour != null) buildingBehaviour.UpdateLevelIteration(false);
     }
 
     /// <summary>Starts the level-up film of a building.</summary>
@@ -68,7 +68,7 @@ public class BuildingLevelUpPanel : Panel
         Push();
         this.buildingBehaviour = buildingBehaviour;
         this.site = site;
-        Follow(buildingBehaviour != null && buildingBehaviour.IsAlive ? buildingBehaviour.GetComponentInChildren<Camera>() : null);
+        Follow(buildingBehaviour != null ? buildingBehaviour.GetComponentInChildren<Camera>() : null);
         // A film pushed over one still running starts its own delays, never alongside the old ones.
         StopDelays();
         changeBuildingRoutine = StartRoutine(ChangeBuilding());
@@ -76,13 +76,13 @@ public class BuildingLevelUpPanel : Panel
     }
 
     /// <summary>The site's timeline of this film: the upgrade.</summary>
-    public virtual void PlayTimeline() => site?.PlayUpgrade();
+    public virtual void PlayTimeline() { if (site != null) site.PlayUpgrade(); }
 
     IEnumerator ChangeBuilding()
     {
         yield return Wait.Seconds(TimeToChangeBuilding);
         changeBuildingRoutine = null;
-        if (buildingBehaviour != null && buildingBehaviour.IsAlive) buildingBehaviour.UpdateLevelIteration(false);
+        if (buildingBehaviour != null) buildingBehaviour.UpdateLevelIteration(false);
     }
 
     IEnumerator SiteUpgrade()
@@ -121,6 +121,6 @@ public class BuildingLevelUpPanel : Panel
         if (worldCamera != null && followed != null && ReferenceEquals(worldCamera.CustomFollow, followed)) worldCamera.CustomFollow = null;
         followed = null;
         StopDelays();
-        if (buildingBehaviour != null && buildingBehaviour.IsAlive) buildingBehaviour.UpdateLevelIteration(false);
+        if (buildingBehaviour != null) buildingBehaviour.UpdateLevelIteration(false);
     }
 }

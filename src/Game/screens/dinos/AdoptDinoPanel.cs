@@ -34,7 +34,7 @@ public class AdoptDinoPanel : Panel
     protected override void Start()
     {
         base.Start();
-        m_OKButton?.OnClick.AddListener(Adopt);
+        if (m_OKButton != null) m_OKButton.OnClick.AddListener(Adopt);
         if (m_NameInput != null)
         {
             m_NameInput.CharacterLimit = NameLimit;
@@ -43,7 +43,7 @@ public class AdoptDinoPanel : Panel
         // A panel first shown before it started keeps the name its show filled in.
         if (shown) return;
         if (m_OKButton != null) m_OKButton.Interactable = false;
-        m_NameInput?.SetTextWithoutNotify("");
+        if (m_NameInput != null) m_NameInput.SetTextWithoutNotify("");
     }
 
     public override void Show()
@@ -63,7 +63,7 @@ public class AdoptDinoPanel : Panel
             m_Description.SetString("Name", "");
             m_Description.Apply();
         }
-        OnEdit(m_NameInput?.Text ?? "");
+        OnEdit(m_NameInput != null ? m_NameInput.Text : "");
         AdoptEnded = false;
     }
 
@@ -84,7 +84,7 @@ public class AdoptDinoPanel : Panel
     public void Adopt()
     {
         var record = dino;
-        var name = m_NameInput?.Text ?? record?.AdoptedName ?? "";
+        var name = m_NameInput != null ? m_NameInput.Text : record?.AdoptedName ?? "";
         if (adopting || record == null || IsStringEmpty(name)) return;
         adopting = true;
         if (m_OKButton != null) m_OKButton.Interactable = false;
@@ -95,7 +95,7 @@ public class AdoptDinoPanel : Panel
             m_Description.SetString("Name", RichTextTags.Escape(name));
             m_Description.Apply();
         }
-        m_NameInput?.Owner.SetActive(false);
+        if (m_NameInput != null) m_NameInput.Owner.SetActive(false);
         SaveManager.Save(true);
         Component host = Game.HasInstance ? Game.Instance : this;
         host.StartRoutine(AdoptRoutine());
@@ -110,16 +110,18 @@ public class AdoptDinoPanel : Panel
             yield return Wait.Seconds(m_AdoptTimeline.Duration);
         }
         var views = Gui.Views;
-        if (views.DinoUnlock is { } unlock) unlock.SpecialDino = false;
-        views.DinoCamera?.UpdateCurrentDino();
+        var unlock = views.DinoUnlock;
+        if (unlock != null) unlock.SpecialDino = false;
+        if (views.DinoCamera != null) views.DinoCamera.UpdateCurrentDino();
         if (Pushed)
         {
-            if (views.DinoUnlock is { } presentation && presentation.Visible) presentation.Pop();
+            var presentation = views.DinoUnlock;
+            if (presentation != null && presentation.Visible) presentation.Pop();
             Pop();
         }
         else AdoptEnded = true;
         if (DontTakePhoto) yield break;
         yield return Wait.NextFrame();
-        views.DinoCamera?.TakePicture();
+        if (views.DinoCamera != null) views.DinoCamera.TakePicture();
     }
 }

@@ -52,14 +52,14 @@ public class DinoCameraPanel : Panel, WorldInputHandler
     protected override void Start()
     {
         base.Start();
-        if (CameraPivot != null && Driver is { } game) CameraPivot.SetParent(game.Owner, keepWorldPose: false);
-        foreach (var o in objectsActiveDuringShot) o?.SetActive(false);
-        CloseButton?.OnClick.AddListener(Hide);
+        if (CameraPivot != null && Driver != null) CameraPivot.SetParent(Driver.Owner, keepWorldPose: false);
+        foreach (var o in objectsActiveDuringShot) if (o != null) o.SetActive(false);
+        if (CloseButton != null) CloseButton.OnClick.AddListener(Hide);
         // Crosswise on purpose: the button named next steps back through the list.
-        NextButton?.OnClick.AddListener(Previous);
-        PreviousButton?.OnClick.AddListener(Next);
-        TakePictureButton?.OnClick.AddListener(TakePicture);
-        m_AdoptButton?.OnClick.AddListener(AdoptDino);
+        if (NextButton != null) NextButton.OnClick.AddListener(Previous);
+        if (PreviousButton != null) PreviousButton.OnClick.AddListener(Next);
+        if (TakePictureButton != null) TakePictureButton.OnClick.AddListener(TakePicture);
+        if (m_AdoptButton != null) m_AdoptButton.OnClick.AddListener(AdoptDino);
         if (m_AdoptPrice != null)
         {
             m_AdoptPrice.SetString("Adopt", Localization.Translate("ShopDinoAdopt"));
@@ -81,7 +81,7 @@ public class DinoCameraPanel : Panel, WorldInputHandler
     /// <summary>Whether the shown planet has a dino to frame, walking or inside a building.</summary>
     public static bool CanTakePictures()
     {
-        var planet = Driver?.World;
+        var planet = Driver != null ? Driver.World : null;
         if (planet == null) return false;
         planet.UpdateBuildingDinosList();
         return planet.Dinos.Count > 0 || planet.BuildingDinos.Count > 0;
@@ -96,7 +96,7 @@ public class DinoCameraPanel : Panel, WorldInputHandler
     public void SetAdoptFree(bool free)
     {
         if (m_AdoptPrice != null) m_AdoptPrice.Owner.SetActive(!free);
-        m_AdoptFreeText?.SetActive(free);
+        if (m_AdoptFreeText != null) m_AdoptFreeText.SetActive(free);
     }
 
     public override void Show()
@@ -123,7 +123,7 @@ public class DinoCameraPanel : Panel, WorldInputHandler
         game.SetAudioSourceRange(8, 18);
         following = true;
 
-        TutorialParent?.SetActive(!save.TakePhotoTutorialComplete && !AdoptTutorialPlaying(this)
+        if (TutorialParent != null) TutorialParent.SetActive(!save.TakePhotoTutorialComplete && !AdoptTutorialPlaying(this)
             && (TutorialText == null || TutorialText.IsLocalized));
         SetAdoptFree(IsFirstAdopt());
     }
@@ -144,7 +144,8 @@ public class DinoCameraPanel : Panel, WorldInputHandler
     {
         if (!following) return;
         following = false;
-        if (Driver is not { } game) return;
+        var game = Driver;
+        if (game == null) return;
         if (game.WorldCamera != null && Camera != null && game.WorldCamera.CustomFollow == Camera) game.WorldCamera.CustomFollow = null;
         game.ResetAudioSourceRanges();
     }
@@ -154,8 +155,8 @@ public class DinoCameraPanel : Panel, WorldInputHandler
 
     // ---------- the dinos ----------
 
-    static IReadOnlyList<DinoBehaviour> Walking => (IReadOnlyList<DinoBehaviour>?)Driver?.World?.Dinos ?? Array.Empty<DinoBehaviour>();
-    static IReadOnlyList<DinoInBuilding> Working => (IReadOnlyList<DinoInBuilding>?)Driver?.World?.BuildingDinos ?? Array.Empty<DinoInBuilding>();
+    static IReadOnlyList<DinoBehaviour> Walking => Driver != null && Driver.World != null ? Driver.World.Dinos : Array.Empty<DinoBehaviour>();
+    static IReadOnlyList<DinoInBuilding> Working => Driver != null && Driver.World != null ? Driver.World.BuildingDinos : Array.Empty<DinoInBuilding>();
     static int ListCount => Walking.Count + Working.Count;
 
     static IPhotographable? At(int index)
@@ -211,13 +212,13 @@ public class DinoCameraPanel : Panel, WorldInputHandler
 
         if (!currentDino.Adoptable || currentDino is not DinoBehaviour walking)
         {
-            m_AdoptContainer?.SetActive(false);
-            foreach (var o in m_AdoptedNameContainer) o?.SetActive(false);
+            if (m_AdoptContainer != null) m_AdoptContainer.SetActive(false);
+            foreach (var o in m_AdoptedNameContainer) if (o != null) o.SetActive(false);
             return;
         }
         var record = walking.dinoState;
-        m_AdoptContainer?.SetActive(!record.Adopted && (Driver?.AdoptAvailable() ?? false));
-        foreach (var o in m_AdoptedNameContainer) o?.SetActive(record.Adopted);
+        if (m_AdoptContainer != null) m_AdoptContainer.SetActive(!record.Adopted && Driver != null && Driver.AdoptAvailable());
+        foreach (var o in m_AdoptedNameContainer) if (o != null) o.SetActive(record.Adopted);
         foreach (var name in m_AdoptedName)
         {
             if (name == null) continue;
@@ -237,15 +238,16 @@ public class DinoCameraPanel : Panel, WorldInputHandler
         var dino = currentDino;
         if (dino == null || (dino is Component c && !c.IsAlive) || CameraPivot == null) return;
         var game = Driver;
-        int working = game?.World?.BuildingDinos.Count ?? 0;
-        bool browse = (game?.Incremental.DinosTotal ?? 0) + working > 1;
+        int working = game != null && game.World != null ? game.World.BuildingDinos.Count : 0;
+        bool browse = (game != null ? game.Incremental.DinosTotal : 0) + working > 1;
         if (NextButton != null && NextButton.Owner.ActiveSelf != browse) NextButton.Owner.SetActive(browse);
         if (PreviousButton != null && PreviousButton.Owner.ActiveSelf != browse) PreviousButton.Owner.SetActive(browse);
 
         Scroll.Update();
         var pivot = CameraPivot;
         pivot.Position = MathX.SmoothDamp(pivot.Position, dino.CameraCenter, ref cameraVelocity, dino.CameraSmoothTime, Time.Delta, MaxPivotSpeed);
-        if (game?.WorldCamera?.AudioListener is { } ears) ears.Position = pivot.Position;
+        var ears = game != null && game.WorldCamera != null ? game.WorldCamera.AudioListener : null;
+        if (ears != null) ears.Position = pivot.Position;
         PlaceCamera(dino);
     }
 
@@ -297,13 +299,13 @@ public class DinoCameraPanel : Panel, WorldInputHandler
         var cam = Camera!;
         cam.TargetTexture = renderTexture;
         cam.Enabled = true;
-        foreach (var o in objectsActiveDuringShot) o?.SetActive(true);
+        foreach (var o in objectsActiveDuringShot) if (o != null) o.SetActive(true);
         cam.RenderOnce(Taken);
     }
 
     void Taken(RenderTexture target)
     {
-        foreach (var o in objectsActiveDuringShot) o?.SetActive(false);
+        foreach (var o in objectsActiveDuringShot) if (o != null) o.SetActive(false);
         if (Camera != null)
         {
             Camera.TargetTexture = null;
@@ -315,7 +317,7 @@ public class DinoCameraPanel : Panel, WorldInputHandler
         picturePending = false;
         if (currentDino != null) MissionsManager.RegisterPhoto(currentDino);
         Hide();
-        Gui.Views.DinoPhoto?.Show(texture);
+        if (Gui.Views.DinoPhoto != null) Gui.Views.DinoPhoto.Show(texture);
         SaveManager.Save(true);
     }
 
@@ -334,7 +336,7 @@ public class DinoCameraPanel : Panel, WorldInputHandler
         }
         if (item.CanBuy)
         {
-            m_AdoptContainer?.SetActive(false);
+            if (m_AdoptContainer != null) m_AdoptContainer.SetActive(false);
             item.Buy(false);
             // Without the achievements' component (a tool, a scene-less test) the flag is still kept in the save.
             if (Achievements.AchievementManager.HasInstance) Achievements.AchievementManager.Instance.NotifyFirstAdopt();
@@ -344,7 +346,8 @@ public class DinoCameraPanel : Panel, WorldInputHandler
             record.AdoptedName = record.Name;
             record.Adopted = true;
             record.AdoptedDate = Clock.Now;
-            if (Gui.Views.AdoptDino is { } naming)
+            var naming = Gui.Views.AdoptDino;
+            if (naming != null)
             {
                 naming.dino = record;
                 naming.Push();
@@ -352,7 +355,7 @@ public class DinoCameraPanel : Panel, WorldInputHandler
         }
         else
         {
-            Gui.Views.HardCurrencyPrompt?.Push();
+            if (Gui.Views.HardCurrencyPrompt != null) Gui.Views.HardCurrencyPrompt.Push();
             ZeziZuvaradod.RegisterHardCurrencyPromptOpenEvent();
             NotEnoughAudio?.Play();
         }

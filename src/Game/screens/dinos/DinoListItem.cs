@@ -93,7 +93,7 @@ public class DinoListItem : Component
             CountText.SetInteger("Count", count);
             CountText.Apply();
         }
-        DinoBehaviour?.CatalogueMode();
+        if (DinoBehaviour != null) DinoBehaviour.CatalogueMode();
     }
 
     /// <summary>Dresses the preview for the shown planet and the age.</summary>
@@ -109,7 +109,8 @@ public class DinoListItem : Component
         finally { Rng.Source = shared; }
         // A newly shown outfit joins the preview's layer.
         if (MeshContainer != null) DinoBehaviour.Owner.SetLayerRecursively(MeshContainer.Layer);
-        Owner.GetComponent<ModelPreview>()?.Frame(DinoBehaviour.Owner);
+        var preview = Owner.GetComponent<ModelPreview>();
+        if (preview != null) preview.Frame(DinoBehaviour.Owner);
     }
 
     protected override void Update()

@@ -54,7 +54,7 @@ public class DinoListPanel : Panel
             }
         }
         UpdateDinoMaterials();
-        Template?.Owner.SetActive(false);
+        if (Template != null) Template.Owner.SetActive(false);
 
         var state = Game.Instance.Incremental;
         state.OnChange -= UpdateButton;
@@ -63,7 +63,7 @@ public class DinoListPanel : Panel
         state.OnUnlock += OnUnlock;
         UpdateButton();
         UpdatePadding();
-        CloseButton?.OnClick.AddListener(ClickDinoButton);
+        if (CloseButton != null) CloseButton.OnClick.AddListener(ClickDinoButton);
     }
 
     /// <summary>
@@ -72,8 +72,8 @@ public class DinoListPanel : Panel
     /// </summary>
     void UpdatePadding()
     {
-        var view = Scroll?.Owner.GetComponent<RectTransform>();
-        var layout = Scroll?.Content?.Owner.GetComponent<HorizontalLayoutGroup>();
+        var view = Scroll != null ? Scroll.Owner.GetComponent<RectTransform>() : null;
+        var layout = Scroll != null && Scroll.Content != null ? Scroll.Content.Owner.GetComponent<HorizontalLayoutGroup>() : null;
         if (view == null || layout == null) return;
         int width = (int)view.Size.X;
         if (width == paddedWidth) return;
@@ -82,7 +82,7 @@ public class DinoListPanel : Panel
         layout.Padding = new Padding(p, p, 0, 0);
     }
 
-    static void ClickDinoButton() => Gui.Views.TopBar?.DinoButton?.Click();
+    static void ClickDinoButton() { if (Gui.Views.TopBar != null && Gui.Views.TopBar.DinoButton != null) Gui.Views.TopBar.DinoButton.Click(); }
 
     public override bool HandlesBackButton => true;
 
@@ -122,7 +122,8 @@ public class DinoListPanel : Panel
         {
             MaterialBackup.RestoreAll(item.Owner);
             bool owned = state?.FindDinoState(item.Dino?.Name) != null;
-            if (item.DinoBehaviour?.Animator is { } animator) animator.Speed = owned ? 1 : 0;
+            var animator = item.DinoBehaviour != null ? item.DinoBehaviour.Animator : null;
+            if (animator != null) animator.Speed = owned ? 1 : 0;
             if (owned || NotOwnedMaterial == null) continue;
             foreach (var renderer in item.Owner.GetComponentsInChildren<MeshRenderer>(true))
             {
@@ -142,7 +143,7 @@ public class DinoListPanel : Panel
     /// <summary>The entry nearest the carousel's middle is in focus (the first one on a tie).</summary>
     void UpdateFocus()
     {
-        var view = Scroll?.Owner.GetComponent<RectTransform>();
+        var view = Scroll != null ? Scroll.Owner.GetComponent<RectTransform>() : null;
         if (view == null || items.Count == 0 || !Matrix3x2.Invert(view.LocalToCanvas, out var toView)) return;
         DinoListItem? best = null;
         float bestX = float.MaxValue;

@@ -24,8 +24,8 @@ public class DinoPhotoPanel : Panel
     protected override void Start()
     {
         base.Start();
-        DiscardButton?.OnClick.AddListener(Discard);
-        ShareButton?.OnClick.AddListener(Share);
+        if (DiscardButton != null) DiscardButton.OnClick.AddListener(Discard);
+        if (ShareButton != null) ShareButton.OnClick.AddListener(Share);
     }
 
     public static string PhotoPath() => Path.Combine(AppPaths.DataPath, "photo.png");
@@ -37,8 +37,8 @@ public class DinoPhotoPanel : Panel
         Saved = Write(picture);
         if (Photo != null) Photo.Sprite = new Sprite(picture, 0, 0, picture.Width, picture.Height, "Photo");
         if (ShareButton != null) ShareButton.Interactable = Saved;
-        SaveFailed?.SetActive(!Saved);
-        ShareNote?.Owner.SetActive(false);
+        if (SaveFailed != null) SaveFailed.SetActive(!Saved);
+        if (ShareNote != null) ShareNote.Owner.SetActive(false);
     }
 
     /// <summary>The PNG goes to a temporary file that then replaces "photo.png", so a failed write keeps the last photo whole.</summary>
@@ -64,7 +64,8 @@ public class DinoPhotoPanel : Panel
     public void Discard()
     {
         Hide();
-        if (Gui.Views.DinoCamera is { } camera)
+        var camera = Gui.Views.DinoCamera;
+        if (camera != null)
         {
             camera.preserveSelectedDino = true;
             camera.Show();

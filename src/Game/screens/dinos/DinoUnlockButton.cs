@@ -25,7 +25,7 @@ public class DinoUnlockButton : BuildingHUDBase
 
     protected override void Start()
     {
-        Button?.OnClick.AddListener(Buy);
+        if (Button != null) Button.OnClick.AddListener(Buy);
         // On the driver, so the wiring goes on while the button is hidden.
         if (Game.HasInstance) Game.Instance.StartRoutine(WireWhenReady());
         // Hidden until the economy says a dino can be bought.
@@ -56,7 +56,8 @@ public class DinoUnlockButton : BuildingHUDBase
     {
         get
         {
-            var housing = Game.HasInstance ? Game.Instance.World?.Housing : null;
+            var world = Game.HasInstance ? Game.Instance.World : null;
+            var housing = world != null ? world.Housing : null;
             if (housing == null) return null;
             var o = housing.Owner;
             return o.Position + MathX.Rotate(o.Rotation, Offset);
@@ -86,7 +87,7 @@ public class DinoUnlockButton : BuildingHUDBase
         if (state.CanBuy(upgrade))
         {
             if (!Visible) ShowInstant();
-            Tutorial?.SetActive(state.DinosTotal == 0);
+            if (Tutorial != null) Tutorial.SetActive(state.DinosTotal == 0);
             Place();
             if (DinoCost != null)
             {

@@ -33,8 +33,8 @@ public class DinoUnlockPanel : Panel
     protected override void Start()
     {
         base.Start();
-        CloseButton?.OnClick.AddListener(Close);
-        BackgroundButton?.OnClick.AddListener(Skip);
+        if (CloseButton != null) CloseButton.OnClick.AddListener(Close);
+        if (BackgroundButton != null) BackgroundButton.OnClick.AddListener(Skip);
     }
 
     /// <summary>Shows the panel and poses the dino at its spot, filmed by the spot's camera.</summary>
@@ -42,20 +42,23 @@ public class DinoUnlockPanel : Panel
     {
         base.Push();
         if (dinoBehaviour != null && dinoBehaviour != dino) ReleaseDino();
-        if (dino == null || !dino.IsAlive) return;
+        if (dino == null) return;
         dinoBehaviour = dino;
         var economy = Game.HasInstance ? Game.Instance.Incremental : null;
         var kindName = dino.Dino?.Name;
         var state = economy?.FindDinoState(kindName);
 
-        DescriptionText?.SetString("Name", (dino.Dino?.DisplayName ?? kindName ?? "").Replace("\r", "").Replace("\n", ""));
-        DescriptionText?.Apply();
+        if (DescriptionText != null)
+        {
+            DescriptionText.SetString("Name", (dino.Dino?.DisplayName ?? kindName ?? "").Replace("\r", "").Replace("\n", ""));
+            DescriptionText.Apply();
+        }
         var bonuses = new StringBuilder();
         if (state != null)
             foreach (var m in state.Multipliers)
                 bonuses.Append(m.DisplayDescription).Append('\n');
-        BonusText?.SetString("Bonuses", bonuses.ToString());
-        BonusText?.Apply();
+        if (BonusText != null) BonusText.SetString("Bonuses", bonuses.ToString());
+        if (BonusText != null) BonusText.Apply();
 
         dino.StopMoving();
         var (spot, camera) = SpotFor(dino);
@@ -79,8 +82,8 @@ public class DinoUnlockPanel : Panel
                 worldCamera.Camera.CullingMask &= ~Layer.DinoMask;
             }
         }
-        dino.UnlockAudio?.Play();
-        dino.Animator?.SetBool("unlock", true);
+        if (dino.UnlockAudio != null) dino.UnlockAudio.Play();
+        if (dino.Animator != null) dino.Animator.SetBool("unlock", true);
         SetProps(dino.Owner, false);
     }
 
@@ -92,9 +95,9 @@ public class DinoUnlockPanel : Panel
         if (SphereGrid.HasTerrain(dino.walkableTerrain, SphereGrid.TerrainType.Ground))
         {
             var housing = planet.Housing;
-            return (housing?.CurrentDinoReference, housing?.CurrentDinoStartCamera);
+            return (housing != null ? housing.CurrentDinoReference : null, housing != null ? housing.CurrentDinoStartCamera : null);
         }
-        return (planet.WaterDinoReference, planet.WaterDinoStartCamera?.GetComponent<Camera>());
+        return (planet.WaterDinoReference, planet.WaterDinoStartCamera != null ? planet.WaterDinoStartCamera.GetComponent<Camera>() : null);
     }
 
     /// <summary>Puts the presented dino back on a free cell of its terrain, walking, with its props shown again.</summary>
@@ -102,13 +105,13 @@ public class DinoUnlockPanel : Panel
     {
         var dino = dinoBehaviour;
         dinoBehaviour = null;
-        if (dino == null || !dino.IsAlive) return;
+        if (dino == null) return;
         int dinoLayer = Layer.Dino;
         if (dinoLayer >= 0) dino.Owner.SetLayerRecursively(dinoLayer);
-        dino.Animator?.SetBool("unlock", false);
+        if (dino.Animator != null) dino.Animator.SetBool("unlock", false);
         var planet = Game.HasInstance ? Game.Instance.World : dino.World;
-        var grid = planet?.Grid;
-        var cell = grid?.ChooseRandomEmptyPosition(dino.walkableTerrain);
+        var grid = planet != null ? planet.Grid : null;
+        var cell = grid != null ? grid.ChooseRandomEmptyPosition(dino.walkableTerrain) : null;
         if (cell != null && cell.terrain != SphereGrid.TERRAIN_EMPTY)
         {
             dino.SetPosition(cell);
@@ -165,17 +168,17 @@ public class DinoUnlockPanel : Panel
     {
         if (SpecialDino)
         {
-            Gui.Views.AdoptDino?.Show();
+            if (Gui.Views.AdoptDino != null) Gui.Views.AdoptDino.Show();
             return;
         }
         Pop();
-        if (RateUsPanel.ShouldShow) Gui.Views.RateUs?.Show();
+        if (RateUsPanel.ShouldShow && Gui.Views.RateUs != null) Gui.Views.RateUs.Show();
     }
 
     public override void OnBackButton()
     {
-        if (SpecialDino) Gui.Views.AdoptDino?.Show();
-        else Pop();
+        if (!SpecialDino) Pop();
+        else if (Gui.Views.AdoptDino != null) Gui.Views.AdoptDino.Show();
     }
 
     /// <summary>A press anywhere else jumps the intro to its end.</summary>

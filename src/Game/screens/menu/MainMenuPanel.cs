@@ -31,7 +31,7 @@ public class MainMenuPanel : Panel
         // On the driver, so the set-up goes on while the menu is hidden.
         Component host = Game.HasInstance ? Game.Instance : this;
         host.StartRoutine(SetUp());
-        VisitShopForGiftTutorial?.SetActive(false);
+        if (VisitShopForGiftTutorial != null) VisitShopForGiftTutorial.SetActive(false);
     }
 
     IEnumerator SetUp()
@@ -42,28 +42,28 @@ public class MainMenuPanel : Panel
 
         var topBar = Gui.Views.TopBar;
         var group = new List<MainMenuButton>(5);
-        foreach (var b in new[] { Settings, Shop, AdBoost, topBar?.DinoButton, topBar?.MissionsButton })
-            if (b is not null) group.Add(b);
+        foreach (var b in new[] { Settings, Shop, AdBoost, topBar != null ? topBar.DinoButton : null, topBar != null ? topBar.MissionsButton : null })
+            if (b != null) group.Add(b);
         var others = group.ToArray();
         foreach (var b in new[] { Settings, Shop, AdBoost })
-            if (b is not null) b.OtherButtons = others;
+            if (b != null) b.OtherButtons = others;
 
         var views = Gui.Views;
-        if (Settings is not null) Settings.Panel = views.Settings;
-        if (Shop is not null)
+        if (Settings != null) Settings.Panel = views.Settings;
+        if (Shop != null)
         {
             Shop.Panel = views.Shop;
             Shop.OnOpen += ZeziZuvaradod.RegisterShopOpenEvent;
             Shop.OnClose += ZeziZuvaradod.RegisterShopCloseEvent;
         }
-        if (AdBoost is not null)
+        if (AdBoost != null)
         {
             AdBoost.Panel = views.AdBoost;
             AdBoost.OnOpen += ZeziZuvaradod.RegisterAdBoostOpenEvent;
             AdBoost.OnClose += ZeziZuvaradod.RegisterAdBoostCloseEvent;
         }
-        AdBoostGlow?.SetActive(false);
-        if (!Purchaser.UseIAPs) Shop?.Owner.SetActive(false);
+        if (AdBoostGlow != null) AdBoostGlow.SetActive(false);
+        if (!Purchaser.UseIAPs && Shop != null) Shop.Owner.SetActive(false);
     }
 
     protected override void Update()
@@ -86,7 +86,7 @@ public class MainMenuPanel : Panel
     /// <summary>Shows the boost left of this frame on the count-down (the boost card's refresh calls it too).</summary>
     public void ShowBoostLeft()
     {
-        if (AdBoostTimer is null) return;
+        if (AdBoostTimer == null) return;
         AdBoostTimer.SetTimeSpan("Time", BoostLeftThisFrame());
         AdBoostTimer.Apply();
     }
@@ -119,23 +119,23 @@ public class MainMenuPanel : Panel
         var left = BoostLeftThisFrame();
         ShowBoostLeft();
         // The boost card, when up, takes the same value, so the two never show different seconds.
-        if (Gui.HasInstance) Gui.Views.AdBoost?.ShowBoostLeft();
+        if (Gui.HasInstance && Gui.Views.AdBoost != null) Gui.Views.AdBoost.ShowBoostLeft();
 
         bool videoReady = AdManager.HasInstance && AdManager.Instance.VRAvailable;
         var timeline = AdBoostTimeline;
         if (left == TimeSpan.Zero && videoReady && save.StartTutorialComplete)
         {
-            if (timeline is not null && !timeline.Playing)
+            if (timeline != null && !timeline.Playing)
             {
-                AdBoostGlow?.SetActive(true);
+                if (AdBoostGlow != null) AdBoostGlow.SetActive(true);
                 timeline.Play();
             }
         }
-        else if (timeline is not null && (timeline.Playing || timeline.Time != 0))
+        else if (timeline != null && (timeline.Playing || timeline.Time != 0))
         {
             timeline.Stop();
             timeline.Evaluate();
-            AdBoostGlow?.SetActive(false);
+            if (AdBoostGlow != null) AdBoostGlow.SetActive(false);
         }
 
         if (GiftManager.HasGiftAvailable)
@@ -152,6 +152,6 @@ public class MainMenuPanel : Panel
 
     static void SetShown(SceneObject? o, bool shown)
     {
-        if (o is not null && o.ActiveSelf != shown) o.SetActive(shown);
+        if (o != null && o.ActiveSelf != shown) o.SetActive(shown);
     }
 }

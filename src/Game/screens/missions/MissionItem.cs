@@ -52,8 +52,9 @@ public class MissionItem : Component
     {
         if (bound) return;
         bound = true;
-        m_ClaimRewardButton?.GetComponent<Button>()?.OnClick.AddListener(Claim);
-        if (m_Description is not null)
+        var claim = m_ClaimRewardButton != null ? m_ClaimRewardButton.GetComponent<Button>() : null;
+        if (claim != null) claim.OnClick.AddListener(Claim);
+        if (m_Description != null)
         {
             descriptionKey ??= m_Description.LocalizedKey;
             OrderPlaceholders(m_Description);
@@ -76,10 +77,10 @@ public class MissionItem : Component
     {
         base.OnCloned(template, map);
         // The copied texts would share their values with the template row's; each row writes its own.
-        if (m_Description is not null) m_Description.Placeholders = new();
-        if (m_ProgressText is not null) m_ProgressText.Placeholders = new();
+        if (m_Description != null) m_Description.Placeholders = new();
+        if (m_ProgressText != null) m_ProgressText.Placeholders = new();
         foreach (var text in m_RewardText)
-            if (text is not null) text.Placeholders = new();
+            if (text != null) text.Placeholders = new();
         rewardOf = null;
         bound = false;
     }
@@ -96,7 +97,7 @@ public class MissionItem : Component
         Bind();
         var m = mission;
         if (m is null) return false;
-        if (m_Description is not null)
+        if (m_Description != null)
         {
             if (string.IsNullOrEmpty(m.missionNameKey) && descriptionKey is not null && m_Description.LocalizedKey != descriptionKey)
                 m_Description.SetLocalizedKey(descriptionKey);
@@ -104,18 +105,18 @@ public class MissionItem : Component
         }
 
         bool show = m.ShowProgress;
-        if (m_ProgressText is not null)
+        if (m_ProgressText != null)
         {
             SetActive(m_ProgressText.Owner, show);
             if (show) m.SetProgress(m_ProgressText);
         }
-        if (m_ProgressCircle is not null)
+        if (m_ProgressCircle != null)
         {
             var color = show ? new Color(1, 1, 1, Math.Clamp(m.GetProgress(), 0, 1)) : Color.Clear;
             if (m_ProgressCircle.Color != color) m_ProgressCircle.Color = color;
         }
 
-        if (m_MissionIcon is not null)
+        if (m_MissionIcon != null)
         {
             var icon = m.Icon;
             if (m_MissionIcon.Sprite != icon) m_MissionIcon.Sprite = icon;
@@ -155,7 +156,7 @@ public class MissionItem : Component
         string extra = words.Length > 1 ? words[1] : "";
         foreach (var text in m_RewardText)
         {
-            if (text is null) continue;
+            if (text == null) continue;
             text.SetString("Amount", amount);
             text.SetString("Extra", extra);
         }
@@ -164,7 +165,7 @@ public class MissionItem : Component
     void ShowClaim(bool shown)
     {
         // While a claim runs its timeline owns the button's look.
-        if (claiming || m_ClaimRewardButton is null) return;
+        if (claiming || m_ClaimRewardButton == null) return;
         SetActive(m_ClaimRewardButton, shown);
     }
 
@@ -186,7 +187,7 @@ public class MissionItem : Component
     {
         try
         {
-            m_ClaimTimeline?.Play();
+            if (m_ClaimTimeline != null) m_ClaimTimeline.Play();
             float t = 0;
             while (t < m_ClaimTime)
             {
@@ -194,37 +195,39 @@ public class MissionItem : Component
                 t += Time.Delta;
             }
             Claimed = true;
-            menu?.UpdateProgress();
+            if (menu != null) menu.UpdateProgress();
             if (lifetime)
             {
-                if (mission is { } m && Manager is { } manager && manager.ClaimLifetime(m))
+                if (mission is { } m && Manager != null && Manager.ClaimLifetime(m))
                 {
-                    if (m_ClaimRewardButton is not null) SetActive(m_ClaimRewardButton, false);
+                    if (m_ClaimRewardButton != null) SetActive(m_ClaimRewardButton, false);
                     m_WhenCompleted?.Invoke(this);
                 }
             }
             else
             {
-                menu?.ClaimReward();
+                if (menu != null) menu.ClaimReward();
             }
-            float duration = m_ClaimTimeline?.Duration ?? 0;
+            float duration = m_ClaimTimeline != null ? m_ClaimTimeline.Duration : 0;
             while (t < duration)
             {
                 yield return null;
                 t += Time.Delta;
             }
-            while (m_ClaimTimeline is { } timeline && timeline.IsAlive && timeline.Playing) yield return null;
+            while (m_ClaimTimeline != null && m_ClaimTimeline.Playing) yield return null;
         }
         finally
         {
             claiming = false;
-            if (m_ClaimTimeline is { } timeline && timeline.IsAlive)
+            var timeline = m_ClaimTimeline;
+            if (timeline != null)
             {
                 timeline.Pause();
                 timeline.Time = timeline.Duration;
                 timeline.Evaluate();
             }
-            if (m_ClaimRewardButton?.GetComponent<CanvasGroup>() is { } group) group.Alpha = 1;
+            var group = m_ClaimRewardButton != null ? m_ClaimRewardButton.GetComponent<CanvasGroup>() : null;
+            if (group != null) group.Alpha = 1;
         }
         if (IsAlive) UpdateState();
     }

@@ -10,7 +10,10 @@ public class MissionStateFill : Component
     public Image? m_Image;
     bool setUp;
 
-    protected override void Awake() => m_Image ??= Owner.GetComponent<Image>();
+    protected override void Awake()
+    {
+        if (m_Image == null) m_Image = Owner.GetComponent<Image>();
+    }
 
     protected override void Start()
     {
@@ -21,7 +24,8 @@ public class MissionStateFill : Component
     IEnumerator SetUp()
     {
         while (!(Game.HasInstance && Game.Instance.Ready)) yield return null;
-        if (setUp || MissionsManager.Inst is not { } manager) yield break;
+        var manager = MissionsManager.Inst;
+        if (setUp || manager == null) yield break;
         setUp = true;
         manager.onChange -= UpdateState;
         manager.onChange += UpdateState;
@@ -30,12 +34,14 @@ public class MissionStateFill : Component
 
     protected override void OnDestroy()
     {
-        if (MissionsManager.Inst is { } manager) manager.onChange -= UpdateState;
+        var manager = MissionsManager.Inst;
+        if (manager != null) manager.onChange -= UpdateState;
     }
 
     public void UpdateState()
     {
-        if (m_Image is null || !m_Image.IsAlive || MissionsManager.Inst is not { } manager) return;
+        var manager = MissionsManager.Inst;
+        if (m_Image == null || manager == null) return;
         float fill;
         var mission = manager.CurrentMission;
         if (mission is null) fill = 0;

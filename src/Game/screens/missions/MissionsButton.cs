@@ -30,7 +30,8 @@ public class MissionsButton : Component
         while (!GameReady) yield return null;
         if (setUp) yield break;
         setUp = true;
-        if (Manager is { } manager)
+        var manager = Manager;
+        if (manager != null)
         {
             manager.onMissionOver -= OnMission;
             manager.onMissionOver += OnMission;
@@ -40,12 +41,14 @@ public class MissionsButton : Component
             manager.onMissionsEnd += Animate;
         }
         var views = Gui.Views;
-        if (views.DinoUnlock is { } unlock)
+        var unlock = views.DinoUnlock;
+        if (unlock != null)
         {
             unlock.onHide -= Animate;
             unlock.onHide += Animate;
         }
-        if (views.DinoCamera is { } camera)
+        var camera = views.DinoCamera;
+        if (camera != null)
         {
             camera.onHide -= Animate;
             camera.onHide += Animate;
@@ -64,7 +67,8 @@ public class MissionsButton : Component
 
     protected override void OnDestroy()
     {
-        if (Manager is { } manager)
+        var manager = Manager;
+        if (manager != null)
         {
             manager.onMissionOver -= OnMission;
             manager.onNewMission -= OnMission;
@@ -76,7 +80,7 @@ public class MissionsButton : Component
     public void SetSprite(bool instant)
     {
         var manager = Manager;
-        if (manager is null) return;
+        if (manager == null) return;
         if (!manager.HasMissions() && !manager.HasLifetimeAchievements())
         {
             Settle();
@@ -84,7 +88,7 @@ public class MissionsButton : Component
         }
         if (manager.PendingReward || manager.LifetimePending)
         {
-            noRewardTimeline?.Stop();
+            if (noRewardTimeline != null) noRewardTimeline.Stop();
             if (!instant && Owner.ActiveInHierarchy)
             {
                 if (showing is { IsRunning: true }) return;
@@ -92,13 +96,14 @@ public class MissionsButton : Component
             }
             else
             {
-                if (showRewardTimeline is { } show)
+                var show = showRewardTimeline;
+                if (show != null)
                 {
                     show.Play();
                     show.Time = show.Duration;
                     show.Evaluate();
                 }
-                rewardLoopTimeline?.Play();
+                if (rewardLoopTimeline != null) rewardLoopTimeline.Play();
             }
             return;
         }
@@ -109,15 +114,16 @@ public class MissionsButton : Component
     {
         StopRoutine(showing);
         showing = null;
-        rewardLoopTimeline?.Stop();
-        showRewardTimeline?.Stop();
-        noRewardTimeline?.Play();
+        if (rewardLoopTimeline != null) rewardLoopTimeline.Stop();
+        if (showRewardTimeline != null) showRewardTimeline.Stop();
+        if (noRewardTimeline != null) noRewardTimeline.Play();
     }
 
     IEnumerator ShowReward()
     {
-        rewardLoopTimeline?.Stop();
-        if (showRewardTimeline is { } show)
+        if (rewardLoopTimeline != null) rewardLoopTimeline.Stop();
+        var show = showRewardTimeline;
+        if (show != null)
         {
             show.Play();
             float t = 0;
@@ -127,6 +133,6 @@ public class MissionsButton : Component
                 t += Time.Delta;
             }
         }
-        rewardLoopTimeline?.Play();
+        if (rewardLoopTimeline != null) rewardLoopTimeline.Play();
     }
 }

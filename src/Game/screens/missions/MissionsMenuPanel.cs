@@ -34,7 +34,8 @@ public class MissionsMenuPanel : Panel
         base.Start();
         Component host = Game.HasInstance ? Game.Instance : this;
         host.StartRoutine(SetUp());
-        if (Manager is { } manager)
+        var manager = Manager;
+        if (manager != null)
         {
             manager.onChange -= UpdateProgress;
             manager.onChange += UpdateProgress;
@@ -46,7 +47,7 @@ public class MissionsMenuPanel : Panel
         while (!(Game.HasInstance && Game.Instance.Ready)) yield return null;
         if (m_Setup) yield break;
         var manager = Manager;
-        if (manager is null || missionItem is null)
+        if (manager == null || missionItem == null)
         {
             Log.Error("The missions screen has no mission component or no row to show");
             yield break;
@@ -63,11 +64,11 @@ public class MissionsMenuPanel : Panel
         {
             missionItem.mission = manager.CurrentMission;
             missionItem.UpdateState();
-            completedCurrentMessage?.SetActive(false);
+            if (completedCurrentMessage != null) completedCurrentMessage.SetActive(false);
         }
         else ShowChainFinished();
 
-        if (lifetimeMissionsRoot is not null)
+        if (lifetimeMissionsRoot != null)
         {
             foreach (var m in manager.lifetimeMissions?.list ?? Array.Empty<Mission>())
             {
@@ -82,15 +83,15 @@ public class MissionsMenuPanel : Panel
             }
         }
 
-        CloseButton?.OnClick.AddListener(HidePanel);
+        if (CloseButton != null) CloseButton.OnClick.AddListener(HidePanel);
         m_Setup = true;
         UpdateProgress();
     }
 
     void ShowChainFinished()
     {
-        if (missionItem is not null && missionItem.Owner.ActiveSelf) missionItem.Owner.SetActive(false);
-        if (completedCurrentMessage is not null && !completedCurrentMessage.ActiveSelf) completedCurrentMessage.SetActive(true);
+        if (missionItem != null && missionItem.Owner.ActiveSelf) missionItem.Owner.SetActive(false);
+        if (completedCurrentMessage != null && !completedCurrentMessage.ActiveSelf) completedCurrentMessage.SetActive(true);
     }
 
     public override void Show()
@@ -116,16 +117,16 @@ public class MissionsMenuPanel : Panel
         }
         redrawWhenShown = false;
         var manager = Manager;
-        if (manager is not null && manager.HasMissions())
+        if (manager != null && manager.HasMissions())
         {
-            if (missionItem is not null && !missionItem.Owner.ActiveSelf) missionItem.Owner.SetActive(true);
-            if (completedCurrentMessage is not null && completedCurrentMessage.ActiveSelf) completedCurrentMessage.SetActive(false);
-            missionItem?.UpdateState();
+            if (missionItem != null && !missionItem.Owner.ActiveSelf) missionItem.Owner.SetActive(true);
+            if (completedCurrentMessage != null && completedCurrentMessage.ActiveSelf) completedCurrentMessage.SetActive(false);
+            if (missionItem != null) missionItem.UpdateState();
         }
         else ShowChainFinished();
 
         // The first place under the list's fixed top is where waiting rows gather.
-        int first = lifetimeListTop is { } top && top.IsAlive ? top.SiblingIndex + 1 : 0;
+        int first = lifetimeListTop != null ? lifetimeListTop.SiblingIndex + 1 : 0;
         for (int i = lifetimeMissions.Count - 1; i >= 0; i--)
         {
             var row = lifetimeMissions[i];
@@ -138,7 +139,7 @@ public class MissionsMenuPanel : Panel
     /// <summary>Shows a new current mission; none hides the chain row.</summary>
     public void UpdateMissionContent(Mission? mission)
     {
-        if (missionItem is not null)
+        if (missionItem != null)
         {
             if (mission is not null)
             {
@@ -154,13 +155,14 @@ public class MissionsMenuPanel : Panel
     public void HidePanel()
     {
         if (!Visible) return;
-        if (Gui.Views.TopBar?.MissionsButton is { } button) button.Click();
+        var button = Gui.Views.TopBar != null ? Gui.Views.TopBar.MissionsButton : null;
+        if (button != null) button.Click();
         else ScreenKit.Close(this);
     }
 
     public void ClaimReward()
     {
-        Manager?.ClaimReward();
+        if (Manager != null) Manager.ClaimReward();
         UpdateProgress();
     }
 }

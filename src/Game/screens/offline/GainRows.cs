@@ -14,7 +14,7 @@ public static class GainRows
         var templateObject = template.Owner;
         templateObject.SetActive(false);
         foreach (var row in made)
-            if (row is not null && row.IsAlive) SceneObject.DestroyNow(row.Owner);
+            if (row != null) SceneObject.DestroyNow(row.Owner);
         made.Clear();
         if (gains is null) return;
 

@@ -34,8 +34,8 @@ public class OfflineOfferPanel : Panel
     {
         if (wired) return;
         wired = true;
-        NoButton?.OnClick.AddListener(Decline);
-        YesButton?.OnClick.AddListener(Yes);
+        if (NoButton != null) NoButton.OnClick.AddListener(Decline);
+        if (YesButton != null) YesButton.OnClick.AddListener(Yes);
     }
 
     public override bool HandlesBackButton => true;
@@ -47,12 +47,12 @@ public class OfflineOfferPanel : Panel
     {
         Show();
         ZeziZuvaradod.RegisterOfflineTimeOpenEvent();
-        if (Time is not null)
+        if (Time != null)
         {
             Time.SetString("Time", SpanText.Long(progress.TimeSpan));
             Time.Apply();
         }
-        if (Amount is not null) GainRows.Rebuild(Amount, generatedAmounts, progress.Diff);
+        if (Amount != null) GainRows.Rebuild(Amount, generatedAmounts, progress.Diff);
         offer = progress;
         Wire();
     }
@@ -96,6 +96,6 @@ public class OfflineOfferPanel : Panel
                 if (gain.Amount > 0) state.IncrementAmount(gain);
         MissionsManager.MissionEvent(MissionData.MissionType.UseOfflineOffer);
         Log.Info("The offline gains were paid once more");
-        if (Gui.HasInstance) Gui.Views.OfflineReward?.Show();
+        if (Gui.HasInstance && Gui.Views.OfflineReward != null) Gui.Views.OfflineReward.Show();
     }
 }

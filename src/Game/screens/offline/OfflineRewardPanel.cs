@@ -8,7 +8,7 @@ public class OfflineRewardPanel : Panel
     public Button? OkButton;
 
     // The panel base's start (which finds or adds the canvas group) is not run: the content brings its group.
-    protected override void Start() => OkButton?.OnClick.AddListener(Hide);
+    protected override void Start() { if (OkButton != null) OkButton.OnClick.AddListener(Hide); }
 
     public override bool HandlesBackButton => true;
     public override void OnBackButton() => Hide();

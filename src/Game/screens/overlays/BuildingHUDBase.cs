@@ -59,8 +59,8 @@ public class BuildingHUDBase : GuiView
     public void Position(Vector3 point)
     {
         var worldCamera = Game.HasInstance ? Game.Instance.WorldCamera : null;
-        var camera = worldCamera?.Camera;
-        if (camera is null || Pivot is null) return;
+        var camera = worldCamera != null ? worldCamera.Camera : null;
+        if (camera == null || Pivot == null) return;
 
         var viewport = camera.WorldToViewportPoint(point);
         var area = Pivot.ParentSize;
@@ -73,16 +73,17 @@ public class BuildingHUDBase : GuiView
         if (t <= 0)
         {
             if (Pivot.AnchoredPosition != anchored) Pivot.AnchoredPosition = anchored;
-            if (Content is not null && Content.ActiveSelf) Content.SetActive(false);
+            if (Content != null && Content.ActiveSelf) Content.SetActive(false);
             return;
         }
-        if (Content is not null && !Content.ActiveSelf) Content.SetActive(true);
+        if (Content != null && !Content.ActiveSelf) Content.SetActive(true);
 
         var scale = new Vector3(s, s, 1);
         if (Pivot.Owner.LocalScale != scale) Pivot.Owner.LocalScale = scale;
-        if (CanvasGroup is not null && CanvasGroup.Alpha != t) CanvasGroup.Alpha = t;
+        if (CanvasGroup != null && CanvasGroup.Alpha != t) CanvasGroup.Alpha = t;
 
-        if (Follows is { } leader && leader.IsAlive && leader.Content is { ActiveInHierarchy: true }) Slide = leader.Slide;
+        var leader = Follows;
+        if (leader != null && leader.Content != null && leader.Content.ActiveInHierarchy) Slide = leader.Slide;
         else
         {
             var (lo, hi) = Extent();
@@ -102,14 +103,14 @@ public class BuildingHUDBase : GuiView
         var (min, size) = Pivot!.LocalRect;
         int shown = 0;
         for (int i = 0; i < Reach.Length && i < 31; i++)
-            if (Reach[i] is { } r && r.IsAlive && r.Owner.ActiveInHierarchy) shown |= 1 << i;
+            if (Reach[i] != null && Reach[i].Owner.ActiveInHierarchy) shown |= 1 << i;
         if (shown != reachShown)
         {
             reachShown = shown;
             reachMin = min;
             reachMax = min + size;
             // The tail hangs below the foot by half its diagonal whenever it shows.
-            if (Pointer is not null) reachMin.Y -= Pointer.SizeDelta.Y * 0.7072f;
+            if (Pointer != null) reachMin.Y -= Pointer.SizeDelta.Y * 0.7072f;
         }
         var parent = new RectFrame(Matrix3x2.Identity, min, size);
         Span<Vector2> corners = stackalloc Vector2[4];
@@ -138,8 +139,9 @@ public class BuildingHUDBase : GuiView
         var list = chain ??= new List<RectTransform>(4);
         list.Clear();
         // The content (view, pivot, content) is stretched over the card: the chain ends at the content's child.
-        static bool IsContent(SceneObject? o) => o?.Parent?.Parent?.GetComponent<BuildingHUDBase>() is not null && o.GetComponent<CanvasGroup>() is not null;
-        for (var r = part; r is not null && list.Count < 8; r = r.ParentRect)
+        static bool IsContent(SceneObject? o) => o != null && o.Parent != null && o.Parent.Parent != null
+            && o.Parent.Parent.GetComponent<BuildingHUDBase>() != null && o.GetComponent<CanvasGroup>() != null;
+        for (var r = part; r != null && list.Count < 8; r = r.ParentRect)
         {
             list.Add(r);
             if (IsContent(r.Owner.Parent)) break;
@@ -157,7 +159,7 @@ public class BuildingHUDBase : GuiView
         var move = Inside(min, max, lo, hi);
 
         var canvas = Pivot!.Owner.GetComponentInParent<Canvas>(true);
-        float k = canvas?.ScaleFactor ?? 1;
+        float k = canvas != null ? canvas.ScaleFactor : 1;
         // Off every zone if there is room; else off the controls at least, over the ones that yield.
         HudZones.Shown(zones, Owner);
         if (Nearest(min, max, move, lo, hi, k) is { } free) return free;
@@ -234,7 +236,7 @@ public class BuildingHUDBase : GuiView
     /// </summary>
     void PointAt(Vector2 point)
     {
-        if (Pointer is null) return;
+        if (Pointer == null) return;
         var (min, size) = Pivot!.LocalRect;
         float inset = MathF.Min(size.X * 0.5f, 48);
         bool show = point.LengthSquared() > 16 * 16 && point.Y <= min.Y + 1;

@@ -49,12 +49,12 @@ public class BuildingHUDExchange : BuildingHUDBase
 
     static BuildingBehaviour? BuildingOf(BuildingSite? site)
     {
-        if (site == null || !site.IsAlive) return null;
+        if (site == null) return null;
         var placed = site.BuildingBehaviour;
-        return placed != null && placed.IsAlive ? placed : site.Owner.GetComponentInChildren<BuildingBehaviour>();
+        return placed != null ? placed : site.Owner.GetComponentInChildren<BuildingBehaviour>();
     }
 
-    static bool Alive(BuildingBehaviour? b) => b != null && b.IsAlive;
+    static bool Alive(BuildingBehaviour? b) => b != null;
 
     bool BothBuilt => Alive(sourceBehaviour) && Alive(targetBehaviour)
         && sourceBehaviour!.Building != null && targetBehaviour!.Building != null;
@@ -70,9 +70,9 @@ public class BuildingHUDExchange : BuildingHUDBase
 
     void FrameUpdate()
     {
-        if (!GameReady || siteTarget == null || !siteTarget.IsAlive) return;
+        if (!GameReady || siteTarget == null) return;
         var pivot = siteTarget.ExchangePivot;
-        Position(pivot != null && pivot.IsAlive ? pivot.Position : siteTarget.Owner.Position);
+        Position(pivot != null ? pivot.Position : siteTarget.Owner.Position);
     }
 
     /// <summary>Interactable exactly while the source building's currency is held.</summary>
@@ -86,7 +86,8 @@ public class BuildingHUDExchange : BuildingHUDBase
             any = state.GetAmount(sourceBehaviour.Building.GenerationCurrency(state)).Amount > BigNum.Zero;
         }
         if (Button.Interactable != any) Button.Interactable = any;
-        if (Button.TargetGraphic is { } face && face.RaycastTarget != any) face.RaycastTarget = any;
+        var face = Button.TargetGraphic;
+        if (face != null && face.RaycastTarget != any) face.RaycastTarget = any;
     }
 
     /// <summary>One trade: every click, each repeat of a held press included.</summary>
@@ -115,7 +116,7 @@ public class BuildingHUDExchange : BuildingHUDBase
     {
         if (!BothBuilt || !Gui.HasInstance) return;
         var panel = Gui.Views.BuildingStats;
-        if (panel == null || !panel.IsAlive) return;
+        if (panel == null) return;
         var from = panel.GetBuildingHud(sourceBehaviour!.Building);
         var to = panel.GetBuildingHud(targetBehaviour!.Building);
         if (from == null || to == null) return;
@@ -129,7 +130,7 @@ public class BuildingHUDExchange : BuildingHUDBase
     public void UpdateExchangeTargets(BuildingHUDStats source, SceneObject target)
     {
         foreach (var anchor in source.ExchangeSources)
-            if (anchor != null && anchor.IsAlive) MoveTo(anchor, target);
+            if (anchor != null) MoveTo(anchor, target);
     }
 
     /// <summary>Moves an interface object so its pivot lies on another's, whatever their parents.</summary>
@@ -147,8 +148,12 @@ public class BuildingHUDExchange : BuildingHUDBase
 
     static void PlayEffect(SceneObject? effect)
     {
-        if (effect == null || !effect.IsAlive) return;
+        if (effect == null) return;
         if (effect.GetComponent<IUiEffect>() is { } ui) ui.Play();
-        else effect.GetComponent<ParticleSystem>()?.Play(withChildren: true);
+        else
+        {
+            var particles = effect.GetComponent<ParticleSystem>();
+            if (particles != null) particles.Play(withChildren: true);
+        }
     }
 }

@@ -30,7 +30,7 @@ public class BuildingHUDNew : Component
     public BuildingHUDBase? View;
 
     static bool GameReady => Game.HasInstance && Game.Instance.Ready;
-    string KindName => BuildingType?.Name ?? Site?.BuildingType ?? "";
+    string KindName => BuildingType?.Name ?? (Site != null ? Site.BuildingType : null) ?? "";
     IncrementalUpgrade Upgrade => new(IncrementalUpgradeType.Building, KindName);
 
     public void Setup(BuildingSite site, BuildingType? buildingType)
@@ -38,18 +38,18 @@ public class BuildingHUDNew : Component
         Site = site;
         BuildingType = buildingType;
         EnsureView();
-        if (BuildButton is not null)
+        if (BuildButton != null)
         {
             BuildButton.OnClick.RemoveListener(Build);
             BuildButton.OnClick.AddListener(Build);
         }
-        if (BuildTitle is not null && buildingType is not null)
+        if (BuildTitle != null && buildingType is not null)
         {
             BuildTitle.SetString("Title", buildingType.DisplayName.ToUpperInvariant());
             BuildTitle.Apply();
         }
-        if (KindIcon is not null && buildingType is not null) KindIcon.Sprite = Assets.Load<Sprite>("Buildings/" + buildingType.Name);
-        NewBuildingMessage?.SetActive(false);
+        if (KindIcon != null && buildingType is not null) KindIcon.Sprite = Assets.Load<Sprite>("Buildings/" + buildingType.Name);
+        if (NewBuildingMessage != null) NewBuildingMessage.SetActive(false);
         UpdateState();
         if (Game.HasInstance)
         {
@@ -62,45 +62,45 @@ public class BuildingHUDNew : Component
     /// <summary>Clones the on-screen part from the overlay panel once the interface exists.</summary>
     bool EnsureView()
     {
-        if (View is not null && View.IsAlive) return true;
+        if (View != null) return true;
         var panel = Gui.HasInstance ? Gui.Views.BuildingStats : null;
-        if (panel is null || !panel.IsAlive) return false;
+        if (panel == null) return false;
         var made = panel.CreateBuildView();
         if (made is null) return false;
         View = made.View;
-        BuildTitle ??= made.Title;
-        BuildCost ??= made.Cost;
-        BuildButton ??= made.Button;
-        CostCurrency ??= made.CostCurrency;
-        KindIcon ??= made.KindIcon;
-        NewBuildingMessage ??= made.Message;
-        NewBuildingMessageOff ??= made.MessageOff;
-        BuildButtonImage ??= BuildButton?.TargetGraphic as Image;
-        HitBox ??= BuildButton?.Owner.GetComponentInChildren<Label>(true);
+        if (BuildTitle == null) BuildTitle = made.Title;
+        if (BuildCost == null) BuildCost = made.Cost;
+        if (BuildButton == null) BuildButton = made.Button;
+        if (CostCurrency == null) CostCurrency = made.CostCurrency;
+        if (KindIcon == null) KindIcon = made.KindIcon;
+        if (NewBuildingMessage == null) NewBuildingMessage = made.Message;
+        if (NewBuildingMessageOff == null) NewBuildingMessageOff = made.MessageOff;
+        if (BuildButtonImage == null && BuildButton != null) BuildButtonImage = BuildButton.TargetGraphic as Image;
+        if (HitBox == null) HitBox = BuildButton != null ? BuildButton.Owner.GetComponentInChildren<Label>(true) : null;
         View.Owner.SetActive(Owner.ActiveInHierarchy);
         return true;
     }
 
     protected override void OnEnable()
     {
-        if (View is not null && View.IsAlive) View.Owner.SetActive(true);
+        if (View != null) View.Owner.SetActive(true);
     }
 
     protected override void OnDisable()
     {
-        if (View is not null && View.IsAlive) View.Owner.SetActive(false);
+        if (View != null) View.Owner.SetActive(false);
     }
 
     protected override void OnDestroy()
     {
         if (Game.HasInstance) Game.Instance.Incremental.OnChange -= UpdateState;
-        if (View is not null && View.IsAlive) SceneObject.Destroy(View.Owner);
+        if (View != null) SceneObject.Destroy(View.Owner);
     }
 
     protected override void Update()
     {
-        if (Site is null) return;
-        if (View is null || !View.IsAlive)
+        if (Site == null) return;
+        if (View == null)
         {
             if (!EnsureView()) return;
             Setup(Site, BuildingType);
@@ -109,27 +109,27 @@ public class BuildingHUDNew : Component
 
     protected override void LateUpdate()
     {
-        if (View is not null && View.IsAlive && GameReady) View.Position(Owner.Position);
+        if (View != null && GameReady) View.Position(Owner.Position);
     }
 
     public void UpdateState()
     {
-        if (!GameReady || Site is null) return;
+        if (!GameReady || Site == null) return;
         var state = Game.Instance.Incremental;
         var price = state.GetPrice(Upgrade);
         bool canBuy = state.CanBuy(Upgrade);
-        if (BuildCost is not null)
+        if (BuildCost != null)
         {
             BuildCost.SetBigNum("Amount", price.Amount);
             BuildCost.SetString("Currency", GuiHelper.CurrencySprite(price.Currency));
             BuildCost.Apply();
         }
-        if (CostCurrency is not null) CostCurrency.Sprite = OverlaySprites.Currency(price.Currency);
-        if (BuildButton is not null) BuildButton.Interactable = canBuy;
+        if (CostCurrency != null) CostCurrency.Sprite = OverlaySprites.Currency(price.Currency);
+        if (BuildButton != null) BuildButton.Interactable = canBuy;
 
-        if (NewBuildingMessage is not null && KindName != "Workplace1" && !(NewBuildingMessageOff?.Playing ?? false))
+        if (NewBuildingMessage != null && KindName != "Workplace1" && !(NewBuildingMessageOff != null && NewBuildingMessageOff.Playing))
         {
-            bool built = Site.BuildingBehaviour is not null && Site.BuildingBehaviour.IsAlive;
+            bool built = Site.BuildingBehaviour != null;
             if (built || (NewBuildingMessage.ActiveSelf && !canBuy))
             {
                 if (NewBuildingMessage.ActiveSelf) Game.Instance.StartRoutine(HideMessage());
@@ -140,32 +140,32 @@ public class BuildingHUDNew : Component
             }
         }
 
-        if (BuildButtonImage is not null) BuildButtonImage.RaycastTarget = canBuy;
-        if (HitBox is not null) HitBox.RaycastTarget = canBuy;
+        if (BuildButtonImage != null) BuildButtonImage.RaycastTarget = canBuy;
+        if (HitBox != null) HitBox.RaycastTarget = canBuy;
     }
 
     IEnumerator HideMessage()
     {
-        if (NewBuildingMessageOff is not null)
+        if (NewBuildingMessageOff != null)
         {
             NewBuildingMessageOff.Stop();
             NewBuildingMessageOff.Play();
             yield return Wait.Seconds(NewBuildingMessageOff.Duration);
         }
-        NewBuildingMessage?.SetActive(false);
+        if (NewBuildingMessage != null) NewBuildingMessage.SetActive(false);
     }
 
     /// <summary>Buys and places the site's building; a press that arrives when it is no longer affordable does nothing.</summary>
     public void Build()
     {
-        if (!GameReady || Site is null) return;
+        if (!GameReady || Site == null) return;
         var state = Game.Instance.Incremental;
         // The button may have been pressed in the frame the price stopped being affordable.
         if (!state.CanBuy(Upgrade)) return;
         state.Buy(Upgrade);
         if (state.GetBuildingOfType(BuildingType) is null) return;
-        Game.Instance.World?.SpawnBuilding(KindName);
-        if (Gui.HasInstance) Gui.Views.BuildingStats?.Generate();
+        if (Game.Instance.World != null) Game.Instance.World.SpawnBuilding(KindName);
+        if (Gui.HasInstance && Gui.Views.BuildingStats != null) Gui.Views.BuildingStats.Generate();
         Achievements.AchievementManager.Notify(a => a.NotifyBuild(KindName));
     }
 }

@@ -28,9 +28,9 @@ public class BuildingHUDPanel : Panel
     protected override void Start()
     {
         base.Start();
-        StatsTemplate?.Owner.SetActive(false);
-        ExchangeTemplate?.Owner.SetActive(false);
-        NewTemplate?.Owner.SetActive(false);
+        if (StatsTemplate != null) StatsTemplate.Owner.SetActive(false);
+        if (ExchangeTemplate != null) ExchangeTemplate.Owner.SetActive(false);
+        if (NewTemplate != null) NewTemplate.Owner.SetActive(false);
     }
 
     public void Generate()
@@ -42,18 +42,18 @@ public class BuildingHUDPanel : Panel
         state.OnChange += UpdateState;
 
         foreach (var hud in huds)
-            if (hud is not null && hud.IsAlive) SceneObject.DestroyNow(hud.Owner);
+            if (hud != null) SceneObject.DestroyNow(hud.Owner);
         huds.Clear();
         foreach (var exchange in exchanges)
-            if (exchange is not null && exchange.IsAlive) SceneObject.DestroyNow(exchange.Owner);
+            if (exchange != null) SceneObject.DestroyNow(exchange.Owner);
         exchanges.Clear();
 
         var world = game.World;
-        if (world is null || StatsTemplate is null) return;
+        if (world == null || StatsTemplate == null) return;
         BuildingSite? previous = null;
         foreach (var site in world.BuildingSites)
         {
-            if (site is null) continue;
+            if (site == null) continue;
             var before = previous;
             previous = site;
             var kind = BuildingTypes.IsInList(site.BuildingType) ? BuildingTypes.ByName(site.BuildingType) : null;
@@ -65,7 +65,7 @@ public class BuildingHUDPanel : Panel
             var hud = clone.GetComponent<BuildingHUDStats>()!;
             hud.Setup(site, building);
             huds.Add(hud);
-            if (before is null || ExchangeTemplate is null || !state.UseBartering) continue;
+            if (before == null || ExchangeTemplate == null || !state.UseBartering) continue;
             var barter = SceneObject.Instantiate(ExchangeTemplate.Owner, ExchangeTemplate.Owner.Parent);
             barter.Name = "Exchange" + site.BuildingType;
             barter.SetActive(true);
@@ -79,26 +79,27 @@ public class BuildingHUDPanel : Panel
     {
         if (building is null) return null;
         foreach (var hud in huds)
-            if (hud is not null && hud.IsAlive && ReferenceEquals(hud.Building, building)) return hud;
+            if (hud != null && ReferenceEquals(hud.Building, building)) return hud;
         return null;
     }
 
     public void UpdateState()
     {
         foreach (var hud in huds)
-            if (hud is not null && hud.IsAlive) hud.UpdateState();
+            if (hud != null) hud.UpdateState();
         foreach (var exchange in exchanges)
-            if (exchange is not null && exchange.IsAlive) exchange.UpdateState();
+            if (exchange != null) exchange.UpdateState();
     }
 
     /// <summary>A fresh build-button part, hidden until its site shows it; none without a template.</summary>
     public BuildView? CreateBuildView()
     {
-        if (NewTemplate is null) return null;
-        var clone = SceneObject.Instantiate(NewTemplate.Owner, NewParent ?? NewTemplate.Owner.Parent);
+        if (NewTemplate == null) return null;
+        var clone = SceneObject.Instantiate(NewTemplate.Owner, NewParent != null ? NewParent : NewTemplate.Owner.Parent);
         clone.SetActive(false);
         var view = clone.GetComponent<BuildingHUDBase>()!;
         var parts = clone.GetComponent<BuildViewParts>();
-        return new BuildView(view, parts?.Title, parts?.Cost, parts?.Button, parts?.CostCurrency, parts?.KindIcon, parts?.Message, parts?.MessageOff);
+        if (parts == null) return new BuildView(view, null, null, null, null, null, null, null);
+        return new BuildView(view, parts.Title, parts.Cost, parts.Button, parts.CostCurrency, parts.KindIcon, parts.Message, parts.MessageOff);
     }
 }

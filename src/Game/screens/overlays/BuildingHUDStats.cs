@@ -72,18 +72,18 @@ public class BuildingHUDStats : BuildingHUDBase
     protected override void Start()
     {
         base.Start();
-        TapTutorial?.SetActive(false);
-        HoldTutorial?.SetActive(false);
-        BuildingTapTutorial?.SetActive(false);
-        ImproveButton?.OnClick.AddListener(Improve);
-        LevelUpButton?.OnClick.AddListener(LevelUp);
+        if (TapTutorial != null) TapTutorial.SetActive(false);
+        if (HoldTutorial != null) HoldTutorial.SetActive(false);
+        if (BuildingTapTutorial != null) BuildingTapTutorial.SetActive(false);
+        if (ImproveButton != null) ImproveButton.OnClick.AddListener(Improve);
+        if (LevelUpButton != null) LevelUpButton.OnClick.AddListener(LevelUp);
     }
 
     public void Setup(BuildingSite site, Building building)
     {
         Site = site;
         Building = building;
-        BuildingBehaviour = site.BuildingBehaviour ?? site.Owner.GetComponentInChildren<BuildingBehaviour>(true);
+        BuildingBehaviour = site.BuildingBehaviour != null ? site.BuildingBehaviour : site.Owner.GetComponentInChildren<BuildingBehaviour>(true);
         UpdateState();
         FrameUpdate();
     }
@@ -94,9 +94,9 @@ public class BuildingHUDStats : BuildingHUDBase
         var state = Economy;
         bool single = state.UseSingleCurrency;
         var produced = Building.GenerationCurrency(state);
-        if (Currency is not null) Currency.Sprite = OverlaySprites.Currency(produced);
+        if (Currency != null) Currency.Sprite = OverlaySprites.Currency(produced);
 
-        if (Total is not null)
+        if (Total != null)
         {
             if (single) { if (Total.Owner.ActiveSelf) Total.Owner.SetActive(false); }
             else
@@ -107,32 +107,33 @@ public class BuildingHUDStats : BuildingHUDBase
             }
         }
 
-        if (GenerationContinuous is not null && GenerationDiscrete is not null)
+        if (GenerationContinuous != null && GenerationDiscrete != null)
             GuiHelper.FormatGenerationNoCurrency(GenerationContinuous, GenerationDiscrete, Building.GenerationPerPeriod(state).Amount, Building.GenerationPeriod);
 
-        if (CurrentLevel is not null)
+        if (CurrentLevel != null)
         {
             CurrentLevel.SetInteger("Level", Building.ImprovementLevel);
             CurrentLevel.Apply();
         }
 
         var price = state.GetPrice(Upgrade);
-        if (CostCurrency is not null) CostCurrency.Sprite = OverlaySprites.Currency(price.Currency);
-        if (LevelUpCost is not null)
+        if (CostCurrency != null) CostCurrency.Sprite = OverlaySprites.Currency(price.Currency);
+        if (LevelUpCost != null)
         {
             LevelUpCost.SetString("Currency", GuiHelper.CurrencySprite(price.Currency));
             LevelUpCost.SetBigNumShort("Amount", price.Amount);
             LevelUpCost.Apply();
         }
 
-        if (ImproveButton is not null)
+        if (ImproveButton != null)
         {
             bool canBuy = state.CanBuy(Upgrade);
             ImproveButton.Interactable = canBuy;
-            if (ImproveButton.TargetGraphic is { } face) face.RaycastTarget = canBuy;
+            var face = ImproveButton.TargetGraphic;
+            if (face != null) face.RaycastTarget = canBuy;
         }
 
-        if (LevelUpButton is not null)
+        if (LevelUpButton != null)
         {
             bool wanted = Building.LevelIterations < Building.LevelIterationsAvailable;
             if (LevelUpButton.Owner.ActiveSelf != wanted) LevelUpButton.Owner.SetActive(wanted);
@@ -148,25 +149,25 @@ public class BuildingHUDStats : BuildingHUDBase
     /// <summary>The overlay's own work of a frame: placement, the cycle timer, the level progress and the hold hint.</summary>
     internal void FrameUpdate()
     {
-        if (!GameReady || Building is null || BuildingBehaviour is null || !BuildingBehaviour.IsAlive) return;
+        if (!GameReady || Building is null || BuildingBehaviour == null) return;
         Place();
 
         double period = Building.GenerationPeriod;
         double position = Building.SecondsSinceLastGeneration;
         if (period > 1.5)
         {
-            if (Timer is not null)
+            if (Timer != null)
             {
                 if (!Timer.Enabled) Timer.Enabled = true;
                 float alpha = (float)Math.Clamp(position / period, 0, 1);
                 if (Timer.Color.A != alpha) Timer.Color = Timer.Color with { A = alpha };
             }
-            if (ContinuousTimer is not null && ContinuousTimer.Playing) ContinuousTimer.Stop();
-            if (lastSecondsSinceLastGeneration > position && GenerationTimeline is not null)
+            if (ContinuousTimer != null && ContinuousTimer.Playing) ContinuousTimer.Stop();
+            if (lastSecondsSinceLastGeneration > position && GenerationTimeline != null)
             {
                 GenerationTimeline.Stop();
                 GenerationTimeline.Play();
-                if (GenerationTimelineCurrency is not null)
+                if (GenerationTimelineCurrency != null)
                 {
                     GenerationTimelineCurrency.SetString("Currency", GuiHelper.CurrencySprite(Building.GenerationCurrency(Economy)));
                     GenerationTimelineCurrency.Apply();
@@ -176,11 +177,11 @@ public class BuildingHUDStats : BuildingHUDBase
         }
         else
         {
-            if (Timer is not null && Timer.Enabled) Timer.Enabled = false;
-            if (ContinuousTimer is not null && !ContinuousTimer.Playing) ContinuousTimer.Play();
+            if (Timer != null && Timer.Enabled) Timer.Enabled = false;
+            if (ContinuousTimer != null && !ContinuousTimer.Playing) ContinuousTimer.Play();
         }
 
-        if (LevelProgress is not null)
+        if (LevelProgress != null)
         {
             float progress = Building.LevelIterationProgress;
             if (LevelProgress.Color.A != progress) LevelProgress.Color = LevelProgress.Color with { A = progress };
@@ -188,7 +189,7 @@ public class BuildingHUDStats : BuildingHUDBase
             if (LevelProgress.Enabled != on) LevelProgress.Enabled = on;
         }
 
-        if (HoldTutorial is not null && KindName == "Workplace1" && !SaveManager.Current.HoldTutorialComplete
+        if (HoldTutorial != null && KindName == "Workplace1" && !SaveManager.Current.HoldTutorialComplete
             && !HoldTutorial.ActiveSelf && SaveManager.Current.StartTutorialComplete && CanAffordMultipleUpdates())
         {
             holdTutorialCount = holdTutorialUpdates;
@@ -199,14 +200,14 @@ public class BuildingHUDStats : BuildingHUDBase
     protected override void LateUpdate()
     {
         // The cameras have moved by now; the overlay follows them in the same frame.
-        if (!GameReady || Building is null || BuildingBehaviour is null || !BuildingBehaviour.IsAlive) return;
+        if (!GameReady || Building is null || BuildingBehaviour == null) return;
         Place();
     }
 
     void Place()
     {
         var pivot = BuildingBehaviour!.StatsPivot;
-        Position(pivot is not null && pivot.IsAlive ? pivot.Position : BuildingBehaviour.Owner.Position);
+        Position(pivot != null ? pivot.Position : BuildingBehaviour.Owner.Position);
     }
 
     /// <summary>Whether the held amount covers the next <see cref="holdTutorialUpdates"/> improves together.</summary>
@@ -239,7 +240,7 @@ public class BuildingHUDStats : BuildingHUDBase
     {
         if (Building is null || !Game.HasInstance || !Economy.CanBuy(Upgrade)) return;
 
-        if (HoldTutorial is not null && HoldTutorial.ActiveSelf)
+        if (HoldTutorial != null && HoldTutorial.ActiveSelf)
         {
             holdTutorialCount--;
             if (holdTutorialCount <= 0)
@@ -256,7 +257,7 @@ public class BuildingHUDStats : BuildingHUDBase
 
         Economy.Buy(Upgrade);
 
-        if (LeveUpTimeline is not null)
+        if (LeveUpTimeline != null)
         {
             LeveUpTimeline.Stop();
             LeveUpTimeline.Play();
@@ -265,7 +266,7 @@ public class BuildingHUDStats : BuildingHUDBase
         var paid = Economy.UseSingleCurrency ? IncrementalCurrency.Dollars : Building.BuildingType?.CostCurrency ?? IncrementalCurrency.Invalid;
         int index = (int)paid;
         if (index >= 0 && index < CurrencyAudio.Length && CurrencyAudio[index] is { } clink
-            && CurrencyAudioSource is not null && !CurrencyAudioSource.IsPlaying)
+            && CurrencyAudioSource != null && !CurrencyAudioSource.IsPlaying)
             clink.Play(CurrencyAudioSource);
     }
 
@@ -275,7 +276,7 @@ public class BuildingHUDStats : BuildingHUDBase
         int before = Building.LevelIterations;
         Building.LevelUp();
         if (Building.LevelIterations == before) return;
-        if (BuildingBehaviour is null || Site is null) return;
+        if (BuildingBehaviour == null || Site == null) return;
         var cinematic = LevelUpCinematic;
         if (cinematic is not null) cinematic(BuildingBehaviour, Site);
         else
@@ -288,8 +289,8 @@ public class BuildingHUDStats : BuildingHUDBase
 
     public void Tap()
     {
-        if (BuildingTapTutorial is null || !BuildingTapTutorial.ActiveSelf) return;
-        if (TapBuildingTutorialTimelineExit is null || TapBuildingTutorialTimelineExit.Playing) return;
+        if (BuildingTapTutorial == null || !BuildingTapTutorial.ActiveSelf) return;
+        if (TapBuildingTutorialTimelineExit == null || TapBuildingTutorialTimelineExit.Playing) return;
         TapBuildingTutorialTimelineExit.Play();
         SaveManager.Current.TapBuildingTutorialComplete = true;
     }

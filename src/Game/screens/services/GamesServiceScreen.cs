@@ -39,7 +39,10 @@ public sealed class GamesServiceScreen : IGamesServiceScreen
 
     /// <summary>The overlay or the question now on screen.</summary>
     public static ServiceDialog? Open(string name)
-        => ModalLayer.Dialogs.FirstOrDefault(d => d.Name == name)?.GetComponentInChildren<ServiceDialog>();
+    {
+        var dialog = ModalLayer.Dialogs.FirstOrDefault(d => d.Name == name);
+        return dialog != null ? dialog.GetComponentInChildren<ServiceDialog>() : null;
+    }
 
     static string AchievementTitle(AchievementType type)
     {

@@ -13,11 +13,12 @@ public sealed class NotificationBanner : INoteScreen
     SceneObject? shown;
     int shownId = -1;
 
-    public SceneObject? Shown => shown is not null && shown.IsAlive ? shown : null;
+    public SceneObject? Shown => shown != null ? shown : null;
 
     public void Show(ScheduledNote note)
     {
-        if (Shown is { } old) ModalLayer.Close(old);
+        var old = Shown;
+        if (old != null) ModalLayer.Close(old);
         var content = ModalLayer.Open(DialogName);
         content.SetActive(false);
         NotificationBannerScene.Build(content, note.Title, note.Text);
@@ -29,7 +30,8 @@ public sealed class NotificationBanner : INoteScreen
 
     public void Hide(int id)
     {
-        if (id != shownId || Shown is not { } s) return;
+        var s = Shown;
+        if (id != shownId || s == null) return;
         ModalLayer.Close(s);
         shown = null;
     }

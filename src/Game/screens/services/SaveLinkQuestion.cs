@@ -21,5 +21,11 @@ public static class SaveLinkQuestion
 
     /// <summary>The question now on screen, if any.</summary>
     public static ServiceDialog? Open
-        => ModalLayer.Dialogs.FirstOrDefault(d => d.Name == DialogName)?.GetComponentInChildren<ServiceDialog>();
+    {
+        get
+        {
+            var dialog = ModalLayer.Dialogs.FirstOrDefault(d => d.Name == DialogName);
+            return dialog != null ? dialog.GetComponentInChildren<ServiceDialog>() : null;
+        }
+    }
 }

@@ -23,8 +23,8 @@ public sealed class ServiceDialog : Component
 
     protected override void Start()
     {
-        Primary?.OnClick.AddListener(() => Answer(OnPrimary));
-        Secondary?.OnClick.AddListener(() => Answer(OnSecondary));
+        if (Primary != null) Primary.OnClick.AddListener(() => Answer(OnPrimary));
+        if (Secondary != null) Secondary.OnClick.AddListener(() => Answer(OnSecondary));
         Intro(0);
     }
 

@@ -13,8 +13,8 @@ public class AsteroidPromptPanel : Panel
     protected override void Start()
     {
         base.Start();
-        YesButton?.OnClick.AddListener(Prestige);
-        NoButton?.OnClick.AddListener(Hide);
+        if (YesButton != null) YesButton.OnClick.AddListener(Prestige);
+        if (NoButton != null) NoButton.OnClick.AddListener(Hide);
     }
 
     /// <summary>The multiplier to two decimals, halves to even, in the device's culture.</summary>
@@ -25,13 +25,13 @@ public class AsteroidPromptPanel : Panel
     {
         base.ShowInstant();
         if (!Game.HasInstance) return;
-        if (PromptText is not null)
+        if (PromptText != null)
         {
             var state = Game.Instance.Incremental;
             PromptText.SetString("Percent", PercentText(IncrementalState.MultiplierForPrestigePoints(state.PrestigePointsGenerated)));
             PromptText.Apply();
         }
-        Game.Instance.World?.AsteroidPromptCamera?.SetActive(true);
+        if (Game.Instance.World != null && Game.Instance.World.AsteroidPromptCamera != null) Game.Instance.World.AsteroidPromptCamera.SetActive(true);
     }
 
     public override void Hide()
@@ -48,7 +48,7 @@ public class AsteroidPromptPanel : Panel
 
     static void HideCamera()
     {
-        if (Game.HasInstance && Game.Instance.Ready) Game.Instance.World?.AsteroidPromptCamera?.SetActive(false);
+        if (Game.HasInstance && Game.Instance.Ready && Game.Instance.World != null && Game.Instance.World.AsteroidPromptCamera != null) Game.Instance.World.AsteroidPromptCamera.SetActive(false);
     }
 
     public void Prestige()

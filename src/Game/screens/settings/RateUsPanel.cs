@@ -34,9 +34,9 @@ public class RateUsPanel : Panel
     protected override void Start()
     {
         base.Start();
-        LaterButton?.OnClick.AddListener(Later);
-        NeverButton?.OnClick.AddListener(Never);
-        YesButton?.OnClick.AddListener(Yes);
+        if (LaterButton != null) LaterButton.OnClick.AddListener(Later);
+        if (NeverButton != null) NeverButton.OnClick.AddListener(Never);
+        if (YesButton != null) YesButton.OnClick.AddListener(Yes);
     }
 
     public void Later()
@@ -73,7 +73,7 @@ public class RateUsPanel : Panel
     {
         if (!thankyou) return;
         thankyou = false;
-        Gui.Views.OfflineReward?.Show();
+        if (Gui.Views.OfflineReward != null) Gui.Views.OfflineReward.Show();
     }
 
     protected override void OnApplicationPause(bool paused)

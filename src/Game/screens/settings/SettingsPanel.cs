@@ -31,16 +31,16 @@ public class SettingsPanel : Panel
     protected override void Start()
     {
         base.Start();
-        Achievements?.OnClick.AddListener(() => GameServices.ShowAchievements(UpdateGameServicesTexts));
+        if (Achievements != null) Achievements.OnClick.AddListener(() => GameServices.ShowAchievements(UpdateGameServicesTexts));
         // Restoring purchases belongs to one phone platform only; its container never shows here.
-        RestorePurchases?.OnClick.AddListener(Purchaser.Instance.RestorePurchases);
+        if (RestorePurchases != null) RestorePurchases.OnClick.AddListener(Purchaser.Instance.RestorePurchases);
 
         // The desktop build plays the Android one: the games service shows, restoring purchases does not.
-        GooglePlayContainer?.SetActive(true);
-        RestorePurchasesContainer?.SetActive(false);
+        if (GooglePlayContainer != null) GooglePlayContainer.SetActive(true);
+        if (RestorePurchasesContainer != null) RestorePurchasesContainer.SetActive(false);
 
         var save = SaveManager.Current;
-        if (Music is not null)
+        if (Music != null)
         {
             Music.Toggle = save.Music;
             Music.OnClick.AddListener(() =>
@@ -50,7 +50,7 @@ public class SettingsPanel : Panel
                 UpdateMixer();
             });
         }
-        if (SFX is not null)
+        if (SFX != null)
         {
             SFX.Toggle = save.SFX;
             SFX.OnClick.AddListener(() =>
@@ -61,7 +61,7 @@ public class SettingsPanel : Panel
             });
         }
 
-        GooglePlay?.OnClick.AddListener(() =>
+        if (GooglePlay != null) GooglePlay.OnClick.AddListener(() =>
         {
             if (GooglePlayManager.Instance.LoggedIn)
             {
@@ -74,11 +74,11 @@ public class SettingsPanel : Panel
             }
         });
 
-        HiddenButton?.OnClick.AddListener(() =>
+        if (HiddenButton != null) HiddenButton.OnClick.AddListener(() =>
         {
             Log.Info("hidden clock");
             hiddenCount++;
-            if (hiddenCount > HiddenTapCount) Gui.Views.SecretSettings?.Push();
+            if (hiddenCount > HiddenTapCount && Gui.Views.SecretSettings != null) Gui.Views.SecretSettings.Push();
         });
 
         LocalizationHelper.LocalizeFont(GooglePlayText);
@@ -98,7 +98,7 @@ public class SettingsPanel : Panel
 
     public void UpdateGameServicesTexts()
     {
-        if (GooglePlayText is null || !GooglePlayText.Owner.ActiveInHierarchy) return;
+        if (GooglePlayText == null || !GooglePlayText.Owner.ActiveInHierarchy) return;
         GooglePlayText.Text = Localization.Translate(GooglePlayManager.Instance.LoggedIn ? "Logout" : "Login");
     }
 

@@ -20,19 +20,19 @@ public class SkipPanel : Panel
     protected override void Start()
     {
         base.Start();
-        Button?.OnClick.AddListener(Tap);
+        if (Button != null) Button.OnClick.AddListener(Tap);
     }
 
     public override void Show()
     {
         base.Show();
-        Text?.SetActive(false);
+        if (Text != null) Text.SetActive(false);
         Skipped = false;
     }
 
     public void Tap()
     {
-        if (Text is null) return;
+        if (Text == null) return;
         if (!Text.ActiveSelf)
         {
             Text.SetActive(true);
@@ -48,6 +48,6 @@ public class SkipPanel : Panel
     IEnumerator HideHintLater()
     {
         yield return Wait.Seconds(HintSeconds);
-        Text?.SetActive(false);
+        if (Text != null) Text.SetActive(false);
     }
 }

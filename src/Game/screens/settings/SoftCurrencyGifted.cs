@@ -11,12 +11,12 @@ public class SoftCurrencyGifted : Panel
     protected override void Start()
     {
         base.Start();
-        YesButton?.OnClick.AddListener(Pop);
+        if (YesButton != null) YesButton.OnClick.AddListener(Pop);
     }
 
     public void Push(IncrementalAmount amount)
     {
-        if (MessageText is not null)
+        if (MessageText != null)
         {
             MessageText.SetString("Amount", GuiHelper.CurrencySprite(amount.Currency) + amount.Amount.ToString());
             MessageText.Apply();

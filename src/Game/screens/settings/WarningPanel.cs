@@ -9,11 +9,11 @@ public class WarningPanel : Panel
     public Label? Text;
 
     // The canvas group comes from the content, so the panel's own start (which adds one) is not run.
-    protected override void Start() => OkButton?.OnClick.AddListener(Hide);
+    protected override void Start() { if (OkButton != null) OkButton.OnClick.AddListener(Hide); }
 
     public void Show(string message)
     {
         Show();
-        if (Text is not null) Text.Text = message;
+        if (Text != null) Text.Text = message;
     }
 }

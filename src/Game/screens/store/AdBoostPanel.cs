@@ -25,11 +25,11 @@ public class AdBoostPanel : Panel
     protected override void Start()
     {
         base.Start();
-        CloseButton?.OnClick.AddListener(Pop);
-        AdButton?.OnClick.AddListener(ShowAd);
-        InAppButton?.OnClick.AddListener(BuyInApp);
+        if (CloseButton != null) CloseButton.OnClick.AddListener(Pop);
+        if (AdButton != null) AdButton.OnClick.AddListener(ShowAd);
+        if (InAppButton != null) InAppButton.OnClick.AddListener(BuyInApp);
         // Where the store sells nothing, the diamond way to a boost is not offered.
-        if (!Purchaser.UseIAPs) InAppButton?.Owner.SetActive(false);
+        if (!Purchaser.UseIAPs && InAppButton != null) InAppButton.Owner.SetActive(false);
     }
 
     protected override void Update()
@@ -46,7 +46,7 @@ public class AdBoostPanel : Panel
     public override void OnBackButton()
     {
         var menu = Gui.HasInstance ? Gui.Views.MainMenu : null;
-        if (menu is not null)
+        if (menu != null)
             foreach (var button in menu.Owner.GetComponentsInChildren<MainMenuButton>(true))
                 if (ReferenceEquals(button.Panel, this))
                 {
@@ -81,7 +81,7 @@ public class AdBoostPanel : Panel
         {
             CountVideo();
             ApplyBoost();
-            Game.ExecuteAfterTime(() => { if (Gui.HasInstance) Gui.Views.OfflineReward?.Show(); }, 0.1f);
+            Game.ExecuteAfterTime(() => { if (Gui.HasInstance && Gui.Views.OfflineReward != null) Gui.Views.OfflineReward.Show(); }, 0.1f);
         }
         finally
         {
@@ -131,7 +131,7 @@ public class AdBoostPanel : Panel
         }
         else
         {
-            if (Gui.HasInstance) Gui.Views.HardCurrencyPrompt?.Push();
+            if (Gui.HasInstance && Gui.Views.HardCurrencyPrompt != null) Gui.Views.HardCurrencyPrompt.Push();
             ZeziZuvaradod.RegisterHardCurrencyPromptOpenEvent();
             Play(NotEnoughAudio);
         }
@@ -146,20 +146,20 @@ public class AdBoostPanel : Panel
 
     void UpdateTimer(DateTime now)
     {
-        if (TimerText is null) return;
+        if (TimerText == null) return;
         bool running = SaveManager.Current.AdBoostEndTime > now;
         if (TimerText.Owner.ActiveSelf != running) TimerText.Owner.SetActive(running);
         if (!running) return;
         TimerText.SetTimeSpan("Time", MainMenuPanel.BoostLeftThisFrame());
         TimerText.Apply();
         // The menu's count-down takes the same value now, so the two never show different seconds.
-        if (Gui.HasInstance) Gui.Views.MainMenu?.ShowBoostLeft();
+        if (Gui.HasInstance && Gui.Views.MainMenu != null) Gui.Views.MainMenu.ShowBoostLeft();
     }
 
     /// <summary>Shows the boost left of this frame on the card's timer while the card is up (the menu's refresh calls it).</summary>
     public void ShowBoostLeft()
     {
-        if (!Visible || TimerText is null || !TimerText.Owner.ActiveSelf) return;
+        if (!Visible || TimerText == null || !TimerText.Owner.ActiveSelf) return;
         TimerText.SetTimeSpan("Time", MainMenuPanel.BoostLeftThisFrame());
         TimerText.Apply();
     }
@@ -169,17 +169,17 @@ public class AdBoostPanel : Panel
         var save = SaveManager.Current;
         var now = Clock.Now;
         UpdateTimer(now);
-        MessageText?.SetInteger("Boost", save.AdBoostMultiplier);
-        MessageText?.SetBigNum("Hours", new BigNum(GameVars.AdBoostTimeSpan.TotalHours));
+        if (MessageText != null) MessageText.SetInteger("Boost", save.AdBoostMultiplier);
+        if (MessageText != null) MessageText.SetBigNum("Hours", new BigNum(GameVars.AdBoostTimeSpan.TotalHours));
         var item = ShopItems.AdWatchBoost;
-        InAppText?.SetInteger("Boost", save.AdBoostMultiplier + item.Multiplier);
-        InAppCost?.SetInteger("Cost", item.Cost);
-        if (InAppFace is not null) InAppFace.Color = item.CanBuy ? Palette.Accent : Palette.MutedFill;
+        if (InAppText != null) InAppText.SetInteger("Boost", save.AdBoostMultiplier + item.Multiplier);
+        if (InAppCost != null) InAppCost.SetInteger("Cost", item.Cost);
+        if (InAppFace != null) InAppFace.Color = item.CanBuy ? Palette.Accent : Palette.MutedFill;
 
         int left = GetVideosLeft();
         bool available = AdManager.HasInstance && AdManager.Instance.VRAvailable;
-        if (AdButton is not null) AdButton.Interactable = left >= 1 && available;
-        if (VideosLeftText is not null)
+        if (AdButton != null) AdButton.Interactable = left >= 1 && available;
+        if (VideosLeftText != null)
         {
             string key = !available ? "AdBoostVideoUnavailable"
                 : left == GameVars.MaxAdBoostPerDay ? ""

@@ -45,9 +45,9 @@ public class AdTimewarpPanel : Panel
     protected override void Start()
     {
         base.Start();
-        CloseButton?.OnClick.AddListener(Decline);
-        AdButton?.OnClick.AddListener(ShowAd);
-        if (TimeText is not null)
+        if (CloseButton != null) CloseButton.OnClick.AddListener(Decline);
+        if (AdButton != null) AdButton.OnClick.AddListener(ShowAd);
+        if (TimeText != null)
         {
             TimeText.SetString("Time", SpanText.Long(TimeSpan.FromSeconds(GameVars.AD_TIMEWARP_SECONDS)));
             TimeText.Apply();
@@ -57,7 +57,7 @@ public class AdTimewarpPanel : Panel
     public override void Show()
     {
         base.Show();
-        if (AdButton is not null) AdButton.Interactable = !m_AdBlocked;
+        if (AdButton != null) AdButton.Interactable = !m_AdBlocked;
     }
 
     /// <summary>Watches the video; the warp is paid only when it earns its reward.</summary>

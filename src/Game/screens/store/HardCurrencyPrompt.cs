@@ -10,13 +10,13 @@ public class HardCurrencyPrompt : Panel
     protected override void Start()
     {
         base.Start();
-        YesButton?.OnClick.AddListener(() =>
+        if (YesButton != null) YesButton.OnClick.AddListener(() =>
         {
             Pop();
-            Gui.Views.HardCurrencyStore?.Push();
+            if (Gui.Views.HardCurrencyStore != null) Gui.Views.HardCurrencyStore.Push();
             ZeziZuvaradod.RegisterHardCurrencyShopOpenEvent();
         });
-        NoButton?.OnClick.AddListener(() =>
+        if (NoButton != null) NoButton.OnClick.AddListener(() =>
         {
             Pop();
             ZeziZuvaradod.RegisterHardCurrencyPromptCloseEvent();

@@ -11,12 +11,12 @@ public class HardCurrencyPurchased : Panel
     protected override void Start()
     {
         base.Start();
-        YesButton?.OnClick.AddListener(Pop);
+        if (YesButton != null) YesButton.OnClick.AddListener(Pop);
     }
 
     public void Push(int amount)
     {
-        if (MessageText is not null)
+        if (MessageText != null)
         {
             MessageText.SetBigNum("Amount", new BigNum(amount));
             MessageText.Apply();

@@ -14,12 +14,12 @@ public class HardCurrencyStore : Panel
     protected override void Start()
     {
         base.Start();
-        CloseButton?.OnClick.AddListener(() =>
+        if (CloseButton != null) CloseButton.OnClick.AddListener(() =>
         {
             Pop();
             ZeziZuvaradod.RegisterHardCurrencyShopCloseEvent();
         });
-        if (ItemTemplate is null) return;
+        if (ItemTemplate == null) return;
         ItemTemplate.Owner.SetActive(false);
         foreach (var iap in IAPs.List)
         {
@@ -35,7 +35,7 @@ public class HardCurrencyStore : Panel
     public override void ShowInstant()
     {
         base.ShowInstant();
-        if (TotalText is not null)
+        if (TotalText != null)
         {
             TotalText.SetBigNum("Amount", new BigNum(SaveManager.Current.HardCurrency));
             TotalText.Apply();

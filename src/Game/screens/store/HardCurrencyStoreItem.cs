@@ -16,19 +16,19 @@ public class HardCurrencyStoreItem : Component
     {
         iap = pack;
         ShopIconSet.Choose(Icons, pack.ReferenceName);
-        if (Reward is not null)
+        if (Reward != null)
         {
             Reward.SetBigNum("Amount", new BigNum(pack.Amount));
             Reward.Apply();
         }
         RefreshPrice();
-        Button?.OnClick.AddListener(Buy);
+        if (Button != null) Button.OnClick.AddListener(Buy);
         LocalizationHelper.LocalizeFont(Price);
     }
 
     public void RefreshPrice()
     {
-        if (Price is not null && iap is not null) Price.Text = Purchaser.Instance.ProductPrice(iap.ProductId);
+        if (Price != null && iap is not null) Price.Text = Purchaser.Instance.ProductPrice(iap.ProductId);
     }
 
     public void Buy()
@@ -38,9 +38,9 @@ public class HardCurrencyStoreItem : Component
         Purchaser.Instance.BuyProduct(pack.ProductId, () =>
         {
             var views = Gui.Views;
-            views.HardCurrencyStore?.Pop();
-            views.HardCurrencyPurchased?.Push(pack.Amount);
-            views.Shop?.UpdateState();
+            if (views.HardCurrencyStore != null) views.HardCurrencyStore.Pop();
+            if (views.HardCurrencyPurchased != null) views.HardCurrencyPurchased.Push(pack.Amount);
+            if (views.Shop != null) views.Shop.UpdateState();
         }, null);
     }
 }

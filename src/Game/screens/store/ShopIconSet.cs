@@ -7,7 +7,7 @@ public static class ShopIconSet
 {
     public static void Choose(SceneObject? icons, string name)
     {
-        if (icons is null) return;
+        if (icons == null) return;
         foreach (var child in icons.Children)
         {
             bool mine = child.Name == name;

@@ -49,22 +49,22 @@ public class ShopPanel : Panel
     protected override void Start()
     {
         base.Start();
-        MoreHardCurrency?.OnClick.AddListener(() =>
+        if (MoreHardCurrency != null) MoreHardCurrency.OnClick.AddListener(() =>
         {
-            Gui.Views.HardCurrencyStore?.Push();
+            if (Gui.Views.HardCurrencyStore != null) Gui.Views.HardCurrencyStore.Push();
             ZeziZuvaradod.RegisterHardCurrencyShopOpenEvent();
         });
-        if (ItemTemplate is not null)
+        if (ItemTemplate != null)
         {
             ItemTemplate.Owner.SetActive(false);
-            if (SpecialDinosRoot is not null)
+            if (SpecialDinosRoot != null)
             {
                 Row(SpecialDinosRoot).Setup(ShopItems.PteroShopItem);
                 Row(SpecialDinosRoot).Setup(IAPs.Ptero3Pack);
             }
             foreach (var item in ShopItems.List) Row(ItemTemplate.Owner.Parent).Setup(item);
         }
-        if (StarterPackDescription is not null)
+        if (StarterPackDescription != null)
         {
             var pack = IAPs.StarterPack;
             StarterPackDescription.SetInteger("Diamonds", pack.HardCurrency);
@@ -73,12 +73,12 @@ public class ShopPanel : Panel
             StarterPackDescription.Apply();
         }
         // The grant itself starts the offers; the button's success only redraws.
-        StarterPackButton?.OnClick.AddListener(() => Purchaser.Instance.BuyProduct(StarterPackId, UpdateState, null));
-        OpenGiftButton?.OnClick.AddListener(() =>
+        if (StarterPackButton != null) StarterPackButton.OnClick.AddListener(() => Purchaser.Instance.BuyProduct(StarterPackId, UpdateState, null));
+        if (OpenGiftButton != null) OpenGiftButton.OnClick.AddListener(() =>
         {
             var gift = GiftManager.ClaimGift();
-            Gui.Views.HardCurrencyGifted?.Push(gift.HardCurrencyAmount);
-            GiftSection?.SetActive(false);
+            if (Gui.Views.HardCurrencyGifted != null) Gui.Views.HardCurrencyGifted.Push(gift.HardCurrencyAmount);
+            if (GiftSection != null) GiftSection.SetActive(false);
             UpdateState();
         });
     }
@@ -95,7 +95,7 @@ public class ShopPanel : Panel
     public override void Show()
     {
         base.Show();
-        if (StarterPackPrice is not null) StarterPackPrice.Text = Purchaser.Instance.ProductPrice(StarterPackId);
+        if (StarterPackPrice != null) StarterPackPrice.Text = Purchaser.Instance.ProductPrice(StarterPackId);
         foreach (var row in Rows) row.RefreshPrice();
         var save = Save;
         var now = Clock.Now;
@@ -106,11 +106,11 @@ public class ShopPanel : Panel
             var offers = IAPs.AfterStarterPack;
             var product = offers[Rng.Below(0, offers.Count)];
             save.SpecialOffer = product.ProductId;
-            SpecialOffer?.Setup(product, OfferEnd);
+            if (SpecialOffer != null) SpecialOffer.Setup(product, OfferEnd);
             SaveManager.Save(true);
             offerStarting = true;
         }
-        if (Multiplier is not null)
+        if (Multiplier != null)
         {
             Multiplier.SetInteger("Multiplier", save.Multiplier);
             Multiplier.Apply();
@@ -118,7 +118,7 @@ public class ShopPanel : Panel
         UpdateState();
         offerStarting = false;
         bool gift = GiftManager.HasGiftAvailable;
-        GiftSection?.SetActive(gift);
+        if (GiftSection != null) GiftSection.SetActive(gift);
         if (gift && !save.VisitShopForGiftTutorialComplete)
         {
             save.VisitShopForGiftTutorialComplete = true;
@@ -129,15 +129,15 @@ public class ShopPanel : Panel
     public void UpdateState()
     {
         var save = Save;
-        if (HardCurrencyText is not null)
+        if (HardCurrencyText != null)
         {
             HardCurrencyText.SetBigNum("Amount", new BigNum(save.HardCurrency));
             HardCurrencyText.Apply();
         }
         SetupSpecialOffer();
-        StarterPackContainer?.SetActive(!save.StarterPackPurchased);
-        SpecialOffer?.Owner.SetActive(save.StarterPackPurchased && SpecialOffer.IAP != null && (offerStarting || HasSpecialOffer));
-        if (Multiplier is not null)
+        if (StarterPackContainer != null) StarterPackContainer.SetActive(!save.StarterPackPurchased);
+        if (SpecialOffer != null) SpecialOffer.Owner.SetActive(save.StarterPackPurchased && SpecialOffer.IAP != null && (offerStarting || HasSpecialOffer));
+        if (Multiplier != null)
         {
             Multiplier.Owner.SetActive(save.Multiplier >= 2);
             string before = Multiplier.ActualText;
@@ -154,20 +154,20 @@ public class ShopPanel : Panel
         var product = IAPs.GetIAP(Save.SpecialOffer);
         if (product == null)
         {
-            if (SpecialOffer is not null)
+            if (SpecialOffer != null)
             {
                 SpecialOffer.IAP = null;
                 SpecialOffer.Owner.SetActive(false);
             }
             return;
         }
-        SpecialOffer?.Setup(product, OfferEnd);
+        if (SpecialOffer != null) SpecialOffer.Setup(product, OfferEnd);
     }
 
     protected override void Update()
     {
         base.Update();
-        if (Game.HasInstance && Game.Instance.Ready && SpecialOffer is not null && SpecialOffer.Owner.ActiveInHierarchy && !HasSpecialOffer
+        if (Game.HasInstance && Game.Instance.Ready && SpecialOffer != null && SpecialOffer.Owner.ActiveInHierarchy && !HasSpecialOffer
             && Save.LastSpecialOffer != Clock.Now)
             SpecialOffer.Owner.SetActive(false);
     }
@@ -175,5 +175,5 @@ public class ShopPanel : Panel
     public override bool HandlesBackButton => true;
 
     /// <summary>The back key presses the main menu's shop button, which closes the shop.</summary>
-    public override void OnBackButton() => Gui.Views.MainMenu?.Shop?.Click();
+    public override void OnBackButton() { if (Gui.Views.MainMenu != null && Gui.Views.MainMenu.Shop != null) Gui.Views.MainMenu.Shop.Click(); }
 }

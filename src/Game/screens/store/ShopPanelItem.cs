@@ -20,32 +20,32 @@ public class ShopPanelItem : Component
     {
         item = shopItem;
         Fonts();
-        if (Title is not null) Title.Text = shopItem.Title;
-        if (Description is not null) Description.Text = shopItem.Description;
-        if (Cost is not null)
+        if (Title != null) Title.Text = shopItem.Title;
+        if (Description != null) Description.Text = shopItem.Description;
+        if (Cost != null)
         {
             Cost.SetInteger("Amount", shopItem.Cost);
             Cost.Apply();
         }
         ShopIconSet.Choose(Icons, shopItem.Name);
-        Button?.OnClick.AddListener(BuyItem);
+        if (Button != null) Button.OnClick.AddListener(BuyItem);
     }
 
     public void Setup(IAP product)
     {
         iap = product;
         Fonts();
-        if (Title is not null) Title.Text = Localization.Translate(product.ReferenceName);
-        if (Description is not null) Description.Text = Localization.Translate(product.ReferenceName + "Description");
+        if (Title != null) Title.Text = Localization.Translate(product.ReferenceName);
+        if (Description != null) Description.Text = Localization.Translate(product.ReferenceName + "Description");
         RefreshPrice();
         ShopIconSet.Choose(Icons, product.ReferenceName);
-        Button?.OnClick.AddListener(BuyIAP);
+        if (Button != null) Button.OnClick.AddListener(BuyIAP);
     }
 
     /// <summary>A product row's price, empty while the store cannot sell it.</summary>
     public void RefreshPrice()
     {
-        if (iap is null || Cost is null) return;
+        if (iap is null || Cost == null) return;
         Cost.SetText(Purchaser.Instance.ProductPrice(iap.ProductId));
         Cost.Apply();
     }
@@ -62,12 +62,12 @@ public class ShopPanelItem : Component
         if (item.CanBuy)
         {
             item.Buy(true);
-            Gui.Views.Shop?.UpdateState();
+            if (Gui.Views.Shop != null) Gui.Views.Shop.UpdateState();
             Play(BuyAudio);
         }
         else
         {
-            Gui.Views.HardCurrencyPrompt?.Push();
+            if (Gui.Views.HardCurrencyPrompt != null) Gui.Views.HardCurrencyPrompt.Push();
             ZeziZuvaradod.RegisterHardCurrencyPromptOpenEvent();
             Play(NotEnoughAudio);
         }
@@ -76,12 +76,12 @@ public class ShopPanelItem : Component
     public void BuyIAP()
     {
         if (iap is null) return;
-        Purchaser.Instance.BuyProduct(iap.ProductId, () => Gui.Views.Shop?.UpdateState(), null);
+        Purchaser.Instance.BuyProduct(iap.ProductId, () => { if (Gui.Views.Shop != null) Gui.Views.Shop.UpdateState(); }, null);
     }
 
     protected override void Update()
     {
-        if (item is null || Face is null) return;
+        if (item is null || Face == null) return;
         var color = item.CanBuy ? Palette.Accent : Palette.MutedFill;
         if (Face.Color != color) Face.Color = color;
     }

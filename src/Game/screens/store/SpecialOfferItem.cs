@@ -19,16 +19,16 @@ public class SpecialOfferItem : Component
         ShopIconSet.Choose(m_Icons, iap.ReferenceName);
         if (iap is HardCurrencyIAP pack)
         {
-            m_Reward?.SetBigNum("Amount", new BigNum(pack.Amount));
-            m_Reward?.Apply();
-            m_Discount?.SetInteger("Amount", pack.DiscountAmount);
-            m_Discount?.Apply();
+            if (m_Reward != null) m_Reward.SetBigNum("Amount", new BigNum(pack.Amount));
+            if (m_Reward != null) m_Reward.Apply();
+            if (m_Discount != null) m_Discount.SetInteger("Amount", pack.DiscountAmount);
+            if (m_Discount != null) m_Discount.Apply();
         }
-        if (Price is not null) Price.Text = Purchaser.Instance.ProductPrice(iap.ProductId);
-        m_Button?.OnClick.RemoveAllListeners();
-        m_Button?.OnClick.AddListener(Buy);
+        if (Price != null) Price.Text = Purchaser.Instance.ProductPrice(iap.ProductId);
+        if (m_Button != null) m_Button.OnClick.RemoveAllListeners();
+        if (m_Button != null) m_Button.OnClick.AddListener(Buy);
         LocalizationHelper.LocalizeFont(Price);
-        if (countDown is not null) countDown.end = end;
+        if (countDown != null) countDown.end = end;
     }
 
     public void Buy()
@@ -40,14 +40,14 @@ public class SpecialOfferItem : Component
             var views = Gui.Views;
             if (iap is HardCurrencyIAP pack)
             {
-                views.HardCurrencyStore?.Pop();
-                views.HardCurrencyPurchased?.Push(pack.Amount);
+                if (views.HardCurrencyStore != null) views.HardCurrencyStore.Pop();
+                if (views.HardCurrencyPurchased != null) views.HardCurrencyPurchased.Push(pack.Amount);
             }
             var save = SaveManager.Current;
             // The bought offer closes at once: its window now starts in the future.
             save.LastSpecialOffer = save.NextSpecialOffer;
             save.NextSpecialOffer = GameVars.NextSpecialOffer;
-            views.Shop?.UpdateState();
+            if (views.Shop != null) views.Shop.UpdateState();
         }, null);
     }
 }

@@ -23,9 +23,9 @@ public sealed class StoreDialog : Component
 
     protected override void Start()
     {
-        BuyButton?.OnClick.AddListener(() => Confirmation?.Buy());
-        CancelButton?.OnClick.AddListener(() => Confirmation?.Cancel());
-        FailButton?.OnClick.AddListener(() => Confirmation?.Fail());
+        if (BuyButton != null) BuyButton.OnClick.AddListener(() => Confirmation?.Buy());
+        if (CancelButton != null) CancelButton.OnClick.AddListener(() => Confirmation?.Cancel());
+        if (FailButton != null) FailButton.OnClick.AddListener(() => Confirmation?.Fail());
         Intro(0);
     }
 

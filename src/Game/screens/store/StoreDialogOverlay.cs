@@ -11,11 +11,12 @@ public sealed class StoreDialogOverlay : IStoreDialog
 
     StoreDialog? dialog;
 
-    public StoreDialog? Dialog => dialog is not null && dialog.IsAlive ? dialog : null;
+    public StoreDialog? Dialog => dialog != null ? dialog : null;
 
     public void Open(StoreConfirmation confirmation)
     {
-        if (Dialog is { } old) ModalLayer.Close(old.Owner);
+        var old = Dialog;
+        if (old != null) ModalLayer.Close(old.Owner);
         var content = ModalLayer.Open(DialogName);
         // Built while inactive, so its parts wake once it is whole (texts then find their terms).
         content.SetActive(false);
@@ -25,6 +26,7 @@ public sealed class StoreDialogOverlay : IStoreDialog
 
     public void Close(StoreConfirmation confirmation)
     {
-        if (Dialog is { } d && ReferenceEquals(d.Confirmation, confirmation)) d.CloseLater();
+        var d = Dialog;
+        if (d != null && ReferenceEquals(d.Confirmation, confirmation)) d.CloseLater();
     }
 }

@@ -18,22 +18,22 @@ public class StoreProcessing : Panel
     protected override void Start()
     {
         base.Start();
-        BackButton?.OnClick.AddListener(OnBackButton);
+        if (BackButton != null) BackButton.OnClick.AddListener(OnBackButton);
     }
 
     public override void Show()
     {
         base.Show();
         showingError = false;
-        Error?.SetActive(false);
-        Processing?.SetActive(true);
+        if (Error != null) Error.SetActive(false);
+        if (Processing != null) Processing.SetActive(true);
     }
 
     public void ShowError()
     {
         base.Show();
-        Error?.SetActive(true);
-        Processing?.SetActive(false);
+        if (Error != null) Error.SetActive(true);
+        if (Processing != null) Processing.SetActive(false);
         showingError = true;
     }
 

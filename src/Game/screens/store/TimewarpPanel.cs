@@ -15,7 +15,7 @@ public class TimewarpPanel : Panel
     protected override void Start()
     {
         base.Start();
-        OkButton?.OnClick.AddListener(Pop);
+        if (OkButton != null) OkButton.OnClick.AddListener(Pop);
     }
 
     public override bool HandlesBackButton => true;
@@ -25,11 +25,11 @@ public class TimewarpPanel : Panel
     public void Push(OfflineProgress progress)
     {
         Push();
-        if (Time is not null)
+        if (Time != null)
         {
             Time.SetString("Time", SpanText.Long(progress.TimeSpan));
             Time.Apply();
         }
-        if (Amount is not null) GainRows.Rebuild(Amount, generatedAmounts, progress.Diff);
+        if (Amount != null) GainRows.Rebuild(Amount, generatedAmounts, progress.Diff);
     }
 }

@@ -37,27 +37,37 @@ public class TechAgeItem : GuiView
     /// </summary>
     void ShowEmptyNote(bool empty)
     {
-        if (EmptyNote is null) return;
+        if (EmptyNote == null) return;
         EmptyNote.SetActive(empty);
-        if (!empty || List?.GetComponent<RectTransform>() is not { } list || EmptyNote.GetComponent<RectTransform>() is not { } note) return;
+        if (!empty || List == null) return;
+        var list = List.GetComponent<RectTransform>();
+        var note = EmptyNote.GetComponent<RectTransform>();
+        if (list == null || note == null) return;
         list.SizeDelta = new System.Numerics.Vector2(list.SizeDelta.X, note.SizeDelta.Y);
     }
 
-    public RectTransform RectTransform => rectTransform ??= Owner.GetComponent<RectTransform>() ?? Owner.AddComponent<RectTransform>();
+    public RectTransform RectTransform
+    {
+        get
+        {
+            if (rectTransform == null) rectTransform = Owner.GetOrAddComponent<RectTransform>();
+            return rectTransform;
+        }
+    }
 
     public void Setup(Age age, TechListPanel techList)
     {
         Age = age;
         this.techList = techList;
-        if (TitleText is not null)
+        if (TitleText != null)
         {
             LocalizationHelper.LocalizeFont(TitleText.Owner.GetComponent<Label>());
             TitleText.SetText(age.DisplayName.ToUpperInvariant());
             TitleText.Apply();
         }
-        BeforeLine?.SetActive(age.Name == "Paleo");
+        if (BeforeLine != null) BeforeLine.SetActive(age.Name == "Paleo");
 
-        if (ItemTemplate is not null)
+        if (ItemTemplate != null)
         {
             foreach (var tech in Techs.List)
             {
@@ -68,19 +78,20 @@ public class TechAgeItem : GuiView
                 clone.GetComponent<TechListItem>()!.Setup(tech);
             }
         }
-        List?.SetActive(false);
-        ItemTemplate?.Owner.SetActive(false);
+        if (List != null) List.SetActive(false);
+        if (ItemTemplate != null) ItemTemplate.Owner.SetActive(false);
         ShowEmptyNote(!Techs.List.Any(t => t is not null && t.Age == age.Name));
 
         var state = Game.Instance.Incremental;
         state.OnChange -= UpdateState;
         state.OnChange += UpdateState;
-        if (Gui.HasInstance && Gui.Views.DinoCamera is { } camera)
+        var camera = Gui.HasInstance ? Gui.Views.DinoCamera : null;
+        if (camera != null)
         {
             camera.onHide += UpdateTutorialState;
             camera.onShow += UpdateTutorialState;
         }
-        Toggle?.OnClick.AddListener(ToggleOnClick);
+        if (Toggle != null) Toggle.OnClick.AddListener(ToggleOnClick);
         UpdateState();
     }
 
@@ -100,13 +111,14 @@ public class TechAgeItem : GuiView
         if (!IsAlive || !Owner.ActiveInHierarchy || Age is null || !Game.HasInstance) return;
         var state = Game.Instance.Incremental;
         bool unlocked = state.AgeUnlocked(Age);
-        if (Toggle is not null) Toggle.Interactable = unlocked;
+        if (Toggle != null) Toggle.Interactable = unlocked;
         var colour = unlocked ? Color.White : Locked;
-        if (AgeLineMarker is not null) AgeLineMarker.Color = colour;
-        if (TitleText?.Owner.GetComponent<Label>() is { } title) title.Color = colour;
+        if (AgeLineMarker != null) AgeLineMarker.Color = colour;
+        var title = TitleText != null ? TitleText.Owner.GetComponent<Label>() : null;
+        if (title != null) title.Color = colour;
 
         bool current = unlocked && !state.NextAgeUnlocked(Age);
-        if (ButtonIcon is not null && ButtonIcon.ActiveSelf != current) ButtonIcon.SetActive(current);
+        if (ButtonIcon != null && ButtonIcon.ActiveSelf != current) ButtonIcon.SetActive(current);
 
         bool any = false;
         int owned = 0, total = 0;
@@ -117,24 +129,24 @@ public class TechAgeItem : GuiView
             if (state.IsTechUnlocked(tech.Name)) owned++;
             else if (!any && state.CanBuy(tech.IncrementalUpgrade)) any = true;
         }
-        if (total > 0 && ProgressLine is not null)
+        if (total > 0 && ProgressLine != null)
             ProgressLine.SizeDelta = new System.Numerics.Vector2(owned * RectTransform.Size.X / total, ProgressLine.SizeDelta.Y);
 
-        if (NewMarker is not null && NewMarker.ActiveSelf != any) NewMarker.SetActive(any);
+        if (NewMarker != null && NewMarker.ActiveSelf != any) NewMarker.SetActive(any);
         UpdateTutorialState();
     }
 
     public void UpdateTutorialState()
     {
-        if (NewTechTutorial is null) return;
-        bool photo = Gui.HasInstance && ((Gui.Views.DinoCamera?.Visible ?? false) || (Gui.Views.DinoPhoto?.Visible ?? false));
-        bool show = NewMarker is not null && NewMarker.ActiveSelf && !SaveManager.Current.NewTechTutorialComplete && !photo;
+        if (NewTechTutorial == null) return;
+        bool photo = Gui.HasInstance && ((Gui.Views.DinoCamera != null && Gui.Views.DinoCamera.Visible) || (Gui.Views.DinoPhoto != null && Gui.Views.DinoPhoto.Visible));
+        bool show = NewMarker != null && NewMarker.ActiveSelf && !SaveManager.Current.NewTechTutorialComplete && !photo;
         if (NewTechTutorial.ActiveSelf != show) NewTechTutorial.SetActive(show);
     }
 
     public void ToggleOnClick()
     {
-        if (techList is null) return;
+        if (techList == null) return;
         var sound = techList.TechsVisible ? CloseSound : OpenSound;
         sound?.Play(Gui.HasInstance ? AudioManager.GetSource(Gui.Instance) : null);
         techList.Toggle(!techList.TechsVisible, true);
@@ -146,14 +158,14 @@ public class TechAgeItem : GuiView
         if (open)
         {
             if (Timelines.ContainsKey("Intro")) Play("Intro", null);
-            List?.SetActive(true);
-            if (Toggle is not null) Toggle.TargetGraphic = ToggleCloseGraphic;
+            if (List != null) List.SetActive(true);
+            if (Toggle != null) Toggle.TargetGraphic = ToggleCloseGraphic;
         }
         else
         {
-            if (Timelines.ContainsKey("Outro")) Play("Outro", () => List?.SetActive(false));
-            else List?.SetActive(false);
-            if (Toggle is not null) Toggle.TargetGraphic = ToggleOpenGraphic;
+            if (Timelines.ContainsKey("Outro")) Play("Outro", () => { if (List != null) List.SetActive(false); });
+            else if (List != null) List.SetActive(false);
+            if (Toggle != null) Toggle.TargetGraphic = ToggleOpenGraphic;
         }
         ShowToggleGraphic(open);
     }
@@ -161,7 +173,7 @@ public class TechAgeItem : GuiView
     // Only the graphic the toggle targets is drawn, so the arrow points the way the list will move.
     void ShowToggleGraphic(bool open)
     {
-        if (ToggleOpenGraphic is not null) ToggleOpenGraphic.Enabled = !open;
-        if (ToggleCloseGraphic is not null) ToggleCloseGraphic.Enabled = open;
+        if (ToggleOpenGraphic != null) ToggleOpenGraphic.Enabled = !open;
+        if (ToggleCloseGraphic != null) ToggleCloseGraphic.Enabled = open;
     }
 }

@@ -32,13 +32,20 @@ public class TechListItem : Component
     IncrementalUpgrade Upgrade => new(IncrementalUpgradeType.Tech, TechName);
 
     /// <summary>The sequence the button's click sound plays from, when it has one.</summary>
-    AudioEvent? ClickSequence => (Button?.ClickAudio as UiSound)?.Event;
+    AudioEvent? ClickSequence
+    {
+        get
+        {
+            var sound = Button != null ? Button.ClickAudio as UiSound : null;
+            return sound != null ? sound.Event : null;
+        }
+    }
 
     public void Setup(Tech tech)
     {
         Tech = tech;
         foreach (var text in new[] { NameText, DescriptionText, MultiplierText, OnlyDescriptionText })
-            LocalizationHelper.LocalizeFont(text?.Owner.GetComponent<Label>());
+            LocalizationHelper.LocalizeFont(text != null ? text.Owner.GetComponent<Label>() : null);
         SetText(NameText, tech.DisplayName);
 
         var bonus = tech.Multiplier;
@@ -58,25 +65,25 @@ public class TechListItem : Component
         var state = Game.Instance.Incremental;
         state.OnChange -= UpdateState;
         state.OnChange += UpdateState;
-        if (Button is not null)
+        if (Button != null)
         {
             Button.OnClick.RemoveAllListeners();
             Button.OnClick.AddListener(OnClick);
         }
-        if (Icon is not null) Icon.Sprite = Assets.Load<Sprite>("Techs/" + tech.Name);
+        if (Icon != null) Icon.Sprite = Assets.Load<Sprite>("Techs/" + tech.Name);
         UpdateState();
     }
 
     static void SetText(TextSource? text, string value)
     {
-        if (text is null) return;
+        if (text == null) return;
         text.SetText(value);
         text.Apply();
     }
 
     protected override void OnEnable()
     {
-        UnlockTimeline?.Evaluate();
+        if (UnlockTimeline != null) UnlockTimeline.Evaluate();
         UpdateState();
     }
 
@@ -90,17 +97,17 @@ public class TechListItem : Component
         if (!IsAlive || !Owner.ActiveInHierarchy || string.IsNullOrEmpty(TechName) || !Game.HasInstance) return;
         var state = Game.Instance.Incremental;
         var price = state.GetPrice(Upgrade);
-        if (PriceText is not null)
+        if (PriceText != null)
         {
             PriceText.SetBigNumShort("Amount", price.Amount);
             PriceText.SetString("Currency", GuiHelper.CurrencySprite(price.Currency));
             PriceText.Apply();
         }
-        if (PriceCurrency is not null) PriceCurrency.Sprite = OverlaySprites.Currency(price.Currency);
-        if (Button is not null) Button.Interactable = state.CanBuy(Upgrade);
+        if (PriceCurrency != null) PriceCurrency.Sprite = OverlaySprites.Currency(price.Currency);
+        if (Button != null) Button.Interactable = state.CanBuy(Upgrade);
 
         bool owned = state.IsTechUnlocked(TechName);
-        if (UnlockTimeline is not null && !UnlockTimeline.Playing)
+        if (UnlockTimeline != null && !UnlockTimeline.Playing)
         {
             float want = owned ? OwnedTime : 0;
             if (UnlockTimeline.Time != want)
@@ -150,15 +157,16 @@ public class TechListItem : Component
             if (kind is null) Log.Error(where + "there is no building kind " + bonus.TargetName);
             else
             {
-                rateHud = Gui.HasInstance ? Gui.Views.BuildingStats?.GetBuildingHud(state.GetBuildingOfType(kind)) : null;
-                rateHud?.GenerationContinuous?.Freeze();
-                rateHud?.GenerationDiscrete?.Freeze();
+                var stats = Gui.HasInstance ? Gui.Views.BuildingStats : null;
+                rateHud = stats != null ? stats.GetBuildingHud(state.GetBuildingOfType(kind)) : null;
+                if (rateHud != null && rateHud.GenerationContinuous != null) rateHud.GenerationContinuous.Freeze();
+                if (rateHud != null && rateHud.GenerationDiscrete != null) rateHud.GenerationDiscrete.Freeze();
             }
         }
 
         var previousAge = state.LastUnlockedAge();
         state.Buy(Upgrade);
-        if (UnlockTimeline is not null)
+        if (UnlockTimeline != null)
         {
             UnlockTimeline.Stop();
             UnlockTimeline.Time = 0;
@@ -172,29 +180,30 @@ public class TechListItem : Component
                 game.UpdateClothes();
                 break;
             case BarteringTech:
-                views?.BuildingStats?.Generate();
-                views?.BarteringTutorial?.Push();
+                if (views != null && views.BuildingStats != null) views.BuildingStats.Generate();
+                if (views != null && views.BarteringTutorial != null) views.BarteringTutorial.Push();
                 break;
             case MoneyTech:
-                views?.MoneyTutorial?.Push();
-                views?.BuildingStats?.Generate();
+                if (views != null && views.MoneyTutorial != null) views.MoneyTutorial.Push();
+                if (views != null && views.BuildingStats != null) views.BuildingStats.Generate();
                 break;
             case RocketsTech:
                 Achievements.AchievementManager.Notify(a => a.NotifyReachTheMoon());
                 game.DoMoonTransition();
-                game.World?.Housing?.ShowCurrentHousing(false);
+                if (game.World != null && game.World.Housing != null) game.World.Housing.ShowCurrentHousing(false);
                 break;
         }
 
         var newAge = state.LastUnlockedAge();
         if (ReferenceEquals(newAge, previousAge))
         {
-            if (rateHud is not null && rateHud.IsAlive)
+            if (rateHud != null)
             {
-                var at = rateHud.BuildingBehaviour?.Owner.Position ?? Vector3.Zero;
-                game.WorldCamera?.LookAt(new Vector3(at.X, -5, at.Z), 0.4f);
+                var at = rateHud.BuildingBehaviour != null ? rateHud.BuildingBehaviour.Owner.Position : Vector3.Zero;
+                if (game.WorldCamera != null) game.WorldCamera.LookAt(new Vector3(at.X, -5, at.Z), 0.4f);
                 yield return Wait.Seconds(0.6f);
-                if (rateHud.IsAlive && rateHud.GenerationUpgradeTimeline is { } upgrade)
+                var upgrade = rateHud != null ? rateHud.GenerationUpgradeTimeline : null;
+                if (upgrade != null)
                 {
                     upgrade.Stop();
                     upgrade.Play();
@@ -203,7 +212,7 @@ public class TechListItem : Component
         }
         else
         {
-            while (views is not null && ((views.BarteringTutorial?.Visible ?? false) || (views.MoneyTutorial?.Visible ?? false)))
+            while (views != null && ((views.BarteringTutorial != null && views.BarteringTutorial.Visible) || (views.MoneyTutorial != null && views.MoneyTutorial.Visible)))
                 yield return null;
             if (newAge?.Name == "Mars") game.DoAgeTransition(previousAge, newAge);
             else if (Tech.Name != RocketsTech)
@@ -215,12 +224,12 @@ public class TechListItem : Component
             if (newAge is not null) ZeziZuvaradod.RegisterNewAgeEvent(newAge);
         }
 
-        if (rateHud is not null && rateHud.IsAlive)
+        if (rateHud != null)
         {
             rateHud.UpdateState();
             foreach (var text in new[] { rateHud.GenerationContinuous, rateHud.GenerationDiscrete })
             {
-                if (text is null) continue;
+                if (text == null) continue;
                 text.Unfreeze();
                 text.Apply();
             }

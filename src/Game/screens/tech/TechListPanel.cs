@@ -39,14 +39,14 @@ public class TechListPanel : Panel
     protected override void Start()
     {
         base.Start();
-        TechsBackground?.SetActive(false);
+        if (TechsBackground != null) TechsBackground.SetActive(false);
         if (Game.HasInstance) Game.Instance.StartRoutine(SetUp());
     }
 
     IEnumerator SetUp()
     {
         while (!GameReady) yield return null;
-        if (AgeTemplate is not null)
+        if (AgeTemplate != null)
         {
             foreach (var age in Ages.List)
             {
@@ -61,7 +61,7 @@ public class TechListPanel : Panel
             AgeTemplate.Owner.SetActive(false);
             TechRowText.Share(ageItems.SelectMany(a => a.Owner.GetComponentsInChildren<TechListItem>(true)));
         }
-        if (CloseButton is not null)
+        if (CloseButton != null)
         {
             CloseButton.OnClick.AddListener(() => Toggle(false, true));
             CloseButton.Owner.SetActive(false);
@@ -84,18 +84,19 @@ public class TechListPanel : Panel
     {
         if (active == techsVisible) return;
         techsVisible = active;
-        if (AgesScroll?.Viewport is { } viewport)
+        var viewport = AgesScroll != null ? AgesScroll.Viewport : null;
+        if (viewport != null)
             viewport.SizeDelta = new Vector2(viewport.SizeDelta.X, active ? OpenTopOffset : 0);
         if (active)
         {
             if (animated) PlaySingle("AgesIntro");
             else Sample("AgesIntro", 1);
-            TechsBackground?.SetActive(true);
-            CloseButton?.Owner.SetActive(true);
+            if (TechsBackground != null) TechsBackground.SetActive(true);
+            if (CloseButton != null) CloseButton.Owner.SetActive(true);
         }
         else
         {
-            CloseButton?.Owner.SetActive(false);
+            if (CloseButton != null) CloseButton.Owner.SetActive(false);
             if (animated)
             {
                 PlaySingle("AgesOutro");
@@ -104,19 +105,19 @@ public class TechListPanel : Panel
             else
             {
                 Sample("AgesOutro", 1);
-                TechsBackground?.SetActive(false);
+                if (TechsBackground != null) TechsBackground.SetActive(false);
             }
         }
         foreach (var item in ageItems)
-            if (item is not null && item.IsAlive) item.ToggleList(techsVisible);
+            if (item != null) item.ToggleList(techsVisible);
     }
 
     IEnumerator HideBackgroundAfterOutro()
     {
         Timelines.TryGetValue("AgesOutro", out var outro);
-        while (outro is not null && outro.IsAlive && outro.Playing) yield return null;
+        while (outro != null && outro.Playing) yield return null;
         // Opened again while closing: the backdrop stays.
-        if (!techsVisible) TechsBackground?.SetActive(false);
+        if (!techsVisible && TechsBackground != null) TechsBackground.SetActive(false);
     }
 
     public override void ShowInstant()
@@ -135,7 +136,7 @@ public class TechListPanel : Panel
     public bool ShowingNewTechTutorial()
     {
         foreach (var item in ageItems)
-            if (item is not null && item.NewTechTutorial is not null && item.NewTechTutorial.ActiveSelf) return true;
+            if (item != null && item.NewTechTutorial != null && item.NewTechTutorial.ActiveSelf) return true;
         return false;
     }
 
@@ -144,7 +145,7 @@ public class TechListPanel : Panel
         if (ageItems.Count == 0) return null;
         var age = Game.HasInstance ? Game.Instance.Incremental.LastUnlockedAge() : null;
         foreach (var item in ageItems)
-            if (item is not null && ReferenceEquals(item.Age, age)) return item;
+            if (item != null && ReferenceEquals(item.Age, age)) return item;
         return ageItems[0];
     }
 
@@ -152,9 +153,9 @@ public class TechListPanel : Panel
     public float TargetScrollPosition()
     {
         var column = CurrentColumn();
-        var content = AgesScroll?.Content;
-        var viewport = AgesScroll?.Viewport ?? AgesScroll?.Owner.GetComponent<RectTransform>();
-        if (column is null || content is null || viewport is null) return 0;
+        var content = AgesScroll != null ? AgesScroll.Content : null;
+        var viewport = AgesScroll == null ? null : AgesScroll.Viewport != null ? AgesScroll.Viewport : AgesScroll.Owner.GetComponent<RectTransform>();
+        if (column == null || content == null || viewport == null) return 0;
         // A normalised step is the span the content can move (its width less the view's), so the column
         // lands in the middle; past either end the carousel rests at that end.
         float span = content.Size.X - viewport.Size.X;
@@ -164,7 +165,7 @@ public class TechListPanel : Panel
 
     public void ResetPosition()
     {
-        if (ageItems.Count == 0 || AgesScroll is null) return;
+        if (ageItems.Count == 0 || AgesScroll == null) return;
         AgesScroll.HorizontalNormalizedPosition = TargetScrollPosition();
     }
 
@@ -178,7 +179,7 @@ public class TechListPanel : Panel
     void Glide()
     {
         var scroll = AgesScroll;
-        if (scroll is null || !Game.HasInstance) return;
+        if (scroll == null || !Game.HasInstance) return;
         var current = Game.Instance.Incremental.LastUnlockedAge();
         if (dirtyScroll && scroll.IsStatic && ageItems.Count > 0 && Time.GameTime - lastScrollingTime > 0.2f)
         {
@@ -212,7 +213,7 @@ public class TechListPanel : Panel
     public void UpdatePadding(float width, float height)
     {
         var layout = ContentLayout;
-        if (layout is null || height <= 0) return;
+        if (layout == null || height <= 0) return;
         float aspect = width / height;
         if (layout.Padding.Left == NarrowPadding && aspect > 0.75f)
             layout.Padding = new Padding(WidePadding, WidePadding, 0, 0);
@@ -232,13 +233,15 @@ public class TechListPanel : Panel
     /// </summary>
     void FitCarousel(float width, float aspect)
     {
-        if (AgesScroll?.Owner.GetComponent<RectTransform>() is not { } frame) return;
+        var frame = AgesScroll != null ? AgesScroll.Owner.GetComponent<RectTransform>() : null;
+        if (frame == null) return;
         float inset = 0;
         var canvas = Owner.GetComponentInParent<Canvas>(true);
-        if (aspect > 0.75f && canvas is not null && canvas.ScaleFactor > 0)
+        if (aspect > 0.75f && canvas != null && canvas.ScaleFactor > 0)
         {
             float canvasWidth = width / canvas.ScaleFactor;
-            float column = AgeTemplate?.Owner.GetComponent<LayoutElement>()?.PreferredWidth ?? 0;
+            var layout = AgeTemplate != null ? AgeTemplate.Owner.GetComponent<LayoutElement>() : null;
+            float column = layout != null ? layout.PreferredWidth : 0;
             float room = MathF.Min(canvasWidth - 2 * HudInset, 2 * WidePadding + column);
             inset = MathF.Max(0, (canvasWidth - room) / 2);
         }

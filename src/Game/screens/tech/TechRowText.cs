@@ -33,7 +33,10 @@ public static class TechRowText
     /// </summary>
     static void GiveBonusRoomToDescription(TechListItem row)
     {
-        if (row.MultiplierText?.Owner.GetComponent<Label>() is not { } bonus || row.DescriptionText?.Owner.GetComponent<Label>() is not { } description) return;
+        if (row.MultiplierText == null || row.DescriptionText == null) return;
+        var bonus = row.MultiplierText.Owner.GetComponent<Label>();
+        var description = row.DescriptionText.Owner.GetComponent<Label>();
+        if (bonus == null || description == null) return;
         string text = row.MultiplierText.ActualText;
         if (string.IsNullOrEmpty(text) || TextFit.Size(bonus, text, bonus.FontSize, 1) < bonus.FontSize - 0.01f) return;
         var bonusRect = bonus.Rect;
@@ -53,7 +56,11 @@ public static class TechRowText
     {
         var labels = new List<(Label label, string text)>();
         foreach (var source in texts)
-            if (source?.Owner.GetComponent<Label>() is { } label) labels.Add((label, source.ActualText));
+        {
+            if (source == null) continue;
+            var label = source.Owner.GetComponent<Label>();
+            if (label != null) labels.Add((label, source.ActualText));
+        }
         if (labels.Count == 0) return;
         // The template's size is the largest wanted.
         float shared = size ?? labels.Max(l => l.label.FontSize);

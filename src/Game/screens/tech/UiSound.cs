@@ -34,19 +34,19 @@ public sealed class UiSound : Component, IUiEffect
         }
     }
 
-    public bool Playing => source is not null && source.IsAlive && source.IsPlaying;
+    public bool Playing => source != null && source.IsPlaying;
 
     public void Play()
     {
         var e = Event;
         if (e is null) return;
-        source ??= Gui.HasInstance ? AudioManager.GetSource(Gui.Instance) : AudioManager.GetSource(Owner);
+        if (source == null) source = Gui.HasInstance ? AudioManager.GetSource(Gui.Instance) : AudioManager.GetSource(Owner);
         e.Play(source);
     }
 
     public void Stop()
     {
-        if (source is not null && source.IsAlive) source.Stop();
+        if (source != null) source.Stop();
     }
 
     protected override void OnCloned(Component template, CloneMap map)

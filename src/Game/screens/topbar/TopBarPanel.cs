@@ -55,7 +55,7 @@ public class TopBarPanel : Panel
     public Func<bool> CanTakePictures = DinoCameraPanel.CanTakePictures;
 
     /// <summary>Whether the tech tree shows its new-tech hint.</summary>
-    public Func<bool> ShowingNewTechTutorial = () => Gui.HasInstance && Gui.Views.TechList is { } tree && tree.ShowingNewTechTutorial();
+    public Func<bool> ShowingNewTechTutorial = () => Gui.HasInstance && Gui.Views.TechList != null && Gui.Views.TechList.ShowingNewTechTutorial();
 
     const string Earth = "Earth", Moon = "Moon", Mars = "Mars";
 
@@ -87,34 +87,34 @@ public class TopBarPanel : Panel
         if (setUp) yield break;
         setUp = true;
 
-        CameraButton?.Owner.SetActive(false);
+        if (CameraButton != null) CameraButton.Owner.SetActive(false);
 
         // One group of five with the main menu's buttons, so one of their panels is open at a time.
         var menu = Gui.Views.MainMenu;
         var group = new List<MainMenuButton>();
-        foreach (var b in new[] { menu?.Settings, menu?.Shop, menu?.AdBoost })
-            if (b is not null) group.Add(b);
-        if (DinoButton is not null) group.Add(DinoButton);
-        if (MissionsButton is not null) group.Add(MissionsButton);
+        foreach (var b in menu != null ? new[] { menu.Settings, menu.Shop, menu.AdBoost } : Array.Empty<MainMenuButton?>())
+            if (b != null) group.Add(b);
+        if (DinoButton != null) group.Add(DinoButton);
+        if (MissionsButton != null) group.Add(MissionsButton);
         var others = group.ToArray();
-        if (DinoButton is not null) DinoButton.OtherButtons = others;
-        if (MissionsButton is not null) MissionsButton.OtherButtons = others;
+        if (DinoButton != null) DinoButton.OtherButtons = others;
+        if (MissionsButton != null) MissionsButton.OtherButtons = others;
 
-        if (TapsPerSecondText is not null) TapsPerSecondText.Text = "";
+        if (TapsPerSecondText != null) TapsPerSecondText.Text = "";
 
-        AsteroidButton?.OnClick.AddListener(() =>
+        if (AsteroidButton != null) AsteroidButton.OnClick.AddListener(() =>
         {
-            Gui.Views.AsteroidPrompt?.Show();
+            if (Gui.Views.AsteroidPrompt != null) Gui.Views.AsteroidPrompt.Show();
             disableAsteroidTimeline = true;
         });
-        AdTimewarpButton?.OnClick.AddListener(() =>
+        if (AdTimewarpButton != null) AdTimewarpButton.OnClick.AddListener(() =>
         {
-            Gui.Views.AdTimewarp?.Show();
+            if (Gui.Views.AdTimewarp != null) Gui.Views.AdTimewarp.Show();
             ZeziZuvaradod.RegisterAdTimewarpOpenEvent();
         });
 
-        if (DinoButton is not null) DinoButton.Panel = Gui.Views.DinoList;
-        if (MissionsButton is not null) MissionsButton.Panel = Gui.Views.MissionsMenu;
+        if (DinoButton != null) DinoButton.Panel = Gui.Views.DinoList;
+        if (MissionsButton != null) MissionsButton.Panel = Gui.Views.MissionsMenu;
 
         SetAdTimewarpActive(AdTimewarpAvailable(), true);
 
@@ -123,27 +123,30 @@ public class TopBarPanel : Panel
         state.OnChange += UpdateState;
         UpdateState();
 
-        if (MissionsTutorial is not null) MissionsTutorial.onTutorialDone += () =>
+        if (MissionsTutorial != null) MissionsTutorial.onTutorialDone += () =>
         {
             SaveManager.Current.MissionsTutorialComplete = true;
             SaveManager.Save(true);
         };
 
-        MoonButton?.OnClick.AddListener(() => ChangeWorld(Moon));
-        MarsButton?.OnClick.AddListener(() => ChangeWorld(Mars));
-        EarthButton?.OnClick.AddListener(() => ChangeWorld(Earth));
+        if (MoonButton != null) MoonButton.OnClick.AddListener(() => ChangeWorld(Moon));
+        if (MarsButton != null) MarsButton.OnClick.AddListener(() => ChangeWorld(Mars));
+        if (EarthButton != null) EarthButton.OnClick.AddListener(() => ChangeWorld(Earth));
 
         var views = Gui.Views;
-        if (views.DinoUnlock is { } unlock) unlock.onPop += () => { ShowCameraTutorial(); ShowAdoptTutorial(); };
-        if (views.DinoCamera is { } camera) camera.onHide += () => { ShowAdoptTutorial(); CameraTutorial?.SetActive(false); };
-        if (views.StartTutorial is { } start) start.onTutorialDone += OnStartTutorialFinished;
+        var unlock = views.DinoUnlock;
+        if (unlock != null) unlock.onPop += () => { ShowCameraTutorial(); ShowAdoptTutorial(); };
+        var camera = views.DinoCamera;
+        if (camera != null) camera.onHide += () => { ShowAdoptTutorial(); if (CameraTutorial != null) CameraTutorial.SetActive(false); };
+        var start = views.StartTutorial;
+        if (start != null) start.onTutorialDone += OnStartTutorialFinished;
 
-        CameraTutorial?.SetActive(false);
-        AdoptTutorial?.SetActive(false);
+        if (CameraTutorial != null) CameraTutorial.SetActive(false);
+        if (AdoptTutorial != null) AdoptTutorial.SetActive(false);
 
-        CameraButton?.OnClick.AddListener(() =>
+        if (CameraButton != null) CameraButton.OnClick.AddListener(() =>
         {
-            Gui.Views.DinoCamera?.Show();
+            if (Gui.Views.DinoCamera != null) Gui.Views.DinoCamera.Show();
             SaveManager.Current.CameraTutorialComplete = true;
             SaveManager.Save(true);
         });
@@ -175,8 +178,8 @@ public class TopBarPanel : Panel
 
     void ShowButtons()
     {
-        bool tutorial = Gui.HasInstance && (Gui.Views.FossilFuelTutorial?.Visible ?? false);
-        if (!tutorial && Buttons is not null && !Buttons.Visible) Buttons.Show();
+        bool tutorial = Gui.HasInstance && (Gui.Views.FossilFuelTutorial != null && Gui.Views.FossilFuelTutorial.Visible);
+        if (!tutorial && Buttons != null && !Buttons.Visible) Buttons.Show();
     }
 
     /// <summary>A tap on the bare planet.</summary>
@@ -186,9 +189,9 @@ public class TopBarPanel : Panel
         if (Game.HasInstance) tapCount += Game.Instance.Incremental.TapsMultiplier;
     }
 
-    public void ShowAsteroid() { if (Asteroid is not null && !Asteroid.ActiveSelf) Asteroid.SetActive(true); }
+    public void ShowAsteroid() { if (Asteroid != null && !Asteroid.ActiveSelf) Asteroid.SetActive(true); }
 
-    public void HideAsteroid() { if (Asteroid is not null && Asteroid.ActiveSelf) Asteroid.SetActive(false); }
+    public void HideAsteroid() { if (Asteroid != null && Asteroid.ActiveSelf) Asteroid.SetActive(false); }
 
     public void UpdateState()
     {
@@ -197,8 +200,8 @@ public class TopBarPanel : Panel
         var save = SaveManager.Current;
 
         var main = state.UseSingleCurrency ? IncrementalCurrency.Dollars : IncrementalCurrency.Taps;
-        if (TapsIcon is not null) TapsIcon.Sprite = Game.Instance.GetCurrencySprite(main) ?? UiSprites.Currency(main);
-        if (TapsText is not null)
+        if (TapsIcon != null) TapsIcon.Sprite = Game.Instance.GetCurrencySprite(main) ?? UiSprites.Currency(main);
+        if (TapsText != null)
         {
             var held = state.GetAmount(main).Amount;
             if (ShortFormStands(held))
@@ -213,7 +216,8 @@ public class TopBarPanel : Panel
                 // The long form names the scale in words; where it would have to shrink past LongFormLeast to fit the
                 // pill, the short form is shown (which may shrink to the label's own least size).
                 shortFormFor = null;
-                if (TapsText.target is { } label && !FitsAt(label, LongFormLeast))
+                var label = TapsText.target;
+                if (label != null && !FitsAt(label, LongFormLeast))
                 {
                     shortFormFor = held.ToString();
                     shortFormWidth = label.Rect.Size.X;
@@ -223,8 +227,8 @@ public class TopBarPanel : Panel
             }
         }
 
-        string shown = Game.Instance.World?.World?.Name ?? save.CurrentWorld ?? Earth;
-        if (DinosText is not null)
+        string shown = (Game.Instance.World != null ? Game.Instance.World.World?.Name : null) ?? save.CurrentWorld ?? Earth;
+        if (DinosText != null)
         {
             DinosText.SetInteger("Amount", state.DinosTotalForWorld(shown));
             DinosText.Apply();
@@ -233,9 +237,10 @@ public class TopBarPanel : Panel
         SetShown(MoonDinoIcon, away);
         SetShown(EarthDinoIcon, !away);
 
-        if (DinoButton?.Button is { } dinoButton) dinoButton.Interactable = save.StartTutorialComplete;
+        var dinoButton = DinoButton != null ? DinoButton.Button : null;
+        if (dinoButton != null) dinoButton.Interactable = save.StartTutorialComplete;
 
-        if (FossilFuelText is not null)
+        if (FossilFuelText != null)
         {
             var multiplier = state.PrestigeMultiplier;
             bool show = multiplier > 1;
@@ -248,22 +253,22 @@ public class TopBarPanel : Panel
         }
 
         string current = save.CurrentWorld ?? Earth;
-        SetShown(MoonButton?.Owner, state.MoonAvailable && current != Moon);
-        SetShown(MarsButton?.Owner, state.MarsAvailable && current != Mars);
-        SetShown(EarthButton?.Owner, current != Earth);
+        SetShown(MoonButton != null ? MoonButton.Owner : null, state.MoonAvailable && current != Moon);
+        SetShown(MarsButton != null ? MarsButton.Owner : null, state.MarsAvailable && current != Mars);
+        SetShown(EarthButton != null ? EarthButton.Owner : null, current != Earth);
 
-        if (MissionsButton is not null)
+        if (MissionsButton != null)
         {
             var tutorial = MissionsTutorial;
-            if (tutorial is not null && !tutorial.Playing && Game.Instance.MissionsTutorialCondition())
+            if (tutorial != null && !tutorial.Playing && Game.Instance.MissionsTutorialCondition())
             {
                 tutorial.StartTutorial(0);
                 SetShown(MissionsButton.Owner, true);
             }
-            if (tutorial is null || !tutorial.Playing) SetShown(MissionsButton.Owner, save.MissionsTutorialComplete);
+            if (tutorial == null || !tutorial.Playing) SetShown(MissionsButton.Owner, save.MissionsTutorialComplete);
         }
 
-        SetShown(CameraButton?.Owner, save.StartTutorialComplete
+        SetShown(CameraButton != null ? CameraButton.Owner : null, save.StartTutorialComplete
             && (!ShowingNewTechTutorial() || save.CameraTutorialComplete)
             && CanTakePictures() && UseCameraButton);
 
@@ -301,7 +306,7 @@ public class TopBarPanel : Panel
         float now = Time.GameTime;
         float elapsed = now - lastTapCountTime;
         if (elapsed < 1.0f) return;
-        if (elapsed < 1.5f && TapsPerSecondText is not null)
+        if (elapsed < 1.5f && TapsPerSecondText != null)
         {
             var state = Game.Instance.Incremental;
             BigNum rate = tapCount + state.AutoTapsPerSecond;
@@ -332,8 +337,8 @@ public class TopBarPanel : Panel
     void UpdateAsteroidTimeline()
     {
         var timeline = AsteroidButtonTimeline;
-        if (timeline is null) return;
-        if (Asteroid is not null && Asteroid.ActiveSelf && !disableAsteroidTimeline)
+        if (timeline == null) return;
+        if (Asteroid != null && Asteroid.ActiveSelf && !disableAsteroidTimeline)
         {
             if (!timeline.Playing) timeline.Play();
         }
@@ -350,8 +355,8 @@ public class TopBarPanel : Panel
         bool available = AdTimewarpAvailable();
         if (m_AdTimewarpVisible && !available) SetAdTimewarpActive(false, false);
         else if (!m_AdTimewarpVisible && available) SetAdTimewarpActive(true, false);
-        else if (m_AdTimewarpVisible && !(TimelineAdTimewarpIn?.Playing ?? false) && !(TimelineAdTimewarpLoop?.Playing ?? false))
-            TimelineAdTimewarpLoop?.Play();
+        else if (m_AdTimewarpVisible && !(TimelineAdTimewarpIn != null && TimelineAdTimewarpIn.Playing) && !(TimelineAdTimewarpLoop != null && TimelineAdTimewarpLoop.Playing))
+            if (TimelineAdTimewarpLoop != null) TimelineAdTimewarpLoop.Play();
     }
 
     public void SetAdTimewarpActive(bool aActive, bool aInstant)
@@ -359,35 +364,36 @@ public class TopBarPanel : Panel
         m_AdTimewarpVisible = aActive;
         if (aInstant)
         {
-            AdTimewarpButton?.Owner.SetActive(aActive);
-            if (aActive) TimelineAdTimewarpLoop?.Play();
-            else TimelineAdTimewarpLoop?.Stop();
+            if (AdTimewarpButton != null) AdTimewarpButton.Owner.SetActive(aActive);
+            if (TimelineAdTimewarpLoop == null) return;
+            if (aActive) TimelineAdTimewarpLoop.Play();
+            else TimelineAdTimewarpLoop.Stop();
             return;
         }
         if (aActive)
         {
-            AdTimewarpButton?.Owner.SetActive(true);
-            TimelineAdTimewarpOut?.Stop();
-            TimelineAdTimewarpIn?.Play();
+            if (AdTimewarpButton != null) AdTimewarpButton.Owner.SetActive(true);
+            if (TimelineAdTimewarpOut != null) TimelineAdTimewarpOut.Stop();
+            if (TimelineAdTimewarpIn != null) TimelineAdTimewarpIn.Play();
             StartRoutine(LoopAfterIn());
         }
         else
         {
-            TimelineAdTimewarpIn?.Stop();
-            TimelineAdTimewarpOut?.Play();
-            TimelineAdTimewarpLoop?.Stop();
+            if (TimelineAdTimewarpIn != null) TimelineAdTimewarpIn.Stop();
+            if (TimelineAdTimewarpOut != null) TimelineAdTimewarpOut.Play();
+            if (TimelineAdTimewarpLoop != null) TimelineAdTimewarpLoop.Stop();
         }
     }
 
     IEnumerator LoopAfterIn()
     {
-        while (TimelineAdTimewarpIn is { } t && t.Playing) yield return Wait.NextFrame();
-        TimelineAdTimewarpLoop?.Play();
+        while (TimelineAdTimewarpIn != null && TimelineAdTimewarpIn.Playing) yield return Wait.NextFrame();
+        if (TimelineAdTimewarpLoop != null) TimelineAdTimewarpLoop.Play();
     }
 
     static void SetShown(SceneObject? o, bool shown)
     {
-        if (o is not null && o.ActiveSelf != shown) o.SetActive(shown);
+        if (o != null && o.ActiveSelf != shown) o.SetActive(shown);
     }
 
     // The long text that was found not to fit, and the label's width then: while the amount's long text and the
@@ -397,7 +403,8 @@ public class TopBarPanel : Panel
 
     bool ShortFormStands(BigNum held)
     {
-        if (shortFormFor is null || TapsText?.target is not { } label || label.Rect.Size.X != shortFormWidth) return false;
+        var label = TapsText != null ? TapsText.target : null;
+        if (shortFormFor is null || label == null || label.Rect.Size.X != shortFormWidth) return false;
         Span<char> buffer = stackalloc char[128];
         int length = held.Format(buffer, shortForm: false);
         return length <= buffer.Length && shortFormFor.AsSpan().SequenceEqual(buffer[..length]);

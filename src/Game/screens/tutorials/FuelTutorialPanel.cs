@@ -11,7 +11,7 @@ public class FuelTutorialPanel : Panel
     protected override void Start()
     {
         base.Start();
-        if (m_Tutorial is null) return;
+        if (m_Tutorial == null) return;
         m_Tutorial.onTutorialDone -= TutorialDone;
         m_Tutorial.onTutorialDone += TutorialDone;
     }
@@ -19,8 +19,8 @@ public class FuelTutorialPanel : Panel
     public override void Show()
     {
         base.Show();
-        if (Gui.HasInstance) Gui.Views.TopBar?.Buttons?.Hide();
-        if (m_Tutorial is null) return;
+        if (Gui.HasInstance && Gui.Views.TopBar != null && Gui.Views.TopBar.Buttons != null) Gui.Views.TopBar.Buttons.Hide();
+        if (m_Tutorial == null) return;
         // Start has not run yet the first time the panel shows; the end must still be heard.
         m_Tutorial.onTutorialDone -= TutorialDone;
         m_Tutorial.onTutorialDone += TutorialDone;
@@ -37,6 +37,6 @@ public class FuelTutorialPanel : Panel
     public override void Hide()
     {
         base.Hide();
-        if (Gui.HasInstance) Gui.Views.TopBar?.Buttons?.Show();
+        if (Gui.HasInstance && Gui.Views.TopBar != null && Gui.Views.TopBar.Buttons != null) Gui.Views.TopBar.Buttons.Show();
     }
 }

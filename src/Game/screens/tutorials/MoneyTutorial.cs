@@ -10,7 +10,7 @@ public class MoneyTutorial : Panel
     protected override void Start()
     {
         base.Start();
-        OkButton?.OnClick.AddListener(Pop);
+        if (OkButton != null) OkButton.OnClick.AddListener(Pop);
     }
 
     public override bool HandlesBackButton => true;

@@ -21,7 +21,7 @@ public class UfoBonusPanel : Panel
 
     public void Show(IncrementalAmount amount, Vector3 point)
     {
-        if (PriceText is not null)
+        if (PriceText != null)
         {
             PriceText.SetString("Amount", amount.Amount.ToShortString());
             PriceText.SetString("Currency", GuiHelper.CurrencySprite(amount.Currency));
@@ -42,8 +42,9 @@ public class UfoBonusPanel : Panel
 
     void Place()
     {
-        var camera = Game.HasInstance ? Game.Instance.WorldCamera?.Camera : null;
-        if (camera is null || Pivot is null) return;
+        var rig = Game.HasInstance ? Game.Instance.WorldCamera : null;
+        var camera = rig != null ? rig.Camera : null;
+        if (camera == null || Pivot == null) return;
         var v = camera.WorldToViewportPoint(point);
         var area = Pivot.ParentSize;
         Pivot.AnchoredPosition = new Vector2(v.X * area.X, v.Y * area.Y);

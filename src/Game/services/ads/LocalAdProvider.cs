@@ -30,7 +30,7 @@ public sealed class LocalAdProvider : AdProvider
     public bool ShowingVideoNow => showingVideo;
 
     /// <summary>The events object of the run exists (made once; again only when its scene went away).</summary>
-    public static bool Started => events is not null && events.IsAlive;
+    public static bool Started => events != null;
 
     public override void StartProvider()
     {

@@ -48,10 +48,10 @@ public static class PendingAdReward
         switch (reward.Kind)
         {
             case AdReward.Kinds.Boost:
-                if (Gui.HasInstance) Gui.Views.AdBoost?.VideoWatched();
+                if (Gui.HasInstance && Gui.Views.AdBoost != null) Gui.Views.AdBoost.VideoWatched();
                 break;
             case AdReward.Kinds.Timewarp:
-                if (Gui.HasInstance) Gui.Views.AdTimewarp?.ApplyTimewarp();
+                if (Gui.HasInstance && Gui.Views.AdTimewarp != null) Gui.Views.AdTimewarp.ApplyTimewarp();
                 break;
             case AdReward.Kinds.OfflineOffer:
                 OfflineOfferPanel.PayAgain(reward.Gains);

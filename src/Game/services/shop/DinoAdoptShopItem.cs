@@ -17,7 +17,8 @@ public class DinoAdoptShopItem : ShopItem
         }
         if (!Gui.HasInstance) return;
         var views = Gui.Views;
-        if (views.Shop is { } shop && shop.Visible) views.MainMenu?.Shop?.Click();
-        views.DinoCamera?.Show();
+        var shop = views.Shop;
+        if (shop != null && shop.Visible && views.MainMenu != null && views.MainMenu.Shop != null) views.MainMenu.Shop.Click();
+        if (views.DinoCamera != null) views.DinoCamera.Show();
     }
 }

@@ -110,11 +110,11 @@ public class Purchaser : IStoreListener
             Failed();
             return;
         }
-        Overlay?.Show();
+        if (Overlay != null) Overlay.Show();
         if (!IsInitialized)
         {
             Log.Info("BuyProduct FAIL. Not initialized.");
-            Overlay?.ShowError();
+            if (Overlay != null) Overlay.ShowError();
             Failed();
             return;
         }
@@ -126,14 +126,14 @@ public class Purchaser : IStoreListener
                 storeController.InitiatePurchase(product.Id);
                 return;
             }
-            Overlay?.ShowError();
+            if (Overlay != null) Overlay.ShowError();
             Log.Info("BuyProductID: FAIL. Not purchasing product, either is not found or is not available for purchase");
             Failed();
         }
         catch (Exception ex)
         {
             Log.Error("BuyProductID: FAIL. Exception during purchase. " + ex);
-            Overlay?.ShowError();
+            if (Overlay != null) Overlay.ShowError();
             Failed();
         }
     }
@@ -141,16 +141,16 @@ public class Purchaser : IStoreListener
     public void RestorePurchases()
     {
         if (!UseIAPs) return;
-        Overlay?.Show();
+        if (Overlay != null) Overlay.Show();
         if (!IsInitialized)
         {
             Log.Error("RestorePurchases FAIL. Not initialized.");
-            Overlay?.ShowError();
+            if (Overlay != null) Overlay.ShowError();
             return;
         }
         // The desktop plays the Android build, where the store restores by itself.
         Log.Info("RestorePurchases FAIL. Not supported on this platform. Current = " + Device.Platform);
-        Overlay?.ShowError();
+        if (Overlay != null) Overlay.ShowError();
     }
 
     /// <summary>Runs the failure callback waiting and forgets both.</summary>
@@ -180,12 +180,12 @@ public class Purchaser : IStoreListener
 
     PurchaseProcessingResult Grant(StorePurchase purchase)
     {
-        Overlay?.Hide();
+        if (Overlay != null) Overlay.Hide();
         if (IAPs.GetIAP(purchase.ProductId) == null)
         {
             // Nothing to grant: the purchase stays with the store for a build that knows the product.
             Log.Error("ProcessPurchase: FAIL. Product: '" + purchase.ProductId + "' is no product of this game; it stays pending");
-            Overlay?.ShowError();
+            if (Overlay != null) Overlay.ShowError();
             Failed();
             return PurchaseProcessingResult.Pending;
         }
@@ -195,7 +195,7 @@ public class Purchaser : IStoreListener
         {
             // Left with the store, so the next start delivers it again.
             Log.Exception(ex, "ProcessPurchase: FAIL. Product: '" + purchase.ProductId + "'");
-            Overlay?.ShowError();
+            if (Overlay != null) Overlay.ShowError();
             Failed();
             return PurchaseProcessingResult.Pending;
         }
@@ -211,8 +211,11 @@ public class Purchaser : IStoreListener
 
     public void OnPurchaseFailed(StoreProduct? product, PurchaseFailureReason reason)
     {
-        if (reason == PurchaseFailureReason.UserCancelled) Overlay?.Hide();
-        else Overlay?.ShowError();
+        if (Overlay != null)
+        {
+            if (reason == PurchaseFailureReason.UserCancelled) Overlay.Hide();
+            else Overlay.ShowError();
+        }
         Log.Info(string.Format("OnPurchaseFailed: FAIL. Product: '{0}', PurchaseFailureReason: {1}", product?.Id, reason));
         Failed();
     }

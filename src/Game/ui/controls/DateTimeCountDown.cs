@@ -16,7 +16,7 @@ public class DateTimeCountDown : Component
 
     protected override void Update()
     {
-        if (m_Text is null) return;
+        if (m_Text == null) return;
         long seconds = Math.Max(0, (long)Math.Floor((end - Clock.Now).TotalSeconds));
         // The text is rebuilt only when the second changes.
         if (seconds == shownSeconds) return;

@@ -23,16 +23,16 @@ public class MainMenuButton : Component
 
     protected override void Start()
     {
-        Button ??= Owner.GetComponent<Button>();
-        if (Button is not null && OpenGraphic is not null) Button.TargetGraphic = OpenGraphic;
-        OpenObject?.SetActive(true);
-        CloseObject?.SetActive(false);
-        Button?.OnClick.AddListener(Click);
+        if (Button == null) Button = Owner.GetComponent<Button>();
+        if (Button != null && OpenGraphic != null) Button.TargetGraphic = OpenGraphic;
+        if (OpenObject != null) OpenObject.SetActive(true);
+        if (CloseObject != null) CloseObject.SetActive(false);
+        if (Button != null) Button.OnClick.AddListener(Click);
     }
 
     public void Click()
     {
-        if (Panel is null) return;
+        if (Panel == null) return;
         if (Panel.Visible)
         {
             CloseSound?.Play();
@@ -40,28 +40,28 @@ public class MainMenuButton : Component
             return;
         }
         foreach (var other in OtherButtons)
-            if (other is not null && !ReferenceEquals(other, this)) other.Close();
+            if (other != null && !ReferenceEquals(other, this)) other.Close();
         OpenSound?.Play();
         Open();
     }
 
     public void Open()
     {
-        if (Panel is null || Panel.Visible) return;
+        if (Panel == null || Panel.Visible) return;
         Panel.Push();
-        if (Button is not null && CloseGraphic is not null) Button.TargetGraphic = CloseGraphic;
-        OpenObject?.SetActive(false);
-        CloseObject?.SetActive(true);
+        if (Button != null && CloseGraphic != null) Button.TargetGraphic = CloseGraphic;
+        if (OpenObject != null) OpenObject.SetActive(false);
+        if (CloseObject != null) CloseObject.SetActive(true);
         OnOpen?.Invoke();
     }
 
     public void Close()
     {
-        if (Panel is null || !Panel.Visible) return;
+        if (Panel == null || !Panel.Visible) return;
         Panel.Pop();
-        if (Button is not null && OpenGraphic is not null) Button.TargetGraphic = OpenGraphic;
-        OpenObject?.SetActive(true);
-        CloseObject?.SetActive(false);
+        if (Button != null && OpenGraphic != null) Button.TargetGraphic = OpenGraphic;
+        if (OpenObject != null) OpenObject.SetActive(true);
+        if (CloseObject != null) CloseObject.SetActive(false);
         OnClose?.Invoke();
     }
 }

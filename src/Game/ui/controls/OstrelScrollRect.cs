@@ -63,14 +63,14 @@ public class OstrelScrollRect : ScrollRect
     /// <summary>The normalised position that centres the child nearest the view's centre; 0 without children.</summary>
     public float TargetPosition()
     {
-        if (Content is null || Content.Owner.ChildCount == 0) return 0;
+        if (Content == null || Content.Owner.ChildCount == 0) return 0;
         var view = Owner.GetComponent<RectTransform>();
-        if (view is null || !Matrix3x2.Invert(view.LocalToCanvas, out var toView)) return 0;
+        if (view == null || !Matrix3x2.Invert(view.LocalToCanvas, out var toView)) return 0;
         float best = float.MaxValue, bestX = 0;
         foreach (var child in Content.Owner.Children)
         {
             var rect = child.GetComponent<RectTransform>();
-            if (rect is null) continue;
+            if (rect == null) continue;
             float x = Vector2.Transform(Vector2.Transform(Vector2.Zero, rect.LocalToCanvas), toView).X;
             if (MathF.Abs(x) < best)
             {
@@ -80,7 +80,7 @@ public class OstrelScrollRect : ScrollRect
         }
         // A normalised step is the span the content can move, not its whole width; dividing by the width
         // would stop short of the child by the view's share of it.
-        float span = Content.Size.X - (Viewport ?? view).Size.X;
+        float span = Content.Size.X - (Viewport != null ? Viewport : view).Size.X;
         return span <= 0 ? HorizontalNormalizedPosition : HorizontalNormalizedPosition + bestX / span;
     }
 }

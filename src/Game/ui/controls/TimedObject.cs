@@ -15,7 +15,7 @@ public class TimedObject : Component
     {
         bool wasActive = Owner.ActiveSelf;
         Owner.SetActive(true);
-        if (!wasActive) m_AnimIn?.Play();
+        if (!wasActive && m_AnimIn != null) m_AnimIn.Play();
         m_Active = true;
         m_Time = 0;
     }
@@ -23,8 +23,8 @@ public class TimedObject : Component
     /// <summary>Plays the out timeline; the object itself stays active.</summary>
     public void Hide()
     {
-        m_AnimIn?.Stop();
-        m_AnimOut?.Play();
+        if (m_AnimIn != null) m_AnimIn.Stop();
+        if (m_AnimOut != null) m_AnimOut.Play();
         m_Active = false;
     }
 

@@ -19,10 +19,10 @@ public class ToggleButton : Button
         set
         {
             toggle = value;
-            On?.SetActive(value);
-            if (OnGraphic is not null) OnGraphic.Enabled = value;
-            Off?.SetActive(!value);
-            if (OffGraphic is not null) OffGraphic.Enabled = !value;
+            if (On != null) On.SetActive(value);
+            if (OnGraphic != null) OnGraphic.Enabled = value;
+            if (Off != null) Off.SetActive(!value);
+            if (OffGraphic != null) OffGraphic.Enabled = !value;
         }
     }
 }

@@ -34,7 +34,7 @@ public static partial class LocalizationHelper
     /// </summary>
     public static void LocalizeFont(Label? text)
     {
-        if (text is null) return;
+        if (text == null) return;
         var set = FindCharacterSet(Localization.CurrentLanguage);
         if (set is null) return;
         text.Font = FontPrefix + set.Name;

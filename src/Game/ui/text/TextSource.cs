@@ -24,7 +24,14 @@ public partial class TextSource : Component
 
     public bool Dirty => dirty;
 
-    Label? Target => target ??= Owner.GetComponent<Label>();
+    Label? Target
+    {
+        get
+        {
+            if (target == null) target = Owner.GetComponent<Label>();
+            return target;
+        }
+    }
 
     protected override void Awake()
     {
@@ -36,7 +43,8 @@ public partial class TextSource : Component
             // Values set before the first activation are written with the template, not lost.
             dirty = true;
         }
-        if (Target is { } label) LocalizationHelper.LocalizeFont(label);
+        var label = Target;
+        if (label != null) LocalizationHelper.LocalizeFont(label);
     }
 
     protected override void Update() => Apply();
@@ -120,7 +128,7 @@ public partial class TextSource : Component
     {
         if (freeze || !dirty) return;
         var label = Target;
-        if (label is null) return;
+        if (label == null) return;
         label.Text = ActualText;
         dirty = false;
     }

@@ -78,5 +78,8 @@ public sealed class AudioEventControlPlayable : ClipBehaviour
     }
 
     protected override ClipBehaviour CloneFor(CloneMap map)
-        => new AudioEventControlPlayable { AudioEvent = AudioEvent, Root = Root != null ? map.Resolve(Root) as SceneObject ?? Root : null };
+    {
+        var root = Root != null ? map.Resolve(Root) as SceneObject : null;
+        return new AudioEventControlPlayable { AudioEvent = AudioEvent, Root = root != null ? root : Root };
+    }
 }

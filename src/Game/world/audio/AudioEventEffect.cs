@@ -24,7 +24,7 @@ public sealed class AudioEventEffect : IUiEffect
         if (AudioEvent == null) return;
         source = AudioManager.GetSource(Owner);
         AudioEvent.Play(source);
-        serial = source?.PlaySerial ?? 0;
+        serial = source != null ? source.PlaySerial : 0;
     }
 
     /// <summary>Stops the sound this effect started, unless its source has moved on to another.</summary>

@@ -11,12 +11,12 @@ public static class AudioManager
     /// </summary>
     public static AudioSource? GetSource(SceneObject? owner)
     {
-        if (owner is null || !owner.IsAlive || !owner.ActiveInHierarchy)
+        if (owner == null || !owner.ActiveInHierarchy)
         {
             owner = Game.HasInstance ? Game.Instance.Owner : null;
-            if (owner is null || !owner.IsAlive) return null;
+            if (owner == null) return null;
         }
-        var pool = owner.GetComponent<AudioSourcePool>() ?? owner.AddComponent<AudioSourcePool>();
+        var pool = owner.GetOrAddComponent<AudioSourcePool>();
         return pool.GetSource();
     }
 

@@ -11,7 +11,7 @@ public sealed class ButtonAudio : Component
     protected override void Start()
     {
         var button = Owner.GetComponent<Button>();
-        button?.OnClick.AddListener(Click);
+        if (button != null) button.OnClick.AddListener(Click);
     }
 
     void Click()

@@ -40,7 +40,7 @@ public class BuildingBehaviour : Component
     /// <summary>Loads the first level visual at once.</summary>
     public void LoadFirst()
     {
-        var parent = BuildingIterationsParent ?? Owner;
+        var parent = BuildingIterationsParent != null ? BuildingIterationsParent : Owner;
         if (parent.ChildCount == 0) return;
         Load(parent.GetChild(0), instant: true);
     }
@@ -49,7 +49,7 @@ public class BuildingBehaviour : Component
     public void Setup(BuildingSite? site, Building? building)
     {
         Building = building;
-        BuildingIterationsParent ??= Owner;
+        if (BuildingIterationsParent == null) BuildingIterationsParent = Owner;
         var parent = BuildingIterationsParent;
         for (int i = 0; i < parent.ChildCount; i++) parent.GetChild(i).SetActive(false);
     }
@@ -59,7 +59,7 @@ public class BuildingBehaviour : Component
     {
         get
         {
-            int n = (BuildingIterationsParent ?? Owner).ChildCount;
+            int n = (BuildingIterationsParent != null ? BuildingIterationsParent : Owner).ChildCount;
             if (n == 0) return -1;
             int it = Math.Max(0, Building?.LevelIterations ?? 0);
             return it < n ? it : n - 1;
@@ -69,7 +69,7 @@ public class BuildingBehaviour : Component
     /// <summary>Shows the visual of the current level iteration, preloads the next one and unloads the rest.</summary>
     public void UpdateLevelIteration(bool instant)
     {
-        var parent = BuildingIterationsParent ?? Owner;
+        var parent = BuildingIterationsParent != null ? BuildingIterationsParent : Owner;
         int n = parent.ChildCount;
         // A building without level visuals shows nothing.
         if (n == 0) return;
@@ -80,7 +80,11 @@ public class BuildingBehaviour : Component
             var child = parent.GetChild(i);
             if (i == shown) Load(child, instant);
             else if (i == it + 1) Load(child, instant: false);
-            else child.GetComponent<ResourceSceneObject>()?.Unload();
+            else
+            {
+                var resource = child.GetComponent<ResourceSceneObject>();
+                if (resource != null) resource.Unload();
+            }
 
             child.SetActive(i == shown);
             if (i == shown) Timeline = child.GetComponentInChildren<Director>(true);
@@ -100,7 +104,7 @@ public class BuildingBehaviour : Component
     void OnVisualLoaded()
     {
         if (!IsAlive) return;
-        var parent = BuildingIterationsParent ?? Owner;
+        var parent = BuildingIterationsParent != null ? BuildingIterationsParent : Owner;
         AudioSources = parent.GetComponentsInChildren<AudioSource>(false);
         // A visual that finished loading in the background brings its work timeline only now.
         int shown = ShownIteration;
@@ -118,7 +122,7 @@ public class BuildingBehaviour : Component
         tapped = true;
         lastTap = lastBuildingTap = now;
         SetTremors(false);
-        TapTimeline?.Play();
+        if (TapTimeline != null) TapTimeline.Play();
         MissionsManager.RegisterBuildingTap(Building?.BuildingTypeName ?? "");
     }
 
@@ -160,7 +164,7 @@ public class BuildingBehaviour : Component
     {
         foreach (var dino in Dinos)
         {
-            var animator = dino?.Animator;
+            var animator = dino != null ? dino.Animator : null;
             if (animator != null && animator.HasParameter(TremorsParameter)) animator.SetBool(TremorsParameter, value);
         }
     }

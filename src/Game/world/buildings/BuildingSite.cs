@@ -31,7 +31,7 @@ public class BuildingSite : Component
 
     protected override void Start()
     {
-        BuildButton?.Setup(this, BuildingTypes.IsInList(BuildingType) ? BuildingTypes.ByName(BuildingType) : null);
+        if (BuildButton != null) BuildButton.Setup(this, BuildingTypes.IsInList(BuildingType) ? BuildingTypes.ByName(BuildingType) : null);
     }
 
     /// <summary>Places a fresh copy of the kind's building; the site stays empty (with an error) when the kind has no template.</summary>
@@ -44,24 +44,24 @@ public class BuildingSite : Component
             return;
         }
         // The placed building's stats anchor lives under the site; it goes with the building.
-        var oldPivot = BuildingBehaviour?.StatsPivot;
+        var oldPivot = BuildingBehaviour != null ? BuildingBehaviour.StatsPivot : null;
         if (Content != null)
             while (Content.ChildCount > 0) SceneObject.DestroyNow(Content.GetChild(Content.ChildCount - 1));
         SceneObject.DestroyNow(oldPivot);
 
         // The template is an inactive root; its copy stays hidden until it is set up and placed.
-        var clone = SceneObject.Instantiate(template, Content ?? Owner);
+        var clone = SceneObject.Instantiate(template, Content != null ? Content : Owner);
         if (clone.SourceName != null) clone.Name = clone.SourceName;
 
         BuildingBehaviour = clone.GetComponent<BuildingBehaviour>();
         var kind = BuildingTypes.IsInList(BuildingType) ? BuildingTypes.ByName(BuildingType) : null;
         var building = Game.HasInstance ? Game.Instance.Incremental.GetBuildingOfType(kind) : null;
-        BuildingBehaviour?.Setup(this, building);
+        if (BuildingBehaviour != null) BuildingBehaviour.Setup(this, building);
 
         clone.LocalPosition = Vector3.Zero;
         clone.LocalRotation = Quaternion.Identity;
 
-        if (BuildingBehaviour?.StatsPivot != null) BuildingBehaviour.StatsPivot.SetParent(Owner, keepWorldPose: true);
+        if (BuildingBehaviour != null && BuildingBehaviour.StatsPivot != null) BuildingBehaviour.StatsPivot.SetParent(Owner, keepWorldPose: true);
 
         clone.SetActive(true);
         SetEmptyLook(false);
@@ -71,7 +71,7 @@ public class BuildingSite : Component
     public void SpawnInstant()
     {
         Prepare();
-        BuildingBehaviour?.UpdateLevelIteration(true);
+        if (BuildingBehaviour != null) BuildingBehaviour.UpdateLevelIteration(true);
     }
 
     /// <summary>Places the building with the creation cinematic (a purchase).</summary>
@@ -96,12 +96,12 @@ public class BuildingSite : Component
 
     public void PlayCreate()
     {
-        bool moon = Game.HasInstance && Game.Instance.World?.World?.Name == "Moon";
+        bool moon = Game.HasInstance && Game.Instance.World != null && Game.Instance.World.World?.Name == "Moon";
         if (CreatePlayableMoon != null && moon) CreatePlayableMoon.Play();
-        else CreatePlayableEarth?.Play();
+        else if (CreatePlayableEarth != null) CreatePlayableEarth.Play();
     }
 
-    public void PlayUpgrade() => UpgradePlayable?.Play();
+    public void PlayUpgrade() { if (UpgradePlayable != null) UpgradePlayable.Play(); }
 
     public void PlayTap()
     {
@@ -115,10 +115,10 @@ public class BuildingSite : Component
     {
         // An empty site has no stats anchor to remove.
         var placed = BuildingBehaviour;
-        var pivot = placed?.StatsPivot;
+        var pivot = placed != null ? placed.StatsPivot : null;
         if (Content != null)
             while (Content.ChildCount > 0) SceneObject.DestroyNow(Content.GetChild(Content.ChildCount - 1));
-        else if (placed is not null && placed.IsAlive) SceneObject.DestroyNow(placed.Owner);
+        else if (placed != null) SceneObject.DestroyNow(placed.Owner);
         SceneObject.DestroyNow(pivot);
         BuildingBehaviour = null;
         SetEmptyLook(true);
@@ -126,7 +126,7 @@ public class BuildingSite : Component
 
     void SetEmptyLook(bool empty)
     {
-        BuildButton?.Owner.SetActive(empty);
+        if (BuildButton != null) BuildButton.Owner.SetActive(empty);
         foreach (var o in EmptySiteObjects)
             if (o != null) o.SetActive(empty);
     }

@@ -136,7 +136,7 @@ public class WorldCamera : Component, WorldInputHandler
         var offset = Scroll.Offset;
         float alpha = DistanceAlpha;
         var planet = Game.HasInstance ? Game.Instance.World : null;
-        float zin = planet?.ZoomInOffset ?? 0, zout = planet?.ZoomOutOffset ?? 0;
+        float zin = planet != null ? planet.ZoomInOffset : 0, zout = planet != null ? planet.ZoomOutOffset : 0;
         var r = MathX.AngleAxis(offset.X, MathX.Up) * MathX.AngleAxis(offset.Y, MathX.Right);
         var position = MathX.Rotate(r, new Vector3(0, 0, -MaxDistance)) + new Vector3(0, MathX.Lerp(zin, zout, alpha), 0);
         float fov = MathX.Lerp(FarFov, CloseFov, 1 - alpha);
@@ -146,7 +146,7 @@ public class WorldCamera : Component, WorldInputHandler
     /// <summary>The vertical view angle that keeps the horizontal view of <see cref="NarrowestAspect"/> in a narrower window.</summary>
     float NarrowWindowFov(float fov)
     {
-        float aspect = Camera?.Aspect ?? 1;
+        float aspect = Camera != null ? Camera.Aspect : 1;
         if (aspect >= NarrowestAspect || aspect <= 0) return fov;
         float tan = MathF.Tan(fov * 0.5f * MathX.Deg2Rad) * NarrowestAspect / aspect;
         return MathF.Min(150f, 2 * MathF.Atan(tan) * MathX.Rad2Deg);

@@ -27,7 +27,7 @@ public partial class DinoBehaviour
     public void UpdateClothes()
     {
         var current = Animator;
-        bool remembered = current != null && current.IsAlive && current.IsInitialized;
+        bool remembered = current != null && current.IsInitialized;
         var handover = remembered ? Handover.Take(current!) : default;
 
         var economy = Economy;
@@ -40,7 +40,7 @@ public partial class DinoBehaviour
             dressed = age != "Paleo" || economy.IsTechUnlocked("Cloth");
             if (dressed)
             {
-                string planet = world?.World?.Name ?? "";
+                string planet = (world != null ? world.World?.Name : null) ?? "";
                 var (set, k) = RecordedOutfit(age, planet);
                 if (set == null)
                 {
@@ -48,7 +48,7 @@ public partial class DinoBehaviour
                     k = set != null ? Rng.Range(0, set.Options.Length - 1) : 0;
                 }
                 model = set != null && k >= 0 && k < set.Options.Length ? set.Options[k] : null;
-                animator = model == null ? null : model.GetComponent<Animator>() ?? model.GetComponentInChildren<Animator>(true);
+                animator = model == null ? null : OwnAnimator(model);
                 if (set == null || model == null || animator == null)
                 {
                     Log.Error("No clothes found for " + age + " and " + planet);
@@ -66,7 +66,7 @@ public partial class DinoBehaviour
         {
             // The plain model: before "Cloth", without a game, and (better than nothing) when dressing failed.
             model = m_DefaultClothes;
-            animator = model == null ? null : model.GetComponent<Animator>() ?? model.GetComponentInChildren<Animator>(true);
+            animator = model == null ? null : OwnAnimator(model);
         }
 
         // Every other model goes; the one to show stays up, so its parts are not switched off and on again.
@@ -104,7 +104,7 @@ public partial class DinoBehaviour
     void Wear(SceneObject model, Animator animator, Animator? current, bool remembered, Handover handover)
     {
         model.SetActive(true);
-        var baseController = (current != null && current.IsAlive ? current.Controller : null)?.Root ?? animator.Controller?.Root;
+        var baseController = (current != null ? current.Controller : null)?.Root ?? animator.Controller?.Root;
         if (baseController != null)
         {
             var controller = new AnimatorOverrideController(baseController);
@@ -113,7 +113,7 @@ public partial class DinoBehaviour
             animator.Controller = controller;
         }
         if (remembered) handover.Give(animator);
-        if (current != null && current.IsAlive && current != animator) current.Owner.SetActive(false);
+        if (current != null && current != animator) current.Owner.SetActive(false);
         Animator = animator;
     }
 
@@ -146,5 +146,11 @@ public partial class DinoBehaviour
             if (flags == null) return;
             foreach (var (name, value) in flags) a.SetBool(name, value);
         }
+    }
+
+    static Animator? OwnAnimator(SceneObject model)
+    {
+        var animator = model.GetComponent<Animator>();
+        return animator != null ? animator : model.GetComponentInChildren<Animator>(true);
     }
 }

@@ -47,8 +47,8 @@ public partial class DinoBehaviour
         flyer.angleY = aY;
         flyer.angleZ = aZ;
         flyer.direction = Heading;
-        Animator?.SetBool("isGrounded", false);
-        Animator?.SetBool("isWalking", false);
+        if (Animator != null) Animator.SetBool("isGrounded", false);
+        if (Animator != null) Animator.SetBool("isWalking", false);
         ResetTimeoutTriggers();
         flying = true;
         m_FlyPeriod = Rng.Range(minFlyTime, maxFlyTime);
@@ -67,7 +67,7 @@ public partial class DinoBehaviour
         flyer.moveSpeed = FlightSpeed(Now - m_FlyStart, FlySpeed, FlyTakeoffTime);
         flyer.direction = Heading;
         if (flyer.Move(Time.Delta) && Rng.Value < TimeoutChance)
-            Animator?.SetTrigger(TimeoutTriggers[Rng.Range(1, 2)]);
+            if (Animator != null) Animator.SetTrigger(TimeoutTriggers[Rng.Range(1, 2)]);
         var p = flyer.CartesianCoordinates();
         Owner.LocalPosition = p;
         Owner.LocalRotation = MathX.LookRotation(-flyer.direction, p);
@@ -75,11 +75,11 @@ public partial class DinoBehaviour
         if (m_StopFlying)
         {
             // Only a cell the dino may stand on is taken for the landing.
-            var below = world?.Grid?.GetCell(p);
+            var below = world != null && world.Grid != null ? world.Grid.GetCell(p) : null;
             if (below != null && below.terrain != SphereGrid.TERRAIN_EMPTY && CanOccupy(below))
             {
                 cell = below;
-                Animator?.SetBool("isGrounded", true);
+                if (Animator != null) Animator.SetBool("isGrounded", true);
                 below.Occupant = Owner;
                 return true;
             }
@@ -105,7 +105,7 @@ public partial class DinoBehaviour
         m_FlyPeriod = Rng.Range(minFlyTime, maxFlyTime);
         m_FlyStart = Now;
         if (flyingBehaviour != null) flyingBehaviour.Owner.SetActive(false);
-        Animator?.SetBool("isGrounded", true);
+        if (Animator != null) Animator.SetBool("isGrounded", true);
         if (!(cell != null && cell.terrain != SphereGrid.TERRAIN_EMPTY && CanOccupy(cell)))
             cell = NearestFreeCell();
         if (cell != null) cell.Occupant = Owner;
@@ -117,7 +117,7 @@ public partial class DinoBehaviour
     /// <summary>The free cell of the dino's terrain nearest to where it is; none when every one is taken.</summary>
     SphereGrid.Cell? NearestFreeCell()
     {
-        var grid = world?.Grid;
+        var grid = world != null ? world.Grid : null;
         if (grid == null) return null;
         var p = MathX.SafeNormalize(Owner.LocalPosition);
         SphereGrid.Cell? best = null;
@@ -133,7 +133,7 @@ public partial class DinoBehaviour
 
     public IEnumerator MoveFlyingColliderUp()
     {
-        var flyer = flyingBehaviour?.Owner;
+        var flyer = flyingBehaviour != null ? flyingBehaviour.Owner : null;
         if (flyer == null) yield break;
         for (float t = 0; t < takeoffTime; t += Time.Delta)
         {
@@ -145,9 +145,9 @@ public partial class DinoBehaviour
 
     public IEnumerator MoveFlyingColliderDown()
     {
-        var flyer = flyingBehaviour?.Owner;
+        var flyer = flyingBehaviour != null ? flyingBehaviour.Owner : null;
         if (flyer == null) yield break;
-        var grid = world?.Grid;
+        var grid = world != null ? world.Grid : null;
         if (cell == null || cell.terrain == SphereGrid.TERRAIN_EMPTY || grid == null)
         {
             flyer.LocalPosition = Vector3.Zero;

@@ -100,9 +100,9 @@ public partial class DinoBehaviour
 
     bool StartStep()
     {
-        var grid = world?.Grid;
+        var grid = world != null ? world.Grid : null;
         Owner.LocalPosition = SpherePosition;
-        int size = grid?.Size ?? 10;
+        int size = grid != null ? grid.Size : 10;
         if (cell == null || cell.terrain == SphereGrid.TERRAIN_EMPTY || grid == null
             || MathX.Angle(Owner.LocalPosition, grid.GetDirection(cell)) > RefindAngle(size))
             FindCell();
@@ -122,7 +122,7 @@ public partial class DinoBehaviour
 
         if (Speed <= 0)
         {
-            Animator?.SetBool("isWalking", false);
+            if (Animator != null) Animator.SetBool("isWalking", false);
             Upright();
             SpherePosition = Owner.LocalPosition;
             Seat(Heading);
@@ -144,7 +144,7 @@ public partial class DinoBehaviour
         var next = stepTarget!;
         if (cell != next && MathX.Angle(Owner.LocalPosition, stepTargetDirection) > stepArriveAngle)
         {
-            Animator?.SetBool("isWalking", true);
+            if (Animator != null) Animator.SetBool("isWalking", true);
             WalkFrame(stepTargetDirection, Time.Delta);
             FindCell();
             return true;
@@ -177,9 +177,9 @@ public partial class DinoBehaviour
     /// <summary>The idle pause: one of the idle animations, then a rest until the animator is back in "idle".</summary>
     void BeginPause()
     {
-        Animator?.SetBool("isWalking", false);
+        if (Animator != null) Animator.SetBool("isWalking", false);
         int n = Rng.Range(1, m_MaxTimeout - 1);
-        Animator?.SetTrigger(TimeoutTriggers[Math.Clamp(n, 1, 3)]);
+        if (Animator != null) Animator.SetTrigger(TimeoutTriggers[Math.Clamp(n, 1, 3)]);
         pauseSeconds = Rng.Range(MinIdleTime, MaxIdleTime);
         pauseStart = Time.GameTimeDouble;
         pauseFrame = Time.FrameCount;

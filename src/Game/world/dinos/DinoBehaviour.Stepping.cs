@@ -5,7 +5,7 @@ namespace Dinorama.Planets;
 // Stepping a recorded outfit forward and back (the photo camera's clothes buttons).
 public partial class DinoBehaviour
 {
-    string PlanetName => world?.World?.Name ?? "";
+    string PlanetName => (world != null ? world.World?.Name : null) ?? "";
 
     SceneObject? ModelOf(string? age, string? world, int option)
     {

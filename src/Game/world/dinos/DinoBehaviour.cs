@@ -65,7 +65,10 @@ public partial class DinoBehaviour : Component, IPhotographable
 
     static float Now => Time.GameTime;
 
-    protected override void Awake() => m_DefaultClothes ??= Animator?.Owner;
+    protected override void Awake()
+    {
+        if (m_DefaultClothes == null && Animator != null) m_DefaultClothes = Animator.Owner;
+    }
 
     protected override void Start() => m_MaxTimeout = 3;
 
@@ -121,7 +124,7 @@ public partial class DinoBehaviour : Component, IPhotographable
         }
         cell = c;
         c.Occupant = Owner;
-        var grid = world?.Grid;
+        var grid = world != null ? world.Grid : null;
         if (grid != null) SpherePosition = grid.GetDirection(c);
     }
 
@@ -131,7 +134,7 @@ public partial class DinoBehaviour : Component, IPhotographable
         StopMoving();
         moving = true;
         flying = false;
-        if (flyingDino) Animator?.SetBool("isGrounded", true);
+        if (flyingDino && Animator != null) Animator.SetBool("isGrounded", true);
         Seat(Heading);
         Upright();
         if (Animator != null && Animator.IsInitialized) ResetTimeoutTriggers();
@@ -156,7 +159,7 @@ public partial class DinoBehaviour : Component, IPhotographable
     public void Tap()
     {
         if (flying) return;
-        Animator?.SetBool("tremors", true);
+        if (Animator != null) Animator.SetBool("tremors", true);
         if (TapParticles != null) TapParticles.Play();
         lastTap = Now;
     }
@@ -187,7 +190,7 @@ public partial class DinoBehaviour : Component, IPhotographable
         get
         {
             if (!flying || flyingBehaviour == null) return Owner.Position;
-            var direction = Owner.Parent?.TransformDirection(flyingBehaviour.direction) ?? flyingBehaviour.direction;
+            var direction = Owner.Parent != null ? Owner.Parent.TransformDirection(flyingBehaviour.direction) : flyingBehaviour.direction;
             return flyingBehaviour.ColliderCenter + direction * 2;
         }
     }
@@ -267,7 +270,7 @@ public partial class DinoBehaviour : Component, IPhotographable
     /// <summary>Claims the cell under the dino when it may; only the occupant gives a cell up.</summary>
     public bool FindCell()
     {
-        var grid = world?.Grid;
+        var grid = world != null ? world.Grid : null;
         if (grid == null) return false;
         var c = grid.GetCell(Owner.LocalPosition);
         if (c == cell || c.terrain == SphereGrid.TERRAIN_EMPTY || !CanOccupy(c)) return false;
@@ -302,7 +305,7 @@ public partial class DinoBehaviour : Component, IPhotographable
     /// <summary>A random neighbour the dino may walk into; when none passes, the last one tried.</summary>
     public SphereGrid.Cell? GetRandomAdjacentCell()
     {
-        var grid = world?.Grid;
+        var grid = world != null ? world.Grid : null;
         if (grid == null || cell == null) return null;
         var neighbours = Neighbours.Of(grid, cell);
         int k = Rng.Range(0, 7);

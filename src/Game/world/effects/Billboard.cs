@@ -7,7 +7,9 @@ public class Billboard : Component
 {
     protected override void Update()
     {
-        if (!Game.HasInstance || Game.Instance.WorldCamera?.Camera is not { } camera) return;
+        var rig = Game.HasInstance ? Game.Instance.WorldCamera : null;
+        var camera = rig != null ? rig.Camera : null;
+        if (camera == null) return;
         var eye = camera.Owner;
         var toward = eye.Position - Owner.Position;
         if (toward.LengthSquared() < 1e-8f) return;

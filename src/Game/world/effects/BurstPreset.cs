@@ -5,7 +5,7 @@ namespace Dinorama.Planets;
 
 /// <summary>
 /// A one-shot burst of particles as data: all of it thrown out at the start of a play, nothing over time,
-/// left where it was thrown (world space) and fading out. What a burst does not name keeps the particle
+/// left where it was thrown (world space, unless it follows its owner) and fading out. What a burst does not name keeps the particle
 /// system's own default.
 /// </summary>
 public sealed record BurstPreset
@@ -26,6 +26,8 @@ public sealed record BurstPreset
     public Color StartColorAlt { get; init; } = Color.White;
     public Color EndColor { get; init; } = new(1, 1, 1, 0);
     public bool Additive { get; init; }
+    /// <summary>Local for a burst that moves with its owner, such as a walker's dust.</summary>
+    public ParticleSpace SimulationSpace { get; init; } = ParticleSpace.World;
     public int MaxParticles { get; init; } = 1000;
     /// <summary>0 picks a seed per system.</summary>
     public uint RandomSeed { get; init; }
@@ -50,7 +52,7 @@ public sealed record BurstPreset
         p.StartColorAlt = StartColorAlt;
         p.EndColor = EndColor;
         p.Additive = Additive;
-        p.SimulationSpace = ParticleSpace.World;
+        p.SimulationSpace = SimulationSpace;
         p.MaxParticles = MaxParticles;
         p.RandomSeed = RandomSeed;
         return p;

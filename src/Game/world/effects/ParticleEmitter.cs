@@ -11,6 +11,6 @@ public class ParticleEmitter : Component
 
     public void Emit()
     {
-        if (m_ParticleSystem != null && m_ParticleSystem.IsAlive) m_ParticleSystem.Emit(1);
+        if (m_ParticleSystem != null) m_ParticleSystem.Emit(1);
     }
 }

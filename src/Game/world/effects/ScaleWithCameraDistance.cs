@@ -13,7 +13,9 @@ public class ScaleWithCameraDistance : Component
 
     protected override void Update()
     {
-        if (!Game.HasInstance || Game.Instance.WorldCamera?.Camera is not { } camera) return;
+        var rig = Game.HasInstance ? Game.Instance.WorldCamera : null;
+        var camera = rig != null ? rig.Camera : null;
+        if (camera == null) return;
         float d = Vector3.Distance(camera.Owner.Position, Owner.Position);
         float t = MathX.Clamp01((d - MinDistance) / (MaxDistance - MinDistance));
         float s = MinScale + (1 - t) * (MaxScale - MinScale);

@@ -26,7 +26,9 @@ public class SphereAlphaUI : Component
 
     protected override void Update()
     {
-        if (!Game.HasInstance || Game.Instance.WorldCamera is not { Camera: { } camera } worldCamera) return;
+        var worldCamera = Game.HasInstance ? Game.Instance.WorldCamera : null;
+        var camera = worldCamera != null ? worldCamera.Camera : null;
+        if (worldCamera == null || camera == null) return;
         float centreDepth = camera.WorldToViewportPoint(Vector3.Zero).Z;
         float depth = camera.WorldToViewportPoint(Owner.Position).Z;
         float t = MathX.Clamp01((centreDepth - depth) / m_ScaleDistance);

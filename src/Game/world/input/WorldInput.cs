@@ -86,7 +86,7 @@ public class WorldInput : GuiView, IBeginDragHandler, IDragHandler, IEndDragHand
         foreach (var p in pointers)
             if (p.Id == id && Vector2.Distance(position, p.StartPosition) > limit) return;
 
-        var camera = Game.Instance.WorldCamera?.Camera;
+        var camera = Game.Instance.WorldCamera != null ? Game.Instance.WorldCamera.Camera : null;
         if (camera == null) return;
         int count = Physics.RaycastNonAlloc(camera.ScreenPointToRay(position), Hits, MaxTapDistance);
         for (int i = 0; i < count; i++)
@@ -104,19 +104,21 @@ public class WorldInput : GuiView, IBeginDragHandler, IDragHandler, IEndDragHand
         int layer = o.Layer;
         if (layer == Layer.World)
         {
-            Game.Instance.World?.Tap(hit.Point);
+            if (Game.Instance.World != null) Game.Instance.World.Tap(hit.Point);
         }
         else if (layer == Layer.Building)
         {
             var building = o.GetComponentInParent<BuildingBehaviour>(true);
             if (building == null) Log.Error("Building game object without BuildingBehaviour. Name " + o.Name);
-            o.GetComponentInParent<BuildingSite>(true)?.PlayTap();
+            var site = o.GetComponentInParent<BuildingSite>(true);
+            if (site != null) site.PlayTap();
             if (building == null) return;
             building.TapBuilding();
             building.Building?.Tap();
             // A building without an overlay (none built yet, or a screen still loading) only skips the overlay's answer.
             var stats = Gui.HasInstance ? Gui.Views.BuildingStats : null;
-            stats?.GetBuildingHud(building.Building)?.Tap();
+            var hud = stats != null ? stats.GetBuildingHud(building.Building) : null;
+            if (hud != null) hud.Tap();
         }
         else if (layer == Layer.Ovni)
         {

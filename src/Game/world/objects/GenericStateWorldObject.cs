@@ -91,9 +91,9 @@ public class GenericStateWorldObject : Component
     /// <summary>Makes the buy panel from the overlays' build-button template once the interface exists.</summary>
     bool EnsureBuyPanel()
     {
-        if (m_BuyPanel is not null && m_BuyPanel.IsAlive) return true;
+        if (m_BuyPanel != null) return true;
         var overlays = Gui.HasInstance ? Gui.Views.BuildingStats : null;
-        var made = overlays is not null && overlays.IsAlive ? overlays.CreateBuildView() : null;
+        var made = overlays != null ? overlays.CreateBuildView() : null;
         if (made is null) return false;
         m_BuyPanel = made.View;
         m_StateName = made.Title;
@@ -101,16 +101,17 @@ public class GenericStateWorldObject : Component
         m_BuyButton = made.Button;
         m_CostCurrency = made.CostCurrency;
         // The panel's icon is the technology that brought the object; its panel never shows the new-building call-out.
-        if (made.KindIcon is { } icon)
+        var icon = made.KindIcon;
+        if (icon != null)
         {
             var sprite = Resource?.RequireType == IncrementalUpgradeType.Tech ? Assets.Load<Sprite>("Techs/" + Resource.RequireName) : null;
             if (sprite is not null) icon.Sprite = sprite;
             else icon.Owner.SetActive(false);
         }
-        made.Message?.SetActive(false);
-        m_BuildButtonImage = m_BuyButton?.TargetGraphic as Image;
-        m_HitBox = m_BuyButton?.Owner.GetComponentInChildren<Label>(true);
-        if (m_BuyButton is not null)
+        if (made.Message != null) made.Message.SetActive(false);
+        m_BuildButtonImage = m_BuyButton != null ? m_BuyButton.TargetGraphic as Image : null;
+        m_HitBox = m_BuyButton != null ? m_BuyButton.Owner.GetComponentInChildren<Label>(true) : null;
+        if (m_BuyButton != null)
         {
             m_BuyButton.OnClick.RemoveListener(Buy);
             m_BuyButton.OnClick.AddListener(Buy);
@@ -129,7 +130,7 @@ public class GenericStateWorldObject : Component
             Log.Error("There is no template for the world object " + Name);
             return;
         }
-        var parent = m_Content ?? Owner;
+        var parent = m_Content != null ? m_Content : Owner;
         while (m_Content != null && m_Content.ChildCount > 0) SceneObject.DestroyNow(m_Content.GetChild(m_Content.ChildCount - 1));
         var clone = SceneObject.Instantiate(template, parent);
         if (clone.SourceName != null) clone.Name = clone.SourceName;
@@ -149,11 +150,11 @@ public class GenericStateWorldObject : Component
         if (res == null || !res.IsAvailable(state))
         {
             HidePanel();
-            m_Content?.SetActive(false);
+            if (m_Content != null) m_Content.SetActive(false);
             return;
         }
         bool owned = GenericStateRef.Unlocked;
-        m_Content?.SetActive(owned);
+        if (m_Content != null) m_Content.SetActive(owned);
         if (owned)
         {
             HidePanel();
@@ -167,36 +168,36 @@ public class GenericStateWorldObject : Component
         }
         // Shown once per offer: replaying its intro on every production tick would make it flicker.
         if (!m_BuyPanel!.Visible) m_BuyPanel.Show();
-        if (m_StateName is not null)
+        if (m_StateName != null)
         {
             m_StateName.SetString("Title", res.DisplayName.ToUpperInvariant());
             m_StateName.Apply();
         }
         var price = state.GetPrice(Upgrade);
-        if (m_StateCost is not null)
+        if (m_StateCost != null)
         {
             m_StateCost.SetBigNum("Amount", price.Amount);
             m_StateCost.SetString("Currency", GuiHelper.CurrencySprite(price.Currency));
             m_StateCost.Apply();
         }
-        if (m_CostCurrency is not null) m_CostCurrency.Sprite = OverlaySprites.Currency(price.Currency);
+        if (m_CostCurrency != null) m_CostCurrency.Sprite = OverlaySprites.Currency(price.Currency);
         bool canBuy = state.CanBuy(Upgrade);
-        if (m_BuyButton is not null) m_BuyButton.Interactable = canBuy;
-        if (m_BuildButtonImage is not null) m_BuildButtonImage.RaycastTarget = canBuy;
-        if (m_HitBox is not null) m_HitBox.RaycastTarget = canBuy;
+        if (m_BuyButton != null) m_BuyButton.Interactable = canBuy;
+        if (m_BuildButtonImage != null) m_BuildButtonImage.RaycastTarget = canBuy;
+        if (m_HitBox != null) m_HitBox.RaycastTarget = canBuy;
     }
 
     /// <summary>Whether the buy panel is up.</summary>
-    public bool Offered => m_BuyPanel is not null && m_BuyPanel.Visible;
+    public bool Offered => m_BuyPanel != null && m_BuyPanel.Visible;
 
     void HidePanel()
     {
-        if (m_BuyPanel is not null && m_BuyPanel.IsAlive && m_BuyPanel.Visible) m_BuyPanel.HideInstant();
+        if (m_BuyPanel != null && m_BuyPanel.Visible) m_BuyPanel.HideInstant();
     }
 
     protected override void LateUpdate()
     {
-        if (m_BuyPanel is not null && m_BuyPanel.IsAlive && m_BuyPanel.Visible && GameReady)
+        if (m_BuyPanel != null && m_BuyPanel.Visible && GameReady)
             m_BuyPanel.Position(Owner.TransformPoint(m_PanelOffset));
     }
 
@@ -235,7 +236,7 @@ public class GenericStateWorldObject : Component
         yield return Wait.Seconds(m_TimeShowObject);
         if (!IsAlive) yield break;
         HidePanel();
-        m_Content?.SetActive(true);
+        if (m_Content != null) m_Content.SetActive(true);
         m_InTransition = false;
         // Without the cinematic the object grows in as it appears.
         if (playCreate) PlayCreate();
@@ -247,8 +248,9 @@ public class GenericStateWorldObject : Component
         if (Name != MarsPortalName || !GameReady) return;
         var game = Game.Instance;
         StartMarsTrip(game);
-        game.World?.Housing?.ShowCurrentHousing(false);
-        if (game.WorldCamera is { } camera)
+        if (game.World != null && game.World.Housing != null) game.World.Housing.ShowCurrentHousing(false);
+        var camera = game.WorldCamera;
+        if (camera != null)
         {
             camera.Scroll.Offset = new Vector3(0, 25, 0);
             camera.Distance = 124;
@@ -261,9 +263,9 @@ public class GenericStateWorldObject : Component
     public void PlayCreate()
     {
         UpdateState();
-        bool moon = Game.HasInstance && Game.Instance.World?.World?.Name == "Moon";
+        bool moon = Game.HasInstance && Game.Instance.World != null && Game.Instance.World.World?.Name == "Moon";
         if (m_CreatePlayableMoon != null && moon) m_CreatePlayableMoon.Play();
-        else m_CreatePlayableEarth?.Play();
+        else if (m_CreatePlayableEarth != null) m_CreatePlayableEarth.Play();
     }
 
     protected override void OnDestroy()
@@ -273,6 +275,6 @@ public class GenericStateWorldObject : Component
             Game.Instance.Incremental.OnChange -= UpdateState;
             Game.Instance.Incremental.OnUnlock -= OnUnlock;
         }
-        if (m_BuyPanel is not null && m_BuyPanel.IsAlive) SceneObject.Destroy(m_BuyPanel.Owner);
+        if (m_BuyPanel != null) SceneObject.Destroy(m_BuyPanel.Owner);
     }
 }

@@ -35,7 +35,8 @@ public class Housing : Component
         {
             var entry = AgeHousing[i];
             if (entry == null) continue;
-            if (entry.GetComponent<ResourceSceneObject>() is { } loader)
+            var loader = entry.GetComponent<ResourceSceneObject>();
+            if (loader != null)
             {
                 if (i == current || i == current + 1) loader.Load(instant);
                 else loader.Unload();
@@ -59,7 +60,7 @@ public class Housing : Component
     public SceneObject? CurrentHousing => GetHousing(Game.HasInstance ? Game.Instance.Incremental.LastUnlockedAge() : null);
 
     /// <summary>Where a newly obtained dino is presented.</summary>
-    public SceneObject? CurrentDinoReference => CurrentHousing?.FindDeep("MP_Dino");
+    public SceneObject? CurrentDinoReference => CurrentHousing != null ? CurrentHousing.FindDeep("MP_Dino") : null;
 
-    public Camera? CurrentDinoStartCamera => CurrentDinoReference?.GetComponentInChildren<Camera>(true);
+    public Camera? CurrentDinoStartCamera => CurrentDinoReference != null ? CurrentDinoReference.GetComponentInChildren<Camera>(true) : null;
 }

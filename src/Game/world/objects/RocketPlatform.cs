@@ -11,7 +11,7 @@ public class RocketPlatform : Component
 
     protected override void Update()
     {
-        if (MeshRenderer is null || !Game.HasInstance || !Game.Instance.Ready) return;
+        if (MeshRenderer == null || !Game.HasInstance || !Game.Instance.Ready) return;
         bool show = Game.Instance.Incremental.MoonAvailable;
         if (MeshRenderer.Enabled != show) MeshRenderer.Enabled = show;
     }

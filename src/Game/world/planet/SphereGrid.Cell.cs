@@ -21,7 +21,7 @@ public partial class SphereGrid
         /// <summary>The dino standing here; a destroyed one counts as none.</summary>
         public SceneObject? Occupant
         {
-            get => occupant is not null && occupant.IsAlive ? occupant : null;
+            get => occupant != null ? occupant : null;
             set => occupant = value;
         }
 

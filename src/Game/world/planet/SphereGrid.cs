@@ -102,7 +102,7 @@ public partial class SphereGrid : Component
     public bool Walkable(Vector3 position)
     {
         var c = GetCell(position);
-        return c.Walkable && c.Occupant is null;
+        return c.Walkable && c.Occupant == null;
     }
 
     /// <summary>A free walkable cell of the terrain, searched from a random point of the shuffled order; a new empty cell when there is none.</summary>
@@ -114,7 +114,7 @@ public partial class SphereGrid : Component
         for (int n = 0; n < Cells.Length; n++)
         {
             var c = Cells[m_CellIndices[k]];
-            if (c.Walkable && HasTerrain(c.terrain, terrain) && c.Occupant is null) return c;
+            if (c.Walkable && HasTerrain(c.terrain, terrain) && c.Occupant == null) return c;
             k = (k + 1) % Cells.Length;
         }
         return new Cell();
@@ -126,7 +126,7 @@ public partial class SphereGrid : Component
         for (int n = 0; n < 100 && Cells.Length > 0; n++)
         {
             var c = Cells[Rng.Range(0, Cells.Length - 1)];
-            if (c.Walkable && c.Occupant is null) return GetDirection(c);
+            if (c.Walkable && c.Occupant == null) return GetDirection(c);
         }
         return new Vector3(0, 1, 0);
     }

@@ -24,10 +24,10 @@ public partial class WorldBehaviour
         if (!Game.HasInstance || !Game.Instance.Ready) return;
         PlayTapParticles(point);
         TapAudio?.Play(AudioManager.GetSource(Owner));
-        TapAnimator?.SetTrigger("shake");
+        if (TapAnimator != null) TapAnimator.SetTrigger("shake");
         Game.Instance.Incremental.Click(1);
         MissionsManager.MissionEvent(MissionData.MissionType.TapWorld);
-        if (Gui.HasInstance && Gui.Instance.GuiViews != null) Gui.Views.TopBar?.RegisterTap();
+        if (Gui.HasInstance && Gui.Instance.GuiViews != null && Gui.Views.TopBar != null) Gui.Views.TopBar.RegisterTap();
         foreach (var dino in Dinos)
             if (dino != null) dino.Tap();
         foreach (var site in BuildingSites)
@@ -40,7 +40,7 @@ public partial class WorldBehaviour
         var effect = TapParticlesPool[nextTapParticles % TapParticlesPool.Length];
         if (effect != null)
         {
-            var holder = effect.Owner.Parent ?? effect.Owner;
+            var holder = effect.Owner.Parent != null ? effect.Owner.Parent : effect.Owner;
             holder.Position = point;
             holder.LocalRotation = MathX.LookRotation(-point, MathX.Up);
             effect.Stop();

@@ -82,7 +82,7 @@ public partial class WorldBehaviour : Component
 
     public DinoBehaviour SpawnDino(SceneObject template, Vector3 position)
     {
-        var o = SceneObject.Instantiate(template, DinoParent ?? Owner);
+        var o = SceneObject.Instantiate(template, DinoParent != null ? DinoParent : Owner);
         var dino = o.GetComponent<DinoBehaviour>()!;
         dino.SpherePosition = position;
         dino.Activate(this);
@@ -116,7 +116,7 @@ public partial class WorldBehaviour : Component
         BuildingDinos.Clear();
         foreach (var site in BuildingSites)
         {
-            var building = site?.BuildingBehaviour;
+            var building = site != null ? site.BuildingBehaviour : null;
             if (building == null) continue;
             foreach (var dino in building.Dinos)
                 if (dino != null && dino.Owner.ActiveInHierarchy) BuildingDinos.Add(dino);
@@ -145,7 +145,7 @@ public partial class WorldBehaviour : Component
             if (dino != null && state is { Adopted: true })
             {
                 if (onEarth) continue;
-                if (earth?.Grid != null && state.Name != null)
+                if (earth != null && earth.Grid != null && state.Name != null)
                 {
                     var cell = earth.Grid.ChooseRandomEmptyPosition(dino.walkableTerrain);
                     var moved = earth.SpawnDino(state.Name, earth.Grid.GetDirection(cell));
@@ -161,8 +161,8 @@ public partial class WorldBehaviour : Component
             if (dino != null) SceneObject.DestroyNow(dino.Owner);
             Dinos.RemoveAt(i);
         }
-        foreach (var site in BuildingSites) site?.Clear();
-        foreach (var placeholder in genericStateWorldObjects) placeholder?.UpdateState();
+        foreach (var site in BuildingSites) if (site != null) site.Clear();
+        foreach (var placeholder in genericStateWorldObjects) if (placeholder != null) placeholder.UpdateState();
     }
 
     // ---------- terrain ----------
@@ -190,8 +190,8 @@ public partial class WorldBehaviour : Component
     public void SetAudioSourceRange(float min, float max)
     {
         StartUp();
-        foreach (var site in BuildingSites) site?.BuildingBehaviour?.SetAudioSourceRange(min, max);
-        foreach (var placeholder in genericStateWorldObjects) placeholder?.genericBehaviour?.SetAudioSourceRange(min, max);
+        foreach (var site in BuildingSites) if (site != null && site.BuildingBehaviour != null) site.BuildingBehaviour.SetAudioSourceRange(min, max);
+        foreach (var placeholder in genericStateWorldObjects) if (placeholder != null && placeholder.genericBehaviour != null) placeholder.genericBehaviour.SetAudioSourceRange(min, max);
         foreach (var s in audioSources)
         {
             if (s == null) continue;
@@ -203,8 +203,8 @@ public partial class WorldBehaviour : Component
     public void ResetAudioSourceRanges()
     {
         StartUp();
-        foreach (var site in BuildingSites) site?.BuildingBehaviour?.ResetAudioSourceRange();
-        foreach (var placeholder in genericStateWorldObjects) placeholder?.genericBehaviour?.ResetAudioSourceRange();
+        foreach (var site in BuildingSites) if (site != null && site.BuildingBehaviour != null) site.BuildingBehaviour.ResetAudioSourceRange();
+        foreach (var placeholder in genericStateWorldObjects) if (placeholder != null && placeholder.genericBehaviour != null) placeholder.genericBehaviour.ResetAudioSourceRange();
         for (int i = 0; i < audioSources.Length; i++)
         {
             var s = audioSources[i];

@@ -129,10 +129,10 @@ public class Ufo : Component
                 HitTimeline.Stop();
                 HitTimeline.Play();
             }
-            if (bonus is { } paid && Gui.HasInstance && Gui.Views.UfoBonus is { } popup) popup.Show(paid, Owner.Position);
+            if (bonus is { } paid && Gui.HasInstance && Gui.Views.UfoBonus != null) Gui.Views.UfoBonus.Show(paid, Owner.Position);
             // A silent source ends this as soon as the timeline does.
-            yield return Wait.While(() => (HitTimeline != null && HitTimeline.IsAlive && HitTimeline.Playing)
-                || (AudioSource != null && AudioSource.IsAlive && AudioSource.IsPlaying));
+            yield return Wait.While(() => (HitTimeline != null && HitTimeline.Playing)
+                || (AudioSource != null && AudioSource.IsPlaying));
         }
         Phase = UfoPhase.Done;
         SceneObject.Destroy(Owner);
@@ -169,10 +169,11 @@ public class Ufo : Component
     /// <summary>Louder in front of the planet, softer behind it.</summary>
     float LoopVolume()
     {
-        var camera = Game.HasInstance ? Game.Instance.WorldCamera?.Camera : null;
+        var rig = Game.HasInstance ? Game.Instance.WorldCamera : null;
+        var camera = rig != null ? rig.Camera : null;
         if (camera == null) return 1;
         var eye = camera.Owner;
-        var centre = Owner.Parent?.Position ?? Vector3.Zero;
+        var centre = Owner.Parent != null ? Owner.Parent.Position : Vector3.Zero;
         float depth = eye.InverseTransformPoint(centre).Z - eye.InverseTransformPoint(Owner.Position).Z;
         float k = MathX.Clamp01((depth - MinLoopDistance) / (MaxLoopDistance - MinLoopDistance));
         return MathX.LerpUnclamped(MinLoopVolume, MaxLoopVolume, k);
@@ -183,5 +184,5 @@ public class Ufo : Component
 
     static bool ScreenCovered => Gui.HasInstance && (Gui.Views.GlobalHideMask & PanelMask.Full) == PanelMask.Full;
 
-    static bool DragEnabled => Game.HasInstance && Game.Instance.WorldCamera is { } camera && camera.EnableDrag;
+    static bool DragEnabled => Game.HasInstance && Game.Instance.WorldCamera != null && Game.Instance.WorldCamera.EnableDrag;
 }

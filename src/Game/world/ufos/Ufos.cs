@@ -19,21 +19,22 @@ public class Ufos : Component
     Ufo? current;
 
     /// <summary>The saucer in flight, if any.</summary>
-    public Ufo? Current => current != null && current.IsAlive ? current : null;
+    public Ufo? Current => current != null ? current : null;
 
     // The spawner starts whenever its planet is shown, not only the first time: a planet hidden by a trip
     // halts its routines for good, and would otherwise never see a saucer again.
     protected override void OnEnable()
     {
-        Template?.SetActive(false);
-        TemplateReyes?.SetActive(false);
+        if (Template != null) Template.SetActive(false);
+        if (TemplateReyes != null) TemplateReyes.SetActive(false);
         StartRoutine(Spawn());
     }
 
     // A saucer caught mid-flight by the planet's hiding would hang frozen in the sky when it comes back.
     protected override void OnDisable()
     {
-        if (Current is { } ufo) SceneObject.Destroy(ufo.Owner);
+        var ufo = Current;
+        if (ufo != null) SceneObject.Destroy(ufo.Owner);
         current = null;
     }
 
@@ -45,7 +46,7 @@ public class Ufos : Component
             if (!CanSpawn()) continue;
             var template = ChooseTemplate(Clock.Now);
             if (template == null) continue;
-            var clone = SceneObject.Instantiate(template, template.Parent ?? Owner);
+            var clone = SceneObject.Instantiate(template, template.Parent != null ? template.Parent : Owner);
             clone.SetActive(true);
             var ufo = clone.GetComponent<Ufo>();
             if (ufo == null)
@@ -65,7 +66,7 @@ public class Ufos : Component
     {
         if (!Game.HasInstance || !Game.Instance.Ready) return false;
         var game = Game.Instance;
-        if (game.WorldCamera is not { EnableDrag: true }) return false;
+        if (game.WorldCamera == null || !game.WorldCamera.EnableDrag) return false;
         if (!SaveManager.Current.StartTutorialComplete) return false;
         if (game.Incremental.Buildings.Count == 0) return false;
         return !Gui.HasInstance || (Gui.Views.GlobalHideMask & PanelMask.Full) != PanelMask.Full;

@@ -64,14 +64,15 @@ public sealed class FramingCamera : Component
     SceneObject Stage()
     {
         var root = Owner.Parent;
-        var content = root?.Parent;
-        return content?.Parent ?? root ?? Owner;
+        var content = root != null ? root.Parent : null;
+        if (content != null && content.Parent != null) return content.Parent;
+        return root != null ? root : Owner;
     }
 
     void Place()
     {
-        if (Camera is null) return;
-        bool followed = Game.HasInstance && Game.Instance.WorldCamera is { } world && ReferenceEquals(world.CustomFollow, Camera);
+        if (Camera == null) return;
+        bool followed = Game.HasInstance && Game.Instance.WorldCamera != null && ReferenceEquals(Game.Instance.WorldCamera.CustomFollow, Camera);
         // At rest the camera waits at the start of its move, so a film that begins late in a frame starts there.
         if (!followed && followedSince < 0 && placed) return;
         if (!followed) followedSince = -1;

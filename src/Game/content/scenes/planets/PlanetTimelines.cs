@@ -94,21 +94,21 @@ public static class PlanetTimelines
         var debris = new SceneObject("ImpactDebris", holder);
         debris.LocalPosition = target;
         debris.LocalRotation = MathX.LookRotation(up);
-        var burst = debris.AddComponent<ParticleSystem>();
-        burst.Duration = 1.5f;
-        burst.RateOverTime = 0;
-        burst.Bursts.Add(new ParticleBurst(0, 60));
-        burst.Shape = ParticleShape.Hemisphere;
-        burst.ShapeRadius = 3;
-        burst.StartLifetime = new Vector2(0.8f, 1.6f);
-        burst.StartSpeed = new Vector2(14, 30);
-        burst.StartSize = new Vector2(1.2f, 2.6f);
-        burst.EndSize = 0.3f;
-        burst.Drag = 1.2f;
-        burst.StartColor = Color.Hex("#ffd27a");
-        burst.StartColorAlt = Color.Hex("#ff7a45");
-        burst.EndColor = new Color(0.6f, 0.5f, 0.5f, 0);
-        burst.SimulationSpace = ParticleSpace.World;
+        var burst = new BurstPreset
+        {
+            Duration = 1.5f,
+            Count = 60,
+            Shape = ParticleShape.Hemisphere,
+            ShapeRadius = 3,
+            StartLifetime = new Vector2(0.8f, 1.6f),
+            StartSpeed = new Vector2(14, 30),
+            StartSize = new Vector2(1.2f, 2.6f),
+            EndSize = 0.3f,
+            Drag = 1.2f,
+            StartColor = Color.Hex("#ffd27a"),
+            StartColorAlt = Color.Hex("#ff7a45"),
+            EndColor = new Color(0.6f, 0.5f, 0.5f, 0),
+        }.AddTo(debris);
         var particles = d.AddTrack<ParticleTrack>("ImpactDebris");
         particles.Binding = burst;
         particles.AddClip(ImpactTime, 1.5f, emit: false);

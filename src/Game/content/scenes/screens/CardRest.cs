@@ -15,7 +15,7 @@ public sealed class CardRest : Component
 
     protected override void OnDisable()
     {
-        if (Group is not null && Group.IsAlive) Group.Alpha = 1;
-        if (Card is not null && Card.IsAlive) Card.LocalScale = Vector3.One;
+        if (Group != null) Group.Alpha = 1;
+        if (Card != null) Card.LocalScale = Vector3.One;
     }
 }

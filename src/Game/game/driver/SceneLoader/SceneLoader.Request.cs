@@ -29,9 +29,9 @@ public sealed partial class SceneLoader
         /// <summary>The scene is missing from the catalogue or has no root; the callbacks never run.</summary>
         public bool Failed { get; private set; }
 
-        public bool isDone => Result is not null;
+        public bool isDone => Result != null;
 
-        public Scene? Scene => Result?.Scene;
+        public Scene? Scene => Result != null ? Result.Scene : null;
 
         /// <summary>Routine: ends once the request is done or failed, tested at once and then once a frame.</summary>
         public IEnumerator WaitUntilDone()

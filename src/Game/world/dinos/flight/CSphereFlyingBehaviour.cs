@@ -26,10 +26,24 @@ public sealed class CSphereFlyingBehaviour : Component
 
     protected override void Awake() => m_Collider = GetComponent<Collider>();
 
-    Collider? OwnCollider => m_Collider ??= GetComponent<Collider>();
+    Collider? OwnCollider
+    {
+        get
+        {
+            if (m_Collider == null) m_Collider = GetComponent<Collider>();
+            return m_Collider;
+        }
+    }
 
     /// <summary>The centre of the flyer collider's bounds in world space (the object's position without one).</summary>
-    public Vector3 ColliderCenter => OwnCollider is { } c ? c.Bounds.Center : Owner.Position;
+    public Vector3 ColliderCenter
+    {
+        get
+        {
+            var c = OwnCollider;
+            return c != null ? c.Bounds.Center : Owner.Position;
+        }
+    }
 
     public Vector3 CartesianCoordinates()
     {
@@ -77,7 +91,7 @@ public sealed class CSphereFlyingBehaviour : Component
     {
         var collider = OwnCollider;
         float castRadius = collider != null ? collider.Bounds.Extents.X : 0.5f;
-        var worldDirection = Owner.Parent?.Parent?.TransformDirection(direction) ?? direction;
+        var worldDirection = Owner.Parent != null && Owner.Parent.Parent != null ? Owner.Parent.Parent.TransformDirection(direction) : direction;
         float reach = moveSpeed * forwardLook;
         if (!(reach > 0)) return;
         int n = Physics.SphereCastNonAlloc(Owner.Position, castRadius, worldDirection, hits, reach);
@@ -85,7 +99,7 @@ public sealed class CSphereFlyingBehaviour : Component
         {
             var hit = hits[i];
             if (hit.Collider == collider || hit.Object.Tag != avoidTag) continue;
-            var normal = Owner.Parent?.Parent?.InverseTransformDirection(hit.Normal) ?? hit.Normal;
+            var normal = Owner.Parent != null && Owner.Parent.Parent != null ? Owner.Parent.Parent.InverseTransformDirection(hit.Normal) : hit.Normal;
             var reflected = Vector3.Reflect(direction, MathX.SafeNormalize(normal));
             float a = DinoBehaviour.SignedAngle(direction, reflected, up);
             m_RotationSpeed = (a >= 0 ? 1 : -1) * MathX.Lerp(0, maxRotationSpeed, MathF.Abs(a) / 90);

@@ -13,7 +13,7 @@ public sealed class CopyRootBone : Component
 
     public void Bind()
     {
-        Target ??= GetComponent<RigidSkin>();
+        if (Target == null) Target = GetComponent<RigidSkin>();
         if (Source == null || Target == null) return;
         var byName = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
         // A later bone of the same name replaces an earlier one.

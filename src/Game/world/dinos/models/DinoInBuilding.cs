@@ -24,7 +24,10 @@ public class DinoInBuilding : Component, IPhotographable
 
     public BuildingBehaviour? Building => parent;
 
-    protected override void Awake() => Animator ??= Owner.GetComponentInChildren<Animator>(true);
+    protected override void Awake()
+    {
+        if (Animator == null) Animator = Owner.GetComponentInChildren<Animator>(true);
+    }
 
     protected override void OnEnable()
     {
@@ -36,10 +39,10 @@ public class DinoInBuilding : Component, IPhotographable
     protected override void OnDisable()
     {
         dressing?.Stop();
-        parent?.Dinos.Remove(this);
+        if (parent != null) parent.Dinos.Remove(this);
     }
 
-    protected override void OnDestroy() => parent?.Dinos.Remove(this);
+    protected override void OnDestroy() { if (parent != null) parent.Dinos.Remove(this); }
 
     IEnumerator DressWhenReady()
     {
@@ -51,14 +54,14 @@ public class DinoInBuilding : Component, IPhotographable
     {
         if (string.IsNullOrEmpty(DinoName)) DinoName = Owner.Name;
         var template = Game.HasInstance ? Game.Instance.FindDinoTemplate(DinoName) : null;
-        var kind = template?.GetComponent<DinoBehaviour>();
+        var kind = template != null ? template.GetComponent<DinoBehaviour>() : null;
         if (kind == null) return;
         var economy = DinoBehaviour.EconomySource();
         string age = economy?.LastUnlockedAge()?.Name ?? "";
         if (age == "Paleo" && economy?.IsTechUnlocked("Cloth") != true) return;
         var planet = Owner.GetComponentInParent<WorldBehaviour>(true);
         if (planet == null) Log.Error("DinoInBuilding outside of world (" + Owner.Name + ")");
-        var set = DinoBehaviour.ChooseClothes(kind.Clothes, age, planet?.World?.Name ?? "");
+        var set = DinoBehaviour.ChooseClothes(kind.Clothes, age, (planet != null ? planet.World?.Name : null) ?? "");
         // The set's first model that exists (an empty first entry would otherwise leave nothing to copy).
         var option = set?.Options.FirstOrDefault(o => o != null);
         if (option == null) return;
@@ -76,7 +79,7 @@ public class DinoInBuilding : Component, IPhotographable
         SwapChildren(clone, target);
         var animator = target.GetComponentInChildren<Animator>(true);
         SceneObject.DestroyNow(clone);
-        animator?.Rebind();
+        if (animator != null) animator.Rebind();
     }
 
     /// <summary>What target's anchor holds replaces what source's anchor of that name holds.</summary>

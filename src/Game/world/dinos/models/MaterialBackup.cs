@@ -19,7 +19,7 @@ public sealed class MaterialBackup : Component
         foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(true))
         {
             var backup = renderer.Owner.GetComponent<MaterialBackup>();
-            if (backup?.PreviousMaterial != null) renderer.SharedMaterial = backup.PreviousMaterial;
+            if (backup != null && backup.PreviousMaterial != null) renderer.SharedMaterial = backup.PreviousMaterial;
         }
     }
 }

@@ -82,7 +82,8 @@ public static class AdVideoScene
     /// <summary>A notice such as "The video could not be played. No reward." on a pill near the foot of the screen; presses pass it by.</summary>
     public static void BuildNotice(SceneObject content, string term)
     {
-        var backdrop = content.Parent?.FindPath("Backdrop")?.GetComponent<Image>();
+        var backdropObject = content.Parent != null ? content.Parent.FindPath("Backdrop") : null;
+        var backdrop = backdropObject != null ? backdropObject.GetComponent<Image>() : null;
         if (backdrop != null)
         {
             backdrop.Color = Color.Clear;

@@ -11,12 +11,12 @@ public sealed class CinemaAlign : Component
 
     protected override void LateUpdate()
     {
-        wide ??= Labels.Select(l => l is null ? TextAnchor.MiddleCenter : l.Alignment).ToArray();
+        wide ??= Labels.Select(l => l == null ? TextAnchor.MiddleCenter : l.Alignment).ToArray();
         bool tall = Device.ScreenHeight > Device.ScreenWidth;
         for (int i = 0; i < Labels.Length; i++)
         {
             var label = Labels[i];
-            if (label is null) continue;
+            if (label == null) continue;
             var want = !tall ? wide[i] : wide[i] switch
             {
                 TextAnchor.UpperLeft or TextAnchor.UpperRight => TextAnchor.UpperCenter,

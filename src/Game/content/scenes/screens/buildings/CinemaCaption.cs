@@ -21,17 +21,17 @@ public sealed class CinemaCaption : Component
 
     protected override void LateUpdate()
     {
-        if (Panel is null) return;
-        if (SkipHint is not null && SkipHint.ActiveSelf != Panel.DelaysRunning) SkipHint.SetActive(Panel.DelaysRunning);
+        if (Panel == null) return;
+        if (SkipHint != null && SkipHint.ActiveSelf != Panel.DelaysRunning) SkipHint.SetActive(Panel.DelaysRunning);
         var building = Panel.buildingBehaviour;
-        var record = building != null && building.IsAlive ? building.Building : null;
+        var record = building != null ? building.Building : null;
         if (record is null) return;
         int stage = record.LevelIterations + 1;
         if (ReferenceEquals(shown, building) && stage == shownStage) return;
         shown = building;
         shownStage = stage;
-        if (Title is not null && record.BuildingType is { } kind) Title.SetLocalizedKey(kind.DisplayNameKey);
-        if (Stage is not null)
+        if (Title != null && record.BuildingType is { } kind) Title.SetLocalizedKey(kind.DisplayNameKey);
+        if (Stage != null)
         {
             Stage.SetInteger("Stage", stage);
             Stage.Apply();

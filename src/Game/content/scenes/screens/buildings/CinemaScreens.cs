@@ -107,10 +107,11 @@ public static class CinemaScreens
 
     static void HideAtOnce(Panel film)
     {
-        if (!Gui.HasInstance || Gui.Instance.GuiViews is not { } views) return;
+        var views = Gui.HasInstance ? Gui.Instance.GuiViews : null;
+        if (views == null) return;
         foreach (var other in views.All)
-            if (other is not null && other != film && other.IsAlive && (other.PanelMask & film.HidesMask) != 0 && other.CanvasGroup is { } group)
-                group.Alpha = 0;
+            if (other != null && other != film && (other.PanelMask & film.HidesMask) != 0 && other.CanvasGroup != null)
+                other.CanvasGroup.Alpha = 0;
     }
 
     static Image BarImage(SceneObject parent, string name)
@@ -132,7 +133,7 @@ public static class CinemaScreens
     /// <summary>"TimelineIntro" slides the bars in and then fades the texts up; "TimelineOutro" takes them away.</summary>
     static void AddFilmMotion(SceneObject root, Letterbox box, CanvasGroup group, SceneObject[] texts)
     {
-        var groups = texts.Select(t => t.GetComponent<CanvasGroup>() ?? t.AddComponent<CanvasGroup>()).ToArray();
+        var groups = texts.Select(t => t.GetOrAddComponent<CanvasGroup>()).ToArray();
         var rest = group.Owner.AddComponent<CardRest>();
         rest.Group = group;
 

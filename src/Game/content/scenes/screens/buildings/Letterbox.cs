@@ -38,7 +38,7 @@ public sealed class Letterbox : Component
     protected override void LateUpdate()
     {
         var area = Owner.GetComponent<RectTransform>();
-        if (area is null || Top is null || Bottom is null) return;
+        if (area == null || Top == null || Bottom == null) return;
         var size = area.Size;
         if (size != laidOutFor) Layout(size);
         float bar = BarShare(size.X, size.Y) * size.Y;
@@ -64,26 +64,26 @@ public sealed class Letterbox : Component
         bool wide = size.X >= size.Y;
         if (wide)
         {
-            Label?.At(new Vector2(0, 0.5f), new Vector2(size.X * 0.5f - m, 80), new Vector2(0, 0.5f), new Vector2(m, 0));
-            Hint?.At(new Vector2(1, 0.5f), new Vector2(size.X * 0.4f - m, 70), new Vector2(1, 0.5f), new Vector2(-m, 0));
+            if (Label != null) Label.At(new Vector2(0, 0.5f), new Vector2(size.X * 0.5f - m, 80), new Vector2(0, 0.5f), new Vector2(m, 0));
+            if (Hint != null) Hint.At(new Vector2(1, 0.5f), new Vector2(size.X * 0.4f - m, 70), new Vector2(1, 0.5f), new Vector2(-m, 0));
             // Texts on the left, the button on the right.
             float textWidth = size.X - 3 * m - 380;
-            Title?.At(new Vector2(0, 1), new Vector2(textWidth, 84), new Vector2(0, 1), new Vector2(m, -m * 0.5f));
-            Subtitle?.At(new Vector2(0, 1), new Vector2(textWidth, bar - 84 - m), new Vector2(0, 1), new Vector2(m, -m * 0.5f - 84));
-            Continue?.At(new Vector2(1, 0.5f), new Vector2(380, UiStyle.ButtonHeight), new Vector2(1, 0.5f), new Vector2(-m, 0));
+            if (Title != null) Title.At(new Vector2(0, 1), new Vector2(textWidth, 84), new Vector2(0, 1), new Vector2(m, -m * 0.5f));
+            if (Subtitle != null) Subtitle.At(new Vector2(0, 1), new Vector2(textWidth, bar - 84 - m), new Vector2(0, 1), new Vector2(m, -m * 0.5f - 84));
+            if (Continue != null) Continue.At(new Vector2(1, 0.5f), new Vector2(380, UiStyle.ButtonHeight), new Vector2(1, 0.5f), new Vector2(-m, 0));
         }
         else
         {
             // Stacked and centred: the headline over the hint; the name, what it does and the button under them.
-            Label?.At(new Vector2(0.5f, 0.5f), new Vector2(size.X - 2 * m, 80), new Vector2(0.5f, 0), new Vector2(0, 0));
-            Hint?.At(new Vector2(0.5f, 0.5f), new Vector2(size.X - 2 * m, 70), new Vector2(0.5f, 1), new Vector2(0, -UiStyle.Gap));
+            if (Label != null) Label.At(new Vector2(0.5f, 0.5f), new Vector2(size.X - 2 * m, 80), new Vector2(0.5f, 0), new Vector2(0, 0));
+            if (Hint != null) Hint.At(new Vector2(0.5f, 0.5f), new Vector2(size.X - 2 * m, 70), new Vector2(0.5f, 1), new Vector2(0, -UiStyle.Gap));
             // The bar of a portrait window is short: the description takes what the name and the button leave,
             // so its second line sits above the button, not under it.
             const float name = 84;
             float edge = m * 0.5f, gap = UiStyle.Gap * 0.5f;
-            Title?.At(new Vector2(0.5f, 1), new Vector2(size.X - 2 * m, name), new Vector2(0.5f, 1), new Vector2(0, -edge));
-            Subtitle?.At(new Vector2(0.5f, 1), new Vector2(size.X - 2 * m, bar - 2 * edge - name - gap - UiStyle.ButtonHeight), new Vector2(0.5f, 1), new Vector2(0, -edge - name));
-            Continue?.At(new Vector2(0.5f, 0), new Vector2(460, UiStyle.ButtonHeight), new Vector2(0.5f, 0), new Vector2(0, edge));
+            if (Title != null) Title.At(new Vector2(0.5f, 1), new Vector2(size.X - 2 * m, name), new Vector2(0.5f, 1), new Vector2(0, -edge));
+            if (Subtitle != null) Subtitle.At(new Vector2(0.5f, 1), new Vector2(size.X - 2 * m, bar - 2 * edge - name - gap - UiStyle.ButtonHeight), new Vector2(0.5f, 1), new Vector2(0, -edge - name));
+            if (Continue != null) Continue.At(new Vector2(0.5f, 0), new Vector2(460, UiStyle.ButtonHeight), new Vector2(0.5f, 0), new Vector2(0, edge));
         }
     }
 }

@@ -163,30 +163,13 @@ public static class DinoUnlockScreen
         view.DinoCost = cost;
 
         // A gentle pulse says it can be pressed.
-        var pulse = new SceneObject("Pulse", content).AddComponent<Director>();
-        pulse.Duration = 1.2f;
-        pulse.Wrap = WrapMode.Loop;
-        pulse.PlayOnAwake = true;
-        var scale = pulse.AddTrack<PropertyTrack>("Pulse");
-        scale.Property = TrackProperty.Scale;
-        scale.Binding = button.Owner;
-        scale.Key(0, Vector3.One).Key(0.6f, new Vector3(1.06f, 1.06f, 1)).Key(1.2f, Vector3.One);
+        Ui.Swell(content, "Pulse", button.Owner, 1.06f, 1.2f);
 
-        var hint = Ui.Panel(content, "Tutorial", Palette.Cream, 34);
+        var hint = Ui.Hint(content, "Tutorial", "DinoUnlockHint", 34, 18, 6, out _);
         hint.Rect.At(new Vector2(0.5f, 1), new Vector2(520, 100), new Vector2(0.5f, 0), new Vector2(0, 22));
-        hint.RaycastTarget = false;
         hint.ShadowColor = Palette.CardShadow;
         hint.ShadowSoftness = 16;
-        var hintText = Ui.Term(hint.Owner, "Text", "DinoUnlockHint", UiStyle.Caption, Palette.AccentText, bold: true);
-        hintText.Owner.GetComponent<RectTransform>()!.Stretch(18, 6, 18, 6);
-        var bob = new SceneObject("Bob", hint.Owner).AddComponent<Director>();
-        bob.Duration = 1.2f;
-        bob.Wrap = WrapMode.Loop;
-        bob.PlayOnAwake = true;
-        var move = bob.AddTrack<PropertyTrack>("Bob");
-        move.Property = TrackProperty.AnchoredPosition;
-        move.Binding = hint.Owner;
-        move.Key(0, new Vector2(0, 22)).Key(0.6f, new Vector2(0, 36)).Key(1.2f, new Vector2(0, 22));
+        Ui.Bob(hint.Rect, 14, 1.2f);
         hint.Owner.SetActive(false);
         view.Tutorial = hint.Owner;
         view.Reach = new[] { hint.Rect };

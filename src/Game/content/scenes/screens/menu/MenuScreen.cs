@@ -59,15 +59,12 @@ public static class MenuScreen
         marker.Owner.SetActive(false);
         menu.NewMarker = marker.Owner;
 
-        var hint = Ui.Panel(menu.Shop.Owner, "VisitShopForGiftTutorial", Palette.Cream, 36);
-        hint.RaycastTarget = false;
+        var hint = Ui.Hint(menu.Shop.Owner, "VisitShopForGiftTutorial", "MenuGiftHint", 36, 20, 0, out var hintText);
         hint.ShadowColor = Palette.CardShadow;
         hint.ShadowOffset = new Vector2(0, -6);
         hint.ShadowSoftness = 14;
         hint.Rect.At(new Vector2(1, 0.5f), new Vector2(440, 104), new Vector2(0, 0.5f), new Vector2(24, 0));
-        var hintText = Ui.Term(hint.Owner, "Text", "MenuGiftHint", UiStyle.Caption, Palette.AccentText, bold: true);
-        hintText.Owner.GetComponent<RectTransform>()!.Stretch(20, 0, 20, 0);
-        hintText.Owner.GetComponent<Label>()!.ShadowColor = Color.Clear;
+        hintText.ShadowColor = Color.Clear;
         menu.VisitShopForGiftTutorial = hint.Owner;
         return menu;
     }
@@ -75,23 +72,11 @@ public static class MenuScreen
     /// <summary>A round menu button; <paramref name="row"/> places it in the column, -1 leaves it to its parent.</summary>
     static MainMenuButton MenuButton(SceneObject parent, string name, string icon, int row)
     {
-        var face = Ui.Panel(parent, name, Palette.MutedFill, Round / 2);
-        if (row >= 0) face.Rect.At(new Vector2(0, 1), new Vector2(Round, Round), new Vector2(0, 1), new Vector2(Edge, -Top - row * (Round + Gap)));
-        face.OutlineWidth = 4;
-        face.OutlineColor = Palette.CardEdge;
-        face.ShadowColor = Palette.CardShadow;
-        face.ShadowOffset = new Vector2(0, -8);
-        face.ShadowSoftness = 16;
-        var button = face.Owner.AddComponent<Button>();
-        button.TargetGraphic = face;
-        HudZones.Register(face.Rect);
-        var image = new SceneObject("Icon", face.Owner).AddComponent<Image>();
-        image.Sprite = MenuIcons.Get(icon);
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        image.Owner.AddComponent<RectTransform>().Stretch(18, 18, 18, 18);
+        var button = Ui.IconButton(parent, name, MenuIcons.Get(icon), Palette.MutedFill, Round);
+        if (row >= 0) button.Owner.GetComponent<RectTransform>()!.At(new Vector2(0, 1), new Vector2(Round, Round), new Vector2(0, 1), new Vector2(Edge, -Top - row * (Round + Gap)));
+        HudZones.Register(button);
 
-        var menu = face.Owner.AddComponent<MainMenuButton>();
+        var menu = button.Owner.AddComponent<MainMenuButton>();
         menu.Button = button;
         // A menu button opens and closes its panel with those sounds in place of the click.
         menu.OpenSound = new AudioEventEffect(AudioEvents.Current?.Open);

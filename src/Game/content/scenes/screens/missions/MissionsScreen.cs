@@ -194,8 +194,11 @@ public static class MissionsScreen
     /// <summary>A claimed lifetime row: dimmed, with its tick in place of the button.</summary>
     static void ShowClaimed(MissionItem row)
     {
-        if (row.GetComponent<MissionRowParts>()?.Claimed is { } tick && !tick.ActiveSelf) tick.SetActive(true);
-        if (row.Owner.GetComponent<CanvasGroup>() is { } group && group.Alpha != 0.6f) group.Alpha = 0.6f;
+        var parts = row.GetComponent<MissionRowParts>();
+        var tick = parts != null ? parts.Claimed : null;
+        if (tick != null && !tick.ActiveSelf) tick.SetActive(true);
+        var group = row.Owner.GetComponent<CanvasGroup>();
+        if (group != null && group.Alpha != 0.6f) group.Alpha = 0.6f;
     }
 
     /// <summary>
@@ -209,21 +212,25 @@ public static class MissionsScreen
         director.Duration = ClaimSeconds;
         director.Evaluated = (d, t) =>
         {
-            var parts = d.Owner.Parent?.GetComponent<MissionRowParts>();
-            if (parts is null) return;
+            var parts = d.Owner.Parent != null ? d.Owner.Parent.GetComponent<MissionRowParts>() : null;
+            if (parts == null) return;
             float k = d.Duration <= 0 ? 1 : Math.Clamp(t / d.Duration, 0, 1);
-            if (parts.Claim is { } button)
+            var button = parts.Claim;
+            if (button != null)
             {
                 float press = k < 0.15f ? 1 - 0.1f * (k / 0.15f) : 0.9f + 0.1f * Tween.CubicEaseOut(Math.Min(1, (k - 0.15f) / 0.4f), 0, 1, 1);
                 button.LocalScale = new Vector3(press, press, 1);
-                if (button.GetComponent<CanvasGroup>() is { } group) group.Alpha = k < 0.55f ? 1 - k / 0.55f : 0;
+                var group = button.GetComponent<CanvasGroup>();
+                if (group != null) group.Alpha = k < 0.55f ? 1 - k / 0.55f : 0;
             }
-            if (parts.Reward is { } reward)
+            var reward = parts.Reward;
+            if (reward != null)
             {
                 float pop = 1 + 0.18f * MathF.Sin(MathF.PI * Math.Clamp((k - 0.4f) / 0.5f, 0, 1));
                 reward.LocalScale = new Vector3(pop, pop, 1);
             }
-            if (parts.RingArea is { } ring)
+            var ring = parts.RingArea;
+            if (ring != null)
             {
                 float glow = 1 + 0.12f * MathF.Sin(MathF.PI * Math.Clamp(k / 0.6f, 0, 1));
                 ring.LocalScale = new Vector3(glow, glow, 1);

@@ -14,7 +14,7 @@ public class CardFit : Component
 
     protected override void LateUpdate()
     {
-        if (Card is null || Rows is null) return;
+        if (Card == null || Rows == null) return;
         int shown = 0;
         var children = Rows.Children;
         for (int i = 0; i < children.Count; i++)

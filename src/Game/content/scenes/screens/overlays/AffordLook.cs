@@ -13,9 +13,9 @@ public sealed class AffordLook : Component
 
     protected override void LateUpdate()
     {
-        if (Button is null) return;
+        if (Button == null) return;
         var want = Button.IsInteractable() ? OnColor : OffColor;
         foreach (var label in Labels)
-            if (label is not null && label.Color != want) label.Color = want;
+            if (label != null && label.Color != want) label.Color = want;
     }
 }

@@ -14,7 +14,7 @@ public sealed class AlphaFill : Component
 
     protected override void LateUpdate()
     {
-        if (Source is null || Fill is null) return;
+        if (Source == null || Fill == null) return;
         bool on = Source.Enabled;
         if (Fill.Enabled != on) Fill.Enabled = on;
         float amount = Source.Color.A;

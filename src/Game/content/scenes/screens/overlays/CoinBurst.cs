@@ -45,7 +45,7 @@ public sealed class CoinBurst : Component, IUiEffect
         float x = (Rng.Value * 2 - 1) * Spread;
         drift[i] = new Vector2(x, Rise * (0.8f + 0.4f * Rng.Value));
         var coin = Coins[i];
-        if (SpriteFrom is not null) coin.Sprite = SpriteFrom.Sprite;
+        if (SpriteFrom != null) coin.Sprite = SpriteFrom.Sprite;
         coin.Owner.SetActive(true);
     }
 

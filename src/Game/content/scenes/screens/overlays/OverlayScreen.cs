@@ -88,16 +88,6 @@ public static class OverlayScreen
         return card;
     }
 
-    static Image Icon(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset)
-    {
-        var o = new SceneObject(name, parent);
-        var image = o.AddComponent<Image>();
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        image.Rect.At(anchor, size, new Vector2(0.5f, 0.5f), offset);
-        return image;
-    }
-
     static TextSource Binding(SceneObject parent, string name, string term, float size, Color color, bool bold, TextAnchor align)
     {
         var text = Ui.Term(parent, name, term, size, color, bold, align);
@@ -134,21 +124,14 @@ public static class OverlayScreen
     /// <summary>A speech-bubble hint above the card, bobbing gently while shown.</summary>
     static SceneObject Hint(SceneObject parent, string name, string term, float y)
     {
-        var bubble = Ui.Panel(parent, name, Palette.Cream, 34);
+        var bubble = Ui.Hint(parent, name, term, 34, 18, 6, out var text);
         bubble.Rect.At(new Vector2(0.5f, 1), new Vector2(StatsSize.X, 110), new Vector2(0.5f, 0), new Vector2(0, y));
-        bubble.RaycastTarget = false;
         bubble.ShadowColor = Palette.CardShadow;
         bubble.ShadowSoftness = 16;
-        var text = Binding(bubble.Owner, "Text", term, UiStyle.Caption, Palette.AccentText, true, TextAnchor.MiddleCenter);
-        text.Owner.GetComponent<RectTransform>()!.Stretch(18, 6, 18, 6);
+        text.MinFontSize = UiStyle.Caption * 0.6f;
         // The longer languages take a second line rather than running past the bubble.
-        text.Owner.GetComponent<Label>()!.WordWrap = true;
-        var bob = NewTimeline(bubble.Owner, "Bob", 1.2f, WrapMode.Loop);
-        bob.PlayOnAwake = true;
-        var move = bob.AddTrack<PropertyTrack>("Bob");
-        move.Property = TrackProperty.AnchoredPosition;
-        move.Binding = bubble.Owner;
-        move.Key(0, new Vector2(0, y)).Key(0.6f, new Vector2(0, y + 14)).Key(1.2f, new Vector2(0, y));
+        text.WordWrap = true;
+        Ui.Bob(bubble.Rect, 14, 1.2f);
         bubble.Owner.SetActive(false);
         return bubble.Owner;
     }
@@ -163,7 +146,7 @@ public static class OverlayScreen
         var coins = new Image[6];
         for (int i = 0; i < coins.Length; i++)
         {
-            coins[i] = Icon(o, "Coin" + i, new Vector2(0.5f, 0.5f), new Vector2(56, 56), Vector2.Zero);
+            coins[i] = Ui.Icon(o, "Coin" + i, new Vector2(0.5f, 0.5f), new Vector2(56, 56), Vector2.Zero);
             coins[i].Owner.SetActive(false);
         }
         burst.Coins = coins;
@@ -181,7 +164,7 @@ public static class OverlayScreen
         CardFace(content);
 
         // Top row: the stock of what the building makes, and its level.
-        hud.Currency = Icon(content, "Currency", new Vector2(0, 1), new Vector2(76, 76), new Vector2(62, -58));
+        hud.Currency = Ui.Icon(content, "Currency", new Vector2(0, 1), new Vector2(76, 76), new Vector2(62, -58));
         hud.Total = Binding(content, "Total", "OverlayTotal", UiStyle.Heading, Palette.TextMain, true, TextAnchor.MiddleLeft);
         hud.Total.Owner.GetComponent<RectTransform>()!.At(new Vector2(0, 1), new Vector2(240, 80), new Vector2(0, 0.5f), new Vector2(110, -58));
         var level = Ui.Panel(content, "LevelBadge", new Color(1, 1, 1, 0.12f), 30);
@@ -191,21 +174,21 @@ public static class OverlayScreen
         hud.CurrentLevel.Owner.GetComponent<RectTransform>()!.Stretch(6, 0, 6, 0);
 
         // Middle row: the cycle timer and the rate.
-        var timerBack = Icon(content, "TimerBack", new Vector2(0, 0.5f), new Vector2(58, 58), new Vector2(62, 4));
+        var timerBack = Ui.Icon(content, "TimerBack", new Vector2(0, 0.5f), new Vector2(58, 58), new Vector2(62, 4));
         timerBack.Sprite = OverlayShapes.Disc;
         timerBack.Color = new Color(1, 1, 1, 0.14f);
-        var timerFill = Icon(content, "TimerFill", new Vector2(0, 0.5f), new Vector2(58, 58), new Vector2(62, 4));
+        var timerFill = Ui.Icon(content, "TimerFill", new Vector2(0, 0.5f), new Vector2(58, 58), new Vector2(62, 4));
         timerFill.Sprite = OverlayShapes.Disc;
         timerFill.Color = Gold;
         timerFill.Type = ImageType.Filled;
         timerFill.FillMethod = FillMethod.Radial360;
-        var timer = Icon(content, "Timer", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(62, 4));
+        var timer = Ui.Icon(content, "Timer", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(62, 4));
         hud.Timer = timer;
         var timerLook = timer.Owner.AddComponent<AlphaFill>();
         timerLook.Source = timer;
         timerLook.Fill = timerFill;
 
-        var spinner = Icon(content, "Spinner", new Vector2(0, 0.5f), new Vector2(58, 58), new Vector2(62, 4));
+        var spinner = Ui.Icon(content, "Spinner", new Vector2(0, 0.5f), new Vector2(58, 58), new Vector2(62, 4));
         spinner.Sprite = OverlayShapes.Ring;
         spinner.Color = Gold;
         spinner.Owner.SetActive(false);
@@ -232,10 +215,10 @@ public static class OverlayScreen
         improve.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0), new Vector2(StatsSize.X - 44, 92), new Vector2(0.5f, 0), new Vector2(0, 26));
         improve.FirstRepeatTime = 0.35f;
         improve.RepeatTime = 0.1f;
-        var arrow = Icon(improve.Owner, "Arrow", new Vector2(0, 0.5f), new Vector2(50, 50), new Vector2(52, 0));
+        var arrow = Ui.Icon(improve.Owner, "Arrow", new Vector2(0, 0.5f), new Vector2(50, 50), new Vector2(52, 0));
         arrow.Sprite = OverlayShapes.ArrowUp;
         arrow.Color = Palette.AccentText;
-        hud.CostCurrency = Icon(improve.Owner, "CostCurrency", new Vector2(1, 0.5f), new Vector2(62, 62), new Vector2(-50, 0));
+        hud.CostCurrency = Ui.Icon(improve.Owner, "CostCurrency", new Vector2(1, 0.5f), new Vector2(62, 62), new Vector2(-50, 0));
         hud.LevelUpCost = Binding(improve.Owner, "Cost", "OverlayCost", UiStyle.Body, Palette.AccentText, true, TextAnchor.MiddleCenter);
         hud.LevelUpCost.Owner.GetComponent<RectTransform>()!.Stretch(90, 0, 96, 0);
         var look = improve.Owner.AddComponent<AffordLook>();
@@ -253,7 +236,7 @@ public static class OverlayScreen
         progressFill.Type = ImageType.Filled;
         progressFill.FillMethod = FillMethod.Horizontal;
         progressFill.RaycastTarget = false;
-        var progress = Icon(track.Owner, "LevelProgress", new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
+        var progress = Ui.Icon(track.Owner, "LevelProgress", new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
         hud.LevelProgress = progress;
         var progressLook = progress.Owner.AddComponent<AlphaFill>();
         progressLook.Source = progress;
@@ -265,7 +248,7 @@ public static class OverlayScreen
         var levelColors = levelUp.Colors;
         levelColors.Normal = Gold;
         levelUp.Colors = levelColors;
-        var star = Icon(levelUp.Owner, "Star", new Vector2(0, 0.5f), new Vector2(54, 54), new Vector2(46, 0));
+        var star = Ui.Icon(levelUp.Owner, "Star", new Vector2(0, 0.5f), new Vector2(54, 54), new Vector2(46, 0));
         star.Sprite = OverlayShapes.Star;
         star.Color = Palette.AccentText;
         var levelText = Binding(levelUp.Owner, "Caption", "OverlayLevelUp", UiStyle.Caption, Palette.AccentText, true, TextAnchor.MiddleCenter);
@@ -367,13 +350,13 @@ public static class OverlayScreen
         parts.Title.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 1), new Vector2(BuildSize.X - 130, 76), new Vector2(0.5f, 1), new Vector2(40, -14));
         // Bold Cyrillic runs wide ("ТЫКВЕННАЯ ГРЯДКА"): the name may shrink further rather than run under the icon.
         parts.Title.Owner.GetComponent<Label>()!.MinFontSize = UiStyle.Body * 0.5f;
-        parts.KindIcon = Icon(content, "KindIcon", new Vector2(0, 1), new Vector2(74, 74), new Vector2(58, -52));
+        parts.KindIcon = Ui.Icon(content, "KindIcon", new Vector2(0, 1), new Vector2(74, 74), new Vector2(58, -52));
 
         var button = Ui.Pill<Button>(content, "BuildButton", new Vector2(BuildSize.X - 44, 130));
         button.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0), new Vector2(BuildSize.X - 44, 130), new Vector2(0.5f, 0), new Vector2(0, 24));
         var caption = Binding(button.Owner, "Caption", "OverlayBuild", UiStyle.Caption, Palette.AccentText, true, TextAnchor.MiddleCenter);
         caption.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 1), new Vector2(BuildSize.X - 80, 52), new Vector2(0.5f, 1), new Vector2(0, -8));
-        parts.CostCurrency = Icon(button.Owner, "CostCurrency", new Vector2(0, 0), new Vector2(60, 60), new Vector2(58, 40));
+        parts.CostCurrency = Ui.Icon(button.Owner, "CostCurrency", new Vector2(0, 0), new Vector2(60, 60), new Vector2(58, 40));
         parts.Cost = Binding(button.Owner, "Cost", "OverlayBuildCost", UiStyle.Body, Palette.AccentText, true, TextAnchor.MiddleCenter);
         parts.Cost.Owner.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0), new Vector2(BuildSize.X - 170, 66), new Vector2(0.5f, 0), new Vector2(24, 8));
         var look = button.Owner.AddComponent<AffordLook>();

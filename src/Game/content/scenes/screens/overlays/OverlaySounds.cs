@@ -9,7 +9,7 @@ public sealed class OverlaySounds : Component
 
     protected override void Start()
     {
-        if (Stats is null || Stats.CurrencyAudio.Length > 0) return;
+        if (Stats == null || Stats.CurrencyAudio.Length > 0) return;
         var click = AudioEvents.Current?.Click;
         if (click is null) return;
         var sounds = new AudioEvent?[(int)IncrementalCurrency.Count];

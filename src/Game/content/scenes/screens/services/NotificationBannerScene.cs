@@ -11,7 +11,8 @@ public static class NotificationBannerScene
 
     public static void Build(SceneObject content, string title, string text)
     {
-        var backdrop = content.Parent?.FindPath("Backdrop")?.GetComponent<Image>();
+        var backdropObject = content.Parent != null ? content.Parent.FindPath("Backdrop") : null;
+        var backdrop = backdropObject != null ? backdropObject.GetComponent<Image>() : null;
         if (backdrop != null)
         {
             backdrop.Color = Color.Clear;

@@ -9,7 +9,7 @@ public sealed class AgeSounds : Component
 
     protected override void Start()
     {
-        if (Item is null || AudioEvents.Current is not { } events) return;
+        if (Item == null || AudioEvents.Current is not { } events) return;
         Item.OpenSound ??= events.Open;
         Item.CloseSound ??= events.Close;
     }

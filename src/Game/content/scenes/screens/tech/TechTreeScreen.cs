@@ -187,9 +187,9 @@ public static class TechTreeScreen
         titleLabel.MinFontSize = UiStyle.Caption;
         item.TitleText = title;
 
-        var open = Icon(header.Owner, "ToggleOpen", new Vector2(1, 1), new Vector2(70, 70), new Vector2(-70, -76));
+        var open = Ui.Icon(header.Owner, "ToggleOpen", new Vector2(1, 1), new Vector2(70, 70), new Vector2(-70, -76));
         open.Sprite = OverlayShapes.ChevronUp;
-        var shut = Icon(header.Owner, "ToggleClose", new Vector2(1, 1), new Vector2(70, 70), new Vector2(-70, -76));
+        var shut = Ui.Icon(header.Owner, "ToggleClose", new Vector2(1, 1), new Vector2(70, 70), new Vector2(-70, -76));
         shut.Sprite = OverlayShapes.ChevronDown;
         shut.Enabled = false;
         toggle.TargetGraphic = open;
@@ -210,15 +210,15 @@ public static class TechTreeScreen
         progress.Rect.At(new Vector2(0, 0), new Vector2(0, 14), new Vector2(0, 0.5f), new Vector2(0, lineY));
         progress.RaycastTarget = false;
         item.ProgressLine = progress.Rect;
-        var marker = Icon(o, "AgeLineMarker", new Vector2(0, 0), new Vector2(60, 60), new Vector2(0, lineY));
+        var marker = Ui.Icon(o, "AgeLineMarker", new Vector2(0, 0), new Vector2(60, 60), new Vector2(0, lineY));
         marker.Sprite = OverlayShapes.Disc;
         item.AgeLineMarker = marker;
-        var markerDot = Icon(marker.Owner, "Dot", new Vector2(0.5f, 0.5f), new Vector2(30, 30), Vector2.Zero);
+        var markerDot = Ui.Icon(marker.Owner, "Dot", new Vector2(0.5f, 0.5f), new Vector2(30, 30), Vector2.Zero);
         markerDot.Sprite = OverlayShapes.Disc;
         markerDot.Color = HeaderColor;
 
         // The current age wears a star; an age with something to buy, a red dot.
-        var current = Icon(header.Owner, "ButtonIcon", new Vector2(0, 1), new Vector2(74, 74), new Vector2(70, -76));
+        var current = Ui.Icon(header.Owner, "ButtonIcon", new Vector2(0, 1), new Vector2(74, 74), new Vector2(70, -76));
         current.Sprite = OverlayShapes.Star;
         current.Color = Gold;
         item.ButtonIcon = current.Owner;
@@ -229,19 +229,9 @@ public static class TechTreeScreen
         dot.Owner.SetActive(false);
         item.NewMarker = dot.Owner;
 
-        var hint = Ui.Panel(o, "NewTechTutorial", Palette.Cream, 34);
+        var hint = Ui.Hint(o, "NewTechTutorial", "TechTreeNewTechHint", 34, 16, 0, out _);
         hint.Rect.At(new Vector2(0.5f, 0), new Vector2(720, 96), new Vector2(0.5f, 0), new Vector2(0, HeaderHeight + 12));
-        hint.RaycastTarget = false;
-        var hintText = Ui.Term(hint.Owner, "Text", "TechTreeNewTechHint", UiStyle.Caption, Palette.AccentText, bold: true);
-        hintText.Owner.GetComponent<RectTransform>()!.Stretch(16, 0, 16, 0);
-        var bob = new SceneObject("Bob", hint.Owner).AddComponent<Director>();
-        bob.Duration = 1.2f;
-        bob.Wrap = WrapMode.Loop;
-        bob.PlayOnAwake = true;
-        var move = bob.AddTrack<PropertyTrack>("Bob");
-        move.Property = TrackProperty.AnchoredPosition;
-        move.Binding = hint.Owner;
-        move.Key(0, new Vector2(0, HeaderHeight + 12)).Key(0.6f, new Vector2(0, HeaderHeight + 26)).Key(1.2f, new Vector2(0, HeaderHeight + 12));
+        var bob = Ui.Bob(hint.Rect, 14, 1.2f);
         // The world's cards keep off the hint's whole path: a zone moved against the bob, so it stands still
         // (it registers as it wakes, since the age items are clones of this one).
         var path = new SceneObject("Zone", hint.Owner).AddComponent<RectTransform>();
@@ -274,16 +264,6 @@ public static class TechTreeScreen
         alpha.Key(0, fromAlpha, KeyEase.EaseOut).Key(seconds, toAlpha);
     }
 
-    static Image Icon(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset)
-    {
-        var o = new SceneObject(name, parent);
-        var image = o.AddComponent<Image>();
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        image.Rect.At(anchor, size, new Vector2(0.5f, 0.5f), offset);
-        return image;
-    }
-
     static TextSource Text(SceneObject parent, string name, float size, Color color, bool bold, Vector2 anchor, Vector2 box, Vector2 offset, bool wrap = false)
     {
         var text = Ui.Term(parent, name, "TechTreeText", size, color, bold, TextAnchor.MiddleLeft);
@@ -305,10 +285,10 @@ public static class TechTreeScreen
         var o = face.Owner;
         var row = o.AddComponent<TechListItem>();
 
-        var iconBack = Icon(o, "IconBack", new Vector2(0, 0.5f), new Vector2(124, 124), new Vector2(78, 0));
+        var iconBack = Ui.Icon(o, "IconBack", new Vector2(0, 0.5f), new Vector2(124, 124), new Vector2(78, 0));
         iconBack.Sprite = OverlayShapes.Disc;
         iconBack.Color = new Color(1, 1, 1, 0.1f);
-        row.Icon = Icon(o, "Icon", new Vector2(0, 0.5f), new Vector2(112, 112), new Vector2(78, 0));
+        row.Icon = Ui.Icon(o, "Icon", new Vector2(0, 0.5f), new Vector2(112, 112), new Vector2(78, 0));
 
         // The texts of a kind share one size over the whole tree, never under TechRowText.LeastSize; what does
         // not fit at it wraps onto the lines its box holds and is cut short past them.
@@ -334,7 +314,7 @@ public static class TechTreeScreen
         sound.EventName = "TechChime";
         button.ClickAudio = sound;
         row.Button = button;
-        row.PriceCurrency = Icon(price.Owner, "Currency", new Vector2(0, 0.5f), new Vector2(52, 52), new Vector2(38, 0));
+        row.PriceCurrency = Ui.Icon(price.Owner, "Currency", new Vector2(0, 0.5f), new Vector2(52, 52), new Vector2(38, 0));
         var amount = Ui.Term(price.Owner, "Amount", "TechTreePrice", UiStyle.Body, Palette.AccentText, bold: true);
         amount.Owner.GetComponent<RectTransform>()!.Stretch(66, 0, 10, 0);
         var amountLabel = amount.Owner.GetComponent<Label>()!;
@@ -346,10 +326,10 @@ public static class TechTreeScreen
         look.Button = button;
         look.Labels = new[] { amountLabel };
 
-        var owned = Icon(o, "Owned", new Vector2(1, 0.5f), new Vector2(104, 104), new Vector2(-96, 0));
+        var owned = Ui.Icon(o, "Owned", new Vector2(1, 0.5f), new Vector2(104, 104), new Vector2(-96, 0));
         owned.Sprite = OverlayShapes.Disc;
         owned.Color = Color.Hex("#5fd39a");
-        var check = Icon(owned.Owner, "Check", new Vector2(0.5f, 0.5f), new Vector2(70, 70), Vector2.Zero);
+        var check = Ui.Icon(owned.Owner, "Check", new Vector2(0.5f, 0.5f), new Vector2(70, 70), Vector2.Zero);
         check.Sprite = OverlayShapes.Check;
         check.Color = Color.White;
         owned.Owner.SetActive(false);
@@ -366,12 +346,12 @@ public static class TechTreeScreen
     /// <summary>At 0 the price, at 1 the green row with its check; the check pops in between.</summary>
     static void OwnedLook(SceneObject? row, float t)
     {
-        if (row is null || !row.IsAlive) return;
+        if (row == null) return;
         float k = Math.Clamp(t, 0, 1);
         var price = row.FindChild("Price");
         var owned = row.FindChild("Owned");
-        if (price is not null && price.ActiveSelf != k < 0.25f) price.SetActive(k < 0.25f);
-        if (owned is not null)
+        if (price != null && price.ActiveSelf != k < 0.25f) price.SetActive(k < 0.25f);
+        if (owned != null)
         {
             bool on = k >= 0.25f;
             if (owned.ActiveSelf != on) owned.SetActive(on);
@@ -379,7 +359,8 @@ public static class TechTreeScreen
             float s = on ? 1 + 0.25f * MathF.Sin(grow * MathF.PI) * (1 - grow) + (grow < 1 ? grow - 1 : 0) * 0.6f : 1;
             owned.LocalScale = new Vector3(Math.Max(0.4f, s), Math.Max(0.4f, s), 1);
         }
-        if (row.GetComponent<Image>() is { } face)
+        var face = row.GetComponent<Image>();
+        if (face != null)
             face.Color = Color.Lerp(RowColor, OwnedRow, Math.Clamp(k / 0.4f, 0, 1));
     }
 }

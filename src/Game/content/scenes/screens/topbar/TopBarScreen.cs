@@ -141,21 +141,8 @@ public static class TopBarScreen
 
     static Button RoundButton(SceneObject parent, string name, Sprite icon, Color fill)
     {
-        var face = Ui.Panel(parent, name, fill, Round / 2);
-        face.Rect.SizeDelta = new Vector2(Round, Round);
-        face.OutlineWidth = 4;
-        face.OutlineColor = Palette.CardEdge;
-        face.ShadowColor = Palette.CardShadow;
-        face.ShadowOffset = new Vector2(0, -8);
-        face.ShadowSoftness = 16;
-        var button = face.Owner.AddComponent<Button>();
-        button.TargetGraphic = face;
-        HudZones.Register(face.Rect);
-        var image = new SceneObject("Icon", face.Owner).AddComponent<Image>();
-        image.Sprite = icon;
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        image.Owner.AddComponent<RectTransform>().Stretch(18, 18, 18, 18);
+        var button = Ui.IconButton(parent, name, icon, fill, Round);
+        HudZones.Register(button);
         return button;
     }
 
@@ -173,16 +160,13 @@ public static class TopBarScreen
     /// <summary>A bubble to the left of the button it belongs to, shown and hidden with it.</summary>
     static SceneObject Hint(SceneObject button, string name, string term, bool below)
     {
-        var bubble = Ui.Panel(button, name, Palette.Cream, 36);
-        bubble.RaycastTarget = false;
+        var bubble = Ui.Hint(button, name, term, 36, 20, 0, out var text);
         bubble.ShadowColor = Palette.CardShadow;
         bubble.ShadowOffset = new Vector2(0, -6);
         bubble.ShadowSoftness = 14;
         if (below) bubble.Rect.At(new Vector2(0, 0), new Vector2(440, 104), new Vector2(1, 1), new Vector2(-12, -4));
         else bubble.Rect.At(new Vector2(0, 0.5f), new Vector2(440, 104), new Vector2(1, 0.5f), new Vector2(-24, 0));
-        var text = Ui.Term(bubble.Owner, "Text", term, UiStyle.Caption, Palette.AccentText, bold: true);
-        text.Owner.GetComponent<RectTransform>()!.Stretch(20, 0, 20, 0);
-        text.Owner.GetComponent<Label>()!.ShadowColor = Color.Clear;
+        text.ShadowColor = Color.Clear;
         return bubble.Owner;
     }
 

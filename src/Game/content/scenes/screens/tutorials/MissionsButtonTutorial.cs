@@ -26,7 +26,7 @@ public static class MissionsButtonTutorial
             Step("Until it is pressed", WaitInput),
             Action("Done", () => hint.SetActive(false)),
         };
-        bar.MissionsButton.Button?.OnClick.AddListener(tutorial.Input);
+        if (bar.MissionsButton.Button != null) bar.MissionsButton.Button.OnClick.AddListener(tutorial.Input);
         return tutorial;
     }
 }

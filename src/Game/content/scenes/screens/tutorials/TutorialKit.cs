@@ -64,28 +64,17 @@ public static class TutorialKit
     {
         var holder = new SceneObject(name, parent);
         holder.AddComponent<RectTransform>().At(anchor, size, pivot, offset);
-        var bubble = Ui.Panel(holder, "Bubble", Palette.Cream, 36);
+        var bubble = Ui.Hint(holder, "Bubble", term, 36, 24, 8, out var label);
         bubble.Rect.At(new Vector2(0.5f, 0.5f), size);
-        bubble.RaycastTarget = false;
         bubble.ShadowColor = Palette.CardShadow;
         bubble.ShadowOffset = new Vector2(0, -8);
         bubble.ShadowSoftness = 18;
-        var text = Ui.Term(bubble.Owner, "Text", term, UiStyle.Caption, Palette.AccentText, bold: true);
-        text.Owner.GetComponent<RectTransform>()!.Stretch(24, 8, 24, 8);
-        var label = text.Owner.GetComponent<Label>()!;
         label.WordWrap = true;
         label.MinFontSize = UiStyle.Caption * 0.7f;
         label.ShadowColor = Color.Clear;
         label.RaycastTarget = false;
 
-        var bob = new SceneObject("Bob", holder).AddComponent<Director>();
-        bob.Duration = 1.6f;
-        bob.Wrap = WrapMode.Loop;
-        bob.PlayOnAwake = true;
-        var move = bob.AddTrack<PropertyTrack>("Bob");
-        move.Property = TrackProperty.AnchoredPosition;
-        move.Binding = bubble.Owner;
-        move.Key(0, Vector2.Zero).Key(0.8f, new Vector2(0, 12)).Key(1.6f, Vector2.Zero);
+        Ui.Bob(bubble.Rect, 12, 1.6f, host: holder);
         return holder;
     }
 
@@ -131,7 +120,7 @@ public static class TutorialKit
     public static void ShowOnly(SceneObject?[] hints, SceneObject? shown)
     {
         foreach (var hint in hints)
-            if (hint is not null && hint.ActiveSelf != ReferenceEquals(hint, shown)) hint.SetActive(ReferenceEquals(hint, shown));
+            if (hint != null && hint.ActiveSelf != ReferenceEquals(hint, shown)) hint.SetActive(ReferenceEquals(hint, shown));
     }
 
     public static TutorialStep Action(string name, Action action)

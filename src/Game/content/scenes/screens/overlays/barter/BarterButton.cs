@@ -42,14 +42,7 @@ public static class BarterButton
         look.Source = o.AddComponent<AudioSource>();
 
         // A slow breath while trades are possible, so the button reads as something to press.
-        var breathe = new SceneObject("Breathe", content).AddComponent<Director>();
-        breathe.Duration = 1.6f;
-        breathe.Wrap = WrapMode.Loop;
-        breathe.PlayOnAwake = true;
-        var scale = breathe.AddTrack<PropertyTrack>("Breathe");
-        scale.Property = TrackProperty.Scale;
-        scale.Binding = button.Owner;
-        scale.Key(0, Vector3.One).Key(0.8f, new Vector3(1.05f, 1.05f, 1)).Key(1.6f, Vector3.One);
+        Ui.Swell(content, "Breathe", button.Owner, 1.05f, 1.6f);
 
         o.SetActive(false);
         return view;

@@ -46,7 +46,7 @@ public sealed class BarterCoins : Component, IUiEffect
             lift[i] = Arc * (0.6f + 0.35f * t);
             goal[i] = t;
             var coin = Coins[i];
-            if (SpriteFrom is not null) coin.Sprite = SpriteFrom.Sprite;
+            if (SpriteFrom != null) coin.Sprite = SpriteFrom.Sprite;
         }
     }
 
@@ -59,7 +59,7 @@ public sealed class BarterCoins : Component, IUiEffect
         if (!Playing) return;
         float dt = Time.Delta;
         var self = Owner.GetComponent<RectTransform>();
-        if (self is null) return;
+        if (self == null) return;
         bool inverted = Matrix3x2.Invert(self.LocalToCanvas, out var toLocal);
         int n = Math.Min(Coins.Length, Slots);
         for (int i = 0; i < n; i++)
@@ -70,7 +70,7 @@ public sealed class BarterCoins : Component, IUiEffect
             if (age[i] < 0) continue;
             float k = age[i] / Flight;
             var target = Targets[Math.Min(goal[i], Targets.Length - 1)];
-            if (k >= 1 || !inverted || target is null || !target.IsAlive)
+            if (k >= 1 || !inverted || target == null)
             {
                 age[i] = 0;
                 coin.Owner.SetActive(false);
@@ -78,7 +78,7 @@ public sealed class BarterCoins : Component, IUiEffect
             }
             if (!coin.Owner.ActiveSelf) coin.Owner.SetActive(true);
             var rect = target.GetComponent<RectTransform>();
-            var end = rect is null ? Vector2.Zero : Vector2.Transform(Vector2.Transform(Vector2.Zero, rect.LocalToCanvas), toLocal);
+            var end = rect == null ? Vector2.Zero : Vector2.Transform(Vector2.Transform(Vector2.Zero, rect.LocalToCanvas), toLocal);
             float eased = k * k * (3 - 2 * k);
             // The arc bows to the left of the way the coin goes (upward on a flight to the right).
             var side = end.LengthSquared() > 1 ? Vector2.Normalize(new Vector2(-end.Y, end.X)) : Vector2.UnitY;

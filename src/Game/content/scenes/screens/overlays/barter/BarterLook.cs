@@ -16,28 +16,30 @@ public sealed class BarterLook : Component
 
     protected override void Start()
     {
-        if (Exchange?.Button is not { } button) return;
+        var button = Exchange != null ? Exchange.Button : null;
+        if (button == null) return;
         button.FirstTap.AddListener(Trickle);
         button.RepeatTap.AddListener(Trickle);
     }
 
     void Trickle()
     {
-        if (Exchange?.Button is not { } button || !button.IsInteractable() || Source is null || Source.IsPlaying) return;
+        var button = Exchange != null ? Exchange.Button : null;
+        if (button == null || !button.IsInteractable() || Source == null || Source.IsPlaying) return;
         AudioEvents.Current?.Barter.Play(Source);
     }
 
     protected override void LateUpdate()
     {
-        if (Exchange is null || !Game.HasInstance) return;
+        if (Exchange == null || !Game.HasInstance) return;
         var state = Game.Instance.Incremental;
         Show(Give, Exchange.sourceBehaviour);
         Show(Take, Exchange.targetBehaviour);
 
         void Show(Image? icon, BuildingBehaviour? building)
         {
-            if (icon is null) return;
-            var record = building != null && building.IsAlive ? building.Building : null;
+            if (icon == null) return;
+            var record = building != null ? building.Building : null;
             var sprite = record is null ? null : OverlaySprites.Currency(record.GenerationCurrency(state));
             if (!ReferenceEquals(icon.Sprite, sprite)) icon.Sprite = sprite;
             bool on = sprite is not null;
