@@ -45,6 +45,8 @@ sealed class SceneRenderer : IDisposable
     // Whether the last drawn pass could cull by pixel centres (no multisampling): the guess for the next.
     bool lastCentres;
     (int, int) preparedSize;
+    // Makes the coarser meshes ahead on a pool thread, so that drawing a model at a new size makes none in the frame.
+    readonly DetailPreparer details = new();
 
     /// <summary>Draw calls of the 3D pass in the last frame.</summary>
     public int DrawnLastFrame { get; private set; }
@@ -192,6 +194,7 @@ sealed class SceneRenderer : IDisposable
         }
         preparedFrame = next;
         preparedSize = (width, height);
+        details.Tick(next);
     }
 
     /// <summary>Each batch's triangles in view, and the lit colours of those that arrive lit.</summary>
@@ -219,7 +222,7 @@ sealed class SceneRenderer : IDisposable
         viewVolume.SetView(cam.WorldToCamera, cam.FieldOfView, aspect, near, far, height);
         viewVolume.AddSceneOccluders();
         viewVolume.SamplesPixelCentres = centres;
-        if (!batchers.TryGetValue(cam, out var batcher)) batchers[cam] = batcher = new RenderBatcher();
+        if (!batchers.TryGetValue(cam, out var batcher)) batchers[cam] = batcher = new RenderBatcher { Details = details };
         batcher.Collect(MeshRenderer.AllEnabled, viewVolume, cam.CullingMask, forFrame, deferMoving);
     }
 

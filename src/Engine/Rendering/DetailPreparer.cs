@@ -1,0 +1,124 @@
+namespace Dinorama.Engine;
+
+/// <summary>
+/// Makes the detail levels of the scenes' meshes ahead of drawing, on a pool thread: every renderer's mesh,
+/// on active objects or not (a template cloned later, like a saucer, shares its meshes with its clones), unless
+/// it changed since the last look, and every level drawing asked for and did not find made
+/// (<see cref="Request"/>). A model then never makes its coarser meshes in the frame: until they are made it is
+/// drawn in full, as close up. What is made is what drawing alone would make.
+/// </summary>
+public sealed class DetailPreparer : IThreadPoolWorkItem
+{
+    /// <summary>Frames between two looks over the scenes.</summary>
+    public const int LookEvery = 120;
+
+    readonly List<MeshRenderer> found = new();
+    List<Mesh> waiting = new(), working = new();
+    volatile bool running;
+    int lastLook = int.MinValue, looks, rounds;
+
+    /// <summary>Meshes made ready so far, and meshes the work failed on (changed while it ran).</summary>
+    public int Prepared { get; private set; }
+    public int Failed { get; private set; }
+
+    /// <summary>
+    /// Looks over the loaded scenes every <see cref="LookEvery"/> frames (and at the first call), and starts the
+    /// work for what is waiting when none is under way; cheap otherwise.
+    /// </summary>
+    public void Tick(int frame)
+    {
+        if (lastLook == int.MinValue || frame < lastLook || frame - lastLook >= LookEvery)
+        {
+            lastLook = frame;
+            Look(Scenes.LoadedScenes);
+        }
+        else Start();
+    }
+
+    /// <summary>Takes the scenes' meshes not ready yet and starts the work unless some is under way.</summary>
+    public void Look(IReadOnlyList<Scene> scenes)
+    {
+        looks++;
+        for (int s = 0; s < scenes.Count; s++)
+        {
+            var roots = scenes[s].Roots;
+            for (int r = 0; r < roots.Count; r++)
+            {
+                if (!roots[r].IsAlive) continue;
+                found.Clear();
+                roots[r].GetComponentsInChildren(includeInactive: true, found);
+                foreach (var renderer in found) Consider(renderer);
+            }
+        }
+        // Objects made outside any scene are drawn too.
+        var enabled = MeshRenderer.AllEnabled;
+        for (int i = 0; i < enabled.Count; i++) Consider(enabled[i]);
+        found.Clear();
+        Start();
+    }
+
+    /// <summary>A mesh drawing needs the levels of and did not find made: made with the next batch of work.</summary>
+    public void Request(Mesh mesh)
+    {
+        if (mesh.PreparerRound == rounds) return;
+        mesh.PreparerRound = rounds;
+        waiting.Add(mesh);
+    }
+
+    void Consider(MeshRenderer renderer)
+    {
+        var mesh = renderer.Mesh;
+        // Only opaque meshes that fit a batch are ever drawn coarser.
+        if (mesh == null || renderer.SharedMaterial is { Transparent: true } || mesh.Vertices.Length > VertexBatch.MaxVertices) return;
+        // Many renderers share a mesh; it is looked at once per look.
+        if (mesh.PreparerLook == looks) return;
+        mesh.PreparerLook = looks;
+        // A mesh made anew frame after frame is drawn in full; preparing it would be wasted. One seen for the first
+        // time is taken at once: most are made once at load.
+        bool changing = mesh.PreparerSawVersion != int.MinValue && mesh.PreparerSawVersion != mesh.Version;
+        mesh.PreparerSawVersion = mesh.Version;
+        if (!changing && !mesh.DetailsMade) Request(mesh);
+    }
+
+    void Start()
+    {
+        if (running || waiting.Count == 0) return;
+        (waiting, working) = (working, waiting);
+        // What is asked for from now on goes into the next batch, even when this one holds it too.
+        rounds++;
+        running = true;
+        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+    }
+
+    /// <summary>Waits until the batch under way (if any) is done; for tests and tools.</summary>
+    public void Wait()
+    {
+        var spin = new SpinWait();
+        while (running) spin.SpinOnce();
+    }
+
+    void IThreadPoolWorkItem.Execute()
+    {
+        try
+        {
+            foreach (var mesh in working)
+            {
+                try
+                {
+                    mesh.PrepareDetails();
+                    Prepared++;
+                }
+                catch (Exception ex) when (ex is IndexOutOfRangeException or ArgumentException or InvalidOperationException)
+                {
+                    // Changed by the game while it was read: it is asked for again when drawing needs it.
+                    Failed++;
+                }
+            }
+        }
+        finally
+        {
+            working.Clear();
+            running = false;
+        }
+    }
+}
