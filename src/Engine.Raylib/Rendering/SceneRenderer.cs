@@ -47,6 +47,11 @@ sealed class SceneRenderer : IDisposable
     (int, int) preparedSize;
     // Makes the coarser meshes ahead on a pool thread, so that drawing a model at a new size makes none in the frame.
     readonly DetailPreparer details = new();
+    // The screen camera's still layer, and what the last frame's view and still batches were (the layer is filled
+    // for them once they held for a frame).
+    readonly StillLayer stillLayer = new();
+    (Matrix4x4, Matrix4x4, int, int, Lighting, CameraClear, Color, Color, Color, Camera?) layerLook;
+    readonly List<(VertexBatch, int, int, int, int)> layerBatches = new();
 
     /// <summary>Draw calls of the 3D pass in the last frame.</summary>
     public int DrawnLastFrame { get; private set; }
@@ -89,7 +94,11 @@ sealed class SceneRenderer : IDisposable
         cameras.Clear();
         cameras.AddRange(Camera.AllEnabled);
         foreach (var cam in cameras)
-            if (cam.IsAlive && cam.TargetTexture != null && cam.HasRenderRequests) RenderToTexture(cam);
+            if (cam.IsAlive && cam.TargetTexture != null && cam.HasRenderRequests)
+            {
+                FinishPreparing();
+                RenderToTexture(cam);
+            }
     }
 
     /// <summary>Every camera that draws to the screen, in depth order.</summary>
@@ -102,7 +111,7 @@ sealed class SceneRenderer : IDisposable
             for (int j = i; j > 0 && cameras[j - 1].Depth > cameras[j].Depth; j--)
                 (cameras[j - 1], cameras[j]) = (cameras[j], cameras[j - 1]);
         foreach (var cam in cameras)
-            if (cam.IsAlive && cam.TargetTexture == null && !cam.InInterface) DrawCamera(cam, width, height);
+            if (cam.IsAlive && cam.TargetTexture == null && !cam.InInterface) DrawCamera(cam, width, height, toScreen: true);
     }
 
     /// <summary>
@@ -113,6 +122,7 @@ sealed class SceneRenderer : IDisposable
     public void DrawInInterface(Camera cam, (int x, int y, int w, int h) viewport, (int x, int y, int w, int h) clip, int screenWidth, int screenHeight)
     {
         if (!cam.IsAlive || viewport.w <= 0 || viewport.h <= 0 || clip.w <= 0 || clip.h <= 0) return;
+        FinishPreparing();
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(viewport.x, viewport.y, viewport.w, viewport.h);
         Rlgl.EnableScissorTest();
@@ -173,6 +183,8 @@ sealed class SceneRenderer : IDisposable
     /// </summary>
     public void Prepare(int width, int height)
     {
+        // Left running when no pass drew this frame: it must be over before the parts are culled again.
+        FinishPreparing();
         int next = frame + 1;
         prepared.Clear();
         aheadReculled = aheadRelit = 0;
@@ -195,6 +207,18 @@ sealed class SceneRenderer : IDisposable
         preparedFrame = next;
         preparedSize = (width, height);
         details.Tick(next);
+        // The moving batches of the first camera are prepared on another thread from now on, while GL finishes the
+        // frame before; its pass only waits for what is left. Every camera is culled by now, so nothing else touches
+        // the renderers' parts meanwhile.
+        if (!visible || !litReady) return;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var cam = all[i];
+            if (!prepared.Contains(cam)) continue;
+            SetCameraUniforms(cam);
+            StartMoving(batchers[cam], views[cam]);
+            break;
+        }
     }
 
     /// <summary>Each batch's triangles in view, and the lit colours of those that arrive lit.</summary>
@@ -226,7 +250,7 @@ sealed class SceneRenderer : IDisposable
         batcher.Collect(MeshRenderer.AllEnabled, viewVolume, cam.CullingMask, forFrame, deferMoving);
     }
 
-    void DrawCamera(Camera cam, int width, int height)
+    void DrawCamera(Camera cam, int width, int height, bool toScreen = false)
     {
         float aspect = height == 0 ? 1 : width / (float)height;
         float near = MathF.Max(1e-4f, cam.Near), far = MathF.Max(near * 1.001f, cam.Far);
@@ -248,6 +272,8 @@ sealed class SceneRenderer : IDisposable
             && views.TryGetValue(cam, out var preparedView) && preparedView.SamplesPixelCentres == centres && batchers.ContainsKey(cam);
         // Without shadows (never drawn on a software GL unless asked for) the moving batches are baked and filled
         // on another thread while the still ones are drawn.
+        // Work under way on moving batches must be over before their parts are culled again or drawn by another pass.
+        if (preparing && (!inAdvance || !ReferenceEquals(preparingBatcher, batchers[cam]))) FinishPreparing();
         if (!inAdvance) Cull(cam, width, height, frame, centres, deferMoving: litReady && softwareGl && !RenderSettings.ShadowsOnSoftwareGl);
         var viewVolume = views[cam];
         var batcher = batchers[cam];
@@ -263,9 +289,15 @@ sealed class SceneRenderer : IDisposable
         // The still batches culled and lit ahead only check here that nothing changed since.
         if (visibleOnly) PrepareBatches(batcher, viewVolume);
         // Not reached while RenderShadows holds back on a software GL; filling here keeps any other case whole.
-        else batcher.FinishMoving();
+        else
+        {
+            FinishPreparing();
+            batcher.FinishMoving();
+        }
 
-        Clear(cam, width, height);
+        // A still view over still batches is copied from the still layer instead of drawn again.
+        bool layered = toScreen && visibleOnly && centres && LayerSteady(cam, batcher, width, height, view, projection);
+        if (!layered) Clear(cam, width, height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -275,12 +307,13 @@ sealed class SceneRenderer : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(view);
         currentView = view;
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(CullFront);
+        WorldState();
 
-        try { DrawRenderers(cam, batcher); }
+        try
+        {
+            if (layered) layered = ShowLayer(cam, batcher, width, height);
+            DrawRenderers(cam, batcher, layered);
+        }
         finally
         {
             // The moving batches must not be read by the preparing work once the next pass refills them.
@@ -295,6 +328,79 @@ sealed class SceneRenderer : IDisposable
             Rlgl.DisableDepthTest();
             Rlgl.SetCullFace(CullBack);
         }
+    }
+
+    static void WorldState()
+    {
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+    }
+
+    /// <summary>Whether a batch is drawn into the still layer: a still one without water's moving ripples.</summary>
+    static bool InLayer(VertexBatch b) => !b.Moving && b.Surface != BatchSurface.Water;
+
+    /// <summary>
+    /// Whether the still layer may stand in for the sky and the still batches this frame: the view, the light,
+    /// the sky and every still batch as they were in the frame before. The first frame after a change is drawn
+    /// directly, so a view that keeps moving never pays for filling the layer.
+    /// </summary>
+    bool LayerSteady(Camera cam, RenderBatcher batcher, int width, int height, Matrix4x4 view, Matrix4x4 projection)
+    {
+        if (!stillLayer.Available || cam.Clear is not (CameraClear.Sky or CameraClear.SolidColor)) return false;
+        var look = (view, projection, width, height, passLighting, cam.Clear, cam.Background, cam.SkyBottom, cam.SkyTop, cam);
+        bool same = look == layerLook;
+        layerLook = look;
+        int n = 0;
+        for (int i = 0; i < batcher.Batches.Count; i++)
+        {
+            var b = batcher.Batches[i];
+            if (!InLayer(b)) continue;
+            var entry = (b, b.Revision, b.Visible.Revision, b.Lit.Revision, b.Texture?.Version ?? 0);
+            if (n < layerBatches.Count)
+            {
+                same &= layerBatches[n] == entry;
+                layerBatches[n] = entry;
+            }
+            else
+            {
+                same = false;
+                layerBatches.Add(entry);
+            }
+            n++;
+        }
+        if (n != layerBatches.Count)
+        {
+            same = false;
+            layerBatches.RemoveRange(n, layerBatches.Count - n);
+        }
+        if (!same) stillLayer.Invalidate();
+        return same && n > 0;
+    }
+
+    /// <summary>Fills the still layer if it must be, and copies it onto the screen; false when it cannot, the sky then drawn as usual.</summary>
+    bool ShowLayer(Camera cam, RenderBatcher batcher, int width, int height)
+    {
+        if (!stillLayer.Filled)
+        {
+            if (!stillLayer.BeginFill(width, height))
+            {
+                Clear(cam, width, height);
+                WorldState();
+                return false;
+            }
+            Clear(cam, width, height);
+            WorldState();
+            for (int i = 0; i < batcher.Batches.Count; i++)
+                if (InLayer(batcher.Batches[i])) DrawBatch(batcher.Batches[i]);
+            stillLayer.EndFill();
+            LastFrame.LayerFills++;
+        }
+        if (stillLayer.Show()) return true;
+        Clear(cam, width, height);
+        WorldState();
+        return false;
     }
 
     /// <summary>The key light's shadow over the planet this camera sees, when shadows are on; false without one.</summary>
@@ -325,14 +431,24 @@ sealed class SceneRenderer : IDisposable
     /// </summary>
     void PrepareBatches(RenderBatcher batcher, ViewVolume viewVolume)
     {
-        moving.Clear();
+        if (preparing && !ReferenceEquals(preparingBatcher, batcher)) FinishPreparing();
         for (int i = 0; i < batcher.Batches.Count; i++)
         {
             var b = batcher.Batches[i];
-            if (b.Moving) { moving.Add(b); continue; }
+            if (b.Moving) continue;
             if (b.Visible.Update(b, viewVolume)) LastFrame.Reculled++;
             if (Prelit(b) && b.Lit.Update(b, passLighting, onlyVisible: true)) LastFrame.Relit++;
         }
+        // Under way since the frame was prepared, or started now.
+        if (!preparing) StartMoving(batcher, viewVolume);
+    }
+
+    /// <summary>Starts preparing the batcher's moving batches on another thread; fills them here when there are none.</summary>
+    void StartMoving(RenderBatcher batcher, ViewVolume viewVolume)
+    {
+        moving.Clear();
+        for (int i = 0; i < batcher.Batches.Count; i++)
+            if (batcher.Batches[i].Moving) moving.Add(batcher.Batches[i]);
         if (moving.Count == 0) { batcher.FinishMoving(); return; }
         preparingBatcher = batcher;
         preparingView = viewVolume;
@@ -367,10 +483,15 @@ sealed class SceneRenderer : IDisposable
         return true;
     }
 
-    void DrawRenderers(Camera cam, RenderBatcher batcher)
+    void DrawRenderers(Camera cam, RenderBatcher batcher, bool layered = false)
     {
         for (int i = 0; i < batcher.Batches.Count; i++)
-            if (!batcher.Batches[i].Moving || !visibleOnly) DrawBatch(batcher.Batches[i]);
+        {
+            var b = batcher.Batches[i];
+            // Those the still layer holds are kept in the cache without being drawn.
+            if (layered && InLayer(b)) KeepBatch(b);
+            else if (!b.Moving || !visibleOnly) DrawBatch(b);
+        }
         if (visibleOnly && FinishPreparing())
             for (int i = 0; i < batcher.Batches.Count; i++)
                 if (batcher.Batches[i].Moving) DrawBatch(batcher.Batches[i]);
@@ -404,6 +525,11 @@ sealed class SceneRenderer : IDisposable
             var b = batcher.Batches[i];
             LastFrame.BatchedVertices += b.VertexCount;
             int sent = visibleOnly ? b.Visible.IndexCount / 3 : b.IndexCount / 3;
+            if (layered && InLayer(b))
+            {
+                LastFrame.TrianglesInLayer += sent;
+                continue;
+            }
             LastFrame.Triangles += sent;
             LastFrame.TrianglesLeftOut += b.IndexCount / 3 - sent;
         }
@@ -560,6 +686,9 @@ sealed class SceneRenderer : IDisposable
         Rlgl.MultMatrixf(currentView);
     }
 
+    /// <summary>A batch the still layer shows: its buffers kept up to date and alive in the cache, nothing drawn.</summary>
+    void KeepBatch(VertexBatch batch) => cache.GetBatch(batch, visibleOnly, Prelit(batch));
+
     /// <summary>One batch in one call: world-space vertices, the shading values per vertex.</summary>
     void DrawBatch(VertexBatch batch)
     {
@@ -625,9 +754,11 @@ sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        FinishPreparing();
         foreach (var rt in targets.Values) RL.UnloadRenderTexture(rt);
         targets.Clear();
         shadows?.Dispose();
+        stillLayer.Dispose();
         if (sky.Id != 0) RL.UnloadShader(sky);
         foreach (var program in made) program.Dispose();
         made.Clear();
