@@ -311,7 +311,7 @@ sealed class SceneRenderer : IDisposable
 
         try
         {
-            if (layered) layered = ShowLayer(cam, batcher, width, height);
+            if (layered) layered = ShowLayer(cam, batcher, width, height, projection);
             DrawRenderers(cam, batcher, layered);
         }
         finally
@@ -348,7 +348,7 @@ sealed class SceneRenderer : IDisposable
     /// </summary>
     bool LayerSteady(Camera cam, RenderBatcher batcher, int width, int height, Matrix4x4 view, Matrix4x4 projection)
     {
-        if (!stillLayer.Available || cam.Clear is not (CameraClear.Sky or CameraClear.SolidColor)) return false;
+        if (!RenderSettings.StillLayer || !stillLayer.Available || cam.Clear is not (CameraClear.Sky or CameraClear.SolidColor)) return false;
         var look = (view, projection, width, height, passLighting, cam.Clear, cam.Background, cam.SkyBottom, cam.SkyTop, cam);
         bool same = look == layerLook;
         layerLook = look;
@@ -380,7 +380,7 @@ sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Fills the still layer if it must be, and copies it onto the screen; false when it cannot, the sky then drawn as usual.</summary>
-    bool ShowLayer(Camera cam, RenderBatcher batcher, int width, int height)
+    bool ShowLayer(Camera cam, RenderBatcher batcher, int width, int height, Matrix4x4 projection)
     {
         if (!stillLayer.Filled)
         {
@@ -390,11 +390,25 @@ sealed class SceneRenderer : IDisposable
                 WorldState();
                 return false;
             }
-            Clear(cam, width, height);
+            // Drawn upside down and copied back the right way up: the window's own frame keeps its rows top
+            // first, and the rasteriser's rounding follows the rows, so this way the copy matches to the bit.
+            Clear(cam, width, height, upsideDown: true);
             WorldState();
+            var flipped = projection;
+            flipped.M21 = -flipped.M21; flipped.M22 = -flipped.M22; flipped.M23 = -flipped.M23; flipped.M24 = -flipped.M24;
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.LoadIdentity();
+            Rlgl.MultMatrixf(flipped);
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+            Rlgl.SetCullFace(CullBack);
             for (int i = 0; i < batcher.Batches.Count; i++)
                 if (InLayer(batcher.Batches[i])) DrawBatch(batcher.Batches[i]);
             stillLayer.EndFill();
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.LoadIdentity();
+            Rlgl.MultMatrixf(projection);
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+            Rlgl.SetCullFace(CullFront);
             LastFrame.LayerFills++;
         }
         if (stillLayer.Show()) return true;
@@ -535,7 +549,7 @@ sealed class SceneRenderer : IDisposable
         }
     }
 
-    void Clear(Camera cam, int width, int height)
+    void Clear(Camera cam, int width, int height, bool upsideDown = false)
     {
         switch (cam.Clear)
         {
@@ -546,7 +560,7 @@ sealed class SceneRenderer : IDisposable
                 // The gradient fills the screen before anything else, without a depth test: cheaper on a software
                 // GL than testing each pixel against what covers it afterwards.
                 RL.ClearBackground(ToRaylib(cam.SkyBottom));
-                DrawSky(cam);
+                DrawSky(cam, upsideDown);
                 break;
             case CameraClear.DepthOnly:
                 // A clear only touches the channels the colour mask lets through.
@@ -649,7 +663,7 @@ sealed class SceneRenderer : IDisposable
     /// The sky gradient as a screen-filling quad at the far end of the depth range, after the opaque meshes:
     /// the depth test leaves out every pixel they cover, and transparent ones still blend over it.
     /// </summary>
-    void DrawSky(Camera cam)
+    void DrawSky(Camera cam, bool upsideDown = false)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
@@ -661,8 +675,8 @@ sealed class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         const float z = 0.99999f;
-        var bottom = ToRaylib(cam.SkyBottom);
-        var top = ToRaylib(cam.SkyTop);
+        var bottom = ToRaylib(upsideDown ? cam.SkyTop : cam.SkyBottom);
+        var top = ToRaylib(upsideDown ? cam.SkyBottom : cam.SkyTop);
         if (sky.Id != 0) RL.BeginShaderMode(sky);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Triangles);

@@ -61,7 +61,7 @@ sealed unsafe class StillLayer : IDisposable
         while (getError != null && getError() != 0) { }
         Gl.BindFramebuffer(Gl.ReadFramebuffer, framebuffer);
         Gl.BindFramebuffer(Gl.DrawFramebuffer, 0);
-        Gl.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, Gl.ColorBufferBit | DepthBufferBit, Gl.Nearest);
+        Gl.BlitFramebuffer(0, 0, width, height, 0, height, width, 0, Gl.ColorBufferBit | DepthBufferBit, Gl.Nearest);
         Gl.BindFramebuffer(Gl.Framebuffer, 0);
         if (getError != null && getError() != 0)
         {
@@ -98,7 +98,7 @@ sealed unsafe class StillLayer : IDisposable
         uint id;
         Gl.GenRenderbuffers(1, &id); color = id;
         Gl.BindRenderbuffer(Gl.Renderbuffer, color);
-        Gl.RenderbufferStorageMultisample(Gl.Renderbuffer, 0, Gl.Rgba8, w, h);
+        Gl.RenderbufferStorageMultisample(Gl.Renderbuffer, 0, 0x8051, w, h);
         Gl.GenRenderbuffers(1, &id); depth = id;
         Gl.BindRenderbuffer(Gl.Renderbuffer, depth);
         Gl.RenderbufferStorageMultisample(Gl.Renderbuffer, 0, withStencil ? Depth24Stencil8 : Gl.DepthComponent24, w, h);
