@@ -9,11 +9,14 @@ namespace Dinorama.Engine;
 /// </summary>
 public sealed class DetailPreparer : IThreadPoolWorkItem
 {
-    /// <summary>Frames between two looks over the scenes.</summary>
+    /// <summary>Frames between two looks over the scenes (the first comes this long after the first tick).</summary>
     public const int LookEvery = 120;
+    /// <summary>Meshes a batch of work takes at most, so that what drawing asks for never waits long behind a look's many.</summary>
+    public const int BatchSize = 24;
 
     readonly List<MeshRenderer> found = new();
-    List<Mesh> waiting = new(), working = new();
+    // What drawing asked for goes first; what a look found after it.
+    readonly List<Mesh> asked = new(), seen = new(), working = new();
     volatile bool running;
     int lastLook = int.MinValue, looks, rounds;
 
@@ -22,12 +25,13 @@ public sealed class DetailPreparer : IThreadPoolWorkItem
     public int Failed { get; private set; }
 
     /// <summary>
-    /// Looks over the loaded scenes every <see cref="LookEvery"/> frames (and at the first call), and starts the
-    /// work for what is waiting when none is under way; cheap otherwise.
+    /// Looks over the loaded scenes every <see cref="LookEvery"/> frames, and starts the work for what is waiting
+    /// when none is under way; cheap otherwise. The first frames only make what drawing asks for.
     /// </summary>
     public void Tick(int frame)
     {
-        if (lastLook == int.MinValue || frame < lastLook || frame - lastLook >= LookEvery)
+        if (lastLook == int.MinValue) lastLook = frame;
+        if (frame < lastLook || frame - lastLook >= LookEvery)
         {
             lastLook = frame;
             Look(Scenes.LoadedScenes);
@@ -62,7 +66,7 @@ public sealed class DetailPreparer : IThreadPoolWorkItem
     {
         if (mesh.PreparerRound == rounds) return;
         mesh.PreparerRound = rounds;
-        waiting.Add(mesh);
+        asked.Add(mesh);
     }
 
     void Consider(MeshRenderer renderer)
@@ -77,13 +81,20 @@ public sealed class DetailPreparer : IThreadPoolWorkItem
         // time is taken at once: most are made once at load.
         bool changing = mesh.PreparerSawVersion != int.MinValue && mesh.PreparerSawVersion != mesh.Version;
         mesh.PreparerSawVersion = mesh.Version;
-        if (!changing && !mesh.DetailsMade) Request(mesh);
+        if (changing || mesh.DetailsMade || mesh.PreparerRound == rounds) return;
+        mesh.PreparerRound = rounds;
+        seen.Add(mesh);
     }
 
     void Start()
     {
-        if (running || waiting.Count == 0) return;
-        (waiting, working) = (working, waiting);
+        if (running || asked.Count + seen.Count == 0) return;
+        working.Clear();
+        working.AddRange(asked);
+        asked.Clear();
+        int more = Math.Clamp(BatchSize - working.Count, 0, seen.Count);
+        for (int i = 0; i < more; i++) working.Add(seen[i]);
+        seen.RemoveRange(0, more);
         // What is asked for from now on goes into the next batch, even when this one holds it too.
         rounds++;
         running = true;
@@ -117,7 +128,6 @@ public sealed class DetailPreparer : IThreadPoolWorkItem
         }
         finally
         {
-            working.Clear();
             running = false;
         }
     }

@@ -106,21 +106,42 @@ public sealed class DetailPreparerTests : EngineFixture
     }
 
     [Fact]
-    public void A_tick_between_looks_starts_nothing_and_a_prepared_mesh_is_not_taken_again()
+    public void Looks_come_every_so_many_ticks_after_the_first_and_a_prepared_mesh_is_not_taken_again()
     {
         var mesh = Model();
         Renderer(mesh, new Material(Color.White, "Body"));
+        // The first frames make only what drawing asks for.
         preparer.Tick(1);
         preparer.Wait();
-        Assert.True(mesh.DetailsMade);
-        var later = Model();
-        Renderer(later, new Material(Color.White, "Body"));
-        preparer.Tick(1 + DetailPreparer.LookEvery - 1);
+        Assert.False(mesh.DetailsMade);
+        preparer.Tick(DetailPreparer.LookEvery);
         preparer.Wait();
-        Assert.False(later.DetailsMade);
+        Assert.False(mesh.DetailsMade);
         preparer.Tick(1 + DetailPreparer.LookEvery);
         preparer.Wait();
-        Assert.True(later.DetailsMade);
-        Assert.Equal(2, preparer.Prepared);
+        Assert.True(mesh.DetailsMade);
+        preparer.Tick(1 + 2 * DetailPreparer.LookEvery);
+        preparer.Wait();
+        Assert.Equal(1, preparer.Prepared);
+    }
+
+    [Fact]
+    public void What_drawing_asks_for_goes_before_what_a_look_found()
+    {
+        var found = new List<Mesh>();
+        for (int i = 0; i < DetailPreparer.BatchSize * 2; i++)
+        {
+            found.Add(Model());
+            Renderer(found[^1], new Material(Color.White, "Body"), active: false);
+        }
+        var asked = Model();
+        preparer.Look(Scenes.LoadedScenes);
+        preparer.Request(asked);
+        preparer.Wait();
+        // The next batch starts with it, ahead of the found meshes still waiting.
+        preparer.Tick(1);
+        preparer.Wait();
+        Assert.True(asked.DetailsMade);
+        Assert.Contains(found, m => !m.DetailsMade);
     }
 }
