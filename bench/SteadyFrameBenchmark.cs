@@ -47,8 +47,8 @@ public class SteadyFrameBenchmark
         // Into the steady state: the dinos have walked and paused, the first texts and caches are made.
         host.RunFor(20);
         if (Game != Play.LateGameDrawn) return;
-        // Its batches and detail levels settle too.
-        for (int i = 0; i < 600; i++) Frame();
+        // Its batches and detail levels settle too (the scenes' first look comes two seconds in).
+        for (int i = 0; i < 600 || (!details.Idle && i < 6000); i++) Frame();
         details.Wait();
     }
 
@@ -86,8 +86,9 @@ public class SteadyFrameBenchmark
         batcher.Collect(MeshRenderer.AllEnabled, view, camera.CullingMask, Time.FrameCount);
         var light = new Lighting(System.Numerics.Vector3.Normalize(new(0.6f, -0.5f, 0.6f)), System.Numerics.Vector3.One,
             new(0.44f, 0.46f, 0.6f), camera.Owner.Position, default, 0);
-        foreach (var b in batcher.Batches)
+        for (int i = 0; i < batcher.Batches.Count; i++)
         {
+            var b = batcher.Batches[i];
             b.Visible.Update(b, view);
             if (b.Surface == BatchSurface.Lit && b.Texture == null) b.Lit.Update(b, light, onlyVisible: true);
         }

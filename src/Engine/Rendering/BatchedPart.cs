@@ -95,6 +95,8 @@ sealed class BatchedPart
             VertexCount = m.Vertices.Length;
             poseVersion = int.MinValue;
             Batchable = CanBatch(m);
+            // Arrays for the whole mesh now, while the model is new, rather than in the frame it first comes into view.
+            if (Batchable) Reserve(m);
         }
         if (owner.PoseVersion != poseVersion)
         {
@@ -144,12 +146,8 @@ sealed class BatchedPart
         int n = source.Vertices.Length;
         if (Positions.Length < n)
         {
-            // Sized for the full mesh, which every detail level fits, so going from level to level makes no arrays.
-            int size = Math.Max(n, mesh!.Vertices.Length);
-            Positions = new Vector3[size];
-            Normals = new Vector3[size];
-            TexCoords = new Vector2[size];
-            Colors = new uint[size];
+            Reserve(mesh!);
+            shadingChanged = true;
         }
         // Another level, or the mesh changed, has other vertex colours.
         if (!ReferenceEquals(source, bakedSource) || source.Version != bakedVersion)
@@ -185,7 +183,7 @@ sealed class BatchedPart
                 }
             }
             IndexCount = source.Indices.Length / 3 * 3;
-            if (Indices.Length < IndexCount) Indices = new int[Math.Max(IndexCount, mesh!.Indices.Length / 3 * 3)];
+            if (Indices.Length < IndexCount) Reserve(mesh!);
             source.Indices.AsSpan(0, IndexCount).CopyTo(Indices);
             verticesStale = false;
             texCoordsBaked = false;
@@ -211,6 +209,25 @@ sealed class BatchedPart
             Shading = BatchMaterial.Pack(emission, rim, shininess, water, unlit);
         }
         Revision++;
+    }
+
+    /// <summary>
+    /// Arrays that hold the full mesh, which every detail level fits, so that going from level to level makes none.
+    /// The contents go: the next bake writes them all.
+    /// </summary>
+    void Reserve(Mesh full)
+    {
+        int n = full.Vertices.Length, indices = full.Indices.Length / 3 * 3;
+        if (Positions.Length < n)
+        {
+            Positions = new Vector3[n];
+            Normals = new Vector3[n];
+            TexCoords = new Vector2[n];
+            Colors = new uint[n];
+            // The colours are written only when the shading changes.
+            material = null;
+        }
+        if (Indices.Length < indices) Indices = new int[indices];
     }
 
     /// <summary>Whether the transform only turns, moves and scales evenly; gives the scale.</summary>

@@ -101,6 +101,9 @@ public sealed class DetailPreparer : IThreadPoolWorkItem
         ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
     }
 
+    /// <summary>Whether nothing is waiting and no batch is under way.</summary>
+    public bool Idle => !running && asked.Count + seen.Count == 0;
+
     /// <summary>Waits until the batch under way (if any) is done; for tests and tools.</summary>
     public void Wait()
     {
