@@ -277,6 +277,8 @@ sealed class SceneRenderer : IDisposable
         if (!inAdvance) Cull(cam, width, height, frame, centres, deferMoving: litReady && softwareGl && !RenderSettings.ShadowsOnSoftwareGl);
         var viewVolume = views[cam];
         var batcher = batchers[cam];
+        // The shadow pass reads every batch, the moving ones too.
+        if (ShadowsLikely()) FinishPreparing();
         shadowed = RenderShadows(cam, batcher, width, height);
         // The shadow pass draws the same buffers from the light, which sees other faces; a GPU culls for free.
         visibleOnly = softwareGl && !shadowed;

@@ -64,7 +64,7 @@ public sealed class DetailPreparer : IThreadPoolWorkItem
     /// <summary>A mesh drawing needs the levels of and did not find made: made with the next batch of work.</summary>
     public void Request(Mesh mesh)
     {
-        if (mesh.PreparerRound == rounds) return;
+        if (mesh.PreparerRound == rounds || mesh.PreparerFailedVersion == mesh.Version) return;
         mesh.PreparerRound = rounds;
         asked.Add(mesh);
     }
@@ -81,7 +81,7 @@ public sealed class DetailPreparer : IThreadPoolWorkItem
         // time is taken at once: most are made once at load.
         bool changing = mesh.PreparerSawVersion != int.MinValue && mesh.PreparerSawVersion != mesh.Version;
         mesh.PreparerSawVersion = mesh.Version;
-        if (changing || mesh.DetailsMade || mesh.PreparerRound == rounds) return;
+        if (changing || mesh.DetailsMade || mesh.PreparerRound == rounds || mesh.PreparerFailedVersion == mesh.Version) return;
         mesh.PreparerRound = rounds;
         seen.Add(mesh);
     }
@@ -117,15 +117,18 @@ public sealed class DetailPreparer : IThreadPoolWorkItem
         {
             foreach (var mesh in working)
             {
+                int version = mesh.Version;
                 try
                 {
                     mesh.PrepareDetails();
                     Prepared++;
                 }
-                catch (Exception ex) when (ex is IndexOutOfRangeException or ArgumentException or InvalidOperationException)
+                catch (Exception ex)
                 {
-                    // Changed by the game while it was read: it is asked for again when drawing needs it.
+                    // Most likely changed by the game while it was read; not taken again until it changes.
                     Failed++;
+                    mesh.PreparerFailedVersion = version;
+                    Log.Warning($"The detail levels of mesh {mesh.Name} could not be made ahead ({ex.GetType().Name}: {ex.Message}); it is drawn in full until it changes");
                 }
             }
         }

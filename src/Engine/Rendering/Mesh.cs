@@ -37,6 +37,8 @@ public sealed class Mesh
     internal int PreparerLook;
     /// <summary>The <see cref="DetailPreparer"/> batch this mesh last went into, so that it goes in once.</summary>
     internal int PreparerRound = -1;
+    /// <summary>The version the <see cref="DetailPreparer"/> failed on, which it does not take again.</summary>
+    internal int PreparerFailedVersion = int.MinValue;
 
     /// <summary>
     /// The coarser version of detail level <paramref name="level"/> (an index into
