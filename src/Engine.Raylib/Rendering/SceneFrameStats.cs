@@ -23,8 +23,4 @@ struct SceneFrameStats
     public int Triangles;
     /// <summary>Triangles of the batches that faced away or lay out of sight, and were not sent.</summary>
     public int TrianglesLeftOut;
-    /// <summary>Triangles of the still batches the still layer showed instead of their being sent.</summary>
-    public int TrianglesInLayer;
-    /// <summary>Times the still layer was drawn anew.</summary>
-    public int LayerFills;
 }

@@ -47,11 +47,6 @@ sealed class SceneRenderer : IDisposable
     (int, int) preparedSize;
     // Makes the coarser meshes ahead on a pool thread, so that drawing a model at a new size makes none in the frame.
     readonly DetailPreparer details = new();
-    // The screen camera's still layer, and what the last frame's view and still batches were (the layer is filled
-    // for them once they held for a frame).
-    readonly StillLayer stillLayer = new();
-    (Matrix4x4, Matrix4x4, int, int, Lighting, CameraClear, Color, Color, Color, Camera?) layerLook;
-    readonly List<(VertexBatch, int, int, int, int)> layerBatches = new();
 
     /// <summary>Draw calls of the 3D pass in the last frame.</summary>
     public int DrawnLastFrame { get; private set; }
@@ -111,7 +106,7 @@ sealed class SceneRenderer : IDisposable
             for (int j = i; j > 0 && cameras[j - 1].Depth > cameras[j].Depth; j--)
                 (cameras[j - 1], cameras[j]) = (cameras[j], cameras[j - 1]);
         foreach (var cam in cameras)
-            if (cam.IsAlive && cam.TargetTexture == null && !cam.InInterface) DrawCamera(cam, width, height, toScreen: true);
+            if (cam.IsAlive && cam.TargetTexture == null && !cam.InInterface) DrawCamera(cam, width, height);
     }
 
     /// <summary>
@@ -250,7 +245,7 @@ sealed class SceneRenderer : IDisposable
         batcher.Collect(MeshRenderer.AllEnabled, viewVolume, cam.CullingMask, forFrame, deferMoving);
     }
 
-    void DrawCamera(Camera cam, int width, int height, bool toScreen = false)
+    void DrawCamera(Camera cam, int width, int height)
     {
         float aspect = height == 0 ? 1 : width / (float)height;
         float near = MathF.Max(1e-4f, cam.Near), far = MathF.Max(near * 1.001f, cam.Far);
@@ -297,9 +292,7 @@ sealed class SceneRenderer : IDisposable
             batcher.FinishMoving();
         }
 
-        // A still view over still batches is copied from the still layer instead of drawn again.
-        bool layered = toScreen && visibleOnly && centres && LayerSteady(cam, batcher, width, height, view, projection);
-        if (!layered) Clear(cam, width, height);
+        Clear(cam, width, height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -309,13 +302,12 @@ sealed class SceneRenderer : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(view);
         currentView = view;
-        WorldState();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
 
-        try
-        {
-            if (layered) layered = ShowLayer(cam, batcher, width, height, projection);
-            DrawRenderers(cam, batcher, layered);
-        }
+        try { DrawRenderers(cam, batcher); }
         finally
         {
             // The moving batches must not be read by the preparing work once the next pass refills them.
@@ -330,93 +322,6 @@ sealed class SceneRenderer : IDisposable
             Rlgl.DisableDepthTest();
             Rlgl.SetCullFace(CullBack);
         }
-    }
-
-    static void WorldState()
-    {
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(CullFront);
-    }
-
-    /// <summary>Whether a batch is drawn into the still layer: a still one without water's moving ripples.</summary>
-    static bool InLayer(VertexBatch b) => !b.Moving && b.Surface != BatchSurface.Water;
-
-    /// <summary>
-    /// Whether the still layer may stand in for the sky and the still batches this frame: the view, the light,
-    /// the sky and every still batch as they were in the frame before. The first frame after a change is drawn
-    /// directly, so a view that keeps moving never pays for filling the layer.
-    /// </summary>
-    bool LayerSteady(Camera cam, RenderBatcher batcher, int width, int height, Matrix4x4 view, Matrix4x4 projection)
-    {
-        if (!RenderSettings.StillLayer || !stillLayer.Available || cam.Clear is not (CameraClear.Sky or CameraClear.SolidColor)) return false;
-        var look = (view, projection, width, height, passLighting, cam.Clear, cam.Background, cam.SkyBottom, cam.SkyTop, cam);
-        bool same = look == layerLook;
-        layerLook = look;
-        int n = 0;
-        for (int i = 0; i < batcher.Batches.Count; i++)
-        {
-            var b = batcher.Batches[i];
-            if (!InLayer(b)) continue;
-            var entry = (b, b.Revision, b.Visible.Revision, b.Lit.Revision, b.Texture?.Version ?? 0);
-            if (n < layerBatches.Count)
-            {
-                same &= layerBatches[n] == entry;
-                layerBatches[n] = entry;
-            }
-            else
-            {
-                same = false;
-                layerBatches.Add(entry);
-            }
-            n++;
-        }
-        if (n != layerBatches.Count)
-        {
-            same = false;
-            layerBatches.RemoveRange(n, layerBatches.Count - n);
-        }
-        if (!same) stillLayer.Invalidate();
-        return same && n > 0;
-    }
-
-    /// <summary>Fills the still layer if it must be, and copies it onto the screen; false when it cannot, the sky then drawn as usual.</summary>
-    bool ShowLayer(Camera cam, RenderBatcher batcher, int width, int height, Matrix4x4 projection)
-    {
-        if (!stillLayer.Filled)
-        {
-            if (!stillLayer.BeginFill(width, height))
-            {
-                Clear(cam, width, height);
-                WorldState();
-                return false;
-            }
-            // Drawn upside down and copied back the right way up: the window's own frame keeps its rows top
-            // first, and the rasteriser's rounding follows the rows, so this way the copy matches to the bit.
-            Clear(cam, width, height, upsideDown: true);
-            WorldState();
-            var flipped = projection;
-            flipped.M21 = -flipped.M21; flipped.M22 = -flipped.M22; flipped.M23 = -flipped.M23; flipped.M24 = -flipped.M24;
-            Rlgl.MatrixMode(MatrixMode.Projection);
-            Rlgl.LoadIdentity();
-            Rlgl.MultMatrixf(flipped);
-            Rlgl.MatrixMode(MatrixMode.ModelView);
-            Rlgl.SetCullFace(CullBack);
-            for (int i = 0; i < batcher.Batches.Count; i++)
-                if (InLayer(batcher.Batches[i])) DrawBatch(batcher.Batches[i]);
-            stillLayer.EndFill();
-            Rlgl.MatrixMode(MatrixMode.Projection);
-            Rlgl.LoadIdentity();
-            Rlgl.MultMatrixf(projection);
-            Rlgl.MatrixMode(MatrixMode.ModelView);
-            Rlgl.SetCullFace(CullFront);
-            LastFrame.LayerFills++;
-        }
-        if (stillLayer.Show()) return true;
-        Clear(cam, width, height);
-        WorldState();
-        return false;
     }
 
     /// <summary>The key light's shadow over the planet this camera sees, when shadows are on; false without one.</summary>
@@ -499,15 +404,10 @@ sealed class SceneRenderer : IDisposable
         return true;
     }
 
-    void DrawRenderers(Camera cam, RenderBatcher batcher, bool layered = false)
+    void DrawRenderers(Camera cam, RenderBatcher batcher)
     {
         for (int i = 0; i < batcher.Batches.Count; i++)
-        {
-            var b = batcher.Batches[i];
-            // Those the still layer holds are kept in the cache without being drawn.
-            if (layered && InLayer(b)) KeepBatch(b);
-            else if (!b.Moving || !visibleOnly) DrawBatch(b);
-        }
+            if (!batcher.Batches[i].Moving || !visibleOnly) DrawBatch(batcher.Batches[i]);
         if (visibleOnly && FinishPreparing())
             for (int i = 0; i < batcher.Batches.Count; i++)
                 if (batcher.Batches[i].Moving) DrawBatch(batcher.Batches[i]);
@@ -541,17 +441,12 @@ sealed class SceneRenderer : IDisposable
             var b = batcher.Batches[i];
             LastFrame.BatchedVertices += b.VertexCount;
             int sent = visibleOnly ? b.Visible.IndexCount / 3 : b.IndexCount / 3;
-            if (layered && InLayer(b))
-            {
-                LastFrame.TrianglesInLayer += sent;
-                continue;
-            }
             LastFrame.Triangles += sent;
             LastFrame.TrianglesLeftOut += b.IndexCount / 3 - sent;
         }
     }
 
-    void Clear(Camera cam, int width, int height, bool upsideDown = false)
+    void Clear(Camera cam, int width, int height)
     {
         switch (cam.Clear)
         {
@@ -562,7 +457,7 @@ sealed class SceneRenderer : IDisposable
                 // The gradient fills the screen before anything else, without a depth test: cheaper on a software
                 // GL than testing each pixel against what covers it afterwards.
                 RL.ClearBackground(ToRaylib(cam.SkyBottom));
-                DrawSky(cam, upsideDown);
+                DrawSky(cam);
                 break;
             case CameraClear.DepthOnly:
                 // A clear only touches the channels the colour mask lets through.
@@ -665,7 +560,7 @@ sealed class SceneRenderer : IDisposable
     /// The sky gradient as a screen-filling quad at the far end of the depth range, after the opaque meshes:
     /// the depth test leaves out every pixel they cover, and transparent ones still blend over it.
     /// </summary>
-    void DrawSky(Camera cam, bool upsideDown = false)
+    void DrawSky(Camera cam)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
@@ -677,8 +572,8 @@ sealed class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         const float z = 0.99999f;
-        var bottom = ToRaylib(upsideDown ? cam.SkyTop : cam.SkyBottom);
-        var top = ToRaylib(upsideDown ? cam.SkyBottom : cam.SkyTop);
+        var bottom = ToRaylib(cam.SkyBottom);
+        var top = ToRaylib(cam.SkyTop);
         if (sky.Id != 0) RL.BeginShaderMode(sky);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Triangles);
@@ -701,9 +596,6 @@ sealed class SceneRenderer : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(currentView);
     }
-
-    /// <summary>A batch the still layer shows: its buffers kept up to date and alive in the cache, nothing drawn.</summary>
-    void KeepBatch(VertexBatch batch) => cache.GetBatch(batch, visibleOnly, Prelit(batch));
 
     /// <summary>One batch in one call: world-space vertices, the shading values per vertex.</summary>
     void DrawBatch(VertexBatch batch)
@@ -774,7 +666,6 @@ sealed class SceneRenderer : IDisposable
         foreach (var rt in targets.Values) RL.UnloadRenderTexture(rt);
         targets.Clear();
         shadows?.Dispose();
-        stillLayer.Dispose();
         if (sky.Id != 0) RL.UnloadShader(sky);
         foreach (var program in made) program.Dispose();
         made.Clear();

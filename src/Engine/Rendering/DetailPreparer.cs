@@ -14,9 +14,9 @@ public sealed class DetailPreparer : IThreadPoolWorkItem
     /// <summary>Meshes a batch of work takes at most, so that what drawing asks for never waits long behind a look's many.</summary>
     public const int BatchSize = 24;
 
-    readonly List<MeshRenderer> found = new();
-    // What drawing asked for goes first; what a look found after it.
-    readonly List<Mesh> asked = new(), seen = new(), working = new();
+    // What drawing asked for goes first; what a look found after it. Sized for a game's meshes from the start, so
+    // that the first look does not grow them in a frame.
+    readonly List<Mesh> asked = new(256), seen = new(2048), working = new(256);
     volatile bool running;
     int lastLook = int.MinValue, looks, rounds;
 
@@ -47,18 +47,21 @@ public sealed class DetailPreparer : IThreadPoolWorkItem
         {
             var roots = scenes[s].Roots;
             for (int r = 0; r < roots.Count; r++)
-            {
-                if (!roots[r].IsAlive) continue;
-                found.Clear();
-                roots[r].GetComponentsInChildren(includeInactive: true, found);
-                foreach (var renderer in found) Consider(renderer);
-            }
+                if (roots[r].IsAlive) Visit(roots[r]);
         }
         // Objects made outside any scene are drawn too.
         var enabled = MeshRenderer.AllEnabled;
         for (int i = 0; i < enabled.Count; i++) Consider(enabled[i]);
-        found.Clear();
         Start();
+    }
+
+    /// <summary>The renderers of an object and everything under it, active or not, walked without a list of them.</summary>
+    void Visit(SceneObject o)
+    {
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is MeshRenderer renderer) Consider(renderer);
+        for (int i = 0; i < o.ChildCount; i++) Visit(o.GetChild(i));
     }
 
     /// <summary>A mesh drawing needs the levels of and did not find made: made with the next batch of work.</summary>

@@ -14,11 +14,6 @@ public static class RenderSettings
     /// <summary>How much of the key light a shadow takes away (0 none, 1 all); soft by default, never black.</summary>
     public static float ShadowStrength = 0.55f;
     public static bool PostProcessing = true;
-    /// <summary>
-    /// Whether a backend that pays for every triangle on the CPU may copy a still camera's still world from an
-    /// offscreen layer instead of drawing it again; off draws every frame in full (for comparing pictures).
-    /// </summary>
-    public static bool StillLayer = true;
     public static Color FogColor = new(0.6f, 0.7f, 0.85f);
     public static float FogDensity;
 
@@ -29,7 +24,6 @@ public static class RenderSettings
         ShadowStrength = 0.55f;
         ShadowsOnSoftwareGl = false;
         PostProcessing = true;
-        StillLayer = true;
         FogDensity = 0;
         FogColor = new(0.6f, 0.7f, 0.85f);
     }
