@@ -7,7 +7,10 @@ public sealed class LateGameMotion : Component
     public readonly List<SceneObject> Turning = new();
     public readonly List<(SceneObject dino, SceneObject body, Vector3 start, Vector3 axis, float phase)> Walkers = new();
 
-    protected override void Update() => Place(Time.GameTime);
+    /// <summary>Places by the frame count instead of the clock, so that a window run's pictures repeat exactly.</summary>
+    public static bool ByFrame;
+
+    protected override void Update() => Place(ByFrame ? Time.FrameCount / 60f : Time.GameTime);
 
     public void Place(float t)
     {

@@ -4,7 +4,8 @@ using Dinorama.Engine.Raylib;
 /// <summary>
 /// Draws <see cref="LateGamePlanet"/> in the window for a number of frames and logs the frame figures
 /// (median and 99th percentile of the frame work, draw calls, culling). Run under Xvfb:
-/// dotnet run -c Release --project bench -- --window-stress [--frames N] [--size WxH] [--distance D] [--shadows] [--msaa] [--screenshot FILE]
+/// dotnet run -c Release --project bench -- --window-stress [--frames N] [--size WxH] [--distance D] [--shadows] [--msaa] [--screenshot FILE] [--by-frame]
+/// (--by-frame moves the dinos by the frame count, so that two runs' pictures can be compared pixel for pixel)
 /// </summary>
 public static class WindowStress
 {
@@ -14,6 +15,7 @@ public static class WindowStress
         int frames = 300, width = 1280, height = 720;
         float distance = 205;
         RenderSettings.ShadowsOnSoftwareGl = args.Contains("--shadows");
+        LateGameMotion.ByFrame = args.Contains("--by-frame");
         for (int i = 0; i + 1 < args.Length; i++)
         {
             if (args[i] == "--frames") frames = int.Parse(args[i + 1]);

@@ -45,6 +45,8 @@ sealed class SceneRenderer : IDisposable
     // Whether the last drawn pass could cull by pixel centres (no multisampling): the guess for the next.
     bool lastCentres;
     (int, int) preparedSize;
+    // Makes the coarser meshes ahead on a pool thread, so that drawing a model at a new size makes none in the frame.
+    readonly DetailPreparer details = new();
 
     /// <summary>Draw calls of the 3D pass in the last frame.</summary>
     public int DrawnLastFrame { get; private set; }
@@ -87,7 +89,11 @@ sealed class SceneRenderer : IDisposable
         cameras.Clear();
         cameras.AddRange(Camera.AllEnabled);
         foreach (var cam in cameras)
-            if (cam.IsAlive && cam.TargetTexture != null && cam.HasRenderRequests) RenderToTexture(cam);
+            if (cam.IsAlive && cam.TargetTexture != null && cam.HasRenderRequests)
+            {
+                FinishPreparing();
+                RenderToTexture(cam);
+            }
     }
 
     /// <summary>Every camera that draws to the screen, in depth order.</summary>
@@ -111,6 +117,7 @@ sealed class SceneRenderer : IDisposable
     public void DrawInInterface(Camera cam, (int x, int y, int w, int h) viewport, (int x, int y, int w, int h) clip, int screenWidth, int screenHeight)
     {
         if (!cam.IsAlive || viewport.w <= 0 || viewport.h <= 0 || clip.w <= 0 || clip.h <= 0) return;
+        FinishPreparing();
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(viewport.x, viewport.y, viewport.w, viewport.h);
         Rlgl.EnableScissorTest();
@@ -171,6 +178,8 @@ sealed class SceneRenderer : IDisposable
     /// </summary>
     public void Prepare(int width, int height)
     {
+        // Left running when no pass drew this frame: it must be over before the parts are culled again.
+        FinishPreparing();
         int next = frame + 1;
         prepared.Clear();
         aheadReculled = aheadRelit = 0;
@@ -192,6 +201,19 @@ sealed class SceneRenderer : IDisposable
         }
         preparedFrame = next;
         preparedSize = (width, height);
+        details.Tick(next);
+        // The moving batches of the first camera are prepared on another thread from now on, while GL finishes the
+        // frame before; its pass only waits for what is left. Every camera is culled by now, so nothing else touches
+        // the renderers' parts meanwhile.
+        if (!visible || !litReady) return;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var cam = all[i];
+            if (!prepared.Contains(cam)) continue;
+            SetCameraUniforms(cam);
+            StartMoving(batchers[cam], views[cam]);
+            break;
+        }
     }
 
     /// <summary>Each batch's triangles in view, and the lit colours of those that arrive lit.</summary>
@@ -219,7 +241,7 @@ sealed class SceneRenderer : IDisposable
         viewVolume.SetView(cam.WorldToCamera, cam.FieldOfView, aspect, near, far, height);
         viewVolume.AddSceneOccluders();
         viewVolume.SamplesPixelCentres = centres;
-        if (!batchers.TryGetValue(cam, out var batcher)) batchers[cam] = batcher = new RenderBatcher();
+        if (!batchers.TryGetValue(cam, out var batcher)) batchers[cam] = batcher = new RenderBatcher { Details = details };
         batcher.Collect(MeshRenderer.AllEnabled, viewVolume, cam.CullingMask, forFrame, deferMoving);
     }
 
@@ -245,9 +267,13 @@ sealed class SceneRenderer : IDisposable
             && views.TryGetValue(cam, out var preparedView) && preparedView.SamplesPixelCentres == centres && batchers.ContainsKey(cam);
         // Without shadows (never drawn on a software GL unless asked for) the moving batches are baked and filled
         // on another thread while the still ones are drawn.
+        // Work under way on moving batches must be over before their parts are culled again or drawn by another pass.
+        if (preparing && (!inAdvance || !ReferenceEquals(preparingBatcher, batchers[cam]))) FinishPreparing();
         if (!inAdvance) Cull(cam, width, height, frame, centres, deferMoving: litReady && softwareGl && !RenderSettings.ShadowsOnSoftwareGl);
         var viewVolume = views[cam];
         var batcher = batchers[cam];
+        // The shadow pass reads every batch, the moving ones too.
+        if (ShadowsLikely()) FinishPreparing();
         shadowed = RenderShadows(cam, batcher, width, height);
         // The shadow pass draws the same buffers from the light, which sees other faces; a GPU culls for free.
         visibleOnly = softwareGl && !shadowed;
@@ -260,7 +286,11 @@ sealed class SceneRenderer : IDisposable
         // The still batches culled and lit ahead only check here that nothing changed since.
         if (visibleOnly) PrepareBatches(batcher, viewVolume);
         // Not reached while RenderShadows holds back on a software GL; filling here keeps any other case whole.
-        else batcher.FinishMoving();
+        else
+        {
+            FinishPreparing();
+            batcher.FinishMoving();
+        }
 
         Clear(cam, width, height);
         Rlgl.DrawRenderBatchActive();
@@ -322,14 +352,24 @@ sealed class SceneRenderer : IDisposable
     /// </summary>
     void PrepareBatches(RenderBatcher batcher, ViewVolume viewVolume)
     {
-        moving.Clear();
+        if (preparing && !ReferenceEquals(preparingBatcher, batcher)) FinishPreparing();
         for (int i = 0; i < batcher.Batches.Count; i++)
         {
             var b = batcher.Batches[i];
-            if (b.Moving) { moving.Add(b); continue; }
+            if (b.Moving) continue;
             if (b.Visible.Update(b, viewVolume)) LastFrame.Reculled++;
             if (Prelit(b) && b.Lit.Update(b, passLighting, onlyVisible: true)) LastFrame.Relit++;
         }
+        // Under way since the frame was prepared, or started now.
+        if (!preparing) StartMoving(batcher, viewVolume);
+    }
+
+    /// <summary>Starts preparing the batcher's moving batches on another thread; fills them here when there are none.</summary>
+    void StartMoving(RenderBatcher batcher, ViewVolume viewVolume)
+    {
+        moving.Clear();
+        for (int i = 0; i < batcher.Batches.Count; i++)
+            if (batcher.Batches[i].Moving) moving.Add(batcher.Batches[i]);
         if (moving.Count == 0) { batcher.FinishMoving(); return; }
         preparingBatcher = batcher;
         preparingView = viewVolume;
@@ -622,6 +662,7 @@ sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        FinishPreparing();
         foreach (var rt in targets.Values) RL.UnloadRenderTexture(rt);
         targets.Clear();
         shadows?.Dispose();

@@ -9,7 +9,8 @@ namespace Dinorama.Engine;
 /// </summary>
 sealed class BatchedPart
 {
-    Mesh? mesh, source;
+    Mesh? mesh, source, bakedSource;
+    int bakedVersion;
     int meshVersion = int.MinValue, poseVersion = int.MinValue;
     bool verticesStale = true;
 
@@ -23,7 +24,9 @@ sealed class BatchedPart
     public Vector3[] Normals = Array.Empty<Vector3>();
     public Vector2[] TexCoords = Array.Empty<Vector2>();
     public uint[] Colors = Array.Empty<uint>();
+    /// <summary>The first <see cref="IndexCount"/> are the baked triangles; the arrays may be longer than the level drawn.</summary>
     public int[] Indices = Array.Empty<int>();
+    public int IndexCount;
     /// <summary>The material's shading values as <see cref="BatchMaterial"/> packs them, the same for every vertex of the part.</summary>
     public Vector2 Shading;
 
@@ -45,6 +48,38 @@ sealed class BatchedPart
     public int LastMovedFrame = int.MinValue / 2;
     int meshChangedFrame = int.MinValue / 2;
     int lastFrame;
+    /// <summary>The batcher that made this part, which keeps it for another renderer once its own is destroyed.</summary>
+    internal RenderBatcher? Maker;
+
+    /// <summary>Hands the part back to its batcher: its renderer is destroyed.</summary>
+    internal void Release() => Maker?.Return(this);
+
+    /// <summary>Back to a new part's state for another renderer, keeping only its arrays.</summary>
+    internal void Forget()
+    {
+        mesh = source = bakedSource = null;
+        bakedVersion = 0;
+        meshVersion = poseVersion = int.MinValue;
+        verticesStale = true;
+        material = null;
+        color = emission = default;
+        rim = shininess = 0;
+        unlit = water = vertexColors = false;
+        IndexCount = VertexCount = 0;
+        Shading = default;
+        toWorld = Matrix4x4.Identity;
+        texCoordsBaked = false;
+        normalsChecked = null;
+        normalsCheckedVersion = 0;
+        unitNormals = false;
+        Centre = default;
+        Radius = 0;
+        Batchable = false;
+        // Still bumped: a batch that held it must not take it for the part it was.
+        Revision++;
+        LastMovedFrame = meshChangedFrame = int.MinValue / 2;
+        lastFrame = 0;
+    }
 
     /// <summary>Takes the renderer's current pose (bounding sphere) and mesh; vertices follow on demand.</summary>
     public void Track(MeshRenderer renderer, Mesh m, int frame)
@@ -60,6 +95,8 @@ sealed class BatchedPart
             VertexCount = m.Vertices.Length;
             poseVersion = int.MinValue;
             Batchable = CanBatch(m);
+            // Arrays for the whole mesh now, while the model is new, rather than in the frame it first comes into view.
+            if (Batchable) Reserve(m);
         }
         if (owner.PoseVersion != poseVersion)
         {
@@ -75,16 +112,25 @@ sealed class BatchedPart
         }
     }
 
-    /// <summary>Picks the detail level (-1 the full mesh) the next bake uses.</summary>
-    public void UseDetail(int level)
+    /// <summary>
+    /// Picks the detail level (-1 the full mesh) the next bake uses. With a preparer, a level not made yet is
+    /// asked of it and the full mesh drawn meanwhile, so the frame makes no mesh.
+    /// </summary>
+    public void UseDetail(int level, DetailPreparer? preparer = null)
     {
         // A mesh that is being rebuilt frame after frame would be simplified anew each time; it is drawn in full.
         if (lastFrame - meshChangedFrame < RenderBatcher.MovingFrames) level = -1;
-        var chosen = level < 0 ? mesh! : mesh!.Detail(level);
+        var chosen = level < 0 ? mesh! : preparer == null ? mesh!.Detail(level) : mesh!.MadeDetail(level) ?? Ask(preparer, mesh);
         if (ReferenceEquals(chosen, source)) return;
         source = chosen;
         VertexCount = chosen.Vertices.Length;
         verticesStale = true;
+    }
+
+    static Mesh Ask(DetailPreparer preparer, Mesh full)
+    {
+        preparer.Request(full);
+        return full;
     }
 
     bool ShadingChanged(Material m) => !ReferenceEquals(m, material) || m.Color != color || m.Emission != emission || m.Rim != rim
@@ -98,12 +144,16 @@ sealed class BatchedPart
         if (!verticesStale && !shadingChanged && !needTexCoords) return;
         var source = this.source!;
         int n = source.Vertices.Length;
-        if (Positions.Length != n)
+        if (Positions.Length < n)
         {
-            Positions = new Vector3[n];
-            Normals = new Vector3[n];
-            TexCoords = new Vector2[n];
-            Colors = new uint[n];
+            Reserve(mesh!);
+            shadingChanged = true;
+        }
+        // Another level, or the mesh changed, has other vertex colours.
+        if (!ReferenceEquals(source, bakedSource) || source.Version != bakedVersion)
+        {
+            bakedSource = source;
+            bakedVersion = source.Version;
             shadingChanged = true;
         }
         if (verticesStale)
@@ -132,8 +182,9 @@ sealed class BatchedPart
                     Normals[i] = len > 1e-12f ? nn / len : Vector3.UnitY;
                 }
             }
-            if (Indices.Length != source.Indices.Length / 3 * 3) Indices = new int[source.Indices.Length / 3 * 3];
-            source.Indices.AsSpan(0, Indices.Length).CopyTo(Indices);
+            IndexCount = source.Indices.Length / 3 * 3;
+            if (Indices.Length < IndexCount) Reserve(mesh!);
+            source.Indices.AsSpan(0, IndexCount).CopyTo(Indices);
             verticesStale = false;
             texCoordsBaked = false;
         }
@@ -143,7 +194,7 @@ sealed class BatchedPart
             var uv = source.UV;
             if (uv != null && uv.Length >= n)
                 for (int i = 0; i < n; i++) TexCoords[i] = new Vector2(uv[i].X, 1 - uv[i].Y);
-            else Array.Clear(TexCoords);
+            else Array.Clear(TexCoords, 0, n);
             texCoordsBaked = true;
         }
         if (shadingChanged)
@@ -158,6 +209,25 @@ sealed class BatchedPart
             Shading = BatchMaterial.Pack(emission, rim, shininess, water, unlit);
         }
         Revision++;
+    }
+
+    /// <summary>
+    /// Arrays that hold the full mesh, which every detail level fits, so that going from level to level makes none.
+    /// The contents go: the next bake writes them all.
+    /// </summary>
+    void Reserve(Mesh full)
+    {
+        int n = full.Vertices.Length, indices = full.Indices.Length / 3 * 3;
+        if (Positions.Length < n)
+        {
+            Positions = new Vector3[n];
+            Normals = new Vector3[n];
+            TexCoords = new Vector2[n];
+            Colors = new uint[n];
+            // The colours are written only when the shading changes.
+            material = null;
+        }
+        if (Indices.Length < indices) Indices = new int[indices];
     }
 
     /// <summary>Whether the transform only turns, moves and scales evenly; gives the scale.</summary>

@@ -41,6 +41,13 @@ public sealed class MeshRenderer : Component
     /// <summary>This renderer's mesh as baked for the shared batches (the backend's cache).</summary>
     internal BatchedPart? Batched;
 
+    // A destroyed renderer's baked part, arrays and all, serves the next renderer made.
+    protected internal override void OnDestroy()
+    {
+        Batched?.Release();
+        Batched = null;
+    }
+
     protected internal override void OnCloned(Component template, CloneMap map)
     {
         // A clone starts sharing the template's material, as the template's own renderers did.

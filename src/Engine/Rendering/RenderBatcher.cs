@@ -37,7 +37,16 @@ public sealed class RenderBatcher
     readonly List<(BatchedPart part, Material material)> deferredParts = new();
     readonly List<VertexBatch> deferredChunks = new();
     int lastFrame;
+    // Parts of destroyed renderers, kept with their arrays for the renderers made next (a saucer comes and goes).
+    readonly List<BatchedPart> spareParts = new();
+    const int MaxSpareParts = 256;
 
+
+    /// <summary>
+    /// Makes the coarser meshes ahead, off the frame; without one a level is made when first drawn. The preparer's
+    /// <see cref="DetailPreparer.Tick"/> is the owner's to call.
+    /// </summary>
+    public DetailPreparer? Details;
 
     /// <summary>The batches to draw this pass (none empty).</summary>
     public IReadOnlyList<VertexBatch> Batches => batches;
@@ -81,7 +90,7 @@ public sealed class RenderBatcher
             var r = renderers[i];
             var mesh = r.Mesh;
             if (mesh == null || !r.IsActiveAndEnabled || (cullingMask & (1 << r.Owner.Layer)) == 0) continue;
-            var part = r.Batched ??= new BatchedPart();
+            var part = r.Batched ??= NewPart(mesh);
             part.Track(r, mesh, frame);
             if (!view.InFrustum(part.Centre, part.Radius, out float depth)) { OutOfView++; continue; }
             if (view.Occluded(part.Centre, part.Radius)) { Hidden++; continue; }
@@ -89,7 +98,7 @@ public sealed class RenderBatcher
             var m = MaterialOf(r);
             if (m.Transparent) { transparent.Add((depth, r)); continue; }
             if (!part.Batchable) { singles.Add(r); continue; }
-            part.UseDetail(DetailFor(view.PixelsAcross(part.Radius, depth)));
+            part.UseDetail(DetailFor(view.PixelsAcross(part.Radius, depth)), Details);
             bool moving = frame - part.LastMovedFrame < MovingFrames;
             if (moving && deferMoving) deferredParts.Add((part, m));
             else part.Bake(m);
@@ -130,6 +139,27 @@ public sealed class RenderBatcher
         foreach (var chunk in deferredChunks) if (chunk.Fill()) Refilled++;
         deferredParts.Clear();
         deferredChunks.Clear();
+    }
+
+    /// <summary>A spare part whose arrays hold the mesh, or a new one.</summary>
+    BatchedPart NewPart(Mesh mesh)
+    {
+        int vertices = mesh.Vertices.Length, indices = mesh.Indices.Length;
+        for (int i = spareParts.Count - 1; i >= 0; i--)
+        {
+            var spare = spareParts[i];
+            if (spare.Positions.Length < vertices || spare.Indices.Length < indices) continue;
+            spareParts.RemoveAt(i);
+            return spare;
+        }
+        return new BatchedPart { Maker = this };
+    }
+
+    internal void Return(BatchedPart part)
+    {
+        if (spareParts.Count >= MaxSpareParts || spareParts.Contains(part)) return;
+        part.Forget();
+        spareParts.Add(part);
     }
 
     /// <summary>The coarsest detail level whose cells stay about <see cref="PixelsPerCell"/> wide; -1 the full mesh.</summary>

@@ -70,7 +70,7 @@ public sealed class VertexBatch
             vertexStart[i] = vertices;
             indexStart[i] = indices;
             vertices += Parts[i].VertexCount;
-            indices += Parts[i].Indices.Length;
+            indices += Parts[i].IndexCount;
             filled.Add((Parts[i], Parts[i].Revision));
         }
         Reserve(vertices, indices);
@@ -93,7 +93,7 @@ public sealed class VertexBatch
         if (Texture != null) p.TexCoords.AsSpan(0, n).CopyTo(TexCoords.AsSpan(v));
         p.Colors.AsSpan(0, n).CopyTo(Colors.AsSpan(v));
         Shading.AsSpan(v, n).Fill(p.Shading);
-        var src = p.Indices;
+        var src = p.Indices.AsSpan(0, p.IndexCount);
         var dst = Indices.AsSpan(k, src.Length);
         for (int j = 0; j < src.Length; j++) dst[j] = (ushort)(src[j] + v);
     }

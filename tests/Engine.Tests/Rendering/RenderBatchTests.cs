@@ -264,6 +264,39 @@ public sealed class RenderBatchTests : EngineFixture
     [InlineData(1000f, -1)]
     public void The_detail_level_follows_the_pixels_covered(float pixels, int level)
         => Assert.Equal(level, RenderBatcher.DetailFor(pixels));
+
+    [Fact]
+    public void A_destroyed_renderers_part_serves_the_next_one_which_is_drawn_where_it_stands_and_levels_change_without_new_arrays()
+    {
+        var ball = MeshBuilder.Sphere(2, 24, 16);
+        var material = new Material(Color.White, "Body");
+        var first = Renderer("Saucer", ball, material, new Vector3(-30, 0, 0));
+        Collect();
+        SceneObject.Destroy(first.Owner);
+        Host.Step();
+        var second = Renderer("Saucer", ball, material, new Vector3(30, 0, 0));
+        long taken = GC.GetAllocatedBytesForCurrentThread();
+        Collect();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - taken);
+        // Far and near in turn, two detail levels: twice to let the batches grow their arrays, then measured.
+        void FarAndNear()
+        {
+            second.Owner.LocalPosition = new Vector3(30, 0, 0);
+            Collect();
+            second.Owner.LocalPosition = new Vector3(30, 0, 800);
+            Collect();
+        }
+        FarAndNear();
+        FarAndNear();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        FarAndNear();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var batch = Assert.Single(batcher.Batches);
+        var level = ball.Detail(RenderBatcher.DetailFor(view.PixelsAcross(ball.Bounds.Extents.Length(), 900)));
+        Assert.NotSame(ball, level);
+        Assert.Equal(level.Vertices.Length, batch.VertexCount);
+        Assert.All(batch.Positions.AsSpan(0, batch.VertexCount).ToArray(), p => Assert.InRange(p.X, 27.9f, 32.1f));
+    }
 }
 
 /// <summary>Simplified meshes keep their outline, colours and facing, and lose their small triangles.</summary>
