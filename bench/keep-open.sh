@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # What the game costs to keep open: each build runs windowed under its own Xvfb on a fresh copy of each data
 # folder; after a warm-up the script samples the whole process's CPU (split into the game's main thread, the
-# software GL's raster threads and the rest), its resident memory (RSS and PSS) and the frame rate the game
-# logs. Builds and data folders run interleaved, round after round, so that all share the machine's load.
+# software GL's raster threads and the rest), its resident memory (RSS and PSS), and the frame rate and the
+# bytes allocated a frame that the game logs. Builds and data folders run interleaved, round after round, so
+# that all share the machine's load.
 #
 #   bench/keep-open.sh [--rounds N] [--warm-up S] [--sample S] [--size WxH] [--data DIR|new|late]... [BUILD...]
 #
