@@ -27,7 +27,7 @@ while [ $# -gt 0 ]; do
     --sample) sample=$2; shift 2 ;;
     --size) size=$2; shift 2 ;;
     --data) datas+=("$2"); shift 2 ;;
-    -h|--help) sed -n '2,16p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+    -h|--help) sed -n '2,17p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
     *) specs+=("$1"); shift ;;
   esac
 done
