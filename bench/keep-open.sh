@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # What the game costs to keep open: each build runs windowed under its own Xvfb on a fresh copy of each data
 # folder; after a warm-up the script samples the whole process's CPU (split into the game's main thread, the
-# software GL's raster threads and the rest), its resident memory (RSS and PSS) and the frame rate the game
-# logs. Builds and data folders run interleaved, round after round, so that all share the machine's load.
+# software GL's raster threads and the rest), its resident memory (RSS and PSS), and the frame rate and the
+# bytes allocated a frame that the game logs. Builds and data folders run interleaved, round after round, so
+# that all share the machine's load.
 #
 #   bench/keep-open.sh [--rounds N] [--warm-up S] [--sample S] [--size WxH] [--data DIR|new|late]... [BUILD...]
 #
@@ -26,7 +27,7 @@ while [ $# -gt 0 ]; do
     --sample) sample=$2; shift 2 ;;
     --size) size=$2; shift 2 ;;
     --data) datas+=("$2"); shift 2 ;;
-    -h|--help) sed -n '2,16p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+    -h|--help) sed -n '2,17p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
     *) specs+=("$1"); shift ;;
   esac
 done
@@ -75,12 +76,12 @@ for spec in "${specs[@]}"; do
     *" $source "*) ;;
     *)
       echo "Building $label from $source" >&2
-      dotnet build -c Release "$source/src/Game" -v q -nologo >"$work/build.log" 2>&1 \
+      dotnet build -c Release "$source/src/Desktop" -v q -nologo >"$work/build.log" 2>&1 \
         || { echo "The build of $label failed:" >&2; tail -20 "$work/build.log" >&2; exit 1; }
       built="${built:-} $source" ;;
   esac
   labels+=("$label")
-  bins+=("$source/src/Game/bin/Release/net10.0/Dinorama")
+  bins+=("$source/src/Desktop/bin/Release/net10.0/Dinorama")
   envs+=("${extra//:/ }")
 done
 
@@ -145,23 +146,26 @@ run() {
   wait $xvfb 2>/dev/null || true
   xvfb=""
   local interval worst
-  interval=$(sed -n 's/.*Frame times over .*interval average \([0-9.]*\) ms, worst \([0-9.]*\) ms.*/\1 \2/p' "$dir/dinorama.log" | tail -1)
+  interval=$(sed -n 's/.*Frame interval (start to start[^:]*: [0-9.]* ms median, [0-9.]* ms 99th percentile, \([0-9.]*\) ms average, \([0-9.]*\) ms worst.*/\1 \2/p' "$dir/dinorama.log" | tail -1)
   [ -n "$interval" ] || interval="0 0"
+  local bytes
+  bytes=$(sed -n "s/.*the window's thread allocated \([0-9]*\) bytes a frame.*/\1/p" "$dir/dinorama.log" | tail -1)
   # Threads that ended in the window count from zero; the main thread is the one whose id is the process's.
   join -a 2 -e 0 -o 0,1.2,2.2,2.3 <(echo "$s0") <(echo "$s1") | awk -v pid=$pid -v secs="$(awk -v a="$t0" -v b="$t1" 'BEGIN {print b - a}')" \
-    -v tck=$ticks -v label="$label" -v data="$(basename "$data")" -v iv="$interval" -v rss=$rss -v pss=$pss -v x=$((${x1:-0} - ${x0:-0})) '
+    -v tck=$ticks -v label="$label" -v data="$(basename "$data")" -v iv="$interval" -v rss=$rss -v pss=$pss -v x=$((${x1:-0} - ${x0:-0})) -v bytes="${bytes:-?}" '
     { d = ($3 - $2) / tck; total += d
       if ($1 == pid) main += d; else if ($4 ~ /^llvmpipe/) raster += d; else other += d }
     END { split(iv, f, " "); fps = f[1] > 0 ? 1000 / f[1] : 0
-          printf "%-10s %-10s %6.2f %6.2f %6.2f %6.2f %6.1f %7.1f %6.0f %6.0f %6.2f\n", label, data, total / secs, main / secs,
-            raster / secs, other / secs, fps, f[2], rss / 1024, pss / 1024, x / tck / secs }'
+          printf "%-10s %-10s %6.2f %6.2f %6.2f %6.2f %6.1f %7.1f %6.0f %6.0f %6.2f %7s\n", label, data, total / secs, main / secs,
+            raster / secs, other / secs, fps, f[2], rss / 1024, pss / 1024, x / tck / secs, bytes }'
   rm -rf "$dir"
 }
 
-header() { printf '%-10s %-10s %6s %6s %6s %6s %6s %7s %6s %6s %6s\n' build data cores main raster other fps worst RSS PSS Xvfb; }
+header() { printf '%-10s %-10s %6s %6s %6s %6s %6s %7s %6s %6s %6s %7s\n' build data cores main raster other fps worst RSS PSS Xvfb B/frame; }
 echo "Warm-up ${warm}s, sample ${sample}s, ${size}, ${rounds} round(s); cores per second of wall time (the game's"
 echo "main thread, the GL's raster threads, its other threads; Xvfb's beside it), frames a second and the worst"
-echo "frame interval in ms (from the log's frame figures), peak RSS and PSS in MB"
+echo "frame interval in ms (from the log's frame figures), peak RSS and PSS in MB, and the bytes the window's thread"
+echo "allocated a frame over the whole run (the log's figure)"
 header
 for ((r = 1; r <= rounds; r++)); do
   order=()

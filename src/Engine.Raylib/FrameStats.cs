@@ -6,7 +6,8 @@ namespace Dinorama.Engine.Raylib;
 /// <summary>
 /// The window's frame figures, logged when a run ends: the interval from one frame's start to the next
 /// (the swap and the wait for the display included), the frame's work up to the swap by stage, the draws,
-/// and what the window's thread allocated over the whole frame. Every counted frame is in the figures.
+/// and what the window's thread allocated over the whole frame, with how many frames allocated at all (in
+/// steady play only one-off work does). Every counted frame is in the figures.
 /// </summary>
 sealed class FrameStats
 {
@@ -16,7 +17,7 @@ sealed class FrameStats
     bool counting;
     int drawCallsMax;
     long allocated;
-    int allocatedFrames;
+    int allocatedFrames, allocatingFrames;
     SceneFrameStats scene;
 
     // Work: from the frame's start to the swap. Its stages: the 3D pass and the interface as sent to GL, the
@@ -45,6 +46,7 @@ sealed class FrameStats
             intervals.Add(t - lastStart);
             allocated += bytes - allocatedAtStart;
             allocatedFrames++;
+            if (bytes != allocatedAtStart) allocatingFrames++;
         }
         lastStart = frameStart = t;
         allocatedAtStart = bytes;
@@ -78,7 +80,7 @@ sealed class FrameStats
     public void Report(int frames)
     {
         if (work.Count == 0) return;
-        Log.Info($"Frame times over {work.Count} frames (the first {frames - work.Count} left out as warm-up): work {work.Percentile(0.5):0.00} ms median, {work.Percentile(0.99):0.00} ms 99th percentile, {work.Average:0.00} ms average, {work.Max:0.00} ms worst (from the frame's start to the swap: the 3D pass, the interface, the next frame's update and culling while GL draws, GL's finish); up to {drawCallsMax} draws a frame; the window's thread allocated {(allocatedFrames == 0 ? 0 : allocated / allocatedFrames)} bytes a frame (the whole frame)");
+        Log.Info($"Frame times over {work.Count} frames (the first {frames - work.Count} left out as warm-up): work {work.Percentile(0.5):0.00} ms median, {work.Percentile(0.99):0.00} ms 99th percentile, {work.Average:0.00} ms average, {work.Max:0.00} ms worst (from the frame's start to the swap: the 3D pass, the interface, the next frame's update and culling while GL draws, GL's finish); up to {drawCallsMax} draws a frame; the window's thread allocated {(allocatedFrames == 0 ? 0 : allocated / allocatedFrames)} bytes a frame (the whole frame), in {allocatingFrames} of {allocatedFrames} frames");
         string interval = intervals.Count == 0 ? "n/a" : $"{intervals.Percentile(0.5):0.00} ms median, {intervals.Percentile(0.99):0.00} ms 99th percentile, {intervals.Average:0.00} ms average, {intervals.Max:0.00} ms worst";
         Log.Info($"Frame interval (start to start, over {intervals.Count} frames): {interval}; the swap with the input poll and the wait for the frame rate {swaps.Percentile(0.5):0.00} ms median, {swaps.Max:0.00} ms worst");
         Log.Info($"Median work by stage: 3D pass {sceneTimes.Percentile(0.5):0.00} ms, interface {interfaceTimes.Percentile(0.5):0.00} ms, next frame and its culling (while GL draws) {updateTimes.Percentile(0.5):0.00} ms, GL finish {finishTimes.Percentile(0.5):0.00} ms");

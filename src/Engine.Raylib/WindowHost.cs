@@ -11,6 +11,11 @@ public static class WindowHost
 {
     /// <summary>Frames at the start that the frame-time figures leave out (start-up work, first uploads).</summary>
     const int WarmUpFrames = 10;
+    /// <summary>
+    /// The frame after which what loading left behind is given back (see <see cref="MemoryTrim"/>): the last
+    /// of the warm-up, so its pause is one of the start's frames, not of steady play's.
+    /// </summary>
+    const int TrimFrame = WarmUpFrames;
 
     /// <summary>Puts text on the window's clipboard (the share sheet's text); nothing before the window is open.</summary>
     public static void SetClipboardText(string text)
@@ -203,6 +208,7 @@ public static class WindowHost
                 break;
             }
             if (App.QuitRequested) break;
+            if (frames == TrimFrame) MemoryTrim.AfterLoad();
         }
         stats?.Report(frames);
         return exitCode;

@@ -26,21 +26,26 @@ struct UiVertex
 /// the pass in as few calls as the draw order allows (see <see cref="UiLayers"/>): panels with the shape
 /// program, flat triangles with the flat one, text with the atlas alone, other textured quads with up to
 /// four textures a draw; one clip per draw. The whole pass goes up in one buffer, taken in turn from a
-/// small ring, so no draw waits for a buffer that a queued draw still reads.
+/// small ring, so no draw waits for a buffer that a queued draw still reads. The lists and buffers start
+/// small and grow with the largest pass drawn, so a plain interface does not hold room for the busiest.
 /// </summary>
 sealed class UiBatch : IDisposable
 {
+    /// <summary>The most vertices one draw list holds; a pass with more is drawn in parts.</summary>
     const int Capacity = 6 * 8192;
+    const int InitialCapacity = 6 * 1024;
     const int RingSize = 3;
     const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
     const int ShapeProgram = 0, TexturedProgram = 1, FlatProgram = 2, GlyphProgram = 3;
     /// <summary>Where the flat program sits among the shaders, after the shape one and the textured ones.</summary>
     const int FlatShader = 1 + UiLayers.TextureSlots;
 
-    readonly UiVertex[] vertices = new UiVertex[Capacity];
-    readonly UiVertex[] ordered = new UiVertex[Capacity];
+    UiVertex[] vertices = new UiVertex[InitialCapacity];
+    UiVertex[] ordered = new UiVertex[InitialCapacity];
     int count;
     readonly uint[] vaos = new uint[RingSize], vbos = new uint[RingSize];
+    // The vertices each of the ring's buffers has room for.
+    readonly int[] vboCapacity = new int[RingSize];
     int ring;
     readonly uint whiteTexture;
     uint texture;
@@ -96,26 +101,31 @@ sealed class UiBatch : IDisposable
             screenSizeLocs[k] = RL.GetShaderLocation(shader, "screenSize");
             for (int i = 0; i < k && k != FlatShader; i++) textureLocs[k, i] = RL.GetShaderLocation(shader, "texture" + i);
         }
-        unsafe
+        for (int r = 0; r < RingSize; r++)
         {
-            int stride = sizeof(UiVertex);
-            for (int r = 0; r < RingSize; r++)
-            {
-                vaos[r] = Rlgl.LoadVertexArray();
-                Rlgl.EnableVertexArray(vaos[r]);
-                vbos[r] = Rlgl.LoadVertexBuffer(null, Capacity * stride, true);
-                Attribute(UiShaders.Position, 2, GlFloat, false, stride, 0);
-                Attribute(UiShaders.TexCoord, 2, GlFloat, false, stride, 8);
-                Attribute(UiShaders.Color, 4, GlUnsignedByte, true, stride, 16);
-                Attribute(UiShaders.Params, 4, GlFloat, false, stride, 20);
-                Attribute(UiShaders.ShadowColor, 4, GlUnsignedByte, true, stride, 36);
-                Attribute(UiShaders.OutlineColor, 4, GlUnsignedByte, true, stride, 40);
-                Attribute(UiShaders.ShadowShape, 3, GlFloat, false, stride, 44);
-                Rlgl.DisableVertexArray();
-                Rlgl.DisableVertexBuffer();
-            }
+            vaos[r] = Rlgl.LoadVertexArray();
+            LoadBuffer(r, InitialCapacity);
         }
         Ready = true;
+    }
+
+    /// <summary>Gives the ring's buffer r room for this many vertices (a new buffer, bound to its vertex array).</summary>
+    unsafe void LoadBuffer(int r, int vertexCount)
+    {
+        int stride = sizeof(UiVertex);
+        Rlgl.EnableVertexArray(vaos[r]);
+        if (vboCapacity[r] > 0) Rlgl.UnloadVertexBuffer(vbos[r]);
+        vbos[r] = Rlgl.LoadVertexBuffer(null, vertexCount * stride, true);
+        vboCapacity[r] = vertexCount;
+        Attribute(UiShaders.Position, 2, GlFloat, false, stride, 0);
+        Attribute(UiShaders.TexCoord, 2, GlFloat, false, stride, 8);
+        Attribute(UiShaders.Color, 4, GlUnsignedByte, true, stride, 16);
+        Attribute(UiShaders.Params, 4, GlFloat, false, stride, 20);
+        Attribute(UiShaders.ShadowColor, 4, GlUnsignedByte, true, stride, 36);
+        Attribute(UiShaders.OutlineColor, 4, GlUnsignedByte, true, stride, 40);
+        Attribute(UiShaders.ShadowShape, 3, GlFloat, false, stride, 44);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
     }
 
     static void Attribute(int index, int size, int type, bool normalised, int stride, int offset)
@@ -165,10 +175,19 @@ sealed class UiBatch : IDisposable
     void Open(int program, int n, Vector2 min, Vector2 max)
     {
         var key = new UiLayers.Key(program, program is TexturedProgram or GlyphProgram ? texture : 0, clipIndex);
-        if (count + n > Capacity)
+        if (count + n > vertices.Length)
         {
-            CloseItem();
-            Draw();
+            if (vertices.Length < Capacity)
+            {
+                int grown = Math.Min(Capacity, Math.Max(vertices.Length * 2, count + n));
+                Array.Resize(ref vertices, grown);
+                ordered = new UiVertex[grown];
+            }
+            else
+            {
+                CloseItem();
+                Draw();
+            }
         }
         if (itemFirst >= 0 && key != itemKey) CloseItem();
         if (itemFirst < 0)
@@ -385,6 +404,7 @@ sealed class UiBatch : IDisposable
             // Interface triangles come in either winding.
             Rlgl.DisableBackfaceCulling();
             ring = (ring + 1) % RingSize;
+            if (total > vboCapacity[ring]) LoadBuffer(ring, vertices.Length);
             Rlgl.EnableVertexArray(vaos[ring]);
             fixed (UiVertex* p = ordered) Rlgl.UpdateVertexBuffer(vbos[ring], p, total * sizeof(UiVertex), 0);
             var size = screenSize;

@@ -63,6 +63,12 @@ public sealed class TextSourceTests : HeadlessFixture
         source.SetString("C", "{A}");
         source.Apply();
         Assert.Equal("[({A})] ({A}) {Unused}", label.Text);
+
+        // A placeholder given another key fills the other key's mark.
+        source.Placeholders![2].Key = "Unused";
+        source.SetString("Unused", "u");
+        source.Apply();
+        Assert.Equal("[({C})] ({C}) u", label.Text);
     }
 
     [Theory]

@@ -111,4 +111,21 @@ public sealed class UiBatchOrderTests
         Textured(batch, Atlas, 700, 320, 100, 20, quads: 2);
         Assert.Equal("T3+4+5+6:24 T7:6 G2c:30 G2:12", Plan(batch));
     }
+
+    /// <summary>
+    /// A pass far larger than the lists start with keeps every vertex in one draw; only past the most a list
+    /// holds is it drawn in parts. Rows of quads that overlap nothing go in one draw while the list holds them.
+    /// </summary>
+    [Theory]
+    [InlineData(10, 1, 20)]
+    [InlineData(3000, 1, 6000)]
+    [InlineData(8000, 1, 16000)]
+    [InlineData(9000, 2, 18000)]
+    public void A_large_pass_keeps_its_vertices_in_one_draw_until_the_list_is_full(int quads, int draws, int triangles)
+    {
+        var batch = NewBatch();
+        for (int i = 0; i < quads; i++) Textured(batch, 3, i % 100 * 12, i / 100 * 0.07f, 10, 0.05f);
+        batch.Flush();
+        Assert.Equal((draws, triangles), (batch.DrawCalls, batch.Triangles));
+    }
 }

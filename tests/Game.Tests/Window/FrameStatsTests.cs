@@ -25,8 +25,8 @@ public sealed class FrameStatsTests
             stats.SceneDone();
             t += work / 4;
             stats.InterfaceDone();
-            // The game's update allocates, outside the drawing.
-            sink = new byte[4000];
+            // The game's update allocates, outside the drawing, in every other frame.
+            if (frame % 2 == 1) sink = new byte[8000];
             t += work / 4;
             stats.UpdateDone();
             t += work / 4;
@@ -47,6 +47,7 @@ public sealed class FrameStatsTests
         Assert.Contains("from the frame's start to the swap", times);
         Assert.Contains("up to 7 draws a frame", times);
         Assert.InRange(Read(times, @"allocated (\d+) bytes a frame \(the whole frame\)"), 4000, 4400);
+        Assert.Contains("in 995 of 1989 frames", times);
 
         var interval = lines.Single(l => l.StartsWith("Frame interval", StringComparison.Ordinal));
         Assert.Equal(16, Read(interval, @"\): ([\d.]+) ms median"), 1);

@@ -6,6 +6,16 @@ public partial class TextSource
     public sealed class Placeholder
     {
         public string Key = "";
+        string? mark, markOf;
+        /// <summary>"{Key}", made once for the key.</summary>
+        public string Mark
+        {
+            get
+            {
+                if (!ReferenceEquals(markOf, Key)) { mark = "{" + Key + "}"; markOf = Key; }
+                return mark!;
+            }
+        }
         public PlaceholderType Type;
         public BigNum BigNum;
         public TimeSpan TimeSpan;

@@ -151,7 +151,10 @@ public partial class TextSource : Component
             foreach (var p in Placeholders)
             {
                 if (p is null || string.IsNullOrEmpty(p.Key)) continue;
-                text = text.Replace("{" + p.Key + "}", p.Text ?? "", StringComparison.Ordinal);
+                // A template that is the mark alone is the value's own text: no copy of it is made.
+                if (text.Length == p.Key.Length + 2 && text[0] == '{' && text[^1] == '}' && text.AsSpan(1, p.Key.Length).SequenceEqual(p.Key))
+                    text = p.Text ?? "";
+                else text = text.Replace(p.Mark, p.Text ?? "", StringComparison.Ordinal);
             }
             return text;
         }
