@@ -46,6 +46,30 @@ public static class GameContent
         return catalogue;
     }
 
+    /// <summary>
+    /// Starts drawing the code-made atlases the first screens show on worker threads, so that building those
+    /// screens finds them ready instead of painting them on the frame loop. Content is read here, on the caller's
+    /// thread; each atlas is drawn once, and a screen that needs one sooner waits for its worker.
+    /// </summary>
+    public static void PrepareAhead()
+    {
+        TechIcons.Prepare();
+        foreach (var draw in new Action[]
+        {
+            () => _ = UiSprites.All,
+            () => TopBarIcons.Get("EarthDino"),
+            () => MenuIcons.Get("Settings"),
+            () => _ = TutorialShapes.Hand,
+            () => _ = OverlayShapes.Disc,
+        })
+            Task.Run(() =>
+            {
+                // A fault here is met again, and reported, where the atlas is first used.
+                try { draw(); }
+                catch (Exception) { }
+            });
+    }
+
     static void RegisterFonts()
     {
         // DejaVu Sans covers Latin, Cyrillic and Turkish; Droid Sans Fallback adds the CJK characters it lacks.

@@ -44,6 +44,7 @@ public sealed class StaticStateTests
         ["UiSprites"] = "the interface atlas and its sprites",
         ["MenuIcons.sprites"] = "icon sprites, drawn once",
         ["TechIcons.sprites"] = "icon sprites, drawn once",
+        ["TechIcons.drawing"] = "the same icons while a worker draws them at launch",
         ["TopBarIcons.sprites"] = "icon sprites, drawn once",
         ["MissionIcons"] = "the mission icon atlas and its index",
         ["OverlayShapes.sprites"] = "overlay sprites, drawn once",
