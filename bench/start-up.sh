@@ -5,15 +5,18 @@
 # game; builds alternate run by run and every other round goes in reverse, so that all share the machine's load.
 #
 #   bench/start-up.sh [--rounds N] [--size WxH] [--modes headless,window] [--data new,late] [BUILD...]
+#   bench/start-up.sh --record-list
 #
 # A BUILD is LABEL=SOURCE: SOURCE is a source tree (built in Release first) or a git ref (exported to a
 # temporary folder and built there). Without builds it compares "before=main" with "after=" this tree. A late
 # game's save is written anew for every run (by this tree's bench --late-game-save), and a new game starts on
 # an empty data folder, so no run sees what an earlier one left. At the end: the median and the worst of each.
+# --record-list writes src/Desktop/start-methods.txt anew, the methods the warm-up compiles first, from one
+# start of each kind (headless and windowed, new and late game) of this tree.
 set -euo pipefail
 
 repo=$(cd "$(dirname "$0")/.." && pwd)
-rounds=5 size=1280x720 modes=headless,window datas=new,late
+rounds=5 size=1280x720 modes=headless,window datas=new,late record=""
 specs=()
 while [ $# -gt 0 ]; do
   case "$1" in
@@ -21,11 +24,13 @@ while [ $# -gt 0 ]; do
     --size) size=$2; shift 2 ;;
     --modes) modes=$2; shift 2 ;;
     --data) datas=$2; shift 2 ;;
-    -h|--help) sed -n '2,12p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+    --record-list) record=1; shift ;;
+    -h|--help) sed -n '2,15p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
     *) specs+=("$1"); shift ;;
   esac
 done
 [ ${#specs[@]} -gt 0 ] || specs=("before=main" "after=$repo")
+[ -z "$record" ] || specs=("record=$repo")
 IFS=, read -r -a modes <<<"$modes"
 IFS=, read -r -a datas <<<"$datas"
 
@@ -97,6 +102,16 @@ run() {
   printf '%-10s %-9s %-5s %6s %6s\n' "${labels[$i]}" "$mode" "$data" "$ready" "$ended"
   rm -rf "$dir"
 }
+
+if [ -n "$record" ]; then
+  list="$repo/src/Desktop/start-methods.txt"
+  rm -f "$list"
+  for mode in "${modes[@]}"; do
+    for data in "${datas[@]}"; do DINORAMA_RECORD_START="$list" run 0 "$mode" "$data"; done
+  done
+  echo "Recorded $(wc -l <"$list") methods in $list"
+  exit 0
+fi
 
 echo "Milliseconds from launch to \"Game ready\" and, headless, to the process's exit; ${rounds} round(s)"
 printf '%-10s %-9s %-5s %6s %6s\n' build mode data ready exit
