@@ -11,25 +11,14 @@ public static class ContentCheck
     /// <summary>Every problem found in the data folder's assets, in file order; empty when the content works.</summary>
     public static List<string> Problems(string dataFolder)
     {
-        // The first read of each kind costs the reader most of its time (it learns the type), so the files are
-        // read side by side; their problems still come in file order.
-        var reads = new Task<List<string>>[7];
-        Ages? ages = null;
-        Worlds? worlds = null;
-        BuildingTypes? buildings = null;
-        Techs? techs = null;
-        Dinos? dinos = null;
-        GenericResources? generics = null;
-        GameData? gameData = null;
-        reads[0] = ReadAside(p => ages = Read<Ages>(dataFolder, p));
-        reads[1] = ReadAside(p => worlds = Read<Worlds>(dataFolder, p));
-        reads[2] = ReadAside(p => buildings = Read<BuildingTypes>(dataFolder, p));
-        reads[3] = ReadAside(p => techs = Read<Techs>(dataFolder, p));
-        reads[4] = ReadAside(p => dinos = Read<Dinos>(dataFolder, p));
-        reads[5] = ReadAside(p => generics = Read<GenericResources>(dataFolder, p));
-        reads[6] = ReadAside(p => gameData = Read<GameData>(dataFolder, p));
         var problems = new List<string>();
-        foreach (var read in reads) problems.AddRange(read.GetAwaiter().GetResult());
+        var ages = Read<Ages>(dataFolder, problems);
+        var worlds = Read<Worlds>(dataFolder, problems);
+        var buildings = Read<BuildingTypes>(dataFolder, problems);
+        var techs = Read<Techs>(dataFolder, problems);
+        var dinos = Read<Dinos>(dataFolder, problems);
+        var generics = Read<GenericResources>(dataFolder, problems);
+        var gameData = Read<GameData>(dataFolder, problems);
 
         var ageNames = Names(ages, "Ages.json", problems);
         Names(worlds, "Worlds.json", problems);
@@ -96,13 +85,6 @@ public static class ContentCheck
     /// <summary>The one line a failed check prints: the first problem, and how many more there are.</summary>
     public static string Summary(IReadOnlyList<string> problems)
         => "Content error: " + problems[0] + (problems.Count > 1 ? $" (and {problems.Count - 1} more)" : "");
-
-    static Task<List<string>> ReadAside(Action<List<string>> read) => Task.Run(() =>
-    {
-        var problems = new List<string>();
-        read(problems);
-        return problems;
-    });
 
     static T? Read<T>(string dataFolder, List<string> problems) where T : DataAsset
     {
