@@ -47,13 +47,14 @@ public static class GameContent
     }
 
     /// <summary>
-    /// Starts drawing the code-made atlases the first screens show on worker threads, so that building those
-    /// screens finds them ready instead of painting them on the frame loop. Content is read here, on the caller's
-    /// thread; each atlas is drawn once, and a screen that needs one sooner waits for its worker.
+    /// Starts drawing the code-made atlases the first screens show, and making the dinos' meshes, on worker
+    /// threads, so that building those scenes finds them ready instead of making them on the frame loop. Content
+    /// is read here, on the caller's thread; each is made once, and a scene that needs one sooner waits for it.
     /// </summary>
     public static void PrepareAhead()
     {
         TechIcons.Prepare();
+        DinoModels.PrepareMeshes(Dinos.List.Select(k => k.Name).ToArray());
         foreach (var draw in new Action[]
         {
             () => _ = UiSprites.All,
