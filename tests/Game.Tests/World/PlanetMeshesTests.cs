@@ -3,20 +3,27 @@ using GameTests.Fixtures;
 
 namespace GameTests.WorldTests;
 
-/// <summary>A planet scene built with the meshes made ahead on a worker shows what its own grid makes.</summary>
+/// <summary>A planet scene built with the grid and meshes made ahead on a worker has what it would author and make itself.</summary>
 public sealed class PlanetMeshesTests
 {
+    static (int, int, int, SphereGrid.TerrainType, bool, float) Cell(SphereGrid.Cell c) => (c.Axis, c.I, c.J, c.terrain, c.Walkable, c.Distance);
+
     [Theory]
     [InlineData("Earth")]
     [InlineData("Moon")]
     [InlineData("Mars")]
-    public void TheMeshesMadeAheadMatchTheScenesGrid(string name)
+    public void TheGridAndMeshesMadeAheadAreThoseTheSceneWouldMake(string name)
     {
         using var game = new GameHarness();
         PlanetMeshes.Prepare(new[] { "Earth", "Moon", "Mars" });
         Assert.True(game.RunToReady());
         var world = game.Driver.GetWorld(name)!;
-        var own = PlanetMeshes.Make(world.Grid!, name);
+        var fresh = new SphereGrid();
+        PlanetTerrain.Author(fresh, name, PlanetLayout.ObjectFaces(name));
+        var grid = world.Grid!;
+        Assert.Equal((fresh.Size, fresh.Radius), (grid.Size, grid.Radius));
+        Assert.Equal(fresh.Cells.Select(Cell), grid.Cells.Select(Cell));
+        var own = PlanetMeshes.Make(fresh, name);
         var planet = world.Owner.FindDeep("Planet")!;
         var shown = new[]
         {

@@ -21,13 +21,12 @@ public static class WorldScenes
         world.Radius = SurfaceRadius;
 
         var grid = root.AddComponent<SphereGrid>();
-        PlanetTerrain.Author(grid, planet, PlanetLayout.ObjectFaces(planet));
+        var meshes = PlanetMeshes.AuthorAndMake(grid, planet);
         world.Grid = grid;
 
         // Everything standing on the planet lives under one body, so a tap's squash moves it all together.
         var body = new SceneObject("Body", root);
         var ground = new SceneObject("Planet", body) { Layer = Math.Max(0, Layer.World) };
-        var meshes = PlanetMeshes.For(grid, planet);
         var land = ground.AddComponent<MeshRenderer>();
         land.Mesh = meshes.Land;
         land.SharedMaterial = LandMaterial(planet);

@@ -3,8 +3,8 @@ using Dinorama.Engine;
 
 /// <summary>
 /// The meshes of a planet's surface: the land, the water (none on a planet without sea), the coarse ground that
-/// taps hit, and the props. They follow from the planet's authored grid alone, so the launch makes them on
-/// workers; the first scene of each planet takes what its worker made, and any later one makes its own.
+/// taps hit, and the props. They and the grid follow from the planet's name alone, so the launch authors and
+/// makes them on workers; the first scene of each planet takes what its worker made, any later one its own.
 /// </summary>
 public sealed class PlanetMeshes
 {
@@ -13,7 +13,7 @@ public sealed class PlanetMeshes
     public Mesh? Water { get; init; }
     public required Mesh Props { get; init; }
 
-    static readonly ConcurrentDictionary<string, Task<PlanetMeshes>> ahead = new();
+    static readonly ConcurrentDictionary<string, Task<(SphereGrid grid, PlanetMeshes meshes)>> ahead = new();
 
     static PlanetMeshes() => EngineLoop.ResetHooks += () => ahead.Clear();
 
@@ -31,27 +31,40 @@ public sealed class PlanetMeshes
         };
     }
 
-    /// <summary>Starts making the planets' meshes on workers, each from a grid of its own authored as its scene authors one.</summary>
+    /// <summary>Starts authoring the planets' grids and making their meshes on workers, a grid of their own each.</summary>
     public static void Prepare(IEnumerable<string> planets)
     {
         foreach (var planet in planets)
             ahead.TryAdd(planet, Task.Run(() =>
             {
                 var grid = new SphereGrid();
-                PlanetTerrain.Author(grid, planet, PlanetLayout.ObjectFaces(planet));
-                return Make(grid, planet);
+                Author(grid, planet);
+                return (grid, Make(grid, planet));
             }));
     }
 
-    /// <summary>What the launch made for this planet, the first time it is asked; otherwise the meshes made now from the scene's grid.</summary>
-    public static PlanetMeshes For(SphereGrid grid, string planet)
+    /// <summary>
+    /// Authors a planet scene's grid and gives its meshes: the first time a planet asks, the cells and meshes
+    /// the launch made (that grid is then the scene's alone); otherwise authored and made now.
+    /// </summary>
+    public static PlanetMeshes AuthorAndMake(SphereGrid grid, string planet)
     {
         if (ahead.TryRemove(planet, out var made))
         {
-            // A worker's fault is met again, and reported, when the meshes are made here.
-            try { return made.Result; }
+            // A worker's fault is met again, and reported, when the grid is authored here.
+            try
+            {
+                var (authored, meshes) = made.Result;
+                grid.Size = authored.Size;
+                grid.Radius = authored.Radius;
+                grid.Cells = authored.Cells;
+                return meshes;
+            }
             catch (AggregateException) { }
         }
+        Author(grid, planet);
         return Make(grid, planet);
     }
+
+    static void Author(SphereGrid grid, string planet) => PlanetTerrain.Author(grid, planet, PlanetLayout.ObjectFaces(planet));
 }
