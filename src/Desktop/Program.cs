@@ -87,6 +87,7 @@ public static class Program
         Dinorama.Platform.Notifications.LocalNotificationScheduler.DesktopNotifications = !options.Headless;
         Scenes.Use(catalogue);
         Scenes.LoadNow(catalogue.ByIndex(0)!.Name);
+        Scenes.FindObjectOfType<Music>()?.PrepareFirstLoop(SaveManager.Current.IncrementalState);
         DevAids.Place();
     }
 
@@ -106,6 +107,7 @@ public static class Program
         var catalogue = GameContent.Register();
         using var quitSignals = QuitSignals.Register();
         if (SaveManager.LoadProblem() is { } unreadable) return Refuse(unreadable);
+        GameContent.PrepareAhead();
         int code = WindowHost.Run(window, () => Boot(options, catalogue));
         return code != 0 ? code : SavedExitCode();
     }
@@ -119,6 +121,7 @@ public static class Program
         var catalogue = GameContent.Register();
         // Loaded here, once the host has set up the run, so that a save that cannot be opened stops the start.
         if (SaveManager.LoadProblem() is { } unreadable) return Refuse(unreadable);
+        GameContent.PrepareAhead();
         Boot(options, catalogue);
         host.RunFor(options.Seconds);
         // Game time runs ahead of the wall clock here: answers still on the network are waited for (within the

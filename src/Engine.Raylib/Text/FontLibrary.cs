@@ -125,6 +125,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
             var sw = Stopwatch.StartNew();
             Reserve(StandardCodepoints());
             Atlas.Rasterize();
+            Atlas.PrepareUpload();
             return sw.ElapsedMilliseconds;
         });
     }

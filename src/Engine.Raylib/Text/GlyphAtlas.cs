@@ -43,6 +43,8 @@ public sealed class GlyphAtlas : IDisposable
     bool resized;
     Texture2D texture;
     bool hasTexture;
+    // Every level in one block, as a new texture takes them; made ahead while nothing changes the pixels.
+    byte[]? chain;
 
     public int Width { get; private set; }
     public int Height { get; private set; }
@@ -70,6 +72,7 @@ public sealed class GlyphAtlas : IDisposable
     public void Rasterize()
     {
         if (pending.Count == 0) return;
+        chain = null;
         var jobs = pending.ToArray();
         pending.Clear();
 
@@ -101,6 +104,7 @@ public sealed class GlyphAtlas : IDisposable
     /// <summary>Averages the smaller levels under level 0's rows [y0, y1).</summary>
     void AverageLevels(int y0, int y1)
     {
+        chain = null;
         int levels = LevelCount;
         if (mips.Length != levels - 1 || (levels > 1 && mips[0].Length != LevelSize(Width, 1) * LevelSize(Height, 1) * 2))
         {
@@ -147,14 +151,9 @@ public sealed class GlyphAtlas : IDisposable
             if (!hasTexture || resized)
             {
                 if (hasTexture) RL.UnloadTexture(texture);
-                // Raylib takes the levels one after the other in one block.
-                long total = pixels.Length;
-                foreach (var m in mips) total += m.Length;
-                var chain = new byte[total];
-                pixels.CopyTo(chain, 0);
-                long at = pixels.Length;
-                foreach (var m in mips) { m.CopyTo(chain, at); at += m.Length; }
-                fixed (byte* p = chain)
+                var levels = chain ?? Chain();
+                chain = null;
+                fixed (byte* p = levels)
                 {
                     var image = new Image { Data = p, Width = Width, Height = Height, Mipmaps = 1 + mips.Length, Format = PixelFormat.UncompressedGrayAlpha };
                     texture = RL.LoadTextureFromImage(image);
@@ -188,6 +187,29 @@ public sealed class GlyphAtlas : IDisposable
         resized = false;
         dirtyMin = mipsMin = int.MaxValue;
         dirtyMax = mipsMax = -1;
+    }
+
+    /// <summary>
+    /// Joins the levels for the first upload ahead of it (no window needed), so that the upload only sends them;
+    /// any change to the pixels after this joins them again at the upload.
+    /// </summary>
+    public void PrepareUpload()
+    {
+        if (Width == 0 || (hasTexture && !resized)) return;
+        if (mipsMax < 0) AverageLevels(0, Height);
+        chain = Chain();
+    }
+
+    /// <summary>Raylib takes the levels one after the other in one block.</summary>
+    byte[] Chain()
+    {
+        long total = pixels.Length;
+        foreach (var m in mips) total += m.Length;
+        var joined = new byte[total];
+        pixels.CopyTo(joined, 0);
+        long at = pixels.Length;
+        foreach (var m in mips) { m.CopyTo(joined, at); at += m.Length; }
+        return joined;
     }
 
     static unsafe void SendRows(int level, byte[] data, int width, int height, int from, int to)

@@ -18,6 +18,8 @@ public static class Prefs
     static Store? store;
     static bool dirty;
     const string FileName = "prefs.json";
+    /// <summary>One set of options for every save, so the writer learns the store's shape once.</summary>
+    static readonly JsonSerializerOptions Written = new() { WriteIndented = true };
 
     static string FilePath => Path.Combine(AppPaths.DataPath, FileName);
 
@@ -103,7 +105,7 @@ public static class Prefs
         {
             using (var f = new FileStream(tmp, FileMode.Create, FileAccess.Write))
             {
-                JsonSerializer.Serialize(f, store, new JsonSerializerOptions { WriteIndented = true });
+                JsonSerializer.Serialize(f, store, Written);
                 f.Flush(true);
             }
             File.Move(tmp, path, overwrite: true);

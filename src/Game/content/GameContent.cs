@@ -48,6 +48,33 @@ public static class GameContent
         return catalogue;
     }
 
+    /// <summary>
+    /// Starts drawing the code-made atlases the first screens show, and making the planets' and dinos' meshes,
+    /// on worker threads, so that building those scenes finds them ready instead of making them on the frame
+    /// loop. Content is read here, on the caller's thread; each is made once, and a scene that needs one sooner
+    /// waits for it.
+    /// </summary>
+    public static void PrepareAhead()
+    {
+        TechIcons.Prepare();
+        PlanetMeshes.Prepare(Worlds.List.Select(w => w.Name).ToArray());
+        DinoModels.PrepareMeshes(Dinos.List.Select(k => k.Name).ToArray());
+        foreach (var draw in new Action[]
+        {
+            () => _ = UiSprites.All,
+            () => TopBarIcons.Get("EarthDino"),
+            () => MenuIcons.Get("Settings"),
+            () => _ = TutorialShapes.Hand,
+            () => _ = OverlayShapes.Disc,
+        })
+            Task.Run(() =>
+            {
+                // A fault here is met again, and reported, where the atlas is first used.
+                try { draw(); }
+                catch (Exception) { }
+            });
+    }
+
     static void RegisterFonts()
     {
         // DejaVu Sans covers Latin, Cyrillic and Turkish; Droid Sans Fallback adds the CJK characters it lacks.

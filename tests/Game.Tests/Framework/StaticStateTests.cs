@@ -22,46 +22,47 @@ public sealed class StaticStateTests
     };
 
     /// <summary>
-    /// What stays across a reset, each for its reason: a type (all its statics) or Type.member, by full name. Content caches hold
+    /// What stays across a reset, each for its reason: a type (all its statics) or Type.member. Content caches hold
     /// what the same content always makes again; process state belongs to the program, not to one run.
     /// </summary>
     static readonly Dictionary<string, string> Kept = new()
     {
         // Content caches: meshes, materials, clips and sprites made from code, the same in every run.
-        ["Dinorama.Content.DinoMeshes"] = "dino meshes, made once",
-        ["Dinorama.Content.DinoModels"] = "dino materials, made once",
-        ["Dinorama.Content.DinoClips.controllers"] = "dino animation controllers, made once",
-        ["Dinorama.Content.ShapeBuilder"] = "shared primitive meshes",
-        ["Dinorama.Content.BuildingShapes.made"] = "building meshes by shape and level",
-        ["Dinorama.Content.BuildingShape.puff"] = "the shared smoke-puff mesh",
-        ["Dinorama.Content.BuildingMaterials"] = "shared building materials",
-        ["Dinorama.Content.DwellingScenes.material"] = "the shared dwelling material",
-        ["Dinorama.Content.PlanetSites.plotMaterial"] = "the shared plot material",
+        ["DinoMeshes"] = "dino meshes, made once",
+        ["DinoModels"] = "dino materials, made once",
+        ["DinoClips.controllers"] = "dino animation controllers, made once",
+        ["ShapeBuilder"] = "shared primitive meshes",
+        ["BuildingShapes.made"] = "building meshes by shape and level",
+        ["BuildingShape.puff"] = "the shared smoke-puff mesh",
+        ["BuildingMaterials"] = "shared building materials",
+        ["DwellingScenes.material"] = "the shared dwelling material",
+        ["PlanetSites.plotMaterial"] = "the shared plot material",
         ["Dinorama.Engine.MeshBvh.cache"] = "ray-test trees, weakly keyed by their mesh",
-        ["Dinorama.Planets.Neighbours.byGrid"] = "cell neighbours, weakly keyed by their grid",
-        ["Dinorama.Content.SoundBank"] = "synthesised clips (made on a worker at start-up, before the first run) and their making time",
-        ["Dinorama.Content.WorkSound.ClipByName"] = "handed over by the sound bank when it is made, once a process",
-        ["Dinorama.Content.UiSprites"] = "the interface atlas and its sprites",
-        ["Dinorama.Content.MenuIcons.sprites"] = "icon sprites, drawn once",
-        ["Dinorama.Content.TechIcons.sprites"] = "icon sprites, drawn once",
-        ["Dinorama.Content.TopBarIcons.sprites"] = "icon sprites, drawn once",
-        ["Dinorama.Content.MissionIcons"] = "the mission icon atlas and its index",
-        ["Dinorama.Content.OverlayShapes.sprites"] = "overlay sprites, drawn once",
-        ["Dinorama.Content.TutorialShapes.sprites"] = "tutorial sprites, drawn once",
-        ["Dinorama.UserInterface.GuiHelper.currencySprites"] = "currency sprite names, built once",
-        ["Dinorama.Progression.MissionFieldNames.planets"] = "save field names by planet, the same every time",
-        ["Dinorama.Progression.MissionTerms.inWorld"] = "term keys by planet, the same every time",
-        ["Dinorama.Planets.AudioEvent.all"] = "weak references to every audio event; the reset puts back each one's play state",
+        ["Neighbours.byGrid"] = "cell neighbours, weakly keyed by their grid",
+        ["SoundBank"] = "synthesised clips (made on a worker at start-up, before the first run) and their making time",
+        ["WorkSound.ClipByName"] = "handed over by the sound bank when it is made, once a process",
+        ["UiSprites"] = "the interface atlas and its sprites",
+        ["MenuIcons.sprites"] = "icon sprites, drawn once",
+        ["TechIcons.sprites"] = "icon sprites, drawn once",
+        ["TechIcons.drawing"] = "the same icons while a worker draws them at launch",
+        ["TopBarIcons.sprites"] = "icon sprites, drawn once",
+        ["MissionIcons"] = "the mission icon atlas and its index",
+        ["OverlayShapes.sprites"] = "overlay sprites, drawn once",
+        ["TutorialShapes.sprites"] = "tutorial sprites, drawn once",
+        ["GuiHelper.currencySprites"] = "currency sprite names, built once",
+        ["MissionFieldNames.planets"] = "save field names by planet, the same every time",
+        ["MissionTerms.inWorld"] = "term keys by planet, the same every time",
+        ["AudioEvent.all"] = "weak references to every audio event; the reset puts back each one's play state",
         ["Dinorama.Engine.Animator.methods"] = "reflection: clip event methods by type",
         ["Dinorama.Engine.Cloning.fieldsByType"] = "reflection: cloned fields by type",
         ["Dinorama.Engine.Lifecycle.hooks"] = "reflection: the hooks a component type overrides",
         // Definitions made in code: their objects have settable fields but nothing writes them after start.
-        ["Dinorama.Services.ShopItems"] = "the shop's item definitions",
-        ["Dinorama.Services.IAPs"] = "the store's product definitions",
-        ["Dinorama.Content.DinoOutfit"] = "outfit definitions",
-        ["Dinorama.Content.DinoShape.All"] = "dino shape definitions",
-        ["Dinorama.Content.MusicLoops.Styles"] = "music style definitions",
-        ["Dinorama.UserInterface.LocalizationHelper.LanguageSets"] = "font character sets by language",
+        ["ShopItems"] = "the shop's item definitions",
+        ["IAPs"] = "the store's product definitions",
+        ["DinoOutfit"] = "outfit definitions",
+        ["DinoShape.All"] = "dino shape definitions",
+        ["MusicLoops.Styles"] = "music style definitions",
+        ["LocalizationHelper.LanguageSets"] = "font character sets by language",
         // The process's own, set by the program around the run, or counting across runs on purpose.
         ["Dinorama.Engine.AppPaths"] = "the data folder the program claimed and the content folder",
         ["Dinorama.Engine.Log"] = "the log file the program opened before the host, the console switch, the capture a fixture holds",
@@ -72,8 +73,8 @@ public sealed class StaticStateTests
         ["Dinorama.Engine.EngineLoop.ResetHooks"] = "the reset itself",
         ["Dinorama.Engine.EngineLoop.systems"] = "facilities register their systems by name, again after a reset",
         ["Dinorama.Engine.UI.RectTransform.chain"] = "a scratch list, cleared at each use",
-        ["Dinorama.Screens.BuildingHUDBase.chain"] = "a scratch list, cleared at each use",
-        ["Dinorama.Planets.CSphereFlyingBehaviour.hits"] = "a scratch buffer the raycast fills at each use",
+        ["BuildingHUDBase.chain"] = "a scratch list, cleared at each use",
+        ["CSphereFlyingBehaviour.hits"] = "a scratch buffer the raycast fills at each use",
     };
 
     [Fact]

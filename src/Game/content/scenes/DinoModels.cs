@@ -108,6 +108,27 @@ public static class DinoModels
         }.AddTo(o);
     }
 
+    /// <summary>
+    /// Starts making the part meshes of the given kinds' models on a worker, kind by kind in the order given and
+    /// each kind's looks in the order its scene dresses them, so that building the dino scenes finds them made.
+    /// </summary>
+    public static Task PrepareMeshes(IReadOnlyList<string> kinds) => Task.Run(() =>
+    {
+        try
+        {
+            foreach (var kind in kinds)
+            {
+                var shape = DinoShape.For(kind);
+                DinoMeshes.Prepare(shape, null);
+                foreach (var (_, outfit) in DinoOutfit.ByAge) DinoMeshes.Prepare(shape, outfit);
+                DinoMeshes.Prepare(shape, DinoOutfit.MoonSuit);
+                DinoMeshes.Prepare(shape, DinoOutfit.MarsSuit);
+            }
+        }
+        // A fault here is met again, and reported, where the scene builds that part.
+        catch (Exception) { }
+    });
+
     /// <summary>One complete model of the kind: its animator, rig and parts, with the prop anchors in its hands.</summary>
     public static SceneObject Model(SceneObject parent, DinoShape s, DinoOutfit? o, string name)
     {

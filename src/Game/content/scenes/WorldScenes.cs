@@ -23,26 +23,26 @@ public static class WorldScenes
         world.Radius = SurfaceRadius;
 
         var grid = root.AddComponent<SphereGrid>();
-        PlanetTerrain.Author(grid, planet, PlanetLayout.ObjectFaces(planet));
+        var meshes = PlanetMeshes.AuthorAndMake(grid, planet);
         world.Grid = grid;
 
         // Everything standing on the planet lives under one body, so a tap's squash moves it all together.
         var body = new SceneObject("Body", root);
         var ground = new SceneObject("Planet", body) { Layer = Math.Max(0, Layer.World) };
         var land = ground.AddComponent<MeshRenderer>();
-        land.Mesh = PlanetMesh.Build(grid, c => PlanetTerrain.ColorOf(grid, c, planet), c => !SphereGrid.HasTerrain(c.terrain, SphereGrid.TerrainType.Water), "Planet" + planet);
+        land.Mesh = meshes.Land;
         land.SharedMaterial = LandMaterial(planet);
         // The water lies a little below the face middles, the planet's nearest points to its centre.
         ground.AddComponent<Occluder>().Radius = PlanetShape.Radius * PlanetMesh.WaterLevel * 0.98f;
-        ground.AddComponent<MeshCollider>().Mesh = PlanetMesh.Build(grid, _ => Color.White, _ => true, "PlanetCollision" + planet, subdivisions: 1);
-        if (grid.Cells.Any(c => SphereGrid.HasTerrain(c.terrain, SphereGrid.TerrainType.Water)))
+        ground.AddComponent<MeshCollider>().Mesh = meshes.Collision;
+        if (meshes.Water != null)
         {
             var water = new SceneObject("Water", body).AddComponent<MeshRenderer>();
-            water.Mesh = PlanetMesh.Build(grid, c => PlanetTerrain.ColorOf(grid, c, planet), c => SphereGrid.HasTerrain(c.terrain, SphereGrid.TerrainType.Water), "Water" + planet);
+            water.Mesh = meshes.Water;
             water.SharedMaterial = new Material(Color.White, "Water" + planet) { Water = true, Shininess = 0.7f, Rim = 0.35f };
         }
         var props = new SceneObject("Props", body).AddComponent<MeshRenderer>();
-        props.Mesh = PlanetProps.Build(grid, planet);
+        props.Mesh = meshes.Props;
         props.SharedMaterial = new Material(Color.White, "Props" + planet) { Rim = 0.2f };
 
         PlanetSites.Build(body, world, planet);

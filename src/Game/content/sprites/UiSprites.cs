@@ -15,12 +15,13 @@ public static class UiSprites
     public const int Cell = 64;
     const int Columns = 8;
 
-    static Sprite[]? sprites;
+    // Drawn once, by whichever thread asks first (the start has a worker draw them while it loads).
+    static readonly Lazy<Sprite[]> sprites = new(Draw);
 
     public static Texture? Atlas { get; private set; }
 
     /// <summary>Every icon in sprite-index order; drawn on first use.</summary>
-    public static IReadOnlyList<Sprite> All => sprites ??= Draw();
+    public static IReadOnlyList<Sprite> All => sprites.Value;
 
     public static Sprite Currency(IncrementalCurrency currency) => All[(int)currency];
     public static Sprite Diamond => All[(int)IncrementalCurrency.Count];

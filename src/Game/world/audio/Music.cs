@@ -42,12 +42,35 @@ public sealed class Music : Component
             if (!game.Ready) return null;
             var world = game.World;
             if (world != null && (Playing(world.AgeTransition) || Playing(world.AsteroidSequence))) return null;
-            var ages = Ages.List;
-            var state = game.Incremental;
-            int i = 0;
-            while (i + 1 < ages.Length && i + 1 < BaseMusicByAge.Count && Reached(state, ages[i + 1])) i++;
-            return BaseMusicByAge[i];
+            return BaseMusicByAge[AgeIndex(game.Incremental)];
         }
+    }
+
+    /// <summary>The index of the loop of the furthest age the state has reached.</summary>
+    int AgeIndex(IncrementalState state)
+    {
+        var ages = Ages.List;
+        int i = 0;
+        while (i + 1 < ages.Length && i + 1 < BaseMusicByAge.Count && Reached(state, ages[i + 1])) i++;
+        return i;
+    }
+
+    /// <summary>
+    /// Starts making, on a worker, the loop the game will play once ready: the one of the saved state's age (the
+    /// first age for a new game). The loops are made under the bank's lock, so the first play waits for it at most.
+    /// </summary>
+    public void PrepareFirstLoop(IncrementalState? saved)
+    {
+        if (ClipForAge is not { } clipFor || BaseMusicByAge.Count == 0) return;
+        int index;
+        // The game checks the saved state only later: one it cannot judge here has its loop made when first heard.
+        try { index = saved is null ? 0 : AgeIndex(saved); }
+        catch (Exception) { return; }
+        Task.Run(() =>
+        {
+            try { clipFor(index); }
+            catch (Exception ex) { Log.Exception(ex, "Making the first music loop"); }
+        });
     }
 
     static bool Playing(Director? d) => d != null && d.Playing;

@@ -28,8 +28,11 @@ public static class DinoMeshes
 
     public static Mesh Get(string key, Action<MeshBuilder> build)
     {
-        if (!cache.TryGetValue(key, out var m))
+        // One part is built at a time (the launch's worker or the frame loop), which also keeps the balls and
+        // the tapers to the builder that owns them; a part wanted while another is built waits for it.
+        lock (cache)
         {
+            if (cache.TryGetValue(key, out var m)) return m;
             var outer = balls;
             balls = new HiddenInBalls();
             try
@@ -40,8 +43,40 @@ public static class DinoMeshes
             }
             finally { balls = outer; }
             cache[key] = m;
+            return m;
         }
-        return m;
+    }
+
+    /// <summary>The meshes already made (for checking that a preparation covers what a model uses).</summary>
+    internal static Mesh[] Made { get { lock (cache) return cache.Values.ToArray(); } }
+
+    /// <summary>Makes every part mesh of one model of a kind in a look, as <see cref="DinoModels"/> dresses it.</summary>
+    public static void Prepare(DinoShape s, DinoOutfit? o)
+    {
+        Body(s, o);
+        Neck(s, o);
+        Head(s, o);
+        if (o?.Hat == Hat.Bubble) Glass(s);
+        Jaw(s);
+        Tail(s, o);
+        TailTip(s, o);
+        if (s.Swimmer)
+            foreach (var front in new[] { true, false })
+            {
+                Flipper(s, front, 1);
+                Flipper(s, front, -1);
+            }
+        else
+        {
+            Leg(s, o, false);
+            if (s.Biped) Arm(s, o);
+            else Leg(s, o, true);
+        }
+        if (s.Has(F.Wings))
+        {
+            Wing(s, o, 1);
+            Wing(s, o, -1);
+        }
     }
 
     static readonly Dictionary<int, Mesh> tapers = new();

@@ -11,7 +11,8 @@ namespace Dinorama.Content;
 public static class OverlayShapes
 {
     const int Cell = 96;
-    static Sprite[]? sprites;
+    // Drawn once, by whichever thread asks first (the start has a worker draw them while it loads).
+    static readonly Lazy<Sprite[]> sprites = new(Draw);
 
     public static Sprite Disc => All[0];
     public static Sprite Ring => All[1];
@@ -22,7 +23,7 @@ public static class OverlayShapes
     public static Sprite ArrowUp => All[6];
     public static Sprite Lock => All[7];
 
-    static Sprite[] All => sprites ??= Draw();
+    static Sprite[] All => sprites.Value;
 
     static Vector2 V(float x, float y) => new(x, y);
 

@@ -13,6 +13,8 @@ public static class TechIcons
 {
     const int Cell = 128, Columns = 8;
     static Dictionary<string, Sprite>? sprites;
+    // The icons a worker is drawing from the content read at launch; the first Get takes them over.
+    static Task<Dictionary<string, Sprite>>? drawing;
 
     /// <summary>Makes every icon loadable by name.</summary>
     public static void Register()
@@ -33,8 +35,23 @@ public static class TechIcons
 
     public static Sprite? Get(string key)
     {
-        sprites ??= Draw();
+        if (sprites is null)
+        {
+            var started = Interlocked.Exchange(ref drawing, null);
+            sprites = started?.Result ?? Draw(Entries());
+        }
         return sprites.TryGetValue(key, out var s) ? s : null;
+    }
+
+    /// <summary>
+    /// Starts drawing the icons on a worker. The content is read here, on the calling thread; a Get before
+    /// the worker is done waits for it rather than drawing them a second time.
+    /// </summary>
+    public static void Prepare()
+    {
+        if (sprites is not null || drawing is not null) return;
+        var entries = Entries();
+        drawing = Task.Run(() => Draw(entries));
     }
 
     static Vector2 V(float x, float y) => new(x, y);
@@ -57,20 +74,24 @@ public static class TechIcons
         _ => Color.Hex("#a0a8c8"),
     };
 
-    static Dictionary<string, Sprite> Draw()
+    static List<(string key, Color badge, Action<IconPainter> motif)> Entries()
     {
         var entries = new List<(string key, Color badge, Action<IconPainter> motif)>();
         foreach (var tech in Techs.List)
             if (tech is not null) entries.Add(("Techs/" + tech.Name, AgeColor(tech.Age), Motif(tech.Name)));
         foreach (var kind in BuildingTypes.List)
             if (kind is not null) entries.Add(("Buildings/" + kind.Name, Palette.FromName(kind.Name, 0.4f, 0.9f), House));
+        return entries;
+    }
 
+    static Dictionary<string, Sprite> Draw(List<(string key, Color badge, Action<IconPainter> motif)> entries)
+    {
         int rows = Math.Max(1, (entries.Count + Columns - 1) / Columns);
         var atlas = new Texture(Columns * Cell, rows * Cell, "TechIcons");
-        var result = new Dictionary<string, Sprite>(StringComparer.Ordinal);
-        for (int i = 0; i < entries.Count; i++)
+        // Each icon paints its own cell of the atlas only, so they are painted side by side.
+        Parallel.For(0, entries.Count, i =>
         {
-            var (key, badge, motif) = entries[i];
+            var (_, badge, motif) = entries[i];
             int x = i % Columns * Cell, y = i / Columns * Cell;
             var p = new IconPainter(atlas, x, y, Cell);
             p.Fill(Offset(Circle(V(0.5f, 0.5f), 0.47f), V(0, -0.025f)), new Color(0.02f, 0.03f, 0.12f, 0.35f));
@@ -79,8 +100,10 @@ public static class TechIcons
             p.Fill(Ellipse(V(0.38f, 0.68f), V(0.16f, 0.08f), -30), new Color(1, 1, 1, 0.22f));
             motif(p);
             p.Commit();
-            result[key] = new Sprite(atlas, x, y, Cell, Cell, key);
-        }
+        });
+        var result = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        for (int i = 0; i < entries.Count; i++)
+            result[entries[i].key] = new Sprite(atlas, i % Columns * Cell, i / Columns * Cell, Cell, Cell, entries[i].key);
         atlas.Apply();
         return result;
     }

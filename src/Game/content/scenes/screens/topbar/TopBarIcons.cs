@@ -8,9 +8,10 @@ namespace Dinorama.Content;
 public static class TopBarIcons
 {
     const int Cell = 96;
-    static Dictionary<string, Sprite>? sprites;
+    // Drawn once, by whichever thread asks first (the start has a worker draw them while it loads).
+    static readonly Lazy<Dictionary<string, Sprite>> sprites = new(Draw);
 
-    public static Sprite Get(string name) => (sprites ??= Draw())[name];
+    public static Sprite Get(string name) => sprites.Value[name];
 
     static readonly (string name, Action<IconPainter> paint)[] Icons =
     {

@@ -8,7 +8,8 @@ namespace Dinorama.Content;
 public static class TutorialShapes
 {
     const int Cell = 192;
-    static Sprite[]? sprites;
+    // Drawn once, by whichever thread asks first (the start has a worker draw them while it loads).
+    static readonly Lazy<Sprite[]> sprites = new(Draw);
 
     public static Sprite Hand => All[0];
     public static Sprite Ripple => All[1];
@@ -19,7 +20,7 @@ public static class TutorialShapes
     public static readonly Vector2 FingerTip = new(0.40f, 0.95f);
     public static readonly Vector2 MirroredFingerTip = new(1 - FingerTip.X, FingerTip.Y);
 
-    static Sprite[] All => sprites ??= Draw();
+    static Sprite[] All => sprites.Value;
 
     static Vector2 V(float x, float y) => new(x, y);
 
