@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
 using Dinorama.Engine;
 
+namespace Dinorama.Content;
+
 /// <summary>
 /// The meshes of a planet's surface: the land, the water (none on a planet without sea), the coarse ground that
 /// taps hit, and the props. They and the grid follow from the planet's name alone, so the launch authors and
