@@ -30,13 +30,13 @@ public sealed class StartListTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Game", "Start", 1)]
+    [InlineData("Dinorama.Driver.Game", "Start", 1)]
     [InlineData("Dinorama.Engine.Scenes", "LoadNow", 1)]
     // Every overload of the name.
     [InlineData("Dinorama.Engine.Scenes", "FindObjectOfType", 0)]
     [InlineData("Dinorama.Engine.SceneObject", ".ctor", -1)]
     // Names the code no longer has.
-    [InlineData("Game", "NoSuchMethod", 0)]
+    [InlineData("Dinorama.Driver.Game", "NoSuchMethod", 0)]
     [InlineData("NoSuchType", "Start", 0)]
     [InlineData("System.Collections.Generic.List`1[System.Int32]", "Add", 0)]
     public void ALineGivesTheMethodsOfThatNameInTheProgramsAssemblies(string type, string method, int count)
