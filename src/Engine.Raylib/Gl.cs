@@ -24,7 +24,10 @@ static unsafe class Gl
     public static delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> BlitFramebuffer;
     public static delegate* unmanaged<uint, uint, void> BindTexture;
     public static delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> TexSubImage2D;
-    public const uint Texture2D = 0x0DE1, Rg = 0x8227, UnsignedByte = 0x1401;
+    public static delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> TexImage2D;
+    public static delegate* unmanaged<uint, uint, int, void> TexParameteri;
+    public const uint Texture2D = 0x0DE1, Rg = 0x8227, Red = 0x1903, R8 = 0x8229, UnsignedByte = 0x1401;
+    public const uint TextureSwizzleR = 0x8E42, TextureSwizzleG = 0x8E43, TextureSwizzleB = 0x8E44, TextureSwizzleA = 0x8E45, One = 1;
 
     /// <summary>Looks the pointers up (once the GL context exists, again after <see cref="Forget"/>); false when raylib's loader cannot be reached.</summary>
     public static bool Load()
@@ -50,6 +53,8 @@ static unsafe class Gl
             BlitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)P("glBlitFramebuffer");
             BindTexture = (delegate* unmanaged<uint, uint, void>)P("glBindTexture");
             TexSubImage2D = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)P("glTexSubImage2D");
+            TexImage2D = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)P("glTexImage2D");
+            TexParameteri = (delegate* unmanaged<uint, uint, int, void>)P("glTexParameteri");
         }
         catch (Exception ex) when (ex is DllNotFoundException or BadImageFormatException or EntryPointNotFoundException)
         {
@@ -75,7 +80,8 @@ static unsafe class Gl
         CheckFramebufferStatus = null;
         BlitFramebuffer = null;
         BindTexture = null;
-        TexSubImage2D = null;
+        TexSubImage2D = TexImage2D = null;
+        TexParameteri = null;
     }
 
     public static bool HasFramebufferObjects =>

@@ -125,7 +125,6 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
             var sw = Stopwatch.StartNew();
             Reserve(StandardCodepoints());
             Atlas.Rasterize();
-            Atlas.PrepareUpload();
             return sw.ElapsedMilliseconds;
         });
     }

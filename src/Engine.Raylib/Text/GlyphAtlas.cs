@@ -11,6 +11,8 @@ namespace Dinorama.Engine.Raylib.Text;
 /// has to hold and grows when later characters arrive; nothing is ever rebuilt per frame. Its smaller
 /// levels are averaged on the CPU where the glyphs are rasterised (a worker thread at start-up) and only
 /// the rows that changed are sent, since a software GL makes a whole mipmap chain slowly on the window's thread.
+/// Only coverage is kept, one byte a pixel, here and in the texture: the texture reads as white with that
+/// coverage as alpha, so it costs half the memory of a grey+alpha one and looks the same.
 /// </summary>
 public sealed class GlyphAtlas : IDisposable
 {
@@ -34,6 +36,7 @@ public sealed class GlyphAtlas : IDisposable
 
     readonly List<Slot> slots = new();
     readonly List<(GlyphEntry entry, int sizeClass)> pending = new();
+    // Coverage, one byte a pixel (it is kept for the glyphs that arrive later and the levels made from it).
     byte[] pixels = Array.Empty<byte>();
     // Levels 1 and smaller, each a box average of the one above (level 0 is pixels).
     byte[][] mips = Array.Empty<byte[]>();
@@ -43,8 +46,8 @@ public sealed class GlyphAtlas : IDisposable
     bool resized;
     Texture2D texture;
     bool hasTexture;
-    // Every level in one block, as a new texture takes them; made ahead while nothing changes the pixels.
-    byte[]? chain;
+    // Made through raylib as grey+alpha, where the GL entry points for a one-channel texture are missing.
+    bool greyAlpha;
 
     public int Width { get; private set; }
     public int Height { get; private set; }
@@ -72,7 +75,6 @@ public sealed class GlyphAtlas : IDisposable
     public void Rasterize()
     {
         if (pending.Count == 0) return;
-        chain = null;
         var jobs = pending.ToArray();
         pending.Clear();
 
@@ -104,9 +106,8 @@ public sealed class GlyphAtlas : IDisposable
     /// <summary>Averages the smaller levels under level 0's rows [y0, y1).</summary>
     void AverageLevels(int y0, int y1)
     {
-        chain = null;
         int levels = LevelCount;
-        if (mips.Length != levels - 1 || (levels > 1 && mips[0].Length != LevelSize(Width, 1) * LevelSize(Height, 1) * 2))
+        if (mips.Length != levels - 1 || (levels > 1 && mips[0].Length != LevelSize(Width, 1) * LevelSize(Height, 1)))
         {
             mips = new byte[levels - 1][];
             for (int l = 1; l < levels; l++) mips[l - 1] = NewBuffer(LevelSize(Width, l), LevelSize(Height, l));
@@ -128,8 +129,8 @@ public sealed class GlyphAtlas : IDisposable
                 for (int x = 0; x < w; x++)
                 {
                     int xa = Math.Min(aw - 1, x * 2), xb = Math.Min(aw - 1, x * 2 + 1);
-                    int sum = above[(ya * aw + xa) * 2 + 1] + above[(ya * aw + xb) * 2 + 1] + above[(yb * aw + xa) * 2 + 1] + above[(yb * aw + xb) * 2 + 1];
-                    level[(y * w + x) * 2 + 1] = (byte)((sum + 2) >> 2);
+                    int sum = above[ya * aw + xa] + above[ya * aw + xb] + above[yb * aw + xa] + above[yb * aw + xb];
+                    level[y * w + x] = (byte)((sum + 2) >> 2);
                 }
             }
             above = level;
@@ -139,45 +140,39 @@ public sealed class GlyphAtlas : IDisposable
     }
 
     /// <summary>Coverage (0..255) of a pixel of a smaller level (0 is the atlas itself).</summary>
-    public byte CoverageAt(int level, int x, int y) => level == 0 ? CoverageAt(x, y) : mips[level - 1][(y * LevelSize(Width, level) + x) * 2 + 1];
+    public byte CoverageAt(int level, int x, int y) => level == 0 ? CoverageAt(x, y) : mips[level - 1][y * LevelSize(Width, level) + x];
 
     /// <summary>Uploads what changed since the last upload, every level of it (needs the window's GL context).</summary>
-    public void Upload()
+    public unsafe void Upload()
     {
         if (Width == 0 || (dirtyMax < 0 && !resized && hasTexture)) return;
         if (mipsMax < 0 && (resized || !hasTexture)) AverageLevels(0, Height);
-        unsafe
+        bool direct = Gl.Load() && Gl.BindTexture != null && Gl.TexImage2D != null && Gl.TexSubImage2D != null && Gl.TexParameteri != null;
+        if (!hasTexture || resized)
         {
-            if (!hasTexture || resized)
+            if (hasTexture) RL.UnloadTexture(texture);
+            texture = direct ? NewTexture() : NewGreyAlphaTexture();
+            greyAlpha = !direct;
+            hasTexture = texture.Id != 0;
+        }
+        else if (!greyAlpha)
+        {
+            Gl.BindTexture(Gl.Texture2D, texture.Id);
+            SendRows(0, pixels, Width, Height, dirtyMin, dirtyMax);
+            for (int l = 1; l <= mips.Length; l++)
             {
-                if (hasTexture) RL.UnloadTexture(texture);
-                var levels = chain ?? Chain();
-                chain = null;
-                fixed (byte* p = levels)
-                {
-                    var image = new Image { Data = p, Width = Width, Height = Height, Mipmaps = 1 + mips.Length, Format = PixelFormat.UncompressedGrayAlpha };
-                    texture = RL.LoadTextureFromImage(image);
-                }
-                hasTexture = texture.Id != 0;
+                int from = Math.Max(0, (mipsMin >> l) - 1), to = Math.Min(LevelSize(Height, l), ((mipsMax + (1 << l) - 1) >> l) + 1);
+                SendRows(l, mips[l - 1], LevelSize(Width, l), LevelSize(Height, l), from, to);
             }
-            else if (Gl.Load() && Gl.BindTexture != null && Gl.TexSubImage2D != null)
-            {
-                Gl.BindTexture(Gl.Texture2D, texture.Id);
-                SendRows(0, pixels, Width, Height, dirtyMin, dirtyMax);
-                for (int l = 1; l <= mips.Length; l++)
-                {
-                    int from = Math.Max(0, (mipsMin >> l) - 1), to = Math.Min(LevelSize(Height, l), ((mipsMax + (1 << l) - 1) >> l) + 1);
-                    SendRows(l, mips[l - 1], LevelSize(Width, l), LevelSize(Height, l), from, to);
-                }
-                Gl.BindTexture(Gl.Texture2D, 0);
-            }
-            else
-            {
-                // Without the entry points, level 0 goes through raylib and GL makes the chain again.
-                fixed (byte* p = pixels)
-                    RL.UpdateTextureRec(texture, new Rectangle(0, dirtyMin, Width, dirtyMax - dirtyMin), p + (long)dirtyMin * Width * 2);
-                RL.GenTextureMipmaps(ref texture);
-            }
+            Gl.BindTexture(Gl.Texture2D, 0);
+        }
+        else
+        {
+            // Without the entry points, level 0 goes through raylib and GL makes the chain again.
+            var rows = GreyAlpha(pixels.AsSpan(dirtyMin * Width, (dirtyMax - dirtyMin) * Width));
+            fixed (byte* p = rows)
+                RL.UpdateTextureRec(texture, new Rectangle(0, dirtyMin, Width, dirtyMax - dirtyMin), p);
+            RL.GenTextureMipmaps(ref texture);
         }
         if (hasTexture)
         {
@@ -189,27 +184,55 @@ public sealed class GlyphAtlas : IDisposable
         dirtyMax = mipsMax = -1;
     }
 
-    /// <summary>
-    /// Joins the levels for the first upload ahead of it (no window needed), so that the upload only sends them;
-    /// any change to the pixels after this joins them again at the upload.
-    /// </summary>
-    public void PrepareUpload()
+    /// <summary>A one-channel texture, sent level by level from the buffers themselves; it reads as white with the coverage as alpha.</summary>
+    unsafe Texture2D NewTexture()
     {
-        if (Width == 0 || (hasTexture && !resized)) return;
-        if (mipsMax < 0) AverageLevels(0, Height);
-        chain = Chain();
+        uint id;
+        fixed (byte* p = pixels)
+            id = Rlgl.LoadTexture(p, Width, Height, PixelFormat.UncompressedGrayscale, 1);
+        if (id == 0) return default;
+        Gl.BindTexture(Gl.Texture2D, id);
+        for (int l = 1; l <= mips.Length; l++)
+            fixed (byte* p = mips[l - 1])
+                Gl.TexImage2D(Gl.Texture2D, l, (int)Gl.R8, LevelSize(Width, l), LevelSize(Height, l), 0, Gl.Red, Gl.UnsignedByte, p);
+        Gl.TexParameteri(Gl.Texture2D, Gl.TextureSwizzleR, (int)Gl.One);
+        Gl.TexParameteri(Gl.Texture2D, Gl.TextureSwizzleG, (int)Gl.One);
+        Gl.TexParameteri(Gl.Texture2D, Gl.TextureSwizzleB, (int)Gl.One);
+        Gl.TexParameteri(Gl.Texture2D, Gl.TextureSwizzleA, (int)Gl.Red);
+        Gl.BindTexture(Gl.Texture2D, 0);
+        return new Texture2D { Id = id, Width = Width, Height = Height, Mipmaps = 1 + mips.Length, Format = PixelFormat.UncompressedGrayscale };
     }
 
-    /// <summary>Raylib takes the levels one after the other in one block.</summary>
-    byte[] Chain()
+    /// <summary>The same texture through raylib alone: every level joined, white beside each coverage byte.</summary>
+    unsafe Texture2D NewGreyAlphaTexture()
     {
         long total = pixels.Length;
         foreach (var m in mips) total += m.Length;
-        var joined = new byte[total];
-        pixels.CopyTo(joined, 0);
-        long at = pixels.Length;
-        foreach (var m in mips) { m.CopyTo(joined, at); at += m.Length; }
-        return joined;
+        var joined = new byte[total * 2];
+        GreyAlpha(pixels, joined);
+        long at = pixels.Length * 2L;
+        foreach (var m in mips) { GreyAlpha(m, joined.AsSpan((int)at)); at += m.Length * 2L; }
+        fixed (byte* p = joined)
+        {
+            var image = new Image { Data = p, Width = Width, Height = Height, Mipmaps = 1 + mips.Length, Format = PixelFormat.UncompressedGrayAlpha };
+            return RL.LoadTextureFromImage(image);
+        }
+    }
+
+    static byte[] GreyAlpha(ReadOnlySpan<byte> coverage)
+    {
+        var b = new byte[coverage.Length * 2];
+        GreyAlpha(coverage, b);
+        return b;
+    }
+
+    static void GreyAlpha(ReadOnlySpan<byte> coverage, Span<byte> into)
+    {
+        for (int i = 0; i < coverage.Length; i++)
+        {
+            into[i * 2] = 255;
+            into[i * 2 + 1] = coverage[i];
+        }
     }
 
     static unsafe void SendRows(int level, byte[] data, int width, int height, int from, int to)
@@ -218,7 +241,7 @@ public sealed class GlyphAtlas : IDisposable
         to = Math.Clamp(to, from, height);
         if (to == from) return;
         fixed (byte* p = data)
-            Gl.TexSubImage2D(Gl.Texture2D, level, 0, from, width, to - from, Gl.Rg, Gl.UnsignedByte, p + (long)from * width * 2);
+            Gl.TexSubImage2D(Gl.Texture2D, level, 0, from, width, to - from, Gl.Red, Gl.UnsignedByte, p + (long)from * width);
     }
 
     public void Dispose()
@@ -228,7 +251,7 @@ public sealed class GlyphAtlas : IDisposable
     }
 
     /// <summary>Coverage (0..255) of an atlas pixel; tests read glyphs back through it.</summary>
-    public byte CoverageAt(int x, int y) => pixels[(y * Width + x) * 2 + 1];
+    public byte CoverageAt(int x, int y) => pixels[y * Width + x];
 
     // ---------- rasterising ----------
 
@@ -330,13 +353,7 @@ public sealed class GlyphAtlas : IDisposable
         resized = true;
     }
 
-    static byte[] NewBuffer(int w, int h)
-    {
-        var b = new byte[w * h * 2];
-        // White everywhere; only the coverage (alpha) channel varies.
-        for (int i = 0; i < b.Length; i += 2) b[i] = 255;
-        return b;
-    }
+    static byte[] NewBuffer(int w, int h) => new byte[w * h];
 
     void Place(RasterGlyph g)
     {
@@ -360,9 +377,7 @@ public sealed class GlyphAtlas : IDisposable
         int pad = Padding[g.SizeClass];
         for (int row = 0; row < g.H; row++)
         {
-            int dst = ((y + pad + row) * Width + x + pad) * 2 + 1;
-            int src = row * g.W;
-            for (int col = 0; col < g.W; col++) pixels[dst + col * 2] = g.Coverage[src + col];
+            g.Coverage.AsSpan(row * g.W, g.W).CopyTo(pixels.AsSpan((y + pad + row) * Width + x + pad));
         }
         s.X = x; s.Y = y; s.W = pw; s.H = ph;
         s.X0 = g.X0; s.Y0 = g.Y0; s.X1 = g.X1; s.Y1 = g.Y1;
