@@ -26,12 +26,17 @@ public sealed class DetailPreparerTests : EngineFixture
     static Mesh Model() => MeshBuilder.Sphere(1, 24, 16, new Color(0.8f, 0.4f, 0.2f));
 
     [Fact]
-    public void Meshes_of_inactive_templates_are_prepared_as_drawing_would_make_them_and_then_cost_nothing_to_draw()
+    public void An_inactive_template_is_prepared_once_drawing_asks_as_drawing_would_make_it_and_then_costs_nothing_to_draw()
     {
         var template = Model();
         Renderer(template, new Material(Color.White, "Hull"), active: false);
 
+        // A look leaves what is not shown alone; the first clone drawn asks for it.
         LookAndWait();
+        Assert.False(template.DetailsMade);
+        preparer.Request(template);
+        preparer.Tick(1);
+        preparer.Wait();
 
         Assert.True(template.DetailsMade);
         var fresh = Model();
@@ -132,7 +137,7 @@ public sealed class DetailPreparerTests : EngineFixture
         for (int i = 0; i < DetailPreparer.BatchSize * 2; i++)
         {
             found.Add(Model());
-            Renderer(found[^1], new Material(Color.White, "Body"), active: false);
+            Renderer(found[^1], new Material(Color.White, "Body"));
         }
         var asked = Model();
         preparer.Look(Scenes.LoadedScenes);

@@ -1,10 +1,10 @@
 namespace Dinorama.Engine;
 
 /// <summary>
-/// Makes the detail levels of the scenes' meshes ahead of drawing, on a pool thread: every renderer's mesh,
-/// on active objects or not (a template cloned later, like a saucer, shares its meshes with its clones), unless
-/// it changed since the last look, and every level drawing asked for and did not find made
-/// (<see cref="Request"/>). A model then never makes its coarser meshes in the frame: until they are made it is
+/// Makes the detail levels of the scenes' meshes ahead of drawing, on a pool thread: every active renderer's
+/// mesh, unless it changed since the last look, and every level drawing asked for and did not find made
+/// (<see cref="Request"/>). Inactive objects are left out: a template cloned later, like a saucer, is made
+/// when its first clone is drawn, so that what may never show holds no levels. A model then never makes its coarser meshes in the frame: until they are made it is
 /// drawn in full, as close up. What is made is what drawing alone would make.
 /// </summary>
 public sealed class DetailPreparer : IThreadPoolWorkItem
@@ -55,9 +55,10 @@ public sealed class DetailPreparer : IThreadPoolWorkItem
         Start();
     }
 
-    /// <summary>The renderers of an object and everything under it, active or not, walked without a list of them.</summary>
+    /// <summary>The renderers of an active object and everything active under it, walked without a list of them.</summary>
     void Visit(SceneObject o)
     {
+        if (!o.ActiveSelf) return;
         var components = o.Components;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is MeshRenderer renderer) Consider(renderer);
