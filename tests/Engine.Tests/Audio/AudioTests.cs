@@ -109,6 +109,10 @@ public sealed class AudioTests : EngineFixture
     [Fact]
     public void TheHeadlessAdvanceAllocatesNothing()
     {
+        // A first set plays to its end before anything is counted, so that the runtime's first-call work on this
+        // thread (compiling, loading types) is done for every path, ending sources included.
+        for (int i = 0; i < 32; i++) Source(Level(0.5f), loop: false).Play();
+        for (int i = 0; i < 100; i++) AudioMix.AdvanceSilently(1 / 60f);
         for (int i = 0; i < 32; i++) Source(Level(0.5f), loop: i % 2 == 0).Play();
         AudioMix.AdvanceSilently(1 / 60f);
         long before = GC.GetAllocatedBytesForCurrentThread();
