@@ -47,15 +47,10 @@ cleanup() {
 }
 trap cleanup EXIT
 
+# shellcheck source=builds.sh
+. "$repo/bench/builds.sh"
+build_bench_for_late "${datas[@]}"
 # Builds each SOURCE once; labels, binaries and environments by index.
-for d in "${datas[@]}"; do
-  if [ "$d" = late ]; then
-    echo "Building the bench (for the late-game save)" >&2
-    dotnet build -c Release "$repo/bench" -v q -nologo >"$work/build.log" 2>&1 \
-      || { echo "The bench's build failed:" >&2; tail -20 "$work/build.log" >&2; exit 1; }
-    break
-  fi
-done
 labels=() bins=() envs=()
 for spec in "${specs[@]}"; do
   label=${spec%%=*}
@@ -65,23 +60,9 @@ for spec in "${specs[@]}"; do
   extra=""
   [ "$source" = "$rest" ] || extra=${rest#*:}
   [ -n "$source" ] || source=$repo
-  if [ ! -d "$source" ]; then
-    tree="$work/src-$label"
-    mkdir -p "$tree"
-    git -C "$repo" archive "$source" | tar -x -C "$tree"
-    source=$tree
-  fi
-  # A tree named by several builds (the same code with other settings) is built once.
-  case " ${built:-} " in
-    *" $source "*) ;;
-    *)
-      echo "Building $label from $source" >&2
-      dotnet build -c Release "$source/src/Desktop" -v q -nologo >"$work/build.log" 2>&1 \
-        || { echo "The build of $label failed:" >&2; tail -20 "$work/build.log" >&2; exit 1; }
-      built="${built:-} $source" ;;
-  esac
+  build_desktop "$label" "$source"
   labels+=("$label")
-  bins+=("$source/src/Desktop/bin/Release/net10.0/Dinorama")
+  bins+=("$built_bin")
   envs+=("${extra//:/ }")
 done
 

@@ -42,29 +42,17 @@ cleanup() {
 }
 trap cleanup EXIT
 
-for d in "${datas[@]}"; do
-  if [ "$d" = late ]; then
-    echo "Building the bench (for the late-game save)" >&2
-    dotnet build -c Release "$repo/bench" -v q -nologo >"$work/build.log" 2>&1 \
-      || { echo "The bench's build failed:" >&2; tail -20 "$work/build.log" >&2; exit 1; }
-  fi
-done
+# shellcheck source=builds.sh
+. "$repo/bench/builds.sh"
+build_bench_for_late "${datas[@]}"
 labels=() bins=()
 for spec in "${specs[@]}"; do
   label=${spec%%=*}
   source=${spec#*=}
   [ "$label" != "$spec" ] || { echo "A build is LABEL=SOURCE, not $spec" >&2; exit 2; }
-  if [ ! -d "$source" ]; then
-    tree="$work/src-$label"
-    mkdir -p "$tree"
-    git -C "$repo" archive "$source" | tar -x -C "$tree"
-    source=$tree
-  fi
-  echo "Building $label from $source" >&2
-  dotnet build -c Release "$source/src/Desktop" -v q -nologo >"$work/build.log" 2>&1 \
-    || { echo "The build of $label failed:" >&2; tail -20 "$work/build.log" >&2; exit 1; }
+  build_desktop "$label" "$source"
   labels+=("$label")
-  bins+=("$source/src/Desktop/bin/Release/net10.0/Dinorama")
+  bins+=("$built_bin")
 done
 
 for m in "${modes[@]}"; do
